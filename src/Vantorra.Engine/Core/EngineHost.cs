@@ -1,0 +1,226 @@
+using Vantorra.Engine.Audio;
+using Vantorra.Engine.Devices;
+using Vantorra.Engine.Input;
+using Vantorra.Engine.Physics;
+using Vantorra.Engine.Rendering;
+using Vantorra.Engine.Storage;
+using Vantorra.Engine.Tweening;
+using Vantorra.Engine.UI;
+using Vantorra.Engine.Web;
+
+namespace Vantorra.Engine;
+
+/// <summary>
+/// Runs the game: one frame at a time, in this order: input, physics steps from the accumulator (fixed updates,
+/// step, contacts), updates, routines and delayed calls, tweens, late updates, audio, end of frame (end-of-frame
+/// routines, destruction, scene loads). There is one current host; tests create and dispose one per case.
+/// </summary>
+public sealed class EngineHost : IDisposable
+{
+    private double _accumulator;
+    private int _clampedFrames;
+    private bool _quitDone;
+
+    public EngineHost(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        Current?.Dispose();
+        Current = this;
+        Time.Reset();
+        Camera.ClearMain();
+        Options = options;
+        Store = options.Store ?? new MemoryKeyValueStore();
+        Device = options.Device ?? new RecordingDeviceServices();
+        ScreenWidth = options.ScreenWidth;
+        ScreenHeight = options.ScreenHeight;
+        Registry = new ObjectRegistry();
+        Lifecycle = new Lifecycle();
+        Routines = new RoutineScheduler();
+        Scenes = new SceneManager(this);
+        Physics = new PhysicsWorld();
+        Input = new InputState { Source = options.Input };
+        Audio = new AudioSystem { Output = options.Audio };
+        Sprites = new SpriteLayer();
+        Ui = new UiSystem();
+        Tweens = new TweenRunner();
+        Web = new WebRequests();
+    }
+
+    public static EngineHost? Current { get; private set; }
+
+    public EngineOptions Options { get; }
+
+    public IKeyValueStore Store { get; }
+
+    public IDeviceServices Device { get; }
+
+    public ObjectRegistry Registry { get; }
+
+    public Lifecycle Lifecycle { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public SceneManager Scenes { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public InputState Input { get; }
+
+    public AudioSystem Audio { get; }
+
+    public SpriteLayer Sprites { get; }
+
+    public UiSystem Ui { get; }
+
+    public TweenRunner Tweens { get; }
+
+    public WebRequests Web { get; }
+
+    public int ScreenWidth { get; private set; }
+
+    public int ScreenHeight { get; private set; }
+
+    /// <summary>Set once something asked the game to close.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Frames whose real length had to be clamped (the game was losing time).</summary>
+    public int ClampedFrames => _clampedFrames;
+
+    public void Resize(int width, int height)
+    {
+        ScreenWidth = Math.Max(1, width);
+        ScreenHeight = Math.Max(1, height);
+    }
+
+    /// <summary>Runs one frame that lasted <paramref name="realSeconds"/> of real time.</summary>
+    public void Frame(double realSeconds)
+    {
+        if (realSeconds < 0 || double.IsNaN(realSeconds))
+        {
+            realSeconds = 0;
+        }
+
+        if (realSeconds > Options.MaxFrameSeconds)
+        {
+            realSeconds = Options.MaxFrameSeconds;
+            _clampedFrames++;
+            if (_clampedFrames == 1 || _clampedFrames % 100 == 0)
+            {
+                Log.Warning($"Long frame clamped to {Options.MaxFrameSeconds:0.###} s ({_clampedFrames} so far)");
+            }
+        }
+
+        Time.FrameCount++;
+        var scale = Math.Max(0f, Time.TimeScale);
+        var scaled = realSeconds * scale;
+        Time.UnscaledDeltaTime = (float)realSeconds;
+        Time.RealTimeExact += realSeconds;
+
+        Web.Pump();
+        Input.Poll();
+        Ui.ProcessInput(Input);
+        Lifecycle.RunPendingStarts();
+
+        _accumulator += scaled;
+        var fixedDt = Time.FixedDeltaTime;
+        var gameTimeAtFrameStart = Time.GameTimeExact;
+        var stepsRun = 0;
+        while (_accumulator >= fixedDt - 1e-9 && fixedDt > 0)
+        {
+            _accumulator -= fixedDt;
+            stepsRun++;
+            Time.GameTimeExact = gameTimeAtFrameStart + (stepsRun * (double)fixedDt);
+            Time.InFixedStep = true;
+            Time.DeltaTime = fixedDt;
+            Lifecycle.RunFixedUpdate();
+            Physics.Step(fixedDt);
+            Time.FixedStepCount++;
+            Input.ConsumeStepEdges();
+            Time.InFixedStep = false;
+            Physics.DeliverContacts();
+            Routines.ResumeFixed();
+            Lifecycle.RunPendingStarts();
+        }
+
+        // Game time moves by the whole scaled frame, not in step-sized jumps.
+        Time.GameTimeExact = gameTimeAtFrameStart + scaled;
+        Time.DeltaTime = (float)scaled;
+        Time.InFixedStep = false;
+
+        Lifecycle.RunUpdate();
+        Routines.ResumeFrame();
+        Tweens.Update();
+        Lifecycle.RunPendingStarts();
+        Lifecycle.RunLateUpdate();
+        Audio.Update((float)realSeconds);
+
+        Routines.ResumeEndOfFrame();
+        Registry.FlushDestroyed();
+        Scenes.ProcessPending();
+        Registry.FlushDestroyed();
+    }
+
+    /// <summary>Runs frames of <paramref name="frameSeconds"/> until <paramref name="seconds"/> of real time have passed.</summary>
+    public void Advance(double seconds, double frameSeconds = 1.0 / 60.0)
+    {
+        var frames = (int)Math.Round(seconds / frameSeconds);
+        for (var i = 0; i < frames; i++)
+        {
+            Frame(frameSeconds);
+        }
+    }
+
+    /// <summary>Builds this frame's drawing: the world through the main camera, then the user interface.</summary>
+    public void BuildDrawList(DrawList list)
+    {
+        list.Clear();
+        var camera = Camera.Main;
+        if (camera != null && camera.IsAlive)
+        {
+            list.Background = camera.Background;
+            Sprites.Collect(list, camera, ScreenWidth, ScreenHeight);
+        }
+        else
+        {
+            list.Background = Color.Black;
+        }
+
+        Ui.Collect(list, ScreenWidth, ScreenHeight);
+    }
+
+    public void SetFocus(bool focus) => Lifecycle.RunFocus(focus);
+
+    /// <summary>Asks the game to close; the desktop ends its loop after this frame.</summary>
+    public void RequestQuit()
+    {
+        QuitRequested = true;
+        Device.Quit();
+    }
+
+    /// <summary>Calls every quit handler once (the window is closing).</summary>
+    public void NotifyQuit()
+    {
+        if (_quitDone)
+        {
+            return;
+        }
+
+        _quitDone = true;
+        Lifecycle.RunQuit();
+    }
+
+    public void Dispose()
+    {
+        if (Current != this)
+        {
+            return;
+        }
+
+        Registry.DestroyAll();
+        Routines.Clear();
+        Web.Dispose();
+        Store.Dispose();
+        Camera.ClearMain();
+        Current = null;
+    }
+}

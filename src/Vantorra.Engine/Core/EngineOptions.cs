@@ -1,0 +1,25 @@
+using Vantorra.Engine.Audio;
+using Vantorra.Engine.Devices;
+using Vantorra.Engine.Input;
+using Vantorra.Engine.Storage;
+
+namespace Vantorra.Engine;
+
+/// <summary>What a host runs on: the store, devices and screen size. Defaults suit a headless test.</summary>
+public sealed class EngineOptions
+{
+    public IKeyValueStore? Store { get; init; }
+
+    public IInputSource? Input { get; init; }
+
+    public IAudioOutput? Audio { get; init; }
+
+    public IDeviceServices? Device { get; init; }
+
+    public int ScreenWidth { get; init; } = 1280;
+
+    public int ScreenHeight { get; init; } = 720;
+
+    /// <summary>Longest real frame the clock accepts; longer frames are clamped so physics does not spiral.</summary>
+    public float MaxFrameSeconds { get; init; } = 0.25f;
+}

@@ -1,0 +1,29 @@
+namespace Vantorra.Engine.Devices;
+
+/// <summary>Device services that only remember what they were asked: headless runs and tests.</summary>
+public sealed class RecordingDeviceServices : IDeviceServices
+{
+    public List<string> OpenedUrls { get; } = new();
+
+    public int Vibrations { get; private set; }
+
+    public bool KeepAwake { get; private set; }
+
+    public string Clipboard { get; private set; } = "";
+
+    public bool QuitRequested { get; private set; }
+
+    public bool OpenUrl(string url)
+    {
+        OpenedUrls.Add(url);
+        return true;
+    }
+
+    public void Vibrate() => Vibrations++;
+
+    public void SetKeepScreenAwake(bool awake) => KeepAwake = awake;
+
+    public void SetClipboard(string text) => Clipboard = text;
+
+    public void Quit() => QuitRequested = true;
+}

@@ -1,0 +1,17 @@
+namespace Vantorra.Engine.Input;
+
+public enum GamepadButton
+{
+    South,
+    East,
+    West,
+    North,
+    DpadLeft,
+    DpadRight,
+    DpadUp,
+    DpadDown,
+    Start,
+    Select,
+    LeftShoulder,
+    RightShoulder,
+}

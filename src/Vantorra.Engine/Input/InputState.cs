@@ -1,0 +1,90 @@
+using System.Numerics;
+
+namespace Vantorra.Engine.Input;
+
+/// <summary>
+/// The host's input: held keys and buttons, with presses and releases since the last frame. Presses are also
+/// latched for physics steps, so a key pressed in a frame without a step is still seen by the next step.
+/// </summary>
+public sealed class InputState
+{
+    private const int KeyCount = (int)Key.Digit9 + 1;
+    private readonly InputSnapshot _now = new();
+    private readonly InputSnapshot _before = new();
+    private readonly bool[] _downForStep = new bool[KeyCount];
+    private readonly bool[] _upForStep = new bool[KeyCount];
+    private readonly bool[] _mouseDownForStep = new bool[3];
+    private string _typed = "";
+
+    public IInputSource? Source { get; set; }
+
+    internal void Poll()
+    {
+        _now.CopyTo(_before);
+        _now.Typed.Clear();
+        Source?.Poll(_now);
+        for (var i = 0; i < KeyCount; i++)
+        {
+            if (_now.Keys[i] && !_before.Keys[i]) _downForStep[i] = true;
+            if (!_now.Keys[i] && _before.Keys[i]) _upForStep[i] = true;
+        }
+
+        for (var i = 0; i < 3; i++)
+        {
+            if (_now.Mouse[i] && !_before.Mouse[i]) _mouseDownForStep[i] = true;
+        }
+
+        _typed = _now.Typed.Length == 0 ? "" : _now.Typed.ToString();
+    }
+
+    /// <summary>Called after each physics step: the latched presses have been seen.</summary>
+    internal void ConsumeStepEdges()
+    {
+        Array.Clear(_downForStep);
+        Array.Clear(_upForStep);
+        Array.Clear(_mouseDownForStep);
+    }
+
+    public bool GetKey(Key key) => _now.Keys[(int)key];
+
+    public bool GetKeyDown(Key key) => Time.InFixedStep ? _downForStep[(int)key] : _now.Keys[(int)key] && !_before.Keys[(int)key];
+
+    public bool GetKeyUp(Key key) => Time.InFixedStep ? _upForStep[(int)key] : !_now.Keys[(int)key] && _before.Keys[(int)key];
+
+    public bool AnyKey
+    {
+        get
+        {
+            foreach (var k in _now.Keys)
+            {
+                if (k) return true;
+            }
+
+            return _now.Mouse[0] || _now.TouchList.Count > 0;
+        }
+    }
+
+    public Vector2 MousePosition => _now.MousePosition;
+
+    public bool GetMouseButton(int button) => _now.Mouse[button];
+
+    public bool GetMouseButtonDown(int button) =>
+        Time.InFixedStep ? _mouseDownForStep[button] : _now.Mouse[button] && !_before.Mouse[button];
+
+    public bool GetMouseButtonUp(int button) => !_now.Mouse[button] && _before.Mouse[button];
+
+    public int TouchCount => _now.TouchList.Count;
+
+    public Touch GetTouch(int index) => _now.TouchList[index];
+
+    public bool GetGamepadButton(GamepadButton b) => _now.Pad[(int)b];
+
+    public bool GetGamepadButtonDown(GamepadButton b) => _now.Pad[(int)b] && !_before.Pad[(int)b];
+
+    public Vector2 GamepadStick => _now.GamepadStick;
+
+    public bool GamepadConnected => _now.GamepadConnected;
+
+    /// <summary>Text typed during the last frame.</summary>
+    public string TypedText => _typed;
+}

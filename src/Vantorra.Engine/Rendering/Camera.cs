@@ -1,0 +1,69 @@
+using System.Numerics;
+
+namespace Vantorra.Engine.Rendering;
+
+/// <summary>
+/// An orthographic side-view camera looking along +z. <see cref="OrthographicSize"/> is half the visible height in
+/// world units; on windows narrower than <see cref="ReferenceAspect"/> the view widens so the whole pitch stays in.
+/// </summary>
+public sealed class Camera : Behaviour
+{
+    public static Camera? Main { get; private set; }
+
+    public float OrthographicSize { get; set; } = 5.4f;
+
+    public float ReferenceAspect { get; set; } = 16f / 9f;
+
+    public Color Background { get; set; } = Color.FromHex(0x6EC6F0);
+
+    /// <summary>A screen-space shake offset in pixels (vibration on the desktop).</summary>
+    public Vector2 ShakeOffset { get; set; }
+
+    protected internal override void Awake()
+    {
+        if (Main == null || !Main.IsAlive)
+        {
+            Main = this;
+        }
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (Main == this)
+        {
+            Main = null;
+        }
+    }
+
+    public static void ClearMain() => Main = null;
+
+    /// <summary>Pixels per world unit on a screen of this size.</summary>
+    public float PixelsPerUnit(int screenWidth, int screenHeight)
+    {
+        var byHeight = screenHeight / (2f * OrthographicSize);
+        var byWidth = screenWidth / (2f * OrthographicSize * ReferenceAspect);
+        return MathF.Min(byHeight, byWidth);
+    }
+
+    public Vector2 WorldToScreen(Vector3 world, int screenWidth, int screenHeight)
+    {
+        var ppu = PixelsPerUnit(screenWidth, screenHeight);
+        var cam = Transform.Position;
+        return new Vector2(
+            ((world.X - cam.X) * ppu) + (screenWidth * 0.5f) + ShakeOffset.X,
+            (screenHeight * 0.5f) - ((world.Y - cam.Y) * ppu) + ShakeOffset.Y);
+    }
+
+    public Vector2 ScreenToWorld(Vector2 screen, int screenWidth, int screenHeight)
+    {
+        var ppu = PixelsPerUnit(screenWidth, screenHeight);
+        var cam = Transform.Position;
+        return new Vector2(
+            ((screen.X - ShakeOffset.X - (screenWidth * 0.5f)) / ppu) + cam.X,
+            (((screenHeight * 0.5f) - (screen.Y - ShakeOffset.Y)) / ppu) + cam.Y);
+    }
+
+    public Vector2 WorldToScreen(Vector3 world) => WorldToScreen(world, GameObject.Host.ScreenWidth, GameObject.Host.ScreenHeight);
+
+    public Vector2 ScreenToWorld(Vector2 screen) => ScreenToWorld(screen, GameObject.Host.ScreenWidth, GameObject.Host.ScreenHeight);
+}
