@@ -1,0 +1,14 @@
+namespace Vantorra.Engine.Tweening;
+
+public enum Ease
+{
+    Linear,
+    InCirc,
+    OutCirc,
+    InOutCirc,
+    InQuad,
+    OutQuad,
+    InOutQuad,
+    OutBack,
+    OutBounce,
+}
