@@ -1,0 +1,27 @@
+using Vantorra.Engine;
+
+namespace Vantorra.Game.Services.Facade;
+
+/// <summary>What the facade asks of the ad controller, when one is running.</summary>
+public interface IAdService
+{
+    /// <summary>The controller's own object, on which its delayed routines run across scene loads.</summary>
+    Behaviour Owner { get; }
+
+    System.Collections.IEnumerator ShowAdWith(string pageName, float xval, float yval);
+
+    void ShowLoadingAds();
+
+    void ShowDirectAds();
+
+    void ShowBanner();
+
+    void HideBanner();
+
+    void ShowRewardedVideo();
+
+    bool IsAdsdisable { get; }
+
+    /// <summary>Game time of the last completed video, which restarts the video timer.</summary>
+    float previousTimeu { get; set; }
+}

@@ -1,0 +1,359 @@
+using Vantorra.Engine;
+using Vantorra.Engine.Devices;
+using Vantorra.Engine.Rendering;
+using Vantorra.Engine.Storage;
+using Vantorra.Game.Match;
+using Vantorra.Game.Menu;
+using Vantorra.Game.State;
+using static Vantorra.Game.Services.Facade.ServiceInstances;
+
+namespace Vantorra.Game.Services.Facade;
+
+/// <summary>
+/// The one door from the game to every service: ads, promotion pages, leaderboards, sharing, notifications and the
+/// review prompt. Each operation looks its service up at the moment of the call and does nothing (returning its
+/// neutral result) when that service is not running. Also the way back from a completed rewarded video.
+/// </summary>
+public sealed class JAllCalls : Behaviour
+{
+    public static JAllCalls? instance;
+
+    public static bool showingRatePopUp;
+
+    public static int bigAdShownedCount;
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    /// <summary>Clears the run-wide state, as a new run of the game starts with it.</summary>
+    public static void ResetRunState()
+    {
+        instance = null;
+        showingRatePopUp = false;
+        bigAdShownedCount = 0;
+    }
+
+    // Advertising.
+
+    public static void ShowAdAt(eJAdsPage page, float xval, float yval)
+    {
+        if (IsPresent(ads) && ads!.Owner.IsActiveAndEnabled)
+        {
+            // Started on the controller itself so it outlives the calling scene.
+            ads.Owner.StartRoutine(ads.ShowAdWith(page.ToString(), xval, yval));
+        }
+    }
+
+    public static void ShowAdvanceAd()
+    {
+        if (bigAdShownedCount > 0)
+        {
+            bigAdShownedCount++;
+        }
+        else if (ShowBigAd())
+        {
+            bigAdShownedCount++;
+        }
+
+        ShowAdAt(eJAdsPage.menu, 0.75f, 0.75f);
+    }
+
+    public static void ShowLoadingAds()
+    {
+        if (IsPresent(ads)) ads!.ShowLoadingAds();
+    }
+
+    public static void ShowDirectAds()
+    {
+        if (IsPresent(ads)) ads!.ShowDirectAds();
+    }
+
+    public static void ShowBanner()
+    {
+        if (IsPresent(ads)) ads!.ShowBanner();
+    }
+
+    public static void HideBanner()
+    {
+        if (IsPresent(ads)) ads!.HideBanner();
+    }
+
+    /// <summary>Asks for a rewarded video; with the developer flag the reward is granted at once, as in an editor.</summary>
+    public static void ShowRewardedVideo()
+    {
+        if (Device.IsDeveloper)
+        {
+            CallBackVideo();
+        }
+
+        if (IsPresent(ads)) ads!.ShowRewardedVideo();
+    }
+
+    /// <summary>A rewarded video was watched to the end: each present receiver grants what it recorded.</summary>
+    public static void CallBackVideo()
+    {
+        if (IsPresent(ads)) ads!.previousTimeu = Time.GameTime;
+        if (GameController.instance != null && GameController.instance.IsAlive) GameController.instance.CallBackVideoByDelay();
+        if (MenuController.instance != null && MenuController.instance.IsAlive) MenuController.instance.CallBackRewards();
+    }
+
+    public static bool IsAdsDisable() => IsPresent(ads) && ads!.IsAdsdisable;
+
+    // Cross-promotion pages.
+
+    public static void ShowMoreGames()
+    {
+        if (IsPresent(promotion)) promotion!.ShowMoreGame();
+    }
+
+    public static void ShowCSmallBanner()
+    {
+        if (IsPresent(promotion)) promotion!.ShowCBannerAds();
+    }
+
+    public static bool ShowBigAd() => IsPresent(promotion) && promotion!.ShowCBigAds();
+
+    public static void ShowNewsAd()
+    {
+        if (IsPresent(promotion)) promotion!.ShowNewsAds();
+    }
+
+    public static bool IsNewsAdsAvailable() => IsPresent(promotion) && promotion!.IsNewsAdsAvailable();
+
+    public static void HideAll()
+    {
+        if (IsPresent(promotion)) promotion!.HideAll();
+    }
+
+    public static void ShowExitPage()
+    {
+        if (IsPresent(promotion)) promotion!.ShowExitPage();
+    }
+
+    public static void ShowExitPage2()
+    {
+        if (IsPresent(promotion)) promotion!.ShowExitPage2();
+    }
+
+    public static void ShowFreeCredit()
+    {
+        if (IsPresent(promotion)) promotion!.ShowFreeCredit();
+    }
+
+    // Leaderboards and achievements.
+
+    public static void SignInGoogle()
+    {
+        if (IsPresent(gameServices)) gameServices!.SignIn();
+    }
+
+    public static bool IsConnectedWithGoogle() => IsPresent(gameServices) && gameServices!.IsConnected();
+
+    /// <summary>A successful sign-in: a one-time credit of 250 coins, then the consent page goes on.</summary>
+    public static void CallBackSignInGoogle()
+    {
+        if (!IsSignInGoogleCreditGet())
+        {
+            SetIsSignInGoogleCreditGet("true");
+            GameData.SetRewards(GameData.GetRewards() + 250);
+            if (IsPresent(notifications)) notifications!.ToastMessage("Successfully Get 250 Coins for Sign In");
+        }
+
+        if (SignInPage.instance != null && SignInPage.instance.IsAlive) SignInPage.instance.OnCallBackSignWithGoogle();
+    }
+
+    public static void SignOutGoogle()
+    {
+        if (IsPresent(gameServices)) gameServices!.SignOut();
+    }
+
+    public static void ShowLeaderboard()
+    {
+        if (IsPresent(gameServices)) gameServices!.ShowLeaderboard();
+    }
+
+    public static void ShowAchivements()
+    {
+        if (IsPresent(gameServices)) gameServices!.ShowAchivements();
+    }
+
+    public static void SubmitScore(int score)
+    {
+        if (IsPresent(gameServices)) gameServices!.SubmitScore(score);
+    }
+
+    public static void UnlockAchivments(int n)
+    {
+        if (IsPresent(gameServices)) gameServices!.UnlockAchivements(n);
+    }
+
+    public static void ResetAllAchivements()
+    {
+        if (IsPresent(gameServices)) gameServices!.ResetAllAchivements();
+    }
+
+    public static void ShowGPlus()
+    {
+        if (IsPresent(gameServices)) gameServices!.ShowGPlus();
+    }
+
+    public static void HideGPlus()
+    {
+        if (IsPresent(gameServices)) gameServices!.HideGplus();
+    }
+
+    /// <summary>Places the sign-in button in the screen's top right corner.</summary>
+    public static void SetGPlus()
+    {
+        var host = EngineHost.Current;
+        SetGPlus(host == null ? 0 : host.ScreenWidth * 0.9f, host == null ? 0 : host.ScreenHeight * 0.1f);
+    }
+
+    public static void SetGPlus(float x, float y)
+    {
+        if (IsPresent(gameServices)) gameServices!.SetGPlus(x, y);
+    }
+
+    // Social login and sharing.
+
+    public static void InitFacebook()
+    {
+        if (IsPresent(social)) social!.OnInit();
+    }
+
+    public static void SignInFacebook()
+    {
+        if (IsPresent(social)) social!.LogIn();
+    }
+
+    public static void SignOutFacebook()
+    {
+        if (IsPresent(social)) social!.SignOut();
+    }
+
+    public static Texture2D? GetFbProfileImage() => IsPresent(social) ? social!.ProfileImage : null;
+
+    public static void GetUserData()
+    {
+        if (IsPresent(social)) social!.LoadUserData();
+    }
+
+    public static void LoadFriendsApps()
+    {
+        if (IsPresent(social)) social!.LoadFriendsInfo();
+    }
+
+    public static void Share()
+    {
+        if (IsPresent(social)) social!.RequestShare();
+    }
+
+    public static void OnWhatsAppShare()
+    {
+        if (IsPresent(social)) social!.RequestShare();
+    }
+
+    /// <summary>The studio's social page, from the service identifiers once they exist; nothing to open before that.</summary>
+    public static string facebookPage = "";
+
+    public static void LikeFBPage()
+    {
+        if (facebookPage.Length > 0)
+        {
+            Device.OpenUrl(facebookPage);
+        }
+    }
+
+    public static void GetFriendList() { }
+
+    public static void OnInviteFriends() { }
+
+    public static void CallBackOnInviteSucc() { }
+
+    public static void CallBackSignInFacebook() { }
+
+    public static void SendAnalyticsUserAt(string page) => _ = page;
+
+    // Review prompt.
+
+    /// <summary>The automatic review prompt: at most three successful prompts over the game's life.</summary>
+    public static void ShowDefaultRatePopUp()
+    {
+        if (!IsPresent(review) || Device.IsDeveloper || GetRatePopUpShownedCount() > 2)
+        {
+            return;
+        }
+
+        showingRatePopUp = true;
+        if (review!.HasReviewHandle)
+        {
+            review.LaunchIt();
+        }
+    }
+
+    /// <summary>The review prompt the player asked for.</summary>
+    public static void OnRate()
+    {
+        if (IsPresent(review) && !Device.IsDeveloper)
+        {
+            if (review!.HasReviewHandle)
+            {
+                review.LaunchIt();
+            }
+        }
+        else if (IsPresent(notifications))
+        {
+            notifications!.ToastMessage("Error Loading Rate PopUp");
+        }
+    }
+
+    /// <summary>The review service could not prompt: a prompt the player asked for opens the store page instead.</summary>
+    public static void ErrorLoadingRate()
+    {
+        if (!showingRatePopUp)
+        {
+            Device.OpenUrl("market://details?id=" + Device.PackageIdentifier);
+        }
+    }
+
+    public static int GetRatePopUpShownedCount() => Prefs.GetInt("RatePopUpShownedCount", 0);
+
+    public static void SetRatePopUpShownedCount(int val) => Prefs.SetInt("RatePopUpShownedCount", val);
+
+    public static int GetAge() => Prefs.GetInt("UserAge", 22);
+
+    public static void SetAge(int val) => Prefs.SetInt("UserAge", val);
+
+    public static bool IsSignInGoogleCreditGet() => Prefs.GetString("IsSignInGoogleCreditGet", "") == "true";
+
+    public static bool IsSignInFacebookCreditGet() => Prefs.GetString("IsSignInFacebookCreditGet", "") == "true";
+
+    public static bool IsWhatsAppGroupCreditGet() => Prefs.GetString("IsWhatsAppGroupCreditGet", "") == "true";
+
+    public static bool IsWhatsAppNormalCreditGet() => Prefs.GetString("IsWhatsAppNormalCreditGet", "") == "true";
+
+    public static bool IsSubscribeChannel() => Prefs.GetString("IsSubscribeChannel", "") == "true";
+
+    public static void SetIsSignInGoogleCreditGet(string val) => Prefs.SetString("IsSignInGoogleCreditGet", val);
+
+    public static void SetIsSignInFacebookCreditGet(string val) => Prefs.SetString("IsSignInFacebookCreditGet", val);
+
+    public static void SetIsWhatsAppGroupCreditGet(string val) => Prefs.SetString("IsWhatsAppGroupCreditGet", val);
+
+    public static void SetIsWhatsAppNormalCreditGet(string val) => Prefs.SetString("IsWhatsAppNormalCreditGet", val);
+
+    public static void SetIsSubscribeChannelTo(string val) => Prefs.SetString("IsSubscribeChannel", val);
+
+    /// <summary>A short message at the bottom of the screen, when the notification service is running.</summary>
+    public void ToastMessage(string msg)
+    {
+        if (IsPresent(notifications)) notifications!.ToastMessage(msg);
+    }
+}
