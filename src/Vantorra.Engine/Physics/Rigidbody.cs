@@ -170,12 +170,18 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>Angular velocity about z, in radians per second.</summary>
+    /// <summary>Angular velocity about z, in radians per second (always 0 with <see cref="FreezeRotation"/>).</summary>
     public float AngularVelocity
     {
         get => Body?.AngularVelocity ?? _angularVelocity;
         set
         {
+            // The simulation would still turn a fixed-rotation body that is given a spin.
+            if (_freezeRotation)
+            {
+                value = 0f;
+            }
+
             if (Body != null)
             {
                 Body.AngularVelocity = value;

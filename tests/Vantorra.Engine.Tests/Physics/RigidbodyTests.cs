@@ -26,6 +26,24 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
+    public void Gravity_set_by_game_code_applies_and_each_new_host_starts_with_the_default()
+    {
+        using (var scene = new PhysicsScene())
+        {
+            PhysicsQuery.Gravity = new Vector2(1, -2);
+            var rb = PhysicsScene.Ball(new Vector3(0, 50, 0)).GetComponent<Rigidbody>()!;
+            scene.Run(50);
+            Assert.Equal(1f, rb.Velocity.X, 0.0001f);
+            Assert.Equal(-2f, rb.Velocity.Y, 0.0001f);
+        }
+
+        using (new PhysicsScene())
+        {
+            Assert.Equal(new Vector2(0, -9.81f), PhysicsQuery.Gravity);
+        }
+    }
+
+    [Fact]
     public void A_body_made_kinematic_holds_still_ignores_gravity_and_forces_and_gets_its_velocity_back()
     {
         using var scene = new PhysicsScene();
