@@ -488,13 +488,22 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>A body resting on or hinged to an awake body would be woken by it at once, so it stays awake.</summary>
+    /// <summary>
+    /// A body resting on or hinged to an awake body would be woken by it at once, and one carried by a moving
+    /// kinematic body must go along with it, so such bodies stay awake.
+    /// </summary>
     private static bool TouchesMovingBody(Body body)
     {
         for (var edge = body.ContactList; edge != null; edge = edge.Next)
         {
             var other = edge.Other;
-            if (edge.Contact.IsTouching && other.BodyType == BodyType.Dynamic && other.Awake)
+            if (!edge.Contact.IsTouching)
+            {
+                continue;
+            }
+
+            if ((other.BodyType == BodyType.Dynamic && other.Awake)
+                || (other.BodyType == BodyType.Kinematic && (other.LinearVelocity != AVector2.Zero || other.AngularVelocity != 0f)))
             {
                 return true;
             }

@@ -66,6 +66,34 @@ public sealed class HingeJointTests
         Assert.True(head.Transform.Position.Y < 4f);
     }
 
+    [Theory]
+    [InlineData("hinge")]
+    [InlineData("connected body")]
+    public void Removing_either_end_of_a_hinge_lets_the_head_go(string removed)
+    {
+        using var scene = new PhysicsScene();
+        var (body, head, hinge) = Character();
+        head.GetComponent<Rigidbody>()!.UseGravity = true;
+
+        // Without a shape of its own the body cannot catch the falling head: only the pin holds it.
+        GameObject.Destroy(body.GetComponent<BoxCollider>());
+        scene.Run(20);
+        Assert.Equal(1.5f, head.Transform.Position.Y, 0.1f);
+
+        if (removed == "hinge")
+        {
+            GameObject.Destroy(hinge);
+        }
+        else
+        {
+            GameObject.Destroy(body);
+        }
+
+        scene.Run(50);
+
+        Assert.True(head.Transform.Position.Y < 0f);
+    }
+
     /// <summary>A kinematic body with a head of radius 0.5 pinned at its bottom to the body's top, out of gravity.</summary>
     private static (GameObject Body, GameObject Head, HingeJoint Hinge) Character()
     {

@@ -146,6 +146,31 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
+    public void A_rigidbody_added_to_a_placed_collider_makes_it_move_and_removing_it_leaves_it_static()
+    {
+        using var scene = new PhysicsScene();
+        var crate = PhysicsScene.Box("Crate", new Vector3(0, 10, 0), Vector2.One);
+        scene.Run(10);
+        Assert.Equal(10f, crate.Transform.Position.Y);
+
+        var rb = crate.AddComponent<Rigidbody>();
+        scene.Run(25);
+        Assert.True(crate.Transform.Position.Y < 10f);
+        Assert.True(rb.Velocity.Y < 0f);
+
+        GameObject.Destroy(rb);
+        scene.Run(1);
+        var stoppedAt = crate.Transform.Position;
+        scene.Run(25);
+        Assert.Equal(stoppedAt, crate.Transform.Position);
+
+        // Still there as a static obstacle.
+        var ball = PhysicsScene.Ball(stoppedAt + new Vector3(0, 2, 0));
+        scene.Run(100);
+        Assert.Equal(stoppedAt.Y + 0.75f, ball.Transform.Position.Y, 0.02f);
+    }
+
+    [Fact]
     public void Sleep_stops_the_body_until_it_is_woken()
     {
         using var scene = new PhysicsScene();
