@@ -9,7 +9,7 @@ namespace Vantorra.Engine.UI;
 public sealed class AnimationPlayer : Behaviour
 {
     private float _time;
-    private Vector3 _lastOffset;
+    private Vector3 _pose;
     private Vector3 _lastWritten;
     private bool _playing;
 
@@ -32,8 +32,8 @@ public sealed class AnimationPlayer : Behaviour
     protected internal override void OnEnable()
     {
         _time = 0f;
-        _lastOffset = Vector3.Zero;
-        _lastWritten = Read();
+        _pose = Read();
+        _lastWritten = _pose;
         _playing = true;
     }
 
@@ -49,8 +49,8 @@ public sealed class AnimationPlayer : Behaviour
             AnimationMotion.Sway => new Vector3(0f, 0f, Amplitude * wave),
             _ => pose * (Amplitude * wave),
         };
+        _pose = pose;
         Write(pose + offset);
-        _lastOffset = offset;
     }
 
     protected internal override void OnDisable()
@@ -61,14 +61,13 @@ public sealed class AnimationPlayer : Behaviour
         }
 
         _playing = false;
-        _lastOffset = Vector3.Zero;
     }
 
     /// <summary>The pose under the motion; a value someone else wrote since our last frame is taken as the new pose.</summary>
     private Vector3 PoseWithoutMotion()
     {
         var now = Read();
-        return now == _lastWritten ? now - _lastOffset : now;
+        return now == _lastWritten ? _pose : now;
     }
 
     private Vector3 Read() => Motion switch
