@@ -22,7 +22,7 @@ public sealed class InputSnapshot
 
     public bool GamepadConnected { get; set; }
 
-    /// <summary>Mouse wheel movement this frame, in notches; positive rolls away from the player (scrolls up).</summary>
+    /// <summary>Mouse wheel movement this frame, in notches (positive scrolls up); cleared before each poll.</summary>
     public float MouseWheel { get; set; }
 
     public void SetKey(Key key, bool down) => Keys[(int)key] = down;

@@ -6,7 +6,7 @@ namespace Vantorra.Engine.Tweening;
 /// Runs the host's tweens once per frame, after routines. A request replaces any running or still-delayed tween
 /// of the same transform and property, so the request made last decides where the object ends up.
 /// </summary>
-public sealed class TweenRunner
+public sealed partial class TweenRunner
 {
     private readonly List<TweenRecord> _active = new();
     private readonly Stack<TweenRecord> _pool = new();

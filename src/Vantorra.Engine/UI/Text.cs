@@ -56,7 +56,7 @@ public sealed class Text : Graphic
 
     internal string Line(int i) => _lines[i];
 
-    /// <summary>Width in pixels of line <paramref name="i"/> at <paramref name="fontPixels"/>.</summary>
+    /// <summary>Width in pixels of line <paramref name="i"/> at <paramref name="fontPixels"/>, cached for the last size asked.</summary>
     internal float LineWidth(int i, float fontPixels)
     {
         var measure = TextMetrics.Measure;

@@ -68,11 +68,14 @@ internal static class UiDrawing
         var top = box.Y + ((box.Height - blockHeight) * Math.Clamp(text.VerticalAlignment, 0f, 1f));
         var (x, alignFactor) = AnchorX(text.Alignment, box);
 
+        // Measured at the reference size and scaled, so a text that is being scaled is not measured every frame.
         var widest = 0f;
         for (var i = 0; i < n; i++)
         {
-            widest = MathF.Max(widest, text.LineWidth(i, px));
+            widest = MathF.Max(widest, text.LineWidth(i, text.FontSize));
         }
+
+        widest *= scale;
 
         var extent = new UiRect(x - (widest * alignFactor), top, widest, blockHeight);
         if (!extent.Overlaps(visible))
@@ -133,7 +136,8 @@ internal static class UiDrawing
         var gap = px * UI.Text.LineGap;
         var blockHeight = (n * px) + ((n - 1) * gap);
         var top = box.Y + ((box.Height - blockHeight) * Math.Clamp(text.VerticalAlignment, 0f, 1f));
-        var lineWidth = text.LineWidth(n - 1, px);
+        var last = text.Line(n - 1);
+        var lineWidth = last.Length == 0 ? 0f : TextMetrics.Measure(last, px).X;
         var (x, alignFactor) = AnchorX(text.Alignment, box);
         var end = x + (lineWidth * (1f - alignFactor));
         var width = MathF.Max(2f, px * 0.08f);

@@ -10,7 +10,7 @@ namespace Vantorra.Engine.UI;
 /// the canvases after the world. Hit testing follows drawing order, topmost first. Nothing here allocates in a
 /// steady frame.
 /// </summary>
-public sealed class UiSystem
+public sealed partial class UiSystem
 {
     /// <summary>Screen pixels the pointer must move before a press in a scroll list becomes a drag.</summary>
     public const float DragThreshold = 10f;
