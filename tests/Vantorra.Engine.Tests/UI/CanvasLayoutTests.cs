@@ -151,6 +151,19 @@ public class CanvasLayoutTests
     }
 
     [Fact]
+    public void A_canvas_inside_another_is_drawn_once_as_part_of_it()
+    {
+        using var f = new UiFixture();
+        var inner = f.Element("inner", new Vector2(100, 100));
+        inner.AddComponent<Canvas>().SortOrder = 10;
+        UiFixture.AddImage(inner, Red);
+        UiFixture.AddImage(f.Element("after", new Vector2(10, 10)), Blue);
+
+        var items = f.Draw().Items.ToArray();
+        Assert.Equal(new[] { Red, Blue }, items.Select(c => c.Color).ToArray());
+    }
+
+    [Fact]
     public void Elements_parked_far_away_are_left_out_of_the_drawing()
     {
         using var f = new UiFixture();
