@@ -64,6 +64,8 @@ public sealed class RaylibRenderer : IDisposable
             PopClip();
         }
 
+        // The batch is drawn later; it must reach the screen while culling is still off.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         _textures.EndFrame();
     }
