@@ -45,17 +45,11 @@ public static class CommandLine
         HelpName = "PATH",
     };
 
-    public static readonly Option<double?> ScreenshotAfter = new("--screenshot-after")
-    {
-        Description = "Real seconds after start at which the screenshot is taken (default 1)",
-        HelpName = "SECONDS",
-    };
+    public static readonly Option<double?> ScreenshotAfter =
+        Seconds("--screenshot-after", "Real seconds after start at which the screenshot is taken (default 1)");
 
-    public static readonly Option<double?> QuitAfter = new("--quit-after")
-    {
-        Description = "Close the game after this many real seconds (exit code 0)",
-        HelpName = "SECONDS",
-    };
+    public static readonly Option<double?> QuitAfter =
+        Seconds("--quit-after", "Close the game after this many real seconds (exit code 0)");
 
     public static readonly Option<bool> Dev = new("--dev")
     {
@@ -72,8 +66,6 @@ public static class CommandLine
         root.Options.Add(ScreenshotAfter);
         root.Options.Add(QuitAfter);
         root.Options.Add(Dev);
-        ScreenshotAfter.Validators.Add(static r => RequireSeconds(r, "--screenshot-after"));
-        QuitAfter.Validators.Add(static r => RequireSeconds(r, "--quit-after"));
         Screenshot.Validators.Add(static r =>
         {
             var path = r.GetValueOrDefault<string?>();
@@ -103,12 +95,22 @@ public static class CommandLine
         Developer = parse.GetValue(Dev),
     };
 
-    private static void RequireSeconds(OptionResult result, string name)
+    /// <summary>An option that takes a number of seconds, 0 or more (a dot for decimals).</summary>
+    private static Option<double?> Seconds(string name, string description) => new(name)
     {
-        var value = result.GetValueOrDefault<double?>();
-        if (value is not { } seconds || double.IsNaN(seconds) || double.IsInfinity(seconds) || seconds < 0)
+        Description = description,
+        HelpName = "SECONDS",
+        CustomParser = result =>
         {
-            result.AddError($"{name} wants a number of seconds, 0 or more.");
-        }
-    }
+            var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+            if (!double.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var seconds) ||
+                !double.IsFinite(seconds) || seconds < 0)
+            {
+                result.AddError($"{name} wants a number of seconds, 0 or more (got '{text}').");
+                return null;
+            }
+
+            return seconds;
+        },
+    };
 }
