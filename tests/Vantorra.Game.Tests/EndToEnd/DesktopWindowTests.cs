@@ -13,8 +13,15 @@ public sealed class DesktopWindowTests(ITestOutputHelper output)
     public void The_game_opens_its_window_draws_a_picture_keeps_the_store_and_closes_cleanly()
     {
         var underXvfb = DesktopProcess.XvfbRun != null;
-        Skip.IfNot(underXvfb || DesktopProcess.HasOwnDisplay,
-            "Neither xvfb-run nor a display is available, so the game's window cannot be opened here (apt-get install xvfb xauth).");
+        const string reason = "Neither xvfb-run nor a display is available, so the game's window cannot be opened here (apt-get install xvfb xauth).";
+
+        // CI installs Xvfb, so there a missing screen is a fault, not a reason to skip.
+        if (Environment.GetEnvironmentVariable("CI") == "true")
+        {
+            Assert.True(underXvfb || DesktopProcess.HasOwnDisplay, reason);
+        }
+
+        Skip.IfNot(underXvfb || DesktopProcess.HasOwnDisplay, reason);
 
         using var temp = new TempFolder();
         var alsaConfig = temp.File("alsa-null.conf");
