@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantorra.Engine;
+using Vantorra.Engine.Audio;
 using Vantorra.Engine.Physics;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.UI;
@@ -35,6 +36,7 @@ public static class EngineShowcaseScene
         cameraObject.Transform.Position = new Vector3(0, 0, -10);
         var camera = cameraObject.AddComponent<Camera>();
         camera.Background = Sky;
+        var speaker = cameraObject.AddComponent<AudioSource>();
 
         Decoration("Sun", art.Sun, new Vector3(-6.8f, 3.4f, 9), new Vector2(2.2f, 2.2f), Vector3.Zero);
         Decoration("Cloud", art.Cloud, new Vector3(-2.5f, 3.8f, 8), new Vector2(3.2f, 1.1f), Vector3.Zero);
@@ -48,9 +50,10 @@ public static class EngineShowcaseScene
         // The same sign turned half way round shows mirrored.
         Decoration("Sign Back", art.Crate, new Vector3(-7.2f, -2.4f, 2), new Vector2(1.2f, 1.2f), new Vector3(0, 180, 0));
 
-        var ground = Decoration("Ground", art.Ground, new Vector3(0, -4.6f, 1), new Vector2(20, 1.6f), Vector3.Zero);
+        // Deep and wide, so tall or wide windows (which see more of the world) still see ground to their edges.
+        var ground = Decoration("Ground", art.Ground, new Vector3(0, -6.8f, 1), new Vector2(40, 6), Vector3.Zero);
         ground.Tag = "Ground";
-        ground.AddComponent(new BoxCollider { Size = new Vector2(20, 1.6f), Friction = 0.6f });
+        ground.AddComponent(new BoxCollider { Size = new Vector2(40, 6), Friction = 0.6f });
 
         for (var i = 0; i < 5; i++)
         {
@@ -60,10 +63,10 @@ public static class EngineShowcaseScene
         Crate(art, new Vector3(-1, -1.5f, 0), 1.1f, 15);
         Crate(art, new Vector3(2.5f, 0.5f, 0), 0.9f, -30);
 
-        BuildInterface(art);
+        BuildInterface(art, speaker);
     }
 
-    private static void BuildInterface(Art art)
+    private static void BuildInterface(Art art, AudioSource speaker)
     {
         var canvasObject = new GameObject("Canvas");
         canvasObject.AddComponent<Canvas>();
@@ -92,7 +95,11 @@ public static class EngineShowcaseScene
         buttonObject.GetComponent<RectTransform>()!.Pivot = new Vector2(1, 0);
         buttonObject.AddComponent(new Image { Sprite = art.Button });
         var button = buttonObject.AddComponent<Button>();
-        button.AddListener(() => DropBall(art, new Vector3(((BallsDropped * 1.7f) % 12f) - 6f, 4.5f, 0), 0.8f));
+        button.AddListener(() =>
+        {
+            DropBall(art, new Vector3(((BallsDropped * 1.7f) % 12f) - 6f, 4.5f, 0), 0.8f);
+            speaker.PlayOneShot(art.Pop);
+        });
 
         var label = Element("Label", buttonObject, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(380, 120));
         var labelRect = label.GetComponent<RectTransform>()!;
@@ -149,6 +156,7 @@ public static class EngineShowcaseScene
         public readonly Texture2D Hill = ShowcaseArt.Ball(256, Color.FromHex(0x7BD06A), Color.FromHex(0x7BD06A), "hill");
         public readonly Texture2D Sun = ShowcaseArt.Ball(128, Color.FromHex(0xFFE066), Color.FromHex(0xFFE066), "sun");
         public readonly Texture2D Cloud = ShowcaseArt.RoundedBox(192, 64, 30, Color.FromHex(0xFFFFFF), Color.FromHex(0xF1F5F9), 3, "cloud");
+        public readonly AudioClip Pop = ShowcaseArt.Pop();
         public readonly Texture2D Button = ShowcaseArt.RoundedBox(380, 120, 36, Color.FromHex(0xF3722C), Color.FromHex(0xB4491A), 7, "button");
 
         public Art()

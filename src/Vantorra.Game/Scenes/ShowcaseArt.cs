@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantorra.Engine.Audio;
 using Vantorra.Engine.Rendering;
 
 namespace Vantorra.Game.Scenes;
@@ -63,6 +64,23 @@ public static class ShowcaseArt
         }
 
         return texture;
+    }
+
+    /// <summary>A short rising "pop": a sine sweep that fades out quickly.</summary>
+    public static AudioClip Pop(int sampleRate = 44100)
+    {
+        var samples = new float[sampleRate / 8];
+        var phase = 0.0;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = (float)i / samples.Length;
+            var frequency = 320 + (560 * t);
+            phase += 2 * Math.PI * frequency / sampleRate;
+            var envelope = MathF.Min(1f, i / (sampleRate * 0.004f)) * MathF.Pow(1f - t, 2.5f);
+            samples[i] = (float)Math.Sin(phase) * envelope * 0.6f;
+        }
+
+        return new AudioClip("pop", samples, sampleRate);
     }
 
     /// <summary>Signed distance to the rounded box's edge: negative inside.</summary>
