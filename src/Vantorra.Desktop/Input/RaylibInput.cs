@@ -8,7 +8,8 @@ namespace Vantorra.Desktop.Input;
 
 /// <summary>
 /// Feeds Raylib's keyboard, mouse, touch screen, first gamepad and typed characters into the engine each frame.
-/// The mouse wheel is read but not passed on yet: the input snapshot has no wheel value so far.
+/// The mouse wheel is not passed on yet because the input snapshot has no wheel value so far; once it has one,
+/// it is set here from Raylib.GetMouseWheelMove().
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
