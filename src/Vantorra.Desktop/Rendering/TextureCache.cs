@@ -13,7 +13,7 @@ public sealed unsafe class TextureCache : IDisposable
     public const int IdleFramesBeforeUnload = 600;
     private const int SweepEveryFrames = 120;
 
-    private readonly Dictionary<int, Entry> _entries = new();
+    private readonly Dictionary<int, CachedTexture> _entries = new();
     private readonly List<int> _stale = new();
     private long _frame;
 
@@ -24,7 +24,7 @@ public sealed unsafe class TextureCache : IDisposable
     {
         if (!_entries.TryGetValue(texture.Id, out var entry))
         {
-            entry = new Entry { Gpu = Upload(texture), Version = texture.Version, Smooth = texture.Smooth };
+            entry = new CachedTexture { Gpu = Upload(texture), Version = texture.Version, Smooth = texture.Smooth };
             SetFilter(entry.Gpu, entry.Smooth);
             _entries.Add(texture.Id, entry);
         }
@@ -104,13 +104,5 @@ public sealed unsafe class TextureCache : IDisposable
         }
 
         _entries.Clear();
-    }
-
-    private sealed class Entry
-    {
-        public Texture2D Gpu;
-        public int Version;
-        public bool Smooth;
-        public long LastUsedFrame;
     }
 }

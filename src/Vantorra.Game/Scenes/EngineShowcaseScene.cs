@@ -17,11 +17,6 @@ public static class EngineShowcaseScene
 
     public static readonly Color Sky = Color.FromHex(0x6EC6F0);
 
-    private static readonly Color[] BallColours =
-    [
-        Color.FromHex(0xF2545B), Color.FromHex(0xF9C74F), Color.FromHex(0x43AA8B), Color.FromHex(0x577590), Color.FromHex(0xF3722C),
-    ];
-
     public static void Register(EngineHost host) => host.Scenes.Register(SceneName, Build);
 
     /// <summary>Balls dropped so far, button presses included.</summary>
@@ -30,7 +25,7 @@ public static class EngineShowcaseScene
     private static void Build()
     {
         BallsDropped = 0;
-        var art = new Art();
+        var art = new ShowcaseAssets();
 
         var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
         cameraObject.Transform.Position = new Vector3(0, 0, -10);
@@ -66,7 +61,7 @@ public static class EngineShowcaseScene
         BuildInterface(art, speaker);
     }
 
-    private static void BuildInterface(Art art, AudioSource speaker)
+    private static void BuildInterface(ShowcaseAssets art, AudioSource speaker)
     {
         var canvasObject = new GameObject("Canvas");
         canvasObject.AddComponent<Canvas>();
@@ -127,7 +122,7 @@ public static class EngineShowcaseScene
         return obj;
     }
 
-    private static void DropBall(Art art, Vector3 position, float diameter)
+    private static void DropBall(ShowcaseAssets art, Vector3 position, float diameter)
     {
         var ball = new GameObject("Ball") { Tag = "Ball" };
         ball.Transform.Position = position;
@@ -137,7 +132,7 @@ public static class EngineShowcaseScene
         BallsDropped++;
     }
 
-    private static void Crate(Art art, Vector3 position, float size, float angle)
+    private static void Crate(ShowcaseAssets art, Vector3 position, float size, float angle)
     {
         var crate = new GameObject("Crate");
         crate.Transform.Position = position;
@@ -145,27 +140,5 @@ public static class EngineShowcaseScene
         crate.AddComponent(new SpriteRenderer { Texture = art.Crate, Size = new Vector2(size) });
         crate.AddComponent(new Rigidbody { Mass = size * 2 });
         crate.AddComponent(new BoxCollider { Size = new Vector2(size), Bounciness = 0.2f });
-    }
-
-    /// <summary>The scene's pictures, made once per load.</summary>
-    private sealed class Art
-    {
-        public readonly Texture2D[] Balls;
-        public readonly Texture2D Crate = ShowcaseArt.RoundedBox(128, 128, 22, Color.FromHex(0xC98B4E), Color.FromHex(0x7A4E24), 9, "crate");
-        public readonly Texture2D Ground = ShowcaseArt.RoundedBox(512, 64, 10, Color.FromHex(0x5BBF4A), Color.FromHex(0x3A8A2E), 5, "ground");
-        public readonly Texture2D Hill = ShowcaseArt.Ball(256, Color.FromHex(0x7BD06A), Color.FromHex(0x7BD06A), "hill");
-        public readonly Texture2D Sun = ShowcaseArt.Ball(128, Color.FromHex(0xFFE066), Color.FromHex(0xFFE066), "sun");
-        public readonly Texture2D Cloud = ShowcaseArt.RoundedBox(192, 64, 30, Color.FromHex(0xFFFFFF), Color.FromHex(0xF1F5F9), 3, "cloud");
-        public readonly AudioClip Pop = ShowcaseArt.Pop();
-        public readonly Texture2D Button = ShowcaseArt.RoundedBox(380, 120, 36, Color.FromHex(0xF3722C), Color.FromHex(0xB4491A), 7, "button");
-
-        public Art()
-        {
-            Balls = new Texture2D[BallColours.Length];
-            for (var i = 0; i < Balls.Length; i++)
-            {
-                Balls[i] = ShowcaseArt.Ball(128, BallColours[i], Color.Lerp(BallColours[i], Color.Black, 0.3f), $"ball {i}");
-            }
-        }
     }
 }

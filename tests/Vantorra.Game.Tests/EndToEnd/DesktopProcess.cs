@@ -31,7 +31,7 @@ public static class DesktopProcess
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     /// <summary>Runs the game with <paramref name="args"/>; under a virtual screen when <paramref name="underXvfb"/>.</summary>
-    public static Result Run(IEnumerable<string> args, bool underXvfb, Action<ProcessStartInfo>? adjust = null)
+    public static GameRun Run(IEnumerable<string> args, bool underXvfb, Action<ProcessStartInfo>? adjust = null)
     {
         ProcessStartInfo info;
         if (underXvfb)
@@ -71,7 +71,7 @@ public static class DesktopProcess
         }
 
         process.WaitForExit();
-        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+        return new GameRun(process.ExitCode, stdout.Result, stderr.Result);
     }
 
     private static string? FindOnPath(string name)
@@ -87,10 +87,5 @@ public static class DesktopProcess
         }
 
         return null;
-    }
-
-    public sealed record Result(int ExitCode, string StandardOutput, string StandardError)
-    {
-        public string AllOutput => StandardOutput + StandardError;
     }
 }
