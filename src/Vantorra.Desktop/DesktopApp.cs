@@ -96,6 +96,7 @@ public static class DesktopApp
         var clock = Stopwatch.StartNew();
         var screenshotPending = options.ScreenshotPath != null;
         bool focused = Raylib.IsWindowFocused();
+        var firstFrame = true;
         while (!Raylib.WindowShouldClose() && !host.QuitRequested && !device.QuitRequested)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
@@ -117,7 +118,9 @@ public static class DesktopApp
                 host.SetFocus(focused);
             }
 
-            var dt = Raylib.GetFrameTime();
+            // The first frame's time would include start-up (font, sound device, scene), not play.
+            var dt = firstFrame ? 1f / 60f : Raylib.GetFrameTime();
+            firstFrame = false;
             host.Frame(dt);
             device.Shake.Update(dt);
             host.BuildDrawList(list);
