@@ -8,8 +8,6 @@ namespace Vantorra.Desktop.Input;
 
 /// <summary>
 /// Feeds Raylib's keyboard, mouse, touch screen, first gamepad and typed characters into the engine each frame.
-/// The mouse wheel is not passed on yet because the input snapshot has no wheel value so far; once it has one,
-/// it is set here from Raylib.GetMouseWheelMove().
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
@@ -30,6 +28,7 @@ public sealed class RaylibInput : IInputSource
         }
 
         snapshot.MousePosition = Raylib.GetMousePosition();
+        snapshot.MouseWheel = Raylib.GetMouseWheelMove();
         snapshot.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
         snapshot.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
         snapshot.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));

@@ -41,7 +41,15 @@ public sealed class RaylibRenderer : IDisposable
             {
                 case DrawKind.Quad:
                     var texture = cmd.Texture == null ? white : _textures.Get(cmd.Texture);
-                    QuadBatch.Quad(texture, cmd.P0, cmd.P1, cmd.P2, cmd.P3, cmd.UvMin, cmd.UvMax, ToRaylib(cmd.Color));
+                    if (cmd.HasCornerUvs)
+                    {
+                        QuadBatch.Quad(texture, cmd.P0, cmd.P1, cmd.P2, cmd.P3, cmd.Uv0, cmd.Uv1, cmd.Uv2, cmd.Uv3, ToRaylib(cmd.Color));
+                    }
+                    else
+                    {
+                        QuadBatch.Quad(texture, cmd.P0, cmd.P1, cmd.P2, cmd.P3, cmd.UvMin, cmd.UvMax, ToRaylib(cmd.Color));
+                    }
+
                     break;
                 case DrawKind.Text:
                     if (cmd.Text != null)

@@ -80,4 +80,30 @@ public sealed class ProjectionTests : IDisposable
         Assert.Same(far.Texture, list.Items[0].Texture);
         Assert.Same(near.Texture, list.Items[1].Texture);
     }
+
+    [Fact]
+    public void Drawing_sprites_allocates_nothing_per_frame()
+    {
+        new GameObject("cam").AddComponent<Camera>();
+        for (var i = 0; i < 30; i++)
+        {
+            Sprite(new(0, i * 7, 0)).Transform.Position = new Vector3(i, 0, i % 5);
+        }
+
+        var list = new DrawList();
+        for (var i = 0; i < 10; i++)
+        {
+            _host.Frame(0.016);
+            _host.BuildDrawList(list);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            _host.Frame(0.016);
+            _host.BuildDrawList(list);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
