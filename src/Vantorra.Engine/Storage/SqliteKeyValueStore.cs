@@ -91,10 +91,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     /// <summary>Opens (or creates) "progress.db" in <paramref name="folder"/>. Never throws for a bad file.</summary>
     public static SqliteKeyValueStore Open(string folder)
     {
-        Directory.CreateDirectory(folder);
         var path = Path.Combine(folder, FileName);
         try
         {
+            Directory.CreateDirectory(folder);
             var connection = OpenFile(path, out var mirror);
             return new SqliteKeyValueStore(path, connection, mirror, null, null);
         }

@@ -57,7 +57,7 @@ public sealed partial class WebRequests : IDisposable
 
     /// <summary>Posts <paramref name="fields"/> as an HTML form (application/x-www-form-urlencoded); the answer comes as text.</summary>
     public void PostForm(string url, IReadOnlyDictionary<string, string> fields, Action<WebResult> done) =>
-        Start(url, RequestKind.Form, fields, done);
+        Start(url, RequestKind.Form, CopyFields(fields), done);
 
     public void GetText(string url, Action<WebResult> done) => Start(url, RequestKind.Text, null, done);
 
@@ -100,7 +100,7 @@ public sealed partial class WebRequests : IDisposable
         _finished.Clear();
     }
 
-    private void Start(string url, RequestKind kind, IReadOnlyDictionary<string, string>? fields, Action<WebResult>? done)
+    private void Start(string url, RequestKind kind, List<KeyValuePair<string, string>>? form, Action<WebResult>? done)
     {
         if (_disposed)
         {
@@ -117,17 +117,17 @@ public sealed partial class WebRequests : IDisposable
 
         var limit = kind == RequestKind.Picture ? MaxPictureBytes : MaxTextBytes;
         Interlocked.Increment(ref _running);
-        _ = RunAsync(uri, kind, fields, limit, Timeout, done);
+        _ = RunAsync(uri, kind, form, limit, Timeout, done);
     }
 
-    private async Task RunAsync(Uri uri, RequestKind kind, IReadOnlyDictionary<string, string>? fields, int limit, TimeSpan timeout, Action<WebResult>? done)
+    private async Task RunAsync(Uri uri, RequestKind kind, List<KeyValuePair<string, string>>? form, int limit, TimeSpan timeout, Action<WebResult>? done)
     {
         WebResult result;
         using var timer = CancellationTokenSource.CreateLinkedTokenSource(_shutdown.Token);
         try
         {
             timer.CancelAfter(timeout);
-            result = await FetchAsync(uri, kind, fields, limit, timer.Token).ConfigureAwait(false);
+            result = await FetchAsync(uri, kind, form, limit, timer.Token).ConfigureAwait(false);
         }
         catch (OperationCanceledException) when (_shutdown.IsCancellationRequested)
         {
@@ -158,12 +158,12 @@ public sealed partial class WebRequests : IDisposable
         Interlocked.Decrement(ref _running);
     }
 
-    private async Task<WebResult> FetchAsync(Uri uri, RequestKind kind, IReadOnlyDictionary<string, string>? fields, int limit, CancellationToken token)
+    private async Task<WebResult> FetchAsync(Uri uri, RequestKind kind, List<KeyValuePair<string, string>>? form, int limit, CancellationToken token)
     {
         using var request = new HttpRequestMessage(kind == RequestKind.Form ? HttpMethod.Post : HttpMethod.Get, uri);
         if (kind == RequestKind.Form)
         {
-            request.Content = new FormUrlEncodedContent(fields ?? new Dictionary<string, string>());
+            request.Content = new FormUrlEncodedContent(form ?? []);
         }
 
         using var response = await _client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
@@ -273,6 +273,21 @@ public sealed partial class WebRequests : IDisposable
             error = "Picture could not be decoded: " + ex.Message;
             return null;
         }
+    }
+
+    /// <summary>Copied on the caller's thread: the caller may change its dictionary right after the call.</summary>
+    private static List<KeyValuePair<string, string>> CopyFields(IReadOnlyDictionary<string, string>? fields)
+    {
+        var form = new List<KeyValuePair<string, string>>();
+        if (fields != null)
+        {
+            foreach (var pair in fields)
+            {
+                form.Add(new KeyValuePair<string, string>(pair.Key ?? "", pair.Value ?? ""));
+            }
+        }
+
+        return form;
     }
 
     private static string TooLarge(int limit) => $"Answer larger than the limit of {limit} bytes.";

@@ -61,6 +61,21 @@ public sealed class SqliteStoreFailureTests : IDisposable
         Assert.Equal(RandomBytes(4096, 3), File.ReadAllBytes(second.SetAsidePath!));
     }
 
+    [Fact]
+    public void A_folder_that_cannot_be_made_leaves_a_store_in_memory_with_a_notice()
+    {
+        var blocker = _folder.File("not a folder");
+        File.WriteAllText(blocker, "a file where the data folder should be");
+
+        using var store = SqliteKeyValueStore.Open(blocker);
+
+        Assert.False(store.IsSaving);
+        Assert.Equal(SqliteKeyValueStore.UnsavableNotice, store.Notice);
+        store.SetInt("rewards", 3);
+        Assert.Equal(3, store.GetInt("rewards"));
+        Assert.Equal("a file where the data folder should be", File.ReadAllText(blocker));
+    }
+
     /// <summary>Turns the connection against its own writes the way a full disk or a read-only folder would.</summary>
     [Theory]
     [InlineData("PRAGMA max_page_count = {pages}", "PRAGMA max_page_count = 100000", 13)]
