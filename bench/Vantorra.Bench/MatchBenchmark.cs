@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using Vantorra.Engine;
 using Vantorra.Engine.Storage;
 using Vantorra.Game.Autoplay;
@@ -13,12 +12,14 @@ namespace Vantorra.Bench;
 /// what it allocates per frame in steady play (from the kick-off whistle to the final whistle, goals included).
 /// One full match runs first as a warm-up, so pools, caches and the painted art are in place.
 /// </summary>
-public static class MatchBenchmark
+public sealed class MatchBenchmark : IBenchmark
 {
     private const double FrameSeconds = 0.02;
     private const int Frames = 4500;
 
-    public static int Run()
+    public string Name => "match";
+
+    public BenchResult Run(string[] args)
     {
         var store = new MemoryKeyValueStore();
         store.SetInt("First Run", 1);
@@ -80,23 +81,17 @@ public static class MatchBenchmark
         }
 
         var simulated = Frames * FrameSeconds;
-        var perFrame = (double)(steadyEnd - steadyStart) / Math.Max(1, steadyTo - steadyFrom);
-        var c = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Format(
-            c,
-            "match: simulated_s={0:0} wall_ms={1:0.0} realtime_ratio={2:0} alloc_bytes_per_frame={3:0.##} steps={4}",
-            simulated,
-            sw.Elapsed.TotalMilliseconds,
-            simulated / sw.Elapsed.TotalSeconds,
-            perFrame,
-            Time.FixedStepCount - stepsBefore));
-        Console.WriteLine(string.Format(
-            c,
-            "match: steady_frames={0} score={1}-{2} steady_alloc_bytes={3}",
-            steadyTo - steadyFrom,
-            GameController.playerGoals,
-            GameController.cpuGoals,
-            steadyEnd - steadyStart));
-        return 0;
+        var allocated = steadyEnd - steadyStart;
+        var steadyFrames = Math.Max(1, steadyTo - steadyFrom);
+        return new BenchResult()
+            .Add("simulated_s", simulated, 0)
+            .Add("wall_ms", sw.Elapsed.TotalMilliseconds, 1)
+            .Add("realtime_ratio", simulated / sw.Elapsed.TotalSeconds, 0)
+            // Rounded up, so a single stray allocation in steady play still shows.
+            .Add("alloc_bytes_per_frame", (allocated + steadyFrames - 1) / steadyFrames)
+            .Add("steps", Time.FixedStepCount - stepsBefore)
+            .Add("steady_frames", steadyFrames)
+            .Add("steady_alloc_bytes", allocated)
+            .Add("score", GameController.playerGoals + "-" + GameController.cpuGoals);
     }
 }

@@ -1,2 +1,2 @@
-// The engine has one current host: game tests run one at a time.
+// The engine has one current host at a time, so game tests run one after another.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
