@@ -176,7 +176,7 @@ public static class MatchPainter
             var cx = ((i % 4) * 128) + 64f;
             var cy = ((i / 4) * 128) + 64f;
             var t = i / 7f;
-            var fade = 1f - (t * t);
+            var fade = 1f - (0.82f * t * t);
             var grow = 0.35f + (0.65f * MathF.Sqrt(t));
             c.Fill(Shapes.Circle(cx, cy, 50 * grow), new Color(1, 0.95f, 0.7f, 0.5f * fade), 30);
             if (i < 5)
