@@ -1,3 +1,4 @@
+using Vantorra.Engine.Rendering;
 using Vantorra.Game.Art;
 using Vantorra.Game.State;
 
@@ -32,13 +33,32 @@ public static class MatchCatalogue
 
     public static List<StatusImage> Shoes => _shoes ??= Images(Art.shoes, Art.shoes.Count);
 
-    public static List<StatusImage> Stadiums => _stadiums ??= Images(Art.stadiums, Art.stadiums.Count);
+    /// <summary>Stadium backdrops; the match draws them across the whole view, sampled without smoothing (see <see cref="Crisp"/>).</summary>
+    public static List<StatusImage> Stadiums => _stadiums ??= CrispNormals(Images(Art.stadiums, Art.stadiums.Count));
 
     public static List<StatusImage> OpponentHeads => _cpuHeads ??= Images(Art.cpuHeads, Art.cpuHeads.Count);
 
     public static List<StatusImage> OpponentShoes => _cpuShoes ??= Images(Art.cpuShoes, Art.cpuShoes.Count);
 
     public static List<StatusImage> OpponentDresses => _cpuDresses ??= Images(Art.dresses, Math.Min(OpponentDressCount, Art.dresses.Count - 1), first: 1);
+
+    /// <summary>
+    /// The same picture (sharing its pixels) drawn without smoothing. The backdrops cover most of the screen at
+    /// about their own size, where smoothing shows little but costs the most on a software renderer.
+    /// </summary>
+    public static Texture2D Crisp(Texture2D picture) =>
+        new(picture.Width, picture.Height, picture.Pixels, picture.Name + "-crisp") { Smooth = false };
+
+    private static List<StatusImage> CrispNormals(List<StatusImage> items)
+    {
+        foreach (var item in items)
+        {
+            item.normal = Crisp(item.normal);
+            item.hit = item.normal;
+        }
+
+        return items;
+    }
 
     private static List<StatusImage> Images(IReadOnlyList<ArtItem> items, int count, int first = 0)
     {
