@@ -44,11 +44,6 @@ public static class DesktopApp
         var renderer = new RaylibRenderer();
         var device = new DesktopDeviceServices();
         var store = OpenStore(options.DataDir);
-        if (store.Notice != null)
-        {
-            Log.Warning(store.Notice);
-        }
-
         var host = new EngineHost(new EngineOptions
         {
             Store = store,
@@ -61,6 +56,12 @@ public static class DesktopApp
 
         try
         {
+            // A damaged or unsavable progress file is told to the player once, on screen.
+            if (store.Notice != null)
+            {
+                host.Toasts.Show(store.Notice, 6f);
+            }
+
             EngineShowcaseScene.Register(host);
             host.Scenes.LoadNow(FirstScene);
             RunLoop(host, renderer, device, window, options);
