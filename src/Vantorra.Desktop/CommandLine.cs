@@ -51,6 +51,17 @@ public static class CommandLine
     public static readonly Option<double?> QuitAfter =
         Seconds("--quit-after", "Close the game after this many real seconds (exit code 0)");
 
+    public static readonly Option<bool> Autoplay = new("--autoplay")
+    {
+        Description = "The computer plays the left side through the same keys and clicks as a person (tests, demos)",
+    };
+
+    public static readonly Option<string?> Scene = new("--scene")
+    {
+        Description = "Open this scene first (for example Game)",
+        HelpName = "NAME",
+    };
+
     public static readonly Option<bool> Dev = new("--dev")
     {
         Description = "Developer mode",
@@ -66,6 +77,8 @@ public static class CommandLine
         root.Options.Add(ScreenshotAfter);
         root.Options.Add(QuitAfter);
         root.Options.Add(Dev);
+        root.Options.Add(Autoplay);
+        root.Options.Add(Scene);
         Screenshot.Validators.Add(static r =>
         {
             var path = r.GetValueOrDefault<string?>();
@@ -93,6 +106,8 @@ public static class CommandLine
         ScreenshotAfter = parse.GetValue(ScreenshotAfter) ?? 1.0,
         QuitAfter = parse.GetValue(QuitAfter),
         Developer = parse.GetValue(Dev),
+        Autoplay = parse.GetValue(Autoplay),
+        Scene = parse.GetValue(Scene),
     };
 
     /// <summary>An option that takes a number of seconds, 0 or more (a dot for decimals).</summary>

@@ -8,6 +8,7 @@ using Vantorra.Engine;
 using Vantorra.Engine.Devices;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.Storage;
+using Vantorra.Game.Autoplay;
 using Vantorra.Game.Scenes;
 
 namespace Vantorra.Desktop;
@@ -47,7 +48,7 @@ public static class DesktopApp
         var host = new EngineHost(new EngineOptions
         {
             Store = store,
-            Input = new RaylibInput(),
+            Input = options.Autoplay ? new AutoplayInput() : new RaylibInput(),
             Audio = audio,
             Device = device,
             ScreenWidth = Raylib.GetScreenWidth(),
@@ -63,7 +64,15 @@ public static class DesktopApp
             }
 
             EngineShowcaseScene.Register(host);
-            host.Scenes.LoadNow(FirstScene);
+            GameScenes.RegisterAll(host);
+            var first = options.Scene ?? FirstScene;
+            if (!host.Scenes.IsRegistered(first))
+            {
+                Log.Error($"No scene named '{first}'; opening {FirstScene}");
+                first = FirstScene;
+            }
+
+            host.Scenes.LoadNow(first);
             RunLoop(host, renderer, device, window, options);
             host.NotifyQuit();
         }

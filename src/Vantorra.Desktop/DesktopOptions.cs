@@ -20,4 +20,10 @@ public sealed record DesktopOptions
 
     /// <summary>Runs as a developer would, with the developer flag set.</summary>
     public bool Developer { get; init; }
+
+    /// <summary>The computer plays the left side through the input path instead of the keyboard and mouse.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>The scene opened first; null for the game's usual first scene.</summary>
+    public string? Scene { get; init; }
 }
