@@ -17,6 +17,14 @@ public static class CameraMusic
 
     public static void SetVolume(float volume)
     {
+        // Once the menu is on its way into a match the music stays silent: the settings switches, which
+        // wake a frame later, must not bring it back during the versus page.
+        var menu = MenuController.instance;
+        if (volume > 0 && menu != null && menu.IsAlive && menu.MusicHeldForMatch)
+        {
+            return;
+        }
+
         var source = Source;
         if (source != null)
         {

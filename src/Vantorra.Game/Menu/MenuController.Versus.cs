@@ -49,6 +49,7 @@ public sealed partial class MenuController
     public IEnumerator StayVSPage()
     {
         CameraMusic.SetVolume(0);
+        MusicHeldForMatch = true;
         yield return RouletteStartWait;
         var i = 0;
 

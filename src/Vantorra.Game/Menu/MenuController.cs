@@ -114,6 +114,9 @@ public sealed partial class MenuController : Behaviour
     private AudioSource? _sfx;
     private int _shownBalance = int.MinValue;
 
+    /// <summary>Set when the menu has silenced the music to start a match; nothing turns it up again.</summary>
+    public bool MusicHeldForMatch { get; private set; }
+
     /// <summary>The controller's own source for the click sounds.</summary>
     public AudioSource? SfxSource => _sfx;
 
@@ -131,6 +134,7 @@ public sealed partial class MenuController : Behaviour
         if (Prefs.GetInt("First Run", 0) == 0)
         {
             CameraMusic.SetVolume(0);
+            MusicHeldForMatch = true;
             EngineHost.Current?.Scenes.LoadScene("Game");
             return;
         }
