@@ -2,5 +2,36 @@ namespace Vantorra.Desktop;
 
 public static class Program
 {
-    public static int Main() => 0;
+    public const int ExitOk = 0;
+    public const int ExitBadOptions = 1;
+    public const int ExitNoDisplay = 2;
+
+    public static int Main(string[] args)
+    {
+        var command = CommandLine.Build();
+        command.SetAction(static result =>
+        {
+            if (!DisplayCheck.HasDisplay())
+            {
+                Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+                return ExitNoDisplay;
+            }
+
+            return DesktopApp.Run(CommandLine.ToOptions(result));
+        });
+
+        var parse = command.Parse(args);
+        if (parse.Errors.Count > 0)
+        {
+            foreach (var error in parse.Errors)
+            {
+                Console.Error.WriteLine($"vantorra: {error.Message}");
+            }
+
+            Console.Error.WriteLine("Run with --help to see the options.");
+            return ExitBadOptions;
+        }
+
+        return parse.Invoke();
+    }
 }

@@ -1,2 +1,2 @@
-// One engine host exists at a time, so game tests run one after another.
+// The engine has one current host at a time, so game tests run one after another.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

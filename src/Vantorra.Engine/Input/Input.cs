@@ -15,7 +15,11 @@ public static class Input
 
     public static bool AnyKey => State.AnyKey;
 
+    public static bool GetKeyRepeat(Key key) => State.GetKeyRepeat(key);
+
     public static Vector2 MousePosition => State.MousePosition;
+
+    public static float MouseWheel => State.MouseWheel;
 
     public static bool GetMouseButton(int button) => State.GetMouseButton(button);
 

@@ -22,6 +22,9 @@ public sealed class InputSnapshot
 
     public bool GamepadConnected { get; set; }
 
+    /// <summary>Mouse wheel movement this frame, in notches (positive scrolls up); cleared before each poll.</summary>
+    public float MouseWheel { get; set; }
+
     public void SetKey(Key key, bool down) => Keys[(int)key] = down;
 
     public bool IsKeyDown(Key key) => Keys[(int)key];
@@ -47,5 +50,6 @@ public sealed class InputSnapshot
         other.MousePosition = MousePosition;
         other.GamepadStick = GamepadStick;
         other.GamepadConnected = GamepadConnected;
+        other.MouseWheel = MouseWheel;
     }
 }

@@ -14,7 +14,15 @@ public sealed class InputState
     private readonly bool[] _downForStep = new bool[KeyCount];
     private readonly bool[] _upForStep = new bool[KeyCount];
     private readonly bool[] _mouseDownForStep = new bool[3];
+    private readonly float[] _heldFor = new float[KeyCount];
+    private readonly bool[] _repeated = new bool[KeyCount];
     private string _typed = "";
+
+    /// <summary>Held this long, a key starts repeating (text entry: Backspace).</summary>
+    public const float RepeatDelay = 0.5f;
+
+    /// <summary>Seconds between repeats of a held key.</summary>
+    public const float RepeatInterval = 0.05f;
 
     public IInputSource? Source { get; set; }
 
@@ -22,6 +30,7 @@ public sealed class InputState
     {
         _now.CopyTo(_before);
         _now.Typed.Clear();
+        _now.MouseWheel = 0f;
         Source?.Poll(_now);
         for (var i = 0; i < KeyCount; i++)
         {
@@ -34,7 +43,39 @@ public sealed class InputState
             if (_now.Mouse[i] && !_before.Mouse[i]) _mouseDownForStep[i] = true;
         }
 
+        UpdateRepeats(Time.UnscaledDeltaTime);
+
         _typed = _now.Typed.Length == 0 ? "" : _now.Typed.ToString();
+    }
+
+    private void UpdateRepeats(float dt)
+    {
+        for (var i = 0; i < KeyCount; i++)
+        {
+            _repeated[i] = false;
+            if (!_now.Keys[i])
+            {
+                _heldFor[i] = 0f;
+                continue;
+            }
+
+            if (!_before.Keys[i])
+            {
+                _heldFor[i] = 0f;
+                continue;
+            }
+
+            var was = _heldFor[i];
+            var now = was + dt;
+            _heldFor[i] = now;
+            if (now >= RepeatDelay)
+            {
+                // One repeat per interval boundary crossed this frame, at most one reported per frame.
+                var before = was < RepeatDelay ? -1 : (int)((was - RepeatDelay) / RepeatInterval);
+                var after = (int)((now - RepeatDelay) / RepeatInterval);
+                _repeated[i] = after > before;
+            }
+        }
     }
 
     /// <summary>Called after each physics step: the latched presses have been seen.</summary>
@@ -64,7 +105,13 @@ public sealed class InputState
         }
     }
 
+    /// <summary>True in the frame a key went down and again at each auto-repeat while it is held (real time).</summary>
+    public bool GetKeyRepeat(Key key) => GetKeyDown(key) || (!Time.InFixedStep && _repeated[(int)key]);
+
     public Vector2 MousePosition => _now.MousePosition;
+
+    /// <summary>Mouse wheel movement this frame, in notches; positive scrolls up.</summary>
+    public float MouseWheel => _now.MouseWheel;
 
     public bool GetMouseButton(int button) => _now.Mouse[button];
 

@@ -10,6 +10,7 @@ public sealed class ScriptedInput : IInputSource
     private readonly List<Touch> _touches = new();
     private readonly bool[] _mouse = new bool[3];
     private readonly System.Text.StringBuilder _typed = new();
+    private float _wheel;
 
     public Vector2 MousePosition { get; set; }
 
@@ -47,6 +48,9 @@ public sealed class ScriptedInput : IInputSource
 
     public void Type(string text) => _typed.Append(text);
 
+    /// <summary>Rolls the mouse wheel by <paramref name="notches"/> in the next frame (positive scrolls up).</summary>
+    public void Wheel(float notches) => _wheel += notches;
+
     public void Poll(InputSnapshot snapshot)
     {
         foreach (var k in AllKeys)
@@ -60,6 +64,8 @@ public sealed class ScriptedInput : IInputSource
         }
 
         snapshot.MousePosition = MousePosition;
+        snapshot.MouseWheel = _wheel;
+        _wheel = 0f;
         snapshot.ClearTouches();
         foreach (var t in _touches)
         {

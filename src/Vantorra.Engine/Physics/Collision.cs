@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Vantorra.Engine.Physics;
 
-/// <summary>A contact that began during the last physics step, delivered after the step.</summary>
+/// <summary>
+/// A contact that began during the last physics step, delivered after the step. The engine reuses these objects:
+/// read what you need during the call instead of keeping the instance.
+/// </summary>
 public sealed class Collision
 {
     /// <summary>The other object (it may have been destroyed since the step; check <see cref="GameObject.IsAlive"/>).</summary>

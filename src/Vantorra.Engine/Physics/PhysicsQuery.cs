@@ -3,11 +3,13 @@ using Vantorra.Engine.Rendering;
 
 namespace Vantorra.Engine.Physics;
 
-/// <summary>Static physics queries for game code.</summary>
+/// <summary>Static physics queries for game code, on the running host's world.</summary>
 public static class PhysicsQuery
 {
-    /// <summary>World gravity in units per second squared.</summary>
-    public static Vector2 Gravity { get; set; } = new(0, -9.81f);
+    internal static readonly Vector2 DefaultGravity = new(0, -9.81f);
+
+    /// <summary>World gravity in units per second squared (back to the default with each new host).</summary>
+    public static Vector2 Gravity { get; set; } = DefaultGravity;
 
     /// <summary>The ray from the main camera through a screen point (pixels, top left origin).</summary>
     public static Ray ScreenPointToRay(Vector2 screenPoint)
@@ -25,8 +27,20 @@ public static class PhysicsQuery
     /// <summary>The nearest collider (smallest z) under the ray, triggers included; false when nothing is there.</summary>
     public static bool Raycast(Ray ray, out RaycastHit hit)
     {
-        hit = default;
-        _ = ray;
-        return false;
+        var world = EngineHost.Current?.Physics;
+        if (world == null)
+        {
+            hit = default;
+            return false;
+        }
+
+        return world.Raycast(ray, out hit);
     }
+
+    /// <summary>
+    /// Every collider under the ray, nearest first, written into <paramref name="results"/> as far as it reaches.
+    /// Returns how many there are in all (which may be more than the span holds).
+    /// </summary>
+    public static int RaycastAll(Ray ray, Span<RaycastHit> results) =>
+        EngineHost.Current?.Physics.RaycastAll(ray, results) ?? 0;
 }

@@ -40,6 +40,17 @@ public struct DrawCommand
     public Vector2 UvMax;
     public Color Color;
 
+    /// <summary>
+    /// When set, each corner has its own texture coordinate (<see cref="Uv0"/> for P0 to <see cref="Uv3"/> for
+    /// P3) instead of the rectangle <see cref="UvMin"/>..<see cref="UvMax"/>; used by the pie slices of radial
+    /// fills, which are triangles (P2 equals P3).
+    /// </summary>
+    public bool HasCornerUvs;
+    public Vector2 Uv0;
+    public Vector2 Uv1;
+    public Vector2 Uv2;
+    public Vector2 Uv3;
+
     /// <summary>For text: the string, its pixel size and alignment about <see cref="P0"/> (top of the line).</summary>
     public string? Text;
     public float FontSize;

@@ -7,7 +7,6 @@ public sealed class SpriteLayer
 {
     private readonly List<SpriteRenderer> _sprites = new();
     private SpriteRenderer[] _sorted = new SpriteRenderer[64];
-    private readonly DepthComparer _comparer = new();
 
     public int Count => _sprites.Count;
 
@@ -31,7 +30,7 @@ public sealed class SpriteLayer
             }
         }
 
-        Array.Sort(_sorted, 0, n, _comparer);
+        _sorted.AsSpan(0, n).Sort(DepthOrder);
         for (var i = 0; i < n; i++)
         {
             var s = _sorted[i];
@@ -53,23 +52,23 @@ public sealed class SpriteLayer
         }
     }
 
-    private sealed class DepthComparer : IComparer<SpriteRenderer>
+    // A static method group cached in a static field: sorting allocates no delegate per frame.
+    private static readonly Comparison<SpriteRenderer> DepthOrder = CompareDepth;
+
+    private static int CompareDepth(SpriteRenderer a, SpriteRenderer b)
     {
-        public int Compare(SpriteRenderer? a, SpriteRenderer? b)
+        var za = a.Transform.Position.Z;
+        var zb = b.Transform.Position.Z;
+        if (za != zb)
         {
-            var za = a!.Transform.Position.Z;
-            var zb = b!.Transform.Position.Z;
-            if (za != zb)
-            {
-                return zb.CompareTo(za);
-            }
-
-            if (a.SortingOrder != b.SortingOrder)
-            {
-                return a.SortingOrder.CompareTo(b.SortingOrder);
-            }
-
-            return a.Sequence.CompareTo(b.Sequence);
+            return zb.CompareTo(za);
         }
+
+        if (a.SortingOrder != b.SortingOrder)
+        {
+            return a.SortingOrder.CompareTo(b.SortingOrder);
+        }
+
+        return a.Sequence.CompareTo(b.Sequence);
     }
 }

@@ -9,28 +9,31 @@ namespace Vantorra.Engine.Tweening;
 /// </summary>
 public static class Tween
 {
-    /// <summary>Moves the local position to <paramref name="target"/>.</summary>
+    /// <summary>Moves the local position to <paramref name="to"/>.</summary>
     public static void MoveLocal(Transform target, Vector3 to, float duration, float delay = 0f, Ease ease = Ease.Linear, bool ignoreTimeScale = false)
     {
-        _ = delay;
-        _ = duration;
-        _ = ease;
-        _ = ignoreTimeScale;
-        target.LocalPosition = to;
+        ArgumentNullException.ThrowIfNull(target);
+        target.GameObject.Host.Tweens.Start(target, TweenProperty.LocalPosition, to, duration, delay, ease, ignoreTimeScale);
     }
 
     /// <summary>Scales the local scale to <paramref name="to"/>.</summary>
     public static void ScaleTo(Transform target, Vector3 to, float duration, float delay = 0f, Ease ease = Ease.Linear, bool ignoreTimeScale = false)
     {
-        _ = delay;
-        _ = duration;
-        _ = ease;
-        _ = ignoreTimeScale;
-        target.LocalScale = to;
+        ArgumentNullException.ThrowIfNull(target);
+        target.GameObject.Host.Tweens.Start(target, TweenProperty.LocalScale, to, duration, delay, ease, ignoreTimeScale);
     }
 
     /// <summary>Stops the object's tweens where they are.</summary>
-    public static void Cancel(Transform target) => _ = target;
+    public static void Cancel(Transform target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        target.GameObject.Host.Tweens.Cancel(target);
+    }
 
-    public static bool IsTweening(Transform target) => target == null;
+    /// <summary>Whether the object has a tween running or waiting for its delay.</summary>
+    public static bool IsTweening(Transform target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        return target.IsAlive && target.GameObject.Host.Tweens.IsTweening(target);
+    }
 }

@@ -4,14 +4,41 @@ namespace Vantorra.Engine.UI;
 
 /// <summary>
 /// The root of a user interface, laid out on a 1920x1080 reference and scaled to the window (matching width and
-/// height halfway). Canvases draw after the world, lower <see cref="SortOrder"/> first.
+/// height halfway). Canvases draw after the world, lower <see cref="SortOrder"/> first, each in hierarchy order.
+/// A canvas below another canvas is drawn as part of the outer one.
 /// </summary>
 public sealed class Canvas : Behaviour
 {
     public static readonly Vector2 ReferenceResolution = new(1920, 1080);
 
+    private static long _nextSequence;
+
     public int SortOrder { get; set; }
 
     /// <summary>0 scales with the window's width, 1 with its height.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
+
+    internal long Sequence { get; } = Interlocked.Increment(ref _nextSequence);
+
+    /// <summary>Screen pixels per reference pixel on a window of this size.</summary>
+    public float ScaleFor(int screenWidth, int screenHeight)
+    {
+        var w = Math.Max(1, screenWidth);
+        var h = Math.Max(1, screenHeight);
+        var t = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
+        var logW = MathF.Log(w / ReferenceResolution.X);
+        var logH = MathF.Log(h / ReferenceResolution.Y);
+        return MathF.Exp(logW + ((logH - logW) * t));
+    }
+
+    /// <summary>The canvas's size in reference pixels on a window of this size (the window divided by the scale).</summary>
+    public Vector2 SizeFor(int screenWidth, int screenHeight)
+    {
+        var s = ScaleFor(screenWidth, screenHeight);
+        return new Vector2(Math.Max(1, screenWidth) / s, Math.Max(1, screenHeight) / s);
+    }
+
+    internal override void OnAttached() => GameObject.Host.Ui.Register(this);
+
+    internal override void OnDetached() => GameObject.Host.Ui.Unregister(this);
 }

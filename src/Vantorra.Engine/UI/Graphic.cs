@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vantorra.Engine.Rendering;
 
 namespace Vantorra.Engine.UI;
@@ -7,6 +8,15 @@ public abstract class Graphic : Behaviour
 {
     public Color Color { get; set; } = Color.White;
 
-    /// <summary>Whether the pointer can hit it (and so the buttons behind it cannot).</summary>
+    /// <summary>Whether the pointer can hit it (and so the buttons behind it cannot). Transparent graphics still catch it.</summary>
     public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>Bounding box on screen, in pixels, at the last layout.</summary>
+    public UiRect ScreenRect { get; internal set; }
+
+    /// <summary>Element space (y up, origin at the pivot) to screen, at the last layout.</summary>
+    internal Matrix3x2 World;
+
+    /// <summary>The element's rectangle in its own space at the last layout.</summary>
+    internal UiRect LocalRect;
 }

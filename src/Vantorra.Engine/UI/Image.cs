@@ -4,8 +4,13 @@ namespace Vantorra.Engine.UI;
 
 public enum FillMethod
 {
+    /// <summary>From the left edge.</summary>
     Horizontal,
+
+    /// <summary>From the bottom edge.</summary>
     Vertical,
+
+    /// <summary>A pie from the top, clockwise.</summary>
     Radial360,
 }
 
@@ -21,5 +26,6 @@ public sealed class Image : Graphic
     /// <summary>0 to 1, for filled images.</summary>
     public float FillAmount { get; set; } = 1f;
 
+    /// <summary>Fits the picture inside the rectangle at its own proportions, placed by the pivot.</summary>
     public bool PreserveAspect { get; set; }
 }

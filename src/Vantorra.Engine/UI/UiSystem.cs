@@ -1,24 +1,636 @@
+using System.Numerics;
 using Vantorra.Engine.Input;
 using Vantorra.Engine.Rendering;
 
 namespace Vantorra.Engine.UI;
 
-/// <summary>The host's user interface: canvases, pointer handling and drawing (filled in by the UI module).</summary>
+/// <summary>
+/// The host's user interface: lays the canvases out on the window, delivers the pointer (the first touch, else
+/// the mouse) and the keyboard to buttons, input fields and scroll lists before the frame's updates, and draws
+/// the canvases after the world. Hit testing follows drawing order, topmost first. Nothing here allocates in a
+/// steady frame.
+/// </summary>
 public sealed partial class UiSystem
 {
+    /// <summary>Screen pixels the pointer must move before a press in a scroll list becomes a drag.</summary>
+    public const float DragThreshold = 10f;
+
+    private const float DegToRad = MathF.PI / 180f;
+
+    private readonly List<Canvas> _canvases = new();
+    private Canvas[] _sorted = new Canvas[8];
+    private HitEntry[] _hits = new HitEntry[64];
+    private int _hitCount;
+    private UiRect[] _clips = new UiRect[8];
+    private int _clipDepth;
+    private DrawList? _list;
+    private UiRect _screen;
+
+    private bool _wasDown;
+    private bool _usingTouch;
+    private Vector2 _pressPos;
+    private Vector2 _lastPos;
+    private Behaviour? _pressTarget;
+    private ScrollList? _pressScroll;
+    private bool _dragging;
+    private Button? _heldButton;
+    private Graphic? _heldGraphic;
+
     internal UiSystem()
     {
+        EventSystem.CurrentSelectedGameObject = null;
+    }
+
+    /// <summary>The input field that takes the keyboard, if any.</summary>
+    public InputField? Focused { get; private set; }
+
+    public int CanvasCount => _canvases.Count;
+
+    /// <summary>Whether the pointer is dragging a scroll list right now.</summary>
+    public bool IsDragging => _dragging;
+
+    internal void Register(Canvas canvas) => _canvases.Add(canvas);
+
+    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+
+    /// <summary>The topmost element under a screen point at the last layout (a graphic, scroll list or input field).</summary>
+    public Component? HitTest(Vector2 screenPoint)
+    {
+        for (var i = _hitCount - 1; i >= 0; i--)
+        {
+            ref var e = ref _hits[i];
+            if (e.Clipped && !e.Clip.Contains(screenPoint))
+            {
+                continue;
+            }
+
+            if (e.Rect.Contains(Vector2.Transform(screenPoint, e.Inverse)))
+            {
+                return e.Target;
+            }
+        }
+
+        return null;
     }
 
     internal void ProcessInput(InputState input)
     {
-        _ = input;
+        if (_canvases.Count > 0)
+        {
+            var host = _canvases[0].GameObject.Host;
+            Layout(host.ScreenWidth, host.ScreenHeight, null);
+        }
+        else
+        {
+            _hitCount = 0;
+        }
+
+        bool down;
+        Vector2 pos;
+        if (input.TouchCount > 0)
+        {
+            down = true;
+            pos = input.GetTouch(0).Position;
+            _usingTouch = true;
+        }
+        else if (_usingTouch)
+        {
+            // The finger lifted where it last was.
+            down = false;
+            pos = _lastPos;
+            _usingTouch = false;
+        }
+        else
+        {
+            down = input.GetMouseButton(0);
+            pos = input.MousePosition;
+        }
+
+        if (down && !_wasDown)
+        {
+            PointerDown(pos);
+        }
+        else if (down)
+        {
+            PointerMove(pos);
+        }
+        else if (_wasDown)
+        {
+            PointerUp(pos);
+        }
+
+        _wasDown = down;
+        _lastPos = pos;
+        UpdateHeld(down, pos);
+
+        var wheel = input.MouseWheel;
+        if (wheel != 0f && float.IsFinite(wheel))
+        {
+            var list = ScrollListOf(HitTest(input.MousePosition));
+            if (list != null)
+            {
+                var step = wheel * list.WheelStep;
+                list.ScrollBy(list.Vertical ? new Vector2(0, -step) : new Vector2(step, 0));
+            }
+        }
+
+        Keyboard(input);
     }
 
-    internal void Collect(DrawList list, int width, int height)
+    internal void Collect(DrawList list, int width, int height) => Layout(width, height, list);
+
+    internal void Focus(InputField field)
     {
-        _ = list;
-        _ = width;
-        _ = height;
+        if (Focused == field)
+        {
+            return;
+        }
+
+        if (Focused != null)
+        {
+            Unfocus(endEdit: true);
+        }
+
+        Focused = field;
+        field.CaretStart = Time.RealTime;
+        EventSystem.CurrentSelectedGameObject = field.GameObject;
+    }
+
+    internal void Unfocus(bool endEdit)
+    {
+        var field = Focused;
+        Focused = null;
+        if (endEdit)
+        {
+            field?.RaiseEndEdit();
+        }
+    }
+
+    private void PointerDown(Vector2 pos)
+    {
+        var hit = HitTest(pos);
+        _pressTarget = HandlerOf(hit);
+        _pressScroll = ScrollListOf(hit);
+        _pressPos = pos;
+        _dragging = false;
+        if (_pressTarget is InputField field)
+        {
+            Focus(field);
+        }
+        else if (Focused != null)
+        {
+            Unfocus(endEdit: true);
+        }
+
+        if (_pressTarget != null)
+        {
+            EventSystem.CurrentSelectedGameObject = _pressTarget.GameObject;
+        }
+    }
+
+    private void PointerMove(Vector2 pos)
+    {
+        if (_pressScroll == null || !_pressScroll.IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        if (!_dragging)
+        {
+            if (Vector2.Distance(pos, _pressPos) <= DragThreshold)
+            {
+                return;
+            }
+
+            // The list takes the gesture: the button the drag began on is not clicked.
+            _dragging = true;
+            if (_pressTarget is Button)
+            {
+                _pressTarget = null;
+            }
+
+            DragBy(_pressScroll, pos - _pressPos);
+            return;
+        }
+
+        DragBy(_pressScroll, pos - _lastPos);
+    }
+
+    private void PointerUp(Vector2 pos)
+    {
+        var target = _pressTarget;
+        var dragged = _dragging;
+        _pressTarget = null;
+        _pressScroll = null;
+        _dragging = false;
+        if (target is Button button && !dragged && HandlerOf(HitTest(pos)) == button)
+        {
+            button.Click();
+        }
+    }
+
+    private void UpdateHeld(bool down, Vector2 pos)
+    {
+        var held = down && !_dragging && _pressTarget is Button b && HandlerOf(HitTest(pos)) == b ? b : null;
+        if (held == _heldButton)
+        {
+            return;
+        }
+
+        if (_heldButton != null)
+        {
+            _heldButton.IsPressed = false;
+        }
+
+        _heldButton = held;
+        if (held != null)
+        {
+            held.IsPressed = true;
+        }
+    }
+
+    private static void DragBy(ScrollList list, Vector2 screenDelta)
+    {
+        if (Matrix3x2.Invert(list.World, out var inverse))
+        {
+            list.ScrollBy(Vector2.TransformNormal(screenDelta, inverse));
+        }
+    }
+
+    private void Keyboard(InputState input)
+    {
+        var field = Focused;
+        if (field == null)
+        {
+            return;
+        }
+
+        if (!field.IsActiveAndEnabled)
+        {
+            Focused = null;
+            return;
+        }
+
+        var typed = input.TypedText;
+        for (var i = 0; i < typed.Length; i++)
+        {
+            var c = typed[i];
+            if (char.IsControl(c))
+            {
+                continue;
+            }
+
+            if (field.CharacterLimit > 0 && field.Text.Length >= field.CharacterLimit)
+            {
+                break;
+            }
+
+            field.SetText(field.Text + c, notify: true);
+        }
+
+        if (input.GetKeyRepeat(Key.Backspace) && field.Text.Length > 0)
+        {
+            var text = field.Text;
+            var cut = text.Length >= 2 && char.IsSurrogatePair(text[^2], text[^1]) ? 2 : 1;
+            field.SetText(text[..^cut], notify: true);
+        }
+
+        if (input.GetKeyDown(Key.Enter))
+        {
+            Unfocus(endEdit: true);
+        }
+    }
+
+    /// <summary>The button or input field that takes a press on <paramref name="hit"/>: the nearest one up the hierarchy.</summary>
+    private static Behaviour? HandlerOf(Component? hit)
+    {
+        for (var t = hit?.Transform; t != null; t = t.Parent)
+        {
+            var comps = t.GameObject.Components;
+            for (var i = 0; i < comps.Count; i++)
+            {
+                switch (comps[i])
+                {
+                    case Button b when b.IsActiveAndEnabled:
+                        return b.Interactable ? b : null;
+                    case InputField f when f.IsActiveAndEnabled:
+                        return f;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static ScrollList? ScrollListOf(Component? hit)
+    {
+        for (var t = hit?.Transform; t != null; t = t.Parent)
+        {
+            var list = t.GameObject.GetComponent<ScrollList>();
+            if (list != null && list.IsActiveAndEnabled)
+            {
+                return list;
+            }
+        }
+
+        return null;
+    }
+
+    private void Layout(int width, int height, DrawList? list)
+    {
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        _list = list;
+        _hitCount = 0;
+        _clipDepth = 0;
+        _screen = new UiRect(0, 0, width, height);
+        _heldGraphic = _heldButton is { IsPressed: true } held ? held.ResolvedTargetGraphic : null;
+
+        var n = SortCanvases();
+        for (var i = 0; i < n; i++)
+        {
+            var canvas = _sorted[i];
+            _sorted[i] = null!;
+            if (!canvas.IsActiveAndEnabled || HasCanvasAbove(canvas))
+            {
+                continue;
+            }
+
+            var s = canvas.ScaleFor(width, height);
+            var world = new Matrix3x2(s, 0, 0, -s, 0, height);
+            Emit(canvas.Transform, world, new UiRect(0, 0, width / s, height / s), null);
+        }
+
+        _list = null;
+    }
+
+    private int SortCanvases()
+    {
+        var n = _canvases.Count;
+        if (_sorted.Length < n)
+        {
+            _sorted = new Canvas[n * 2];
+        }
+
+        for (var i = 0; i < n; i++)
+        {
+            var c = _canvases[i];
+            var j = i - 1;
+            while (j >= 0 && (_sorted[j].SortOrder > c.SortOrder || (_sorted[j].SortOrder == c.SortOrder && _sorted[j].Sequence > c.Sequence)))
+            {
+                _sorted[j + 1] = _sorted[j];
+                j--;
+            }
+
+            _sorted[j + 1] = c;
+        }
+
+        return n;
+    }
+
+    private static bool HasCanvasAbove(Canvas canvas)
+    {
+        for (var t = canvas.Transform.Parent; t != null; t = t.Parent)
+        {
+            var other = t.GameObject.GetComponent<Canvas>();
+            if (other != null && other.Enabled)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Lays out a child in its parent's rectangle, then emits it.</summary>
+    private void Visit(Transform t, in Matrix3x2 parentWorld, UiRect parentRect, ScrollList? scrollAbove)
+    {
+        var go = t.GameObject;
+        var rt = go.GetComponent<RectTransform>();
+        Vector2 anchorMin, anchorMax, pivot, sizeDelta;
+        if (rt != null)
+        {
+            anchorMin = rt.AnchorMin;
+            anchorMax = rt.AnchorMax;
+            pivot = rt.Pivot;
+            sizeDelta = rt.SizeDelta;
+        }
+        else
+        {
+            // Plain objects fill their parent.
+            anchorMin = Vector2.Zero;
+            anchorMax = Vector2.One;
+            pivot = new Vector2(0.5f, 0.5f);
+            sizeDelta = Vector2.Zero;
+        }
+
+        var parentMin = new Vector2(parentRect.X, parentRect.Y);
+        var parentSize = parentRect.Size;
+        var span = anchorMax - anchorMin;
+        var size = Vector2.Max(Vector2.Zero, (span * parentSize) + sizeDelta);
+        var anchorPoint = parentMin + (parentSize * (anchorMin + (span * pivot)));
+        var lp = t.LocalPosition;
+        var pos = anchorPoint + new Vector2(lp.X, lp.Y);
+        var rect = new UiRect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
+
+        var ls = t.LocalScale;
+        var rz = t.LocalEulerAngles.Z;
+        var local = Matrix3x2.CreateScale(ls.X, ls.Y);
+        if (rz != 0f)
+        {
+            local *= Matrix3x2.CreateRotation(rz * DegToRad);
+        }
+
+        local *= Matrix3x2.CreateTranslation(pos);
+        if (rt != null && scrollAbove != null && scrollAbove.Content == rt)
+        {
+            local *= Matrix3x2.CreateTranslation(ScrollOffset(scrollAbove, parentRect, pos, rect));
+        }
+
+        if (_heldButton != null && _heldButton.GameObject == go)
+        {
+            local = Matrix3x2.CreateScale(Button.PressedScale) * local;
+        }
+
+        Emit(t, local * parentWorld, rect, scrollAbove);
+    }
+
+    /// <summary>Where the content of a scroll list goes: its start edge on the view's, moved by the scroll position.</summary>
+    private static Vector2 ScrollOffset(ScrollList list, UiRect view, Vector2 pivotPos, UiRect contentRect)
+    {
+        var min = pivotPos + new Vector2(contentRect.X, contentRect.Y);
+        var max = min + contentRect.Size;
+        var range = Vector2.Max(Vector2.Zero, contentRect.Size - view.Size);
+        list.ScrollRange = new Vector2(list.Horizontal ? range.X : 0f, list.Vertical ? range.Y : 0f);
+        var offset = Vector2.Zero;
+        if (list.Horizontal)
+        {
+            offset.X = view.X - min.X - (list.HorizontalNormalizedPosition * range.X);
+        }
+
+        if (list.Vertical)
+        {
+            offset.Y = view.YMax - max.Y + (list.VerticalNormalizedPosition * range.Y);
+        }
+
+        return offset;
+    }
+
+    /// <summary>Records, draws and hit-registers one laid-out element, then its children.</summary>
+    private void Emit(Transform t, in Matrix3x2 world, UiRect rect, ScrollList? scrollAbove)
+    {
+        var det = (world.M11 * world.M22) - (world.M12 * world.M21);
+        if (!(MathF.Abs(det) > 1e-10f))
+        {
+            // Scaled to nothing (a hidden page): neither it nor its children show or catch the pointer.
+            return;
+        }
+
+        var go = t.GameObject;
+        var box = ScreenBox(world, rect);
+        ScrollList? scroll = null;
+        InputField? field = null;
+        var comps = go.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case RectTransform r:
+                    r.Size = rect.Size;
+                    r.ScreenRect = box;
+                    break;
+                case Graphic g when g.IsAlive && g.Enabled:
+                    g.World = world;
+                    g.LocalRect = rect;
+                    g.ScreenRect = box;
+                    if (_list != null)
+                    {
+                        Draw(g, box, det);
+                    }
+                    else if (g.RaycastTarget)
+                    {
+                        AddHit(g, world, rect);
+                    }
+
+                    break;
+                case ScrollList s when s.IsAlive && s.Enabled:
+                    s.World = world;
+                    s.LocalRect = rect;
+                    scroll = s;
+                    AddHit(s, world, rect);
+                    break;
+                case InputField f when f.IsAlive && f.Enabled:
+                    field = f;
+                    AddHit(f, world, rect);
+                    break;
+            }
+        }
+
+        if (scroll != null)
+        {
+            PushClip(box);
+        }
+
+        var below = scroll ?? scrollAbove;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i);
+            if (child.IsAlive && child.GameObject.ActiveSelf)
+            {
+                Visit(child, world, rect, below);
+            }
+        }
+
+        if (scroll != null)
+        {
+            PopClip();
+        }
+
+        if (_list != null && field != null && field.CaretVisible)
+        {
+            UiDrawing.Caret(_list, field);
+        }
+    }
+
+    private void AddHit(Component target, in Matrix3x2 world, UiRect rect)
+    {
+        if (_list != null || !Matrix3x2.Invert(world, out var inverse))
+        {
+            return;
+        }
+
+        if (_hitCount == _hits.Length)
+        {
+            Array.Resize(ref _hits, _hits.Length * 2);
+        }
+
+        ref var e = ref _hits[_hitCount++];
+        e.Target = target;
+        e.Inverse = inverse;
+        e.Rect = rect;
+        e.Clipped = _clipDepth > 0;
+        e.Clip = _clipDepth > 0 ? _clips[_clipDepth - 1] : default;
+    }
+
+    private void PushClip(UiRect box)
+    {
+        var clip = _clipDepth > 0 ? box.Intersect(_clips[_clipDepth - 1]) : box;
+        if (_clipDepth == _clips.Length)
+        {
+            Array.Resize(ref _clips, _clips.Length * 2);
+        }
+
+        _clips[_clipDepth++] = clip;
+        _list?.PushClip(clip.X, clip.Y, clip.Width, clip.Height);
+    }
+
+    private void PopClip()
+    {
+        _clipDepth--;
+        if (_list == null)
+        {
+            return;
+        }
+
+        _list.PopClip();
+        if (_clipDepth > 0)
+        {
+            // Clipping does not nest in the renderer: go back to the outer list's rectangle.
+            var outer = _clips[_clipDepth - 1];
+            _list.PushClip(outer.X, outer.Y, outer.Width, outer.Height);
+        }
+    }
+
+    private void Draw(Graphic g, UiRect box, float det)
+    {
+        var visible = _clipDepth > 0 ? _clips[_clipDepth - 1] : _screen;
+        var tint = g == _heldGraphic ? Button.PressedTint : Color.White;
+        switch (g)
+        {
+            case Image image:
+                if (box.Overlaps(visible))
+                {
+                    UiDrawing.Image(_list!, image, image.Color * tint);
+                }
+
+                break;
+            case Text text:
+                if (text.PlaceholderOf is { } owner && owner.Text.Length > 0)
+                {
+                    break;
+                }
+
+                UiDrawing.Text(_list!, text, box, MathF.Sqrt(MathF.Abs(det)), text.Color * tint, visible);
+                break;
+        }
+    }
+
+    private static UiRect ScreenBox(in Matrix3x2 world, UiRect rect)
+    {
+        var a = Vector2.Transform(new Vector2(rect.X, rect.Y), world);
+        var b = Vector2.Transform(new Vector2(rect.XMax, rect.Y), world);
+        var c = Vector2.Transform(new Vector2(rect.XMax, rect.YMax), world);
+        var d = Vector2.Transform(new Vector2(rect.X, rect.YMax), world);
+        return UiRect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
     }
 }

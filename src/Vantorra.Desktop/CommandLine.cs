@@ -1,0 +1,116 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+
+namespace Vantorra.Desktop;
+
+/// <summary>
+/// The game's command line. To add an option (for example --autoplay): declare it below, add it in
+/// <see cref="Build"/>, read it in <see cref="ToOptions"/> into a new <see cref="DesktopOptions"/> property.
+/// </summary>
+public static class CommandLine
+{
+    public static readonly Option<string?> DataDir = new("--data-dir")
+    {
+        Description = "Folder that holds the player's progress (default: the per-user data folder)",
+        HelpName = "PATH",
+    };
+
+    public static readonly Option<WindowSize> Size = new("--size")
+    {
+        Description = "Window size in pixels",
+        HelpName = "WxH",
+        DefaultValueFactory = static _ => WindowSize.Default,
+        CustomParser = static result =>
+        {
+            var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : null;
+            var size = WindowSize.TryParse(text);
+            if (size == null)
+            {
+                result.AddError($"--size wants WIDTHxHEIGHT in pixels, for example 1280x720 (got '{text}').");
+                return WindowSize.Default;
+            }
+
+            return size.Value;
+        },
+    };
+
+    public static readonly Option<bool> Fullscreen = new("--fullscreen")
+    {
+        Description = "Start in full screen (F11 switches)",
+    };
+
+    public static readonly Option<string?> Screenshot = new("--screenshot")
+    {
+        Description = "Write one PNG screenshot of the window to this file",
+        HelpName = "PATH",
+    };
+
+    public static readonly Option<double?> ScreenshotAfter =
+        Seconds("--screenshot-after", "Real seconds after start at which the screenshot is taken (default 1)");
+
+    public static readonly Option<double?> QuitAfter =
+        Seconds("--quit-after", "Close the game after this many real seconds (exit code 0)");
+
+    public static readonly Option<bool> Dev = new("--dev")
+    {
+        Description = "Developer mode",
+    };
+
+    public static RootCommand Build()
+    {
+        var root = new RootCommand("Vantorra: a one-on-one big-head ball game.");
+        root.Options.Add(DataDir);
+        root.Options.Add(Size);
+        root.Options.Add(Fullscreen);
+        root.Options.Add(Screenshot);
+        root.Options.Add(ScreenshotAfter);
+        root.Options.Add(QuitAfter);
+        root.Options.Add(Dev);
+        Screenshot.Validators.Add(static r =>
+        {
+            var path = r.GetValueOrDefault<string?>();
+            if (string.IsNullOrWhiteSpace(path))
+            {
+                r.AddError("--screenshot wants a file path.");
+            }
+        });
+        root.Validators.Add(static r =>
+        {
+            if (r.GetResult(ScreenshotAfter) != null && r.GetResult(Screenshot) == null)
+            {
+                r.AddError("--screenshot-after needs --screenshot PATH.");
+            }
+        });
+        return root;
+    }
+
+    public static DesktopOptions ToOptions(ParseResult parse) => new()
+    {
+        DataDir = parse.GetValue(DataDir),
+        Size = parse.GetValue(Size),
+        Fullscreen = parse.GetValue(Fullscreen),
+        ScreenshotPath = parse.GetValue(Screenshot),
+        ScreenshotAfter = parse.GetValue(ScreenshotAfter) ?? 1.0,
+        QuitAfter = parse.GetValue(QuitAfter),
+        Developer = parse.GetValue(Dev),
+    };
+
+    /// <summary>An option that takes a number of seconds, 0 or more (a dot for decimals).</summary>
+    private static Option<double?> Seconds(string name, string description) => new(name)
+    {
+        Description = description,
+        HelpName = "SECONDS",
+        CustomParser = result =>
+        {
+            var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+            if (!double.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var seconds) ||
+                !double.IsFinite(seconds) || seconds < 0)
+            {
+                result.AddError($"{name} wants a number of seconds, 0 or more (got '{text}').");
+                return null;
+            }
+
+            return seconds;
+        },
+    };
+}

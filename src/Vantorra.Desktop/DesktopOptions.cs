@@ -1,0 +1,23 @@
+namespace Vantorra.Desktop;
+
+/// <summary>How the player (or a test) asked the game to run.</summary>
+public sealed record DesktopOptions
+{
+    /// <summary>Where progress is kept; null for the usual per-user data folder.</summary>
+    public string? DataDir { get; init; }
+
+    public WindowSize Size { get; init; } = WindowSize.Default;
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>A PNG of the window is written here once, <see cref="ScreenshotAfter"/> real seconds in.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public double ScreenshotAfter { get; init; } = 1.0;
+
+    /// <summary>Real seconds after which the game closes on its own (exit code 0); null runs until closed.</summary>
+    public double? QuitAfter { get; init; }
+
+    /// <summary>Runs as a developer would, with the developer flag set.</summary>
+    public bool Developer { get; init; }
+}

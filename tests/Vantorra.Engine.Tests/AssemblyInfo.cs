@@ -1,0 +1,2 @@
+// The engine has one current host at a time, so engine tests run one after another.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -1,0 +1,83 @@
+using StbImageSharp;
+using Xunit.Abstractions;
+
+namespace Vantorra.Game.Tests.EndToEnd;
+
+/// <summary>The real game in a real window (on a virtual screen): it starts, draws, takes a screenshot and closes.</summary>
+public sealed class DesktopWindowTests(ITestOutputHelper output)
+{
+    private const string MemoryStoreNotice = "Progress store: memory only";
+    private static readonly byte[] SqliteHeader = "SQLite format 3\0"u8.ToArray();
+
+    [SkippableFact]
+    public void The_game_opens_its_window_draws_a_picture_keeps_the_store_and_closes_cleanly()
+    {
+        var underXvfb = DesktopProcess.XvfbRun != null;
+        const string reason = "Neither xvfb-run nor a display is available, so the game's window cannot be opened here (apt-get install xvfb xauth).";
+
+        // CI installs Xvfb, so there a missing screen is a fault, not a reason to skip.
+        if (Environment.GetEnvironmentVariable("CI") == "true")
+        {
+            Assert.True(underXvfb || DesktopProcess.HasOwnDisplay, reason);
+        }
+
+        Skip.IfNot(underXvfb || DesktopProcess.HasOwnDisplay, reason);
+
+        using var temp = new TempFolder();
+        var alsaConfig = temp.File("alsa-null.conf");
+        File.WriteAllText(alsaConfig, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        var dataDir = temp.File("data");
+        var shot = temp.File("shot.png");
+
+        var result = DesktopProcess.Run(
+            ["--data-dir", dataDir, "--screenshot", shot, "--screenshot-after", "1.5", "--quit-after", "3"],
+            underXvfb,
+            info => info.Environment["ALSA_CONFIG_PATH"] = alsaConfig);
+        output.WriteLine(result.AllOutput);
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.AllOutput}");
+        Assert.True(File.Exists(shot), "no screenshot was written");
+
+        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        AssertNotBlank(image);
+
+        var database = Path.Combine(dataDir, "progress.db");
+        if (File.Exists(database))
+        {
+            var header = new byte[SqliteHeader.Length];
+            using (var file = File.OpenRead(database))
+            {
+                file.ReadExactly(header);
+            }
+
+            Assert.Equal(SqliteHeader, header);
+        }
+        else if (result.StandardError.Contains(MemoryStoreNotice, StringComparison.Ordinal))
+        {
+            output.WriteLine("Store check left out: this build keeps progress in memory only, so there is no progress.db yet.");
+        }
+        else
+        {
+            Assert.Fail($"The data folder {dataDir} holds no progress.db.");
+        }
+    }
+
+    /// <summary>A drawn frame has many colours and no colour covering nearly all of it.</summary>
+    private static void AssertNotBlank(ImageResult image)
+    {
+        var counts = new Dictionary<int, int>();
+        var data = image.Data;
+        for (var i = 0; i < data.Length; i += 4)
+        {
+            // 4 bits per channel is enough to tell drawn shapes from noise.
+            var key = ((data[i] >> 4) << 8) | ((data[i + 1] >> 4) << 4) | (data[i + 2] >> 4);
+            counts[key] = counts.GetValueOrDefault(key) + 1;
+        }
+
+        var pixels = data.Length / 4;
+        var largest = counts.Values.Max();
+        Assert.True(counts.Count >= 16, $"only {counts.Count} distinct colours on screen");
+        Assert.True(largest < pixels * 0.9, $"one colour covers {100.0 * largest / pixels:0}% of the screen");
+    }
+}
