@@ -50,11 +50,11 @@ public sealed class WebRequestsTests : IClassFixture<TestWebServer>, IDisposable
         var texture = result.Texture!;
         Assert.Equal(Pictures.Size, texture.Width);
         Assert.Equal(Pictures.Size, texture.Height);
-        AssertNear(Rendering.Color.FromBytes(255, 0, 0, 255), texture.GetPixel(8, 3), tolerance);
-        AssertNear(Rendering.Color.FromBytes(0, 0, 255, 255), texture.GetPixel(8, 12), tolerance);
+        AssertNear(Vantorra.Engine.Rendering.Color.FromBytes(255, 0, 0, 255), texture.GetPixel(8, 3), tolerance);
+        AssertNear(Vantorra.Engine.Rendering.Color.FromBytes(0, 0, 255, 255), texture.GetPixel(8, 12), tolerance);
         if (tolerance == 0)
         {
-            Assert.Equal(Rendering.Color.FromBytes(0, 255, 0, 255), texture.GetPixel(0, 0));
+            Assert.Equal(Vantorra.Engine.Rendering.Color.FromBytes(0, 255, 0, 255), texture.GetPixel(0, 0));
         }
     }
 
@@ -208,7 +208,7 @@ public sealed class WebRequestsTests : IClassFixture<TestWebServer>, IDisposable
         }
     }
 
-    private static void AssertNear(Rendering.Color expected, Rendering.Color actual, int tolerance)
+    private static void AssertNear(Vantorra.Engine.Rendering.Color expected, Vantorra.Engine.Rendering.Color actual, int tolerance)
     {
         Assert.InRange(actual.RByte, Math.Max(0, expected.RByte - tolerance), Math.Min(255, expected.RByte + tolerance));
         Assert.InRange(actual.GByte, Math.Max(0, expected.GByte - tolerance), Math.Min(255, expected.GByte + tolerance));

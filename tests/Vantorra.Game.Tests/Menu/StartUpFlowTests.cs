@@ -164,6 +164,6 @@ public sealed class StartUpFlowTests
         Assert.Equal(1, menuLoadsAsked);
         game.Run(3);
         Assert.Equal(["Loading", "Menu"], game.Loads);
-        Assert.NotNull(State.GameSystem.ins);
+        Assert.NotNull(Vantorra.Game.State.GameSystem.ins);
     }
 }

@@ -32,6 +32,7 @@ public sealed class VersusPageTests
 
         game.Click("Play Button");
         var startedAt = Time.GameTime;
+        game.Run(0.5);
         Assert.True(GameHost.IsShown(menu.vsPage));
         Assert.Equal(0f, CameraMusic.Source!.Volume);
         Assert.True(game.RunUntil(() => game.Active == "Game", 8));
