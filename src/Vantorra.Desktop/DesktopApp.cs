@@ -21,7 +21,6 @@ public static class DesktopApp
     public const string FirstScene = EngineShowcaseScene.SceneName;
 
     /// <summary>The log line that says progress is not kept; the end-to-end test reads it.</summary>
-    public const string MemoryStoreNotice = "Progress store: memory only, progress is not kept between runs";
 
     public static int Run(DesktopOptions options)
     {
@@ -79,15 +78,12 @@ public static class DesktopApp
         return Program.ExitOk;
     }
 
-    /// <summary>
-    /// The player's progress store. For now it lives in memory only; the SQLite store in the data folder
-    /// takes its place here.
-    /// </summary>
+    /// <summary>The player's progress store: the SQLite file in the data folder (the option, the environment, or the user's data folder).</summary>
     public static IKeyValueStore OpenStore(string? dataDir)
     {
-        _ = dataDir;
-        Log.Info(MemoryStoreNotice);
-        return new MemoryKeyValueStore();
+        var store = SqliteKeyValueStore.Open(DataFolder.Resolve(dataDir));
+        Log.Info($"Progress store: {store.FilePath}");
+        return store;
     }
 
     private static void RunLoop(EngineHost host, RaylibRenderer renderer, DesktopDeviceServices device, WindowMode window, DesktopOptions options)

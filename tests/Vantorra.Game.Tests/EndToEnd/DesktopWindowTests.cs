@@ -6,7 +6,6 @@ namespace Vantorra.Game.Tests.EndToEnd;
 /// <summary>The real game in a real window (on a virtual screen): it starts, draws, takes a screenshot and closes.</summary>
 public sealed class DesktopWindowTests(ITestOutputHelper output)
 {
-    private const string MemoryStoreNotice = "Progress store: memory only";
     private static readonly byte[] SqliteHeader = "SQLite format 3\0"u8.ToArray();
 
     [SkippableFact]
@@ -43,24 +42,14 @@ public sealed class DesktopWindowTests(ITestOutputHelper output)
         AssertNotBlank(image);
 
         var database = Path.Combine(dataDir, "progress.db");
-        if (File.Exists(database))
+        Assert.True(File.Exists(database), $"The data folder {dataDir} holds no progress.db.");
+        var header = new byte[SqliteHeader.Length];
+        using (var file = File.OpenRead(database))
         {
-            var header = new byte[SqliteHeader.Length];
-            using (var file = File.OpenRead(database))
-            {
-                file.ReadExactly(header);
-            }
+            file.ReadExactly(header);
+        }
 
-            Assert.Equal(SqliteHeader, header);
-        }
-        else if (result.StandardError.Contains(MemoryStoreNotice, StringComparison.Ordinal))
-        {
-            output.WriteLine("Store check left out: this build keeps progress in memory only, so there is no progress.db yet.");
-        }
-        else
-        {
-            Assert.Fail($"The data folder {dataDir} holds no progress.db.");
-        }
+        Assert.Equal(SqliteHeader, header);
     }
 
     /// <summary>A drawn frame has many colours and no colour covering nearly all of it.</summary>

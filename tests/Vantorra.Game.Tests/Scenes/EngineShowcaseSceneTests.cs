@@ -35,7 +35,8 @@ public sealed class EngineShowcaseSceneTests : IDisposable
             }
         }
 
-        Assert.Equal(_host.Sprites.Count, quads);
+        // Every world sprite is drawn; the interface adds its own quads on top.
+        Assert.True(quads >= _host.Sprites.Count, $"{quads} quads for {_host.Sprites.Count} sprites");
         Assert.Equal(5, GameObject.FindGameObjectsWithTag("Ball").Length);
     }
 
