@@ -202,17 +202,13 @@ public static class DesktopApp
             return null;
         }
 
-        // Only what a player could press: the topmost thing at its centre must be the object or part of it.
+        // Only what a player could see: active, not shrunk away with a hidden page, and on the screen.
+        var scale = obj!.Transform.LossyScale;
         var centre = rect.ScreenRect.Center;
-        for (var t = obj!.Host.Ui.HitTest(centre)?.Transform; t != null; t = t.Parent)
-        {
-            if (t == obj.Transform)
-            {
-                return centre;
-            }
-        }
-
-        return null;
+        var host = obj.Host;
+        var shown = obj.ActiveInHierarchy && scale.X != 0 && scale.Y != 0 &&
+            centre.X >= 0 && centre.Y >= 0 && centre.X < host.ScreenWidth && centre.Y < host.ScreenHeight;
+        return shown ? centre : null;
     }
 
     private static void WriteLogLine(LogLevel level, string text)

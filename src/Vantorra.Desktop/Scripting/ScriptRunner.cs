@@ -16,6 +16,7 @@ public sealed class ScriptRunner : IInputSource
     private int _index;
     private double _commandStarted = -1;
     private int _pressFrames;
+    private bool _mouseHeld;
     private Vector2 _pointer;
     private bool _pointerSet;
     private Key _key;
@@ -51,6 +52,7 @@ public sealed class ScriptRunner : IInputSource
         }
 
         _key = Key.None;
+        _mouseHeld = false;
         while (!Finished && Failure == null && !QuitRequested && PendingScreenshot == null)
         {
             var c = _script.Commands[_index];
@@ -135,7 +137,7 @@ public sealed class ScriptRunner : IInputSource
         if (_pointerSet)
         {
             snapshot.MousePosition = _pointer;
-            snapshot.SetMouseButton(0, _pressFrames > 0);
+            snapshot.SetMouseButton(0, _mouseHeld && _pressFrames > 0);
         }
 
         if (_key != Key.None)
@@ -158,6 +160,7 @@ public sealed class ScriptRunner : IInputSource
     {
         _pointer = at;
         _pointerSet = true;
+        _mouseHeld = true;
         _pressFrames = 1;
     }
 

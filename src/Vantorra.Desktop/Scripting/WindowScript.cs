@@ -48,7 +48,7 @@ public sealed class WindowScript
                 "click" => Click(rest, n),
                 "click-object" => new ScriptCommand(ScriptVerb.ClickObject, Required(rest, n), 0, 0, 0, n),
                 "key" => new ScriptCommand(ScriptVerb.Key, Required(rest, n), 0, 0, 0, n),
-                "type" => new ScriptCommand(ScriptVerb.Type, rest, 0, 0, 0, n),
+                "type" => new ScriptCommand(ScriptVerb.Type, TypedText(raw, hash), 0, 0, 0, n),
                 "screenshot" => new ScriptCommand(ScriptVerb.Screenshot, Required(rest, n), 0, 0, 0, n),
                 "quit" => new ScriptCommand(ScriptVerb.Quit, "", 0, 0, 0, n),
                 _ => throw new FormatException($"Script line {n}: unknown command '{verb}'."),
@@ -56,6 +56,14 @@ public sealed class WindowScript
         }
 
         return new WindowScript(commands);
+    }
+
+    /// <summary>Everything after "type " as written, spaces included (up to a comment).</summary>
+    private static string TypedText(string raw, int hash)
+    {
+        var text = hash >= 0 ? raw[..hash] : raw;
+        var at = text.IndexOf("type ", StringComparison.OrdinalIgnoreCase);
+        return at < 0 ? "" : text[(at + 5)..].TrimEnd('\r', '\n');
     }
 
     private static ScriptCommand WaitScene(string rest, int n)

@@ -11,12 +11,19 @@ public sealed partial class MenuController
 
     public void OnCharacterClick()
     {
+        // The preview starts on the player's stored look; the wardrobe changes it from there.
+        ShowStoredLook(PlayerAvatar, ShoesAvatar, DressAvatar);
         OnCharacterPageOpening();
         OpenSubPage(characterPage, eJAdsPage.upgrade, CharacterPage ?? "CharacterPage", "CHARACTER");
     }
 
     public void OnBallClick()
     {
+        if (BallAvatar != null && availableBalls.Count > 0)
+        {
+            BallAvatar.Sprite = SafeIndex.Item(availableBalls, Engine.Storage.Prefs.GetInt("mainBallAvatar", 0), "ball");
+        }
+
         OnBallPageOpening();
         onHeads = onDress = onShoes = onStadium = false;
         onBall = true;

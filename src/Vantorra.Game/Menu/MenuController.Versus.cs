@@ -1,6 +1,7 @@
 using System.Collections;
 using Vantorra.Engine;
 using Vantorra.Engine.Devices;
+using Vantorra.Engine.Rendering;
 using Vantorra.Engine.Storage;
 using Vantorra.Game.Services.Facade;
 using Vantorra.Game.State;
@@ -10,6 +11,9 @@ namespace Vantorra.Game.Menu;
 /// <summary>The versus page: the player against a roulette of random opponents, then the match.</summary>
 public sealed partial class MenuController
 {
+    /// <summary>How many heads, shoes and dresses an opponent is drawn from (indices 0 to 4).</summary>
+    public const int OpponentChoices = 5;
+
     /// <summary>The game's dice for the opponent roulette; tests seed it.</summary>
     internal static Random random = new();
 
@@ -40,6 +44,7 @@ public sealed partial class MenuController
         }
 
         ShowStoredLook(vsHead, vsShoes, vsDress);
+        ShowMysteryOpponent();
         vsPage?.TweenPage();
         JAllCalls.ShowAdAt(eJAdsPage.loading, 0, 0);
         JAllCalls.ShowBanner();
@@ -75,9 +80,9 @@ public sealed partial class MenuController
 
     public void ChangeCpu()
     {
-        var head = random.Next(0, MatchCatalogue.OpponentChoices);
-        var shoes = random.Next(0, MatchCatalogue.OpponentChoices);
-        var dress = random.Next(0, MatchCatalogue.OpponentChoices);
+        var head = random.Next(0, OpponentChoices);
+        var shoes = random.Next(0, OpponentChoices);
+        var dress = random.Next(0, OpponentChoices);
         Prefs.SetInt("CpuHead", head);
         Prefs.SetInt("CpuShoes", shoes);
         Prefs.SetInt("CpuDress", dress);
@@ -93,8 +98,45 @@ public sealed partial class MenuController
         selectedCpuShoes = Prefs.GetInt("CpuShoes", 0);
     }
 
+    /// <summary>Before the roulette starts the opponent is a dark silhouette with a question mark for a name.</summary>
+    private void ShowMysteryOpponent()
+    {
+        if (cpuHeadAvatars.Count > 0 && cpuShoesAvatars.Count > 0 && availableDress.Count > 0)
+        {
+            ShowOpponent();
+        }
+
+        if (cpuName != null)
+        {
+            cpuName.Value = "?";
+        }
+
+        TintOpponent(Silhouette);
+    }
+
+    private static readonly Color Silhouette = new(0.12f, 0.14f, 0.3f, 0.9f);
+
+    private void TintOpponent(Color tint)
+    {
+        if (cpuHead != null)
+        {
+            cpuHead.Color = tint;
+        }
+
+        if (cpuShoes != null)
+        {
+            cpuShoes.Color = tint;
+        }
+
+        foreach (var d in cpuDress)
+        {
+            d.Color = tint;
+        }
+    }
+
     private void ShowOpponent()
     {
+        TintOpponent(Color.White);
         if (cpuHead != null && cpuHeadAvatars.Count > 0)
         {
             cpuHead.Sprite = SafeIndex.Item(cpuHeadAvatars, selectedCpuHead, "opponent head");

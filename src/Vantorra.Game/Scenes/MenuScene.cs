@@ -42,13 +42,13 @@ public static class MenuScene
         menu.charClip = MenuSounds.Tick;
         menu.charSelectedClip = MenuSounds.Settle;
         popUp.popUpSound = MenuSounds.PopUp;
-        menu.availableAvatars = MatchCatalogue.MenuPictures(MatchCatalogue.Heads);
+        menu.availableAvatars = MatchCatalogue.MenuPictures(MatchCatalogue.PlayerHeads);
         menu.availableDress = MatchCatalogue.MenuPictures(MatchCatalogue.Dresses);
         menu.availableShoes = MatchCatalogue.MenuPictures(MatchCatalogue.Shoes);
         menu.availableBalls = MatchCatalogue.MenuPictures(MatchCatalogue.Balls);
         menu.availableStadium = MatchCatalogue.MenuPictures(MatchCatalogue.Stadiums);
-        menu.cpuHeadAvatars = MatchCatalogue.MenuPictures(MatchCatalogue.CpuHeads);
-        menu.cpuShoesAvatars = MatchCatalogue.MenuPictures(MatchCatalogue.CpuShoes);
+        menu.cpuHeadAvatars = MatchCatalogue.MenuPictures(MatchCatalogue.OpponentHeads);
+        menu.cpuShoesAvatars = MatchCatalogue.MenuPictures(MatchCatalogue.OpponentShoes);
         menu.opponentNames = new List<string>(OpponentNames);
         menu.powerData = PowerDataScriptable.Load();
         menu.PriceData = new PriceDataScriptable();

@@ -3,7 +3,6 @@ using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
 using Vantorra.Game.Menu;
 using Vantorra.Game.Services.Facade;
-using Vantorra.Game.State;
 
 namespace Vantorra.Game.Scenes;
 

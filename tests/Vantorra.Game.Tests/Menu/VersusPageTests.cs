@@ -45,9 +45,9 @@ public sealed class VersusPageTests
         var head = store.GetInt("CpuHead", -1);
         var shoe = store.GetInt("CpuShoes", -1);
         var dress = store.GetInt("CpuDress", -1);
-        Assert.InRange(head, 0, MatchCatalogue.OpponentChoices - 1);
-        Assert.InRange(shoe, 0, MatchCatalogue.OpponentChoices - 1);
-        Assert.InRange(dress, 0, MatchCatalogue.OpponentChoices - 1);
+        Assert.InRange(head, 0, MenuController.OpponentChoices - 1);
+        Assert.InRange(shoe, 0, MenuController.OpponentChoices - 1);
+        Assert.InRange(dress, 0, MenuController.OpponentChoices - 1);
         Assert.Contains(GameData.GetNames("cpu"), MenuScene.OpponentNames);
 
         // What the match reads is what the versus page showed last.
