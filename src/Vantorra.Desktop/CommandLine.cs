@@ -56,6 +56,23 @@ public static class CommandLine
         Description = "Developer mode",
     };
 
+    public static readonly Option<string?> Script = new("--script")
+    {
+        Description = "Play a session script: timed clicks, keys, typing and screenshots (see WindowScript)",
+        HelpName = "FILE",
+    };
+
+    public static readonly Option<bool> FirstFrameReport = new("--first-frame-report")
+    {
+        Description = "Print first_frame_ms=N (process start to the first frame on screen) and close",
+    };
+
+    public static readonly Option<string?> Scene = new("--scene")
+    {
+        Description = "Open this scene instead of the splash (developers)",
+        HelpName = "NAME",
+    };
+
     public static RootCommand Build()
     {
         var root = new RootCommand("Vantorra: a one-on-one big-head ball game.");
@@ -66,6 +83,17 @@ public static class CommandLine
         root.Options.Add(ScreenshotAfter);
         root.Options.Add(QuitAfter);
         root.Options.Add(Dev);
+        root.Options.Add(Script);
+        root.Options.Add(FirstFrameReport);
+        root.Options.Add(Scene);
+        Script.Validators.Add(static r =>
+        {
+            var path = r.GetValueOrDefault<string?>();
+            if (string.IsNullOrWhiteSpace(path) || !File.Exists(path))
+            {
+                r.AddError($"--script wants an existing script file (got '{path}').");
+            }
+        });
         Screenshot.Validators.Add(static r =>
         {
             var path = r.GetValueOrDefault<string?>();
@@ -93,6 +121,9 @@ public static class CommandLine
         ScreenshotAfter = parse.GetValue(ScreenshotAfter) ?? 1.0,
         QuitAfter = parse.GetValue(QuitAfter),
         Developer = parse.GetValue(Dev),
+        ScriptPath = parse.GetValue(Script),
+        FirstFrameReport = parse.GetValue(FirstFrameReport),
+        FirstScene = parse.GetValue(Scene),
     };
 
     /// <summary>An option that takes a number of seconds, 0 or more (a dot for decimals).</summary>

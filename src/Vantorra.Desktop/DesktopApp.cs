@@ -4,6 +4,7 @@ using Vantorra.Desktop.Audio;
 using Vantorra.Desktop.Device;
 using Vantorra.Desktop.Input;
 using Vantorra.Desktop.Rendering;
+using Vantorra.Desktop.Scripting;
 using Vantorra.Engine;
 using Vantorra.Engine.Devices;
 using Vantorra.Engine.Rendering;
@@ -18,12 +19,16 @@ public static class DesktopApp
     public const string WindowTitle = "Vantorra";
 
     /// <summary>The scene the window opens with.</summary>
-    public const string FirstScene = EngineShowcaseScene.SceneName;
+    public const string FirstScene = GameScenes.First;
+
+    /// <summary>Exit code of a session script that could not go on (a scene that never came, an object not found).</summary>
+    public const int ExitScriptFailed = 3;
 
     /// <summary>The log line that says progress is not kept; the end-to-end test reads it.</summary>
 
     public static int Run(DesktopOptions options)
     {
+        var script = options.ScriptPath != null ? WindowScript.Load(options.ScriptPath) : null;
         Log.Sink = WriteLogLine;
         Vantorra.Engine.Devices.Device.IsDeveloper = options.Developer;
 
@@ -47,7 +52,7 @@ public static class DesktopApp
         var host = new EngineHost(new EngineOptions
         {
             Store = store,
-            Input = new RaylibInput(),
+            Input = script != null ? new ScriptRunner(script, new RaylibInput()) : new RaylibInput(),
             Audio = audio,
             Device = device,
             ScreenWidth = Raylib.GetScreenWidth(),
@@ -62,10 +67,22 @@ public static class DesktopApp
                 host.Toasts.Show(store.Notice, 6f);
             }
 
+            GameScenes.RegisterAll(host);
             EngineShowcaseScene.Register(host);
-            host.Scenes.LoadNow(FirstScene);
-            RunLoop(host, renderer, device, window, options);
+            var first = options.FirstScene ?? FirstScene;
+            if (!host.Scenes.IsRegistered(first))
+            {
+                Console.Error.WriteLine($"vantorra: there is no scene named '{first}'.");
+                return Program.ExitBadOptions;
+            }
+
+            host.Scenes.LoadNow(first);
+            var code = RunLoop(host, renderer, device, window, options);
             host.NotifyQuit();
+            if (code != Program.ExitOk)
+            {
+                return code;
+            }
         }
         finally
         {
@@ -87,8 +104,14 @@ public static class DesktopApp
         return store;
     }
 
-    private static void RunLoop(EngineHost host, RaylibRenderer renderer, DesktopDeviceServices device, WindowMode window, DesktopOptions options)
+    private static int RunLoop(EngineHost host, RaylibRenderer renderer, DesktopDeviceServices device, WindowMode window, DesktopOptions options)
     {
+        var script = host.Input.Source as ScriptRunner;
+        if (script != null)
+        {
+            script.LocateObject = LocateShown;
+        }
+
         var list = new DrawList();
         var clock = Stopwatch.StartNew();
         var screenshotPending = options.ScreenshotPath != null;
@@ -118,6 +141,7 @@ public static class DesktopApp
             // The first frame's time would include start-up (font, sound device, scene), not play.
             var dt = firstFrame ? 1f / 60f : Raylib.GetFrameTime();
             firstFrame = false;
+            script?.Advance(host, clock.Elapsed.TotalSeconds, width, height);
             host.Frame(dt);
             device.Shake.Update(dt);
             host.BuildDrawList(list);
@@ -131,7 +155,33 @@ public static class DesktopApp
                 Screenshot.Save(options.ScreenshotPath!);
             }
 
+            if (script?.PendingScreenshot is { } shot)
+            {
+                script.PendingScreenshot = null;
+                Screenshot.Save(shot);
+            }
+
             Raylib.EndDrawing();
+
+            if (options.FirstFrameReport)
+            {
+                // From the process start, as the player counts it: runtime start-up, window, font, sound, first scene.
+                var ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                Console.WriteLine(FormattableString.Invariant($"first_frame_ms={ms:0}"));
+                break;
+            }
+
+            if (script?.Failure is { } failure)
+            {
+                Console.Error.WriteLine("vantorra: " + failure);
+                return ExitScriptFailed;
+            }
+
+            if (script is { QuitRequested: true })
+            {
+                Log.Info("Closing at the end of the session script");
+                break;
+            }
 
             if (options.QuitAfter is { } quitAfter && clock.Elapsed.TotalSeconds >= quitAfter)
             {
@@ -139,6 +189,27 @@ public static class DesktopApp
                 break;
             }
         }
+
+        return Program.ExitOk;
+    }
+
+    /// <summary>The window-pixel centre of the named interface object, when it is shown on screen.</summary>
+    private static System.Numerics.Vector2? LocateShown(string name)
+    {
+        var obj = GameObject.Find(name);
+        var rect = obj?.GetComponent<Vantorra.Engine.UI.RectTransform>();
+        if (rect == null || rect.ScreenRect.Width <= 0 || rect.ScreenRect.Height <= 0)
+        {
+            return null;
+        }
+
+        // Only what a player could see: active, not shrunk away with a hidden page, and on the screen.
+        var scale = obj!.Transform.LossyScale;
+        var centre = rect.ScreenRect.Center;
+        var host = obj.Host;
+        var shown = obj.ActiveInHierarchy && scale.X != 0 && scale.Y != 0 &&
+            centre.X >= 0 && centre.Y >= 0 && centre.X < host.ScreenWidth && centre.Y < host.ScreenHeight;
+        return shown ? centre : null;
     }
 
     private static void WriteLogLine(LogLevel level, string text)

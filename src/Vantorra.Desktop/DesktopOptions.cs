@@ -20,4 +20,13 @@ public sealed record DesktopOptions
 
     /// <summary>Runs as a developer would, with the developer flag set.</summary>
     public bool Developer { get; init; }
+
+    /// <summary>A session script to play into the window (end-to-end tests, demos).</summary>
+    public string? ScriptPath { get; init; }
+
+    /// <summary>Print the time from process start to the first frame on screen, then close.</summary>
+    public bool FirstFrameReport { get; init; }
+
+    /// <summary>The scene to open first; null for the game's splash.</summary>
+    public string? FirstScene { get; init; }
 }

@@ -1,41 +1,70 @@
+using Vantorra.Engine.Rendering;
+using Vantorra.Game.Art;
 using Vantorra.Game.State;
 
 namespace Vantorra.Game.Scenes;
 
 /// <summary>
-/// The pictures the match dresses the characters, the ball and the stadium from: the player's catalogue and the
-/// opponents' heads, shoes and dresses. Made once per run; the versus page shows the same opponent lists.
+/// The items the menu offers and the match puts on: the player's heads, dresses and shoes, the balls and stadiums,
+/// and the opponents' own heads and shoes. An opponent wears one of the player's first five dresses, so
+/// <see cref="OpponentDresses"/> is that part of <see cref="Dresses"/>: menu and match read the same lists, and an
+/// opponent looks the same on the versus page and on the pitch. Built once, on first use, safe to warm from a
+/// background thread.
 /// </summary>
 public static class MatchCatalogue
 {
-    private static List<StatusImage>? _heads;
-    private static List<StatusImage>? _dresses;
-    private static List<StatusImage>? _balls;
-    private static List<StatusImage>? _shoes;
-    private static List<StatusImage>? _stadiums;
-    private static List<StatusImage>? _cpuHeads;
-    private static List<StatusImage>? _cpuShoes;
-    private static List<StatusImage>? _cpuDresses;
+    /// <summary>How many heads, shoes and dresses an opponent is drawn from.</summary>
+    public const int OpponentChoices = 5;
 
-    public static List<StatusImage> PlayerHeads => _heads ??= Make(6, i => new StatusImage(TemporaryArt.Face(Skin(i), false), TemporaryArt.Face(Skin(i), true)));
+    private static readonly Lazy<List<StatusImage>> HeadList = new(() => Make(8, i => new StatusImage(TemporaryMenuArt.Head(i, false), TemporaryMenuArt.Head(i, true))));
+    private static readonly Lazy<List<StatusImage>> DressList = new(() => Make(8, i => new StatusImage(TemporaryMenuArt.Dress(i))));
+    private static readonly Lazy<List<StatusImage>> ShoesList = new(() => Make(8, i => new StatusImage(TemporaryMenuArt.Shoe(i))));
+    private static readonly Lazy<List<StatusImage>> BallList = new(() => Make(6, i => new StatusImage(TemporaryMenuArt.Ball(i))));
+    private static readonly Lazy<List<StatusImage>> StadiumList = new(() => Make(4, i => new StatusImage(TemporaryMenuArt.Stadium(i))));
+    private static readonly Lazy<List<StatusImage>> CpuHeadList = new(() => Make(OpponentChoices, i => new StatusImage(TemporaryMenuArt.Head(i + 3, false), TemporaryMenuArt.Head(i + 3, true))));
+    private static readonly Lazy<List<StatusImage>> CpuShoesList = new(() => Make(OpponentChoices, i => new StatusImage(TemporaryMenuArt.Shoe(i + 2))));
+    private static readonly Lazy<List<StatusImage>> CpuDressList = new(() => Dresses.GetRange(0, OpponentChoices));
 
-    public static List<StatusImage> Dresses => _dresses ??= Make(6, i => new StatusImage(TemporaryArt.Box(Kit(i))));
+    public static List<StatusImage> PlayerHeads => HeadList.Value;
 
-    public static List<StatusImage> Balls => _balls ??= Make(4, i => new StatusImage(TemporaryArt.Disc(0xFFFFFF, Kit(i))));
+    public static List<StatusImage> Dresses => DressList.Value;
 
-    public static List<StatusImage> Shoes => _shoes ??= Make(4, i => new StatusImage(TemporaryArt.Box(Kit(i + 2))));
+    public static List<StatusImage> Shoes => ShoesList.Value;
 
-    public static List<StatusImage> Stadiums => _stadiums ??= Make(3, i => new StatusImage(TemporaryArt.Gradient(0x6EC6F0 - ((uint)i * 0x101000), 0x2E7D32)));
+    public static List<StatusImage> Balls => BallList.Value;
 
-    public static List<StatusImage> OpponentHeads => _cpuHeads ??= Make(6, i => new StatusImage(TemporaryArt.Face(Skin(i + 3), false), TemporaryArt.Face(Skin(i + 3), true)));
+    public static List<StatusImage> Stadiums => StadiumList.Value;
 
-    public static List<StatusImage> OpponentShoes => _cpuShoes ??= Make(4, i => new StatusImage(TemporaryArt.Box(Kit(i + 1))));
+    public static List<StatusImage> OpponentHeads => CpuHeadList.Value;
 
-    public static List<StatusImage> OpponentDresses => _cpuDresses ??= Make(6, i => new StatusImage(TemporaryArt.Box(Kit(i + 3))));
+    public static List<StatusImage> OpponentShoes => CpuShoesList.Value;
 
-    private static uint Skin(int i) => (i % 3) switch { 0 => 0xF2C9A0, 1 => 0xC68642, _ => 0x8D5524 };
+    /// <summary>The player's dresses 0 to 4, the same pictures: what the versus page shows is what the match wears.</summary>
+    public static List<StatusImage> OpponentDresses => CpuDressList.Value;
 
-    private static uint Kit(int i) => (i % 6) switch { 0 => 0xE53935, 1 => 0x1E88E5, 2 => 0xFDD835, 3 => 0x43A047, 4 => 0x8E24AA, _ => 0xFB8C00 };
+    /// <summary>The menu pictures of a list, in item order.</summary>
+    public static List<Texture2D> MenuPictures(IReadOnlyList<StatusImage> items)
+    {
+        var list = new List<Texture2D>(items.Count);
+        foreach (var item in items)
+        {
+            list.Add(item.menu);
+        }
+
+        return list;
+    }
+
+    /// <summary>Builds every list now (the splash calls it on a background thread so the menu opens at once).</summary>
+    public static void Warm()
+    {
+        _ = PlayerHeads;
+        _ = Balls;
+        _ = Shoes;
+        _ = Stadiums;
+        _ = OpponentHeads;
+        _ = OpponentShoes;
+        _ = OpponentDresses;
+    }
 
     private static List<StatusImage> Make(int count, Func<int, StatusImage> make)
     {
