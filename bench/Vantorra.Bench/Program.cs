@@ -8,6 +8,7 @@ public static class Program
     [
         new StoreBenchmark(),
         new IdleBenchmark(),
+        new StartupBenchmark(),
     ];
 
     public static int Main(string[] args)

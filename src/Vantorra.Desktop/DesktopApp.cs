@@ -32,6 +32,9 @@ public static class DesktopApp
         Log.Sink = WriteLogLine;
         Vantorra.Engine.Devices.Device.IsDeveloper = options.Developer;
 
+        // The store's file opens while the window is being made: both take a while and neither needs the other.
+        var opening = Task.Run(() => OpenStore(options.DataDir));
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Size.Width, options.Size.Height, WindowTitle);
@@ -48,7 +51,7 @@ public static class DesktopApp
         var audio = RaylibAudioOutput.TryOpen();
         var renderer = new RaylibRenderer();
         var device = new DesktopDeviceServices();
-        var store = OpenStore(options.DataDir);
+        var store = opening.GetAwaiter().GetResult();
         if (store.Notice != null)
         {
             Log.Warning(store.Notice);
