@@ -52,11 +52,6 @@ public static class DesktopApp
         var renderer = new RaylibRenderer();
         var device = new DesktopDeviceServices();
         var store = opening.GetAwaiter().GetResult();
-        if (store.Notice != null)
-        {
-            Log.Warning(store.Notice);
-        }
-
         var host = new EngineHost(new EngineOptions
         {
             Store = store,
@@ -69,6 +64,12 @@ public static class DesktopApp
 
         try
         {
+            // A damaged or unsavable progress file is told to the player once, on screen.
+            if (store.Notice != null)
+            {
+                host.Toasts.Show(store.Notice, 6f);
+            }
+
             GameScenes.RegisterAll(host);
             EngineShowcaseScene.Register(host);
             var first = options.FirstScene ?? FirstScene;
