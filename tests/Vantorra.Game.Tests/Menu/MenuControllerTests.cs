@@ -128,6 +128,22 @@ public sealed class MenuControllerTests
     }
 
     [Fact]
+    public void More_games_with_no_promotion_pages_running_say_they_are_coming_and_escape_closes_the_message()
+    {
+        using var game = new GameHost(GameHost.ReturningPlayer());
+        var menu = game.OpenMenu();
+        game.Click("More Games Button");
+        Assert.Equal(PopUpManager.MoreGamesTitle, PopUpManager.instance!.title!.Value);
+        game.Input.Press(Engine.Input.Key.Escape);
+        game.Step();
+        game.Input.Release(Engine.Input.Key.Escape);
+        game.Run(1);
+        Assert.False(PopUpManager.instance.IsShowing);
+        Assert.True(GameHost.IsHidden(PopUpManager.instance.popUpPage));
+        Assert.Equal("HomePage", menu.currentPage);
+    }
+
+    [Fact]
     public void In_developer_mode_free_coins_are_granted_at_once()
     {
         using var game = new GameHost(GameHost.ReturningPlayer());
