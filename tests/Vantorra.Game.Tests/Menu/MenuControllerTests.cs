@@ -281,6 +281,30 @@ public sealed class MenuControllerTests
     }
 
     [Fact]
+    public void A_settled_home_page_frame_allocates_nothing()
+    {
+        var store = GameHost.ReturningPlayer();
+        store.SetInt("rewards", 777);
+        using var game = new GameHost(store);
+        game.OpenMenu();
+        var list = new Engine.Rendering.DrawList();
+        for (var i = 0; i < 30; i++)
+        {
+            game.Step();
+            game.Host.BuildDrawList(list);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 120; i++)
+        {
+            game.Host.Frame(GameHost.FrameSeconds);
+            game.Host.BuildDrawList(list);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Quitting_while_the_menu_is_open_clears_the_restart_flag()
     {
         var store = GameHost.ReturningPlayer();
