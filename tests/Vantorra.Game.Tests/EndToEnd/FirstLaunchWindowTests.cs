@@ -50,7 +50,7 @@ public sealed class FirstLaunchWindowTests(ITestOutputHelper output)
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.AllOutput}");
 
         var shots = Directory.GetFiles(ShotFolder, "*.png").Order(StringComparer.Ordinal).ToArray();
-        Assert.Equal(withMatch ? 10 : 6, shots.Length);
+        Assert.Equal(withMatch ? 17 : 13, shots.Length);
         foreach (var shot in shots)
         {
             AssertDrawn(shot);
@@ -109,6 +109,7 @@ public sealed class FirstLaunchWindowTests(ITestOutputHelper output)
         "key Enter",
         "wait 0.8",
         Shot("08-home"),
+        .. PageTour(),
         "click-object Play Button",
         "wait 2.5",
         Shot("09-versus"),
@@ -136,12 +137,32 @@ public sealed class FirstLaunchWindowTests(ITestOutputHelper output)
         "click-object Pop Up Orange",
         "wait 0.8",
         Shot("05-home"),
+        .. PageTour(),
         "click-object Play Button",
         "wait 2.5",
         Shot("06-versus"),
         "wait 4",
         "quit",
     ];
+
+    /// <summary>Every page of the home page opened with its button and closed with the header's exit button.</summary>
+    private static IEnumerable<string> PageTour()
+    {
+        foreach (var (button, shot) in new[]
+        {
+            ("Character Button", "page-character"), ("Ball Button", "page-ball"), ("Stadium Button", "page-stadium"),
+            ("Powers Button", "page-powers"), ("Settings Button", "page-settings"), ("Profile Button", "page-profile"),
+        })
+        {
+            yield return "click-object " + button;
+            yield return "wait 0.8";
+            yield return Shot(shot);
+            yield return "click-object Exit Button";
+            yield return "wait 0.8";
+        }
+
+        yield return Shot("page-home-again");
+    }
 
     private static string Shot(string name) => "screenshot " + Path.Combine(ShotFolder, name + ".png");
 
