@@ -32,6 +32,9 @@ public static class DesktopApp
         Log.Sink = WriteLogLine;
         Vantorra.Engine.Devices.Device.IsDeveloper = options.Developer;
 
+        // The store's file opens while the window is being made: both take a while and neither needs the other.
+        var opening = Task.Run(() => OpenStore(options.DataDir));
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Size.Width, options.Size.Height, WindowTitle);
@@ -48,7 +51,7 @@ public static class DesktopApp
         var audio = RaylibAudioOutput.TryOpen();
         var renderer = new RaylibRenderer();
         var device = new DesktopDeviceServices();
-        var store = OpenStore(options.DataDir);
+        var store = opening.GetAwaiter().GetResult();
         var host = new EngineHost(new EngineOptions
         {
             Store = store,
@@ -193,21 +196,40 @@ public static class DesktopApp
         return Program.ExitOk;
     }
 
-    /// <summary>The window-pixel centre of the named interface object, when it is shown on screen.</summary>
+    /// <summary>
+    /// The window-pixel centre of the named object when a player could see it: an interface element that is active,
+    /// not shrunk away with a hidden page and on the screen, or a world sprite (the match's 3D buttons) in view.
+    /// </summary>
     private static System.Numerics.Vector2? LocateShown(string name)
     {
         var obj = GameObject.Find(name);
-        var rect = obj?.GetComponent<Vantorra.Engine.UI.RectTransform>();
-        if (rect == null || rect.ScreenRect.Width <= 0 || rect.ScreenRect.Height <= 0)
+        if (obj == null)
         {
             return null;
         }
 
-        // Only what a player could see: active, not shrunk away with a hidden page, and on the screen.
-        var scale = obj!.Transform.LossyScale;
-        var centre = rect.ScreenRect.Center;
+        System.Numerics.Vector2 centre;
+        var scale = obj.Transform.LossyScale;
+        if (obj.GetComponent<Vantorra.Engine.UI.RectTransform>() is { } rect)
+        {
+            if (rect.ScreenRect.Width <= 0 || rect.ScreenRect.Height <= 0)
+            {
+                return null;
+            }
+
+            centre = rect.ScreenRect.Center;
+        }
+        else if (obj.GetComponent<SpriteRenderer>() is { Visible: true } && Camera.Main is { IsAlive: true } camera)
+        {
+            centre = camera.WorldToScreen(obj.Transform.Position);
+        }
+        else
+        {
+            return null;
+        }
+
         var host = obj.Host;
-        var shown = obj.ActiveInHierarchy && scale.X != 0 && scale.Y != 0 &&
+        var shown = scale.X != 0 && scale.Y != 0 &&
             centre.X >= 0 && centre.Y >= 0 && centre.X < host.ScreenWidth && centre.Y < host.ScreenHeight;
         return shown ? centre : null;
     }

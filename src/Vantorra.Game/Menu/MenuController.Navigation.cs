@@ -126,7 +126,16 @@ public sealed partial class MenuController
         }
     }
 
-    public void ButtonMoreGames() => JAllCalls.ShowMoreGames();
+    public void ButtonMoreGames()
+    {
+        JAllCalls.ShowMoreGames();
+
+        // With no promotion pages running nothing would open: say so instead.
+        if (!ServiceInstances.IsPresent(ServiceInstances.promotion))
+        {
+            ShowPopUp()?.ShowNoMoreGames();
+        }
+    }
 
     private void OpenSubPage(PageTween? page, eJAdsPage? adPage, string pageName, string title)
     {

@@ -184,6 +184,11 @@ public sealed partial class MenuController : Behaviour
         }
 
         DisplayAllPrices();
+        if (ShowPopUp() is { } popUps)
+        {
+            popUps.Closed += FocusNameEntry;
+        }
+
         if (playerProfileName != null)
         {
             playerProfileName.Value = GameData.GetNames("player");
@@ -214,10 +219,18 @@ public sealed partial class MenuController : Behaviour
 
         ShowStoredLook(headShow, shoesShow, dressShow);
 
-        // Escape acts as the header's exit button on a sub-page.
-        if (Input.GetKeyDown(Key.Escape) && currentPage != HomePage && currentPage != null && (PopUpManager.instance == null || !PopUpManager.instance.IsShowing))
+        // Escape closes the pop-up, or else acts as the header's exit button on a sub-page.
+        if (Input.GetKeyDown(Key.Escape))
         {
-            OnBackClick();
+            var popUp = ShowPopUp();
+            if (popUp != null && popUp.IsShowing)
+            {
+                popUp.ButtonCancelClick();
+            }
+            else if (currentPage != HomePage && currentPage != null && SetNamePage is not { IsShown: true })
+            {
+                OnBackClick();
+            }
         }
     }
 
@@ -274,7 +287,18 @@ public sealed partial class MenuController : Behaviour
     private void ShowNamePage()
     {
         SetNamePage?.TweenPage();
-        var field = SetNamePage?.GameObject.GetComponentInChildren<InputField>(includeInactive: true);
+        FocusNameEntry();
+    }
+
+    /// <summary>While the name page is open its field takes the keyboard, also once a pop-up over it has closed.</summary>
+    private void FocusNameEntry()
+    {
+        if (SetNamePage is not { IsShown: true })
+        {
+            return;
+        }
+
+        var field = SetNamePage.GameObject.GetComponentInChildren<InputField>(includeInactive: true);
         if (field != null)
         {
             field.IsFocused = true;

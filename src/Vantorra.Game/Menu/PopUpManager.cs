@@ -16,6 +16,7 @@ public sealed class PopUpManager : Behaviour
     public const string FreeCoinsTitle = "AWESOME!";
     public const string InsufficientTitle = "INSUFFICIENT COINS";
     public const string NoVideoTitle = "NO VIDEO";
+    public const string MoreGamesTitle = "MORE GAMES";
 
     public static PopUpManager? instance;
 
@@ -35,6 +36,9 @@ public sealed class PopUpManager : Behaviour
 
     /// <summary>Whether the pop-up is open (shown and not yet closed by one of its buttons).</summary>
     public bool IsShowing { get; private set; }
+
+    /// <summary>Raised when one of the pop-up's buttons has closed it.</summary>
+    public event Action? Closed;
 
     protected override void Awake()
     {
@@ -72,6 +76,9 @@ public sealed class PopUpManager : Behaviour
 
     /// <summary>Said when a video was asked for but no ad service is running, so the press is not left unanswered.</summary>
     public void ShowNoVideo() => Show(NoVideoTitle, "No Video Is Available Right Now.\nPlease Try Again Later.", "OK", "CLOSE");
+
+    /// <summary>Said when more games were asked for but the promotion pages are not running.</summary>
+    public void ShowNoMoreGames() => Show(MoreGamesTitle, "More Games Are On Their Way.\nPlease Check Back Soon!", "OK", "CLOSE");
 
     public void playSfx()
     {
@@ -124,7 +131,12 @@ public sealed class PopUpManager : Behaviour
     private void Hide()
     {
         popUpPage?.DeTweenPage();
+        var wasShowing = IsShowing;
         IsShowing = false;
+        if (wasShowing)
+        {
+            Closed?.Invoke();
+        }
     }
 
     private static void SetText(Text? text, string value)

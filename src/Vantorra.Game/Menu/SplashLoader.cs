@@ -11,6 +11,9 @@ public sealed class SplashLoader : Behaviour
 
     public GameObject? adsParents;
 
+    /// <summary>Work to start off the main thread once the splash is on screen (making the menu's pictures and sounds).</summary>
+    public Action? warmUp;
+
     private static readonly WaitForSeconds SplashWait = new(4f);
 
     protected override void Start()
@@ -30,6 +33,28 @@ public sealed class SplashLoader : Behaviour
         }
 
         StartRoutine(LoadMenu());
+        if (warmUp != null)
+        {
+            StartRoutine(WarmUpAfterFirstFrame(warmUp));
+        }
+    }
+
+    /// <summary>Waits for the first frame to be shown, so the warm-up never delays it, then starts it in the background.</summary>
+    private static IEnumerator WarmUpAfterFirstFrame(Action work)
+    {
+        yield return null;
+        _ = Task.Run(() =>
+        {
+            try
+            {
+                work();
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // The menu makes whatever is missing itself when it opens; say why it may be slow.
+                Log.Warning("Preparing the menu's pictures failed: " + e.Message);
+            }
+        });
     }
 
     public IEnumerator LoadMenu()

@@ -32,11 +32,11 @@ public static class SplashScene
         loader.bg = bg;
         loader.adsParents = services;
 
-        // The menu's pictures and sounds take a moment to make: start now, off the main thread.
-        _ = Task.Run(static () =>
+        // The menu's pictures and sounds take a moment to make: the splash makes them behind its 4 seconds.
+        loader.warmUp = static () =>
         {
             MatchCatalogue.Warm();
             MenuSounds.Warm();
-        });
+        };
     }
 }

@@ -128,6 +128,22 @@ public sealed class MenuControllerTests
     }
 
     [Fact]
+    public void More_games_with_no_promotion_pages_running_say_they_are_coming_and_escape_closes_the_message()
+    {
+        using var game = new GameHost(GameHost.ReturningPlayer());
+        var menu = game.OpenMenu();
+        game.Click("More Games Button");
+        Assert.Equal(PopUpManager.MoreGamesTitle, PopUpManager.instance!.title!.Value);
+        game.Input.Press(Engine.Input.Key.Escape);
+        game.Step();
+        game.Input.Release(Engine.Input.Key.Escape);
+        game.Run(1);
+        Assert.False(PopUpManager.instance.IsShowing);
+        Assert.True(GameHost.IsHidden(PopUpManager.instance.popUpPage));
+        Assert.Equal("HomePage", menu.currentPage);
+    }
+
+    [Fact]
     public void In_developer_mode_free_coins_are_granted_at_once()
     {
         using var game = new GameHost(GameHost.ReturningPlayer());
@@ -262,6 +278,30 @@ public sealed class MenuControllerTests
         var menu = game.OpenMenu();
         menu.playSfx(menu.tapSfx);
         Assert.Equal(heard, menu.SfxSource!.IsPlaying);
+    }
+
+    [Fact]
+    public void A_settled_home_page_frame_allocates_nothing()
+    {
+        var store = GameHost.ReturningPlayer();
+        store.SetInt("rewards", 777);
+        using var game = new GameHost(store);
+        game.OpenMenu();
+        var list = new Engine.Rendering.DrawList();
+        for (var i = 0; i < 30; i++)
+        {
+            game.Step();
+            game.Host.BuildDrawList(list);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 120; i++)
+        {
+            game.Host.Frame(GameHost.FrameSeconds);
+            game.Host.BuildDrawList(list);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]

@@ -57,7 +57,7 @@ public static class ItemPagesLayout
     {
         var c = SubPage(root, "Ball Page", "CHOOSE YOUR BALL", out var page);
         Stage(c, new Vector2(-480, -200));
-        menu.BallAvatar = UiKit.Image(c, "Ball Preview", new Vector2(-480, -30), new Vector2(300, 300), null);
+        menu.BallAvatar = UiKit.Image(c, "Ball Preview", new Vector2(-480, -130), new Vector2(300, 300), null);
         ListArea(c, "Balls List", new Vector2(300, -60));
         DoneButton(c, menu);
         return page;

@@ -1,18 +1,18 @@
 using System.Diagnostics;
 using System.Globalization;
 
-namespace Vantorra.Bench.Startup;
+namespace Vantorra.Bench;
 
 /// <summary>
 /// Start-up time as the player feels it: from the game's process start to its first frame on screen, in the real
 /// window under a virtual display. Runs the desktop build several times with an empty data folder each time and
 /// prints the median as <c>startup: first_frame_ms=N</c>.
 /// </summary>
-public static class StartupBenchmark
+public sealed class StartupBenchmark : IBenchmark
 {
-    public const string Name = "startup";
+    public string Name => "startup";
 
-    public static int Run(string[] args)
+    public BenchResult Run(string[] args)
     {
         var runs = 5;
         foreach (var a in args)
@@ -26,8 +26,7 @@ public static class StartupBenchmark
         var root = FindRepositoryRoot();
         if (root == null)
         {
-            Console.Error.WriteLine("startup: cannot find Vantorra.slnx above " + AppContext.BaseDirectory);
-            return 2;
+            throw new InvalidOperationException("startup: cannot find Vantorra.slnx above " + AppContext.BaseDirectory);
         }
 
         var configuration = AppContext.BaseDirectory.Contains("/Release/", StringComparison.Ordinal) ? "Release" : "Debug";
@@ -35,8 +34,7 @@ public static class StartupBenchmark
         if (RunProcess("dotnet", ["build", desktopProject, "-c", configuration, "--nologo", "-v", "q"], out var buildOutput) != 0)
         {
             Console.Error.WriteLine(buildOutput);
-            Console.Error.WriteLine("startup: the desktop build failed");
-            return 2;
+            throw new InvalidOperationException("startup: the desktop build failed");
         }
 
         var dll = Path.Combine(root, "src", "Vantorra.Desktop", "bin", configuration, "net10.0", "Vantorra.Desktop.dll");
@@ -58,8 +56,7 @@ public static class StartupBenchmark
                 if (code != 0 || ms == null)
                 {
                     Console.Error.WriteLine(output);
-                    Console.Error.WriteLine($"startup: run {i} failed (exit {code})");
-                    return 1;
+                    throw new InvalidOperationException($"startup: run {i} failed (exit {code})");
                 }
 
                 if (i > 0)
@@ -75,8 +72,11 @@ public static class StartupBenchmark
 
         samples.Sort();
         var median = samples[samples.Count / 2];
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup: first_frame_ms={median:0} (median of {samples.Count}, min {samples[0]:0}, max {samples[^1]:0})"));
-        return 0;
+        return new BenchResult()
+            .Add("first_frame_ms", median, 0)
+            .Add("runs", samples.Count)
+            .Add("min_ms", samples[0], 0)
+            .Add("max_ms", samples[^1], 0);
     }
 
     /// <summary>The value of the desktop's "first_frame_ms=N" line.</summary>
