@@ -10,6 +10,7 @@ public static class Program
         new IdleBenchmark(),
         new MatchBenchmark(),
         new StartupBenchmark(),
+        new FrameBenchmark(),
     ];
 
     public static int Main(string[] args)

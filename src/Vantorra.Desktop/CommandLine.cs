@@ -51,6 +51,11 @@ public static class CommandLine
     public static readonly Option<double?> QuitAfter =
         Seconds("--quit-after", "Close the game after this many real seconds (exit code 0)");
 
+    public static readonly Option<bool> Autoplay = new("--autoplay")
+    {
+        Description = "The computer plays the left side through the same keys and clicks as a person (tests, demos)",
+    };
+
     public static readonly Option<bool> Dev = new("--dev")
     {
         Description = "Developer mode",
@@ -86,6 +91,7 @@ public static class CommandLine
         root.Options.Add(Script);
         root.Options.Add(FirstFrameReport);
         root.Options.Add(Scene);
+        root.Options.Add(Autoplay);
         Script.Validators.Add(static r =>
         {
             var path = r.GetValueOrDefault<string?>();
@@ -124,6 +130,7 @@ public static class CommandLine
         ScriptPath = parse.GetValue(Script),
         FirstFrameReport = parse.GetValue(FirstFrameReport),
         FirstScene = parse.GetValue(Scene),
+        Autoplay = parse.GetValue(Autoplay),
     };
 
     /// <summary>An option that takes a number of seconds, 0 or more (a dot for decimals).</summary>

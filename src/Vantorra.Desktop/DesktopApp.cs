@@ -9,6 +9,7 @@ using Vantorra.Engine;
 using Vantorra.Engine.Devices;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.Storage;
+using Vantorra.Game.Autoplay;
 using Vantorra.Game.Scenes;
 
 namespace Vantorra.Desktop;
@@ -55,7 +56,7 @@ public static class DesktopApp
         var host = new EngineHost(new EngineOptions
         {
             Store = store,
-            Input = script != null ? new ScriptRunner(script, new RaylibInput()) : new RaylibInput(),
+            Input = script != null ? new ScriptRunner(script, new RaylibInput()) : options.Autoplay ? new AutoplayInput() : new RaylibInput(),
             Audio = audio,
             Device = device,
             ScreenWidth = Raylib.GetScreenWidth(),

@@ -29,4 +29,7 @@ public sealed record DesktopOptions
 
     /// <summary>The scene to open first; null for the game's splash.</summary>
     public string? FirstScene { get; init; }
+
+    /// <summary>The computer plays the left side through the input path instead of the keyboard and mouse.</summary>
+    public bool Autoplay { get; init; }
 }

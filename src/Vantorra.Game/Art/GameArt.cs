@@ -25,8 +25,15 @@ public sealed class GameArt
             return jobs.Count - 1;
         }
 
-        var headJobs = HeadCatalogue.Player.Select(h => (Add(() => HeadPainter.Draw(h, false)), Add(() => HeadPainter.Draw(h, true)))).ToArray();
-        var cpuJobs = HeadCatalogue.Opponents.Select(h => (Add(() => HeadPainter.Draw(h, false)), Add(() => HeadPainter.Draw(h, true)))).ToArray();
+        // A head's two faces are painted in one job on a shared base; the job hands the struck face over here.
+        var hitFaces = new Texture2D[HeadCatalogue.Player.Length + HeadCatalogue.Opponents.Length];
+        var looks = HeadCatalogue.Player.Concat(HeadCatalogue.Opponents).ToArray();
+        var faceJobs = looks.Select((h, i) => Add(() =>
+        {
+            var (calm, struck) = HeadPainter.DrawPair(h);
+            hitFaces[i] = struck;
+            return calm;
+        })).ToArray();
 
         var dressJobs = ItemCatalogue.Dresses.Select(d => Add(() => DressPainter.Draw(d))).ToArray();
         var shoeJobs = ItemCatalogue.Shoes.Select(d => Add(() => ShoePainter.Draw(d))).ToArray();
@@ -98,11 +105,13 @@ public sealed class GameArt
 
         // One job at a time per worker, the big backdrops first, so no worker is left with a queue of slow jobs.
         var done = new Texture2D[jobs.Count];
-        var order = Enumerable.Range(0, jobs.Count).OrderByDescending(i => i >= stadiumJobs[0] && i <= stadiumJobs[^1]).ToArray();
+        var heavy = new HashSet<int>(stadiumJobs.Concat(new[] { "pausePanel", "resultPanel", "goalBanner", "panelHeader", "panel" }.Select(k => pieces[k])));
+        var order = Enumerable.Range(0, jobs.Count).OrderByDescending(heavy.Contains).ToArray();
         Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), i => done[i] = jobs[i]());
 
-        heads = [.. headJobs.Select(j => new ArtItem(done[j.Item1].Name, done[j.Item1], done[j.Item1], done[j.Item2]))];
-        cpuHeads = [.. cpuJobs.Select(j => new ArtItem(done[j.Item1].Name, done[j.Item1], done[j.Item1], done[j.Item2]))];
+        var headItems = faceJobs.Select((j, i) => new ArtItem(done[j].Name, done[j], done[j], hitFaces[i])).ToArray();
+        heads = headItems[..HeadCatalogue.Player.Length];
+        cpuHeads = headItems[HeadCatalogue.Player.Length..];
         dresses = [.. dressJobs.Select(Plain)];
         shoes = [.. shoeJobs.Select(Plain)];
         cpuShoes = [.. cpuShoeJobs.Select(Plain)];
@@ -150,6 +159,12 @@ public sealed class GameArt
 
     /// <summary>The shared catalogue, painted on first use.</summary>
     public static GameArt Instance => Lazy.Value;
+
+    /// <summary>
+    /// Starts making the shared set on a worker thread, so that it is ready before the first screen needs it
+    /// (call at start-up; <see cref="Instance"/> then waits only for whatever is left).
+    /// </summary>
+    public static Task Prepare() => Task.Run(() => Lazy.Value);
 
     /// <summary>Paints a new, unshared catalogue (the shared one is <see cref="Instance"/>).</summary>
     public static GameArt Generate() => new();

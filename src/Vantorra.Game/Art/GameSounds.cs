@@ -47,6 +47,12 @@ public sealed class GameSounds
     /// <summary>The shared sounds, made on first use.</summary>
     public static GameSounds Instance => Lazy.Value;
 
+    /// <summary>
+    /// Starts making the shared set on a worker thread, so that it is ready before the first screen needs it
+    /// (call at start-up; <see cref="Instance"/> then waits only for whatever is left).
+    /// </summary>
+    public static Task Prepare() => Task.Run(() => Lazy.Value);
+
     /// <summary>Makes a new, unshared set (the shared one is <see cref="Instance"/>).</summary>
     public static GameSounds Generate() => new();
 

@@ -24,7 +24,10 @@ public sealed class AutoplayInput : IInputSource
     private bool _mouseDown;
 
     /// <summary>How far behind the ball (away from the net) the player aims to stand.</summary>
-    public float AimBehind { get; set; } = 0.45f;
+    public float AimBehind { get; set; } = 0.7f;
+
+    /// <summary>How long before the ball reaches head height the player runs into it.</summary>
+    public float RushTime { get; set; } = 0.35f;
 
     public void Poll(InputSnapshot snapshot)
     {
@@ -134,7 +137,13 @@ public sealed class AutoplayInput : IInputSource
         var target = landing < 0.2f ? landing - AimBehind : HomeX;
         target = Math.Clamp(target, -8.6f, -0.7f);
 
-        if (me.X < target - DeadZone)
+        // Just before the ball comes down on the head, run into it so the header goes forward over the net.
+        var rush = landing < 0f && fall > 0f && fall < RushTime && ball.X - me.X > -0.3f && ball.X - me.X < 1.6f;
+        if (rush)
+        {
+            snapshot.SetKey(Key.Right, true);
+        }
+        else if (me.X < target - DeadZone)
         {
             snapshot.SetKey(Key.Right, true);
         }

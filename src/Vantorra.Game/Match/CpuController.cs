@@ -162,6 +162,13 @@ public sealed class CpuController : Behaviour
             var x = MatchMath.SmoothStep(position.X, bx + adjustingPosition, Time.DeltaTime * moveSpeed);
             Transform.Position = new Vector3(x, position.Y, position.Z);
 
+            // The head on its hinge glides with the body; left behind, the hinge would yank the figure back.
+            if (myHead != null)
+            {
+                var head = myHead.Transform.Position;
+                myHead.Transform.Position = new Vector3(head.X + (x - position.X), head.Y, head.Z);
+            }
+
             if (x > bx)
             {
                 TurnHead(1);

@@ -34,14 +34,29 @@ internal static class GamePitch
         return camera;
     }
 
-    /// <summary>The stadium backdrop, filling the view behind everything; the player's selection picks its picture.</summary>
-    public static GameObject BuildStadium() =>
-        SceneWorld.Sprite("Stadium", null, new Vector3(0, CameraY, 20), new Vector2(19.2f, 10.8f), MatchCatalogue.Stadiums[0].normal);
+    /// <summary>Where the pitch's picture begins; above it the stadium shows.</summary>
+    public const float PitchTop = GroundTop + 0.7f;
+
+    /// <summary>
+    /// The stadium backdrop behind everything, from the pitch up to the top of the view; the player's selection
+    /// picks its picture. Only the part above the pitch is drawn: the pitch covers the rest anyway.
+    /// </summary>
+    public static GameObject BuildStadium()
+    {
+        const float viewTop = CameraY + 5.4f;
+        const float height = viewTop - PitchTop + 0.1f;
+        var stadium = SceneWorld.Sprite("Stadium", null, new Vector3(0, PitchTop - 0.1f + (height * 0.5f), 20), new Vector2(19.4f, height), MatchCatalogue.Stadiums[0].normal);
+        var r = stadium.GetComponent<SpriteRenderer>()!;
+        r.TextureScale = new Vector2(1f, height / 10.8f);
+        r.TextureOffset = new Vector2(0f, 1f - (height / 10.8f));
+        return stadium;
+    }
 
     public static void BuildField(GameController gc)
     {
         var ground = SceneWorld.StaticBox("Field", "Field", new Vector3(0, GroundTop - 3f, 0), new Vector2(26f, 6f), 0.6f);
-        SceneWorld.Sprite("Pitch", ground.Transform, new Vector3(0, 0.35f, 5), new Vector2(19.4f, 6.7f), MatchArt.Pitch);
+        const float pitchBottom = CameraY - 5.5f;
+        SceneWorld.Sprite("Pitch", null, new Vector3(0, (PitchTop + pitchBottom) * 0.5f, 5), new Vector2(19.4f, PitchTop - pitchBottom), MatchArt.Pitch);
 
         SceneWorld.StaticBox("Wall-Left", "Untagged", new Vector3(-10.1f, 8f, 0), new Vector2(1f, 24f), 0f);
         SceneWorld.StaticBox("Wall-Right", "Untagged", new Vector3(10.1f, 8f, 0), new Vector2(1f, 24f), 0f);
@@ -90,7 +105,7 @@ internal static class GamePitch
         gc.UIBtns.Add(SceneWorld.Button("Button-Left", null, new Vector3(-8.3f, y, -2), 1.5f, MatchArt.ButtonLeft));
         gc.UIBtns.Add(SceneWorld.Button("Button-Right", null, new Vector3(-6.3f, y, -2), 1.5f, MatchArt.ButtonRight));
         gc.UIBtns.Add(SceneWorld.Button("Button-Jump", null, new Vector3(8.3f, y, -2), 1.6f, MatchArt.ButtonJump));
-        var pause = SceneWorld.Button("Button-Pause", null, new Vector3(0, -3.4f, -2), 1.1f, MatchArt.ButtonPause);
+        var pause = SceneWorld.Button("Button-Pause", null, new Vector3(0, 3.75f, -2), 1.0f, MatchArt.ButtonPause);
         pause.AddComponent<HeartBeatAnimationEffect>().intensity = 1.12f;
         gc.UIBtns.Add(pause);
     }

@@ -62,7 +62,8 @@ internal static class SceneUi
         text.FontSize = fontSize;
         text.Color = color;
         text.Alignment = align;
-        text.Outline = new Color(0.08f, 0.1f, 0.2f, 0.85f);
+        text.Outline = new Color(0.05f, 0.07f, 0.18f, 0.9f);
+        text.DropShadow = true;
         return text;
     }
 

@@ -38,9 +38,9 @@ public class BallTests
 
         // The kick-off whistle, then the ball is let go with a small upward push.
         Assert.True(m.BallBody.IsKinematic);
-        m.Run(m.Gc.startWistle!.Length + 0.05);
-        Assert.False(m.BallBody.IsKinematic);
-        Assert.InRange(m.BallBody.Velocity.Y, 0.3f, 1.05f);
+        Assert.True(m.RunUntil(() => !m.BallBody.IsKinematic, m.Gc.startWistle!.Length + 0.1));
+        m.Frames(1);
+        Assert.InRange(m.BallBody.Velocity.Y, 0.6f, 1.0f);
         Assert.Equal(player.ToString(System.Globalization.CultureInfo.InvariantCulture), m.Gc.hudPlayerGoals!.Value);
         Assert.Equal(cpu.ToString(System.Globalization.CultureInfo.InvariantCulture), m.Gc.hudCpuGoals!.Value);
     }
@@ -83,9 +83,7 @@ public class BallTests
     {
         using var m = new MatchFixture();
         m.PastKickOff();
-        m.HoldBall(new Vector3(-3, 3, 0));
-        m.BallBody.IsKinematic = false;
-        m.BallBody.UseGravity = false;
+        m.FreeBall(new Vector3(-3, 3, 0));
         var direction = Vector3.Normalize(new Vector3(3, 4, 0));
         m.BallBody.Velocity = direction * 15f;
 
@@ -105,9 +103,7 @@ public class BallTests
     {
         using var m = new MatchFixture();
         m.PastKickOff();
-        m.HoldBall(new Vector3(x, 3, 0));
-        m.BallBody.IsKinematic = false;
-        m.BallBody.UseGravity = false;
+        m.FreeBall(new Vector3(x, 3, 0));
 
         m.Frames(1);
 
@@ -126,9 +122,9 @@ public class BallTests
         var nudges = 0;
         for (var i = 0; i < 20; i++)
         {
-            m.HoldBall(new Vector3(x, 1.9f, 0));
-            m.BallBody.IsKinematic = false;
-            m.BallBody.UseGravity = false;
+            // The opponent would come for a ball over its half and push it.
+            CpuController.canMove = false;
+            m.FreeBall(new Vector3(x, 1.9f, 0));
             m.Ball.OnContact(m.Gc.middlePole!);
             m.Frames(1);
             if (MathF.Abs(m.BallBody.Velocity.X) > 1e-4f)

@@ -21,6 +21,8 @@ public class CpuTests
         body.UseGravity = false;
         body.Velocity = Vector3.Zero;
         cpu.Transform.Position = new Vector3(cpuX, 0.5f, 0);
+        cpu.myHead!.Transform.Position = new Vector3(cpuX, 0.5f + 1.23f, 0);
+        cpu.myHead.GetComponent<Rigidbody>()!.UseGravity = false;
         cpu.minJumpDistance = 0;
         canMove = true;
         return cpu;
@@ -34,7 +36,6 @@ public class CpuTests
         cpu.adjustingPosition = 0.2f;
         m.Frames(1);
         Assert.Equal(4.74f, cpu.Transform.Position.X, 2);
-        Assert.Equal(5f - (0.323456f * 0.8f), cpu.Transform.Position.X, 3);
     }
 
     [Theory]

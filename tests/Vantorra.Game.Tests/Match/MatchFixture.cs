@@ -92,6 +92,15 @@ internal sealed class MatchFixture : IDisposable
     /// <summary>The screen point of a world object, for pointing at it.</summary>
     public static Vector2 ScreenPointOf(GameObject obj) => Camera.Main!.WorldToScreen(obj.Transform.Position);
 
+    /// <summary>Puts the ball in play at <paramref name="position"/>, at rest and without gravity.</summary>
+    public void FreeBall(Vector3 position)
+    {
+        BallBody.IsKinematic = false;
+        BallBody.UseGravity = false;
+        BallBody.Velocity = Vector3.Zero;
+        Ball.Transform.Position = position;
+    }
+
     /// <summary>Holds the ball still at <paramref name="position"/> (no gravity, no motion).</summary>
     public void HoldBall(Vector3 position)
     {

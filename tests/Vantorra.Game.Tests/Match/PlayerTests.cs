@@ -8,17 +8,22 @@ namespace Vantorra.Game.Tests.Match;
 
 public class PlayerTests
 {
-    /// <summary>The player up in the air, still and without drag, so a step shows exactly what the input adds.</summary>
-    private static void Float(MatchFixture m, float mass = GameCharacters.BodyMass)
+    /// <summary>The player's body up in the air, still and without drag, so a step shows exactly what the input adds.</summary>
+    private static Vantorra.Engine.Physics.Rigidbody Float(MatchFixture m, float mass = GameCharacters.BodyMass)
     {
         var body = m.Player.GetComponent<Vantorra.Engine.Physics.Rigidbody>()!;
+        var head = m.Player.myHead!;
+        // Without its hinge the head no longer shares the body's motion.
+        GameObject.Destroy(head.GetComponent<Vantorra.Engine.Physics.HingeJoint>());
+        head.GetComponent<Vantorra.Engine.Physics.Rigidbody>()!.IsKinematic = true;
+        head.Transform.Position = new Vector3(-2, 4, 0);
+        m.Frames(1);
         body.Mass = mass;
         body.Drag = 0;
         body.UseGravity = false;
         body.Velocity = Vector3.Zero;
-        m.Player.resetPosition();
-        m.Player.Transform.Position = new Vector3(-5, 3, 0);
-        m.Player.myHead!.Transform.Position = new Vector3(-5, 3 + 1.25f, 0);
+        m.Player.Transform.Position = new Vector3(-6, 3, 0);
+        return body;
     }
 
     [Theory]
@@ -29,14 +34,10 @@ public class PlayerTests
     {
         using var m = new MatchFixture();
         m.PastKickOff();
-        Float(m, mass);
+        var body = Float(m, mass);
         m.Input.Press(Key.Right);
         m.Frames(1);
-        // The head rides along on its hinge, so the push shows in the momentum of body and head together.
-        var body = m.Player.GetComponent<Vantorra.Engine.Physics.Rigidbody>()!;
-        var head = m.Player.myHead!.GetComponent<Vantorra.Engine.Physics.Rigidbody>()!;
-        var momentum = (body.Mass * body.Velocity.X) + (head.Mass * head.Velocity.X);
-        Assert.Equal(30f * MatchFixture.Step, momentum / body.Mass, 3);
+        Assert.Equal(30f * MatchFixture.Step, body.Velocity.X, 4);
     }
 
     [Fact]
@@ -104,8 +105,7 @@ public class PlayerTests
     {
         using var m = new MatchFixture();
         m.PastKickOff();
-        Float(m);
-        m.Player.GetComponent<Vantorra.Engine.Physics.Rigidbody>()!.Velocity = new Vector3(vx, 0, 0);
+        Float(m).Velocity = new Vector3(vx, 0, 0);
         m.Frames(1);
         var e = m.Player.myShoe!.Transform.LocalEulerAngles;
         Assert.Equal(new Vector3(0, turn, 180), e);

@@ -15,7 +15,7 @@ public static class DressPainter
         var sleeveL = Shapes.Polygon(76, 36, 16, 84, 40, 128, 80, 104);
         var sleeveR = Shapes.Polygon(180, 36, 240, 84, 216, 128, 176, 104);
         var neck = Shapes.Ellipse(128, 30, 32, 20);
-        var shirt = new UnionShape(torso, sleeveL.Grow(6), sleeveR.Grow(6)).Subtract(neck);
+        var shirt = c.Bake(new UnionShape(torso, sleeveL.Grow(6), sleeveR.Grow(6)).Subtract(neck), 20);
         var ink = Tint.Mix(Tint.Shade(look.Main, 0.65f), Tint.Hex(0x1A1420), 0.5f);
 
         c.Shadow(shirt, 0, 6, 12, new Color(0, 0, 0, 0.25f));

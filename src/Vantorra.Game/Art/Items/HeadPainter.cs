@@ -16,7 +16,10 @@ public static class HeadPainter
     private static readonly Color Ink = Tint.Hex(0x2A1C16);
     private static readonly Color White = Tint.Hex(0xFFFFFF);
 
-    public static Texture2D Draw(HeadLook look, bool hit)
+    public static Texture2D Draw(HeadLook look, bool hit) => hit ? DrawPair(look).Hit : DrawPair(look).Normal;
+
+    /// <summary>The calm and the struck face, painted on one shared head (hair, skin, ear, nose).</summary>
+    public static (Texture2D Normal, Texture2D Hit) DrawPair(HeadLook look)
     {
         var c = new PaintCanvas(Size, Size);
         var head = Shapes.Ellipse(Cx, Cy, Rx, Ry);
@@ -43,8 +46,8 @@ public static class HeadPainter
             }
         }
 
-        c.Fill(Shapes.Ellipse(140, 172, 17, 9), new Color(1f, 0.35f, 0.35f, hit ? 0.45f : 0.28f), 10);
-        c.Fill(Shapes.Ellipse(212, 170, 10, 7), new Color(1f, 0.35f, 0.35f, hit ? 0.4f : 0.22f), 8);
+        c.Fill(Shapes.Ellipse(140, 172, 17, 9), new Color(1f, 0.35f, 0.35f, 0.28f), 10);
+        c.Fill(Shapes.Ellipse(212, 170, 10, 7), new Color(1f, 0.35f, 0.35f, 0.22f), 8);
         if (look.Stubble || look.Beard)
         {
             c.PushClip(head);
@@ -76,8 +79,19 @@ public static class HeadPainter
         }
 
         Nose(c, look, outline);
+        var calm = c.Clone();
+        Face(calm, look, head, hairInk, outline, false);
+        Face(c, look, head, hairInk, outline, true);
+        return (calm.ToTexture(look.Name), c.ToTexture(look.Name + "-hit"));
+    }
+
+    private static void Face(PaintCanvas c, HeadLook look, Shape head, Color hairInk, Color outline, bool hit)
+    {
         if (hit)
         {
+            // Flushed cheeks, squeezed eyes and an "ouch".
+            c.Fill(Shapes.Ellipse(140, 172, 17, 9), new Color(1f, 0.3f, 0.3f, 0.25f), 10);
+            c.Fill(Shapes.Ellipse(212, 170, 10, 7), new Color(1f, 0.3f, 0.3f, 0.22f), 8);
             HitEyes(c, look);
             OuchMouth(c);
         }
@@ -115,8 +129,6 @@ public static class HeadPainter
         {
             HitExtras(c, look, outline);
         }
-
-        return c.ToTexture(look.Name + (hit ? "-hit" : string.Empty));
     }
 
     private static void Ear(PaintCanvas c, HeadLook look, Color outline)

@@ -58,12 +58,14 @@ public static class StadiumPainter
             StadiumTheme.Beach => (Tint.Hex(0x2FB4F0), Tint.Hex(0xB8F0FF)),
             _ => (Tint.Hex(0x3D9BFF), Tint.Hex(0xBFE6FF)),
         };
-        c.Clear(Painting.Paint.Vertical(0, top, 330, bottom));
+        // Only the sky that shows: the stands (or the sea) cover the rest.
+        var skyHeight = theme == StadiumTheme.Beach ? 310 : StandTop + 8;
+        c.Fill(Shapes.RoundRect(-2, -2, Width + 4, skyHeight + 2, 0), Painting.Paint.Vertical(0, top, 330, bottom));
         switch (theme)
         {
             case StadiumTheme.Sunset:
-                c.Fill(Shapes.Circle(640, 200, 150), Tint.Hex(0xFFD36B, 0.35f), 120);
-                c.FillOutlined(Shapes.Circle(640, 190, 64), Painting.Paint.Vertical(130, Tint.Hex(0xFFF3B0), 250, Tint.Hex(0xFF8A3C)), Tint.Hex(0xFFB25A, 0.6f), 6);
+                c.Fill(Shapes.Circle(600, 84, 100), Tint.Hex(0xFFD36B, 0.45f), 100);
+                c.FillOutlined(Shapes.Circle(600, 84, 50), Painting.Paint.Vertical(34, Tint.Hex(0xFFF3B0), 134, Tint.Hex(0xFF8A3C)), Tint.Hex(0xFFB25A, 0.6f), 6);
                 Clouds(c, r, Tint.Hex(0xFFB3C8, 0.75f), 5);
                 break;
             case StadiumTheme.Night:
@@ -212,6 +214,7 @@ public static class StadiumPainter
         uint[] cols = [0xFF4D4D, 0x2F7DE1, 0xFFD23F, 0x38B24A, 0xFF8A3B, 0xB06BFF];
         string[] words = ["GOAL", "PLAY", "VS", "KICK", "WIN", "FUN"];
         var dim = theme == StadiumTheme.Night ? 0.15f : 0f;
+        c.Fill(Shapes.RoundRect(-10, StandBottom - 2, 980, BoardsBottom - StandBottom + 4, 0), Tint.Hex(0x1E2230));
         for (var i = 0; i < 8; i++)
         {
             var x = -40 + (i * 130);

@@ -39,6 +39,8 @@ public readonly struct Paint
 
     public static implicit operator Paint(Color c) => Solid(c);
 
+    public bool IsSolid => _kind == 0;
+
     /// <summary>Straight (not premultiplied) colour at a point.</summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public Color At(float x, float y)
@@ -53,7 +55,7 @@ public readonly struct Paint
             case 1:
                 {
                     var t = Math.Clamp((((x - _x0) * _dx) + ((y - _y0) * _dy)) * _invLen2, 0f, 1f);
-                    return Color.Lerp(_a, _b, t);
+                    return Mix(t);
                 }
 
             default:
@@ -61,8 +63,14 @@ public readonly struct Paint
                     var dx = x - _x0;
                     var dy = y - _y0;
                     var t = Math.Clamp(MathF.Sqrt((dx * dx) + (dy * dy)) * _invLen2, 0f, 1f);
-                    return Color.Lerp(_a, _b, t);
+                    return Mix(t);
                 }
         }
     }
+
+    // Written out here rather than calling the engine's colour blend, so painting never waits on a slow first
+    // compilation of a method in another assembly.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private Color Mix(float t) =>
+        new(_a.R + ((_b.R - _a.R) * t), _a.G + ((_b.G - _a.G) * t), _a.B + ((_b.B - _a.B) * t), _a.A + ((_b.A - _a.A) * t));
 }

@@ -26,6 +26,17 @@ public sealed class PaintCanvas
 
     public int Height { get; }
 
+    /// <summary>A copy to paint on separately (two variants of one picture share their common layers).</summary>
+    public PaintCanvas Clone()
+    {
+        var copy = new PaintCanvas(Width, Height);
+        Array.Copy(_px, copy._px, _px.Length);
+        return copy;
+    }
+
+    /// <summary>A costly shape measured once here, for painting it in several passes (see <see cref="BakedShape"/>).</summary>
+    public Shape Bake(Shape shape, float margin = 48f) => new BakedShape(shape, margin, Width, Height);
+
     /// <summary>Limits painting to the inside of a shape until the matching <see cref="PopClip"/>.</summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void PushClip(Shape clip)
@@ -73,6 +84,8 @@ public sealed class PaintCanvas
         var b = shape.Bounds.Grow(half + 1 + outlineWidth);
         b = b.Intersect(_maskBox);
         var mask = _mask;
+        var solid = paint.IsSolid;
+        var solidColour = paint.At(0, 0);
 
         var x0 = Math.Max(0, (int)MathF.Floor(b.MinX));
         var y0 = Math.Max(0, (int)MathF.Floor(b.MinY));
@@ -129,7 +142,7 @@ public sealed class PaintCanvas
                 float r = 0, g = 0, bl = 0, a = 0;
                 if (cov > 0f)
                 {
-                    var col = paint.At(pxx, py);
+                    var col = solid ? solidColour : paint.At(pxx, py);
                     a = col.A * cov * opacity * k;
                     r = col.R * a;
                     g = col.G * a;
@@ -207,7 +220,7 @@ public sealed class PaintCanvas
                     }
                 }
 
-                var k = opacity / n;
+                var k = opacity / n * (_mask == null ? 1f : _mask[(ty * Width) + tx]);
                 if (a * k > 0f)
                 {
                     Blend(((ty * Width) + tx) * 4, r * k, g * k, bb * k, a * k);
@@ -323,6 +336,7 @@ public sealed class PaintCanvas
         }
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private void Blend(int o, float r, float g, float b, float a)
     {
         var k = 1f - a;
@@ -332,5 +346,6 @@ public sealed class PaintCanvas
         _px[o + 3] = a + (_px[o + 3] * k);
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private static byte ToByte(float v) => (byte)Math.Clamp((int)((v * 255f) + 0.5f), 0, 255);
 }

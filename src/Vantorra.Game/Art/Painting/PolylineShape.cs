@@ -129,6 +129,7 @@ public sealed class PolylineShape : Shape
         return MathF.Sqrt(best) - _halfWidth;
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private static float SegmentDistance2(float[] s, int i, float px, float py)
     {
         float ax = s[i], ay = s[i + 1];

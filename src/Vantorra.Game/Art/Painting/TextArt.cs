@@ -39,7 +39,7 @@ public static class TextArt
 
         var lines = StrokeFont.Layout(text, cx, cy, height, slant);
         var hw = StrokeFont.HalfWeight(height);
-        var body = new PolylineShape(lines, hw);
+        var body = c.Bake(new PolylineShape(lines, hw), (ow * 3f) + depth + 4);
         c.Shadow(body.Grow(ow), 0, depth + (ow * 0.6f), ow * 2.2f, new Color(0, 0, 0, 0.35f));
         if (halo is { } ring)
         {

@@ -7,6 +7,7 @@ namespace Vantorra.Game.Art.Sound;
 public static class EffectSounds
 {
     /// <summary>A referee's pea whistle: a high tone warbled by the rattling pea, with breath noise.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static float[] Whistle(float[] blasts, float gap, uint seed)
     {
         var total = 0f;
@@ -41,11 +42,14 @@ public static class EffectSounds
         return x;
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static AudioClip StartWhistle() => Finish("startWistle", Whistle([0.42f], 0.02f, 11));
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static AudioClip EndWhistle() => Finish("endWistle", Whistle([0.32f, 0.32f, 1.05f], 0.14f, 12));
 
     /// <summary>A crowd's disappointed "aww": many low voices sliding down over murmuring noise.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static AudioClip CrowdGroan()
     {
         const float len = 1.7f;
@@ -80,6 +84,7 @@ public static class EffectSounds
     }
 
     /// <summary>A muted trombone sighing down four notes, the last one wobbling.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static AudioClip SadTrombone()
     {
         float[] notes = [55, 54, 53, 52];
@@ -112,6 +117,7 @@ public static class EffectSounds
     }
 
     /// <summary>A bright fanfare: a rising arpeggio of brass-like notes landing on a held major chord.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static AudioClip GoalJingle()
     {
         var x = new float[Samples(1.9f)];
@@ -137,6 +143,7 @@ public static class EffectSounds
         return Finish("goalLanded", x);
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static void Brass(float[] x, float start, float len, float f, float gain)
     {
         var lp = Biquad.LowPass(3000, 1);
@@ -154,6 +161,7 @@ public static class EffectSounds
     }
 
     /// <summary>A crowd roaring: band-limited noise that swells and falls, with cheering voices on top.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static AudioClip CrowdCheer()
     {
         const float len = 3.2f;
@@ -193,6 +201,7 @@ public static class EffectSounds
     }
 
     /// <summary>The ball off a head: a hollow "bonk" whose pitch drops, with a slap at the start.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static AudioClip HeadHit(int variant)
     {
         var x = new float[Samples(0.22f)];
@@ -213,6 +222,7 @@ public static class EffectSounds
     }
 
     /// <summary>The ball on the grass: a soft low thud.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static AudioClip GroundThud()
     {
         var x = new float[Samples(0.28f)];
@@ -231,6 +241,7 @@ public static class EffectSounds
     }
 
     /// <summary>The ball on the net post: a metallic twang with the mesh rattling.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static AudioClip NetTwang()
     {
         var x = new float[Samples(0.7f)];
@@ -255,6 +266,7 @@ public static class EffectSounds
     }
 
     /// <summary>A short soft click for buttons.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static AudioClip Click()
     {
         var x = new float[Samples(0.06f)];
@@ -268,6 +280,7 @@ public static class EffectSounds
     }
 
     /// <summary>A bubbly rising "bloop" for a pop-up opening.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static AudioClip PopUp()
     {
         var x = new float[Samples(0.2f)];
@@ -284,6 +297,7 @@ public static class EffectSounds
     }
 
     /// <summary>The roulette's tick: a woodblock knock.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static AudioClip Tick()
     {
         var x = new float[Samples(0.07f)];
@@ -299,6 +313,7 @@ public static class EffectSounds
     }
 
     /// <summary>The roulette settling: a bright two-bell chime and a sparkle.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static AudioClip Settle()
     {
         var x = new float[Samples(1.1f)];
@@ -309,6 +324,7 @@ public static class EffectSounds
     }
 
     /// <summary>A coin earned: a quick rising two-note ding.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static AudioClip Coin()
     {
         var x = new float[Samples(0.5f)];
@@ -330,6 +346,7 @@ public static class EffectSounds
         return Finish("coinEarned", x, 0.75f);
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static void Bell(float[] x, float start, float f, float gain)
     {
         float[] ratios = [1f, 2.01f, 3.02f, 4.24f];
@@ -349,6 +366,7 @@ public static class EffectSounds
     }
 
     /// <summary>The power-ups' fire sounds, by power kind: freeze, add time, raise net, invisible, freeze ball.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static AudioClip Power(int kind)
     {
         switch (kind)
@@ -432,6 +450,7 @@ public static class EffectSounds
         }
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static void Crackle(float[] x, uint seed, float gain)
     {
         var r = new Painting.ArtRandom(seed);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Vantorra.Engine.Audio;
 using static Vantorra.Game.Art.Sound.Synth;
 
@@ -32,49 +33,53 @@ public static class MenuMusic
 
     public static float LoopSeconds => Bars * 4 * Beat;
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static AudioClip Make()
     {
         var n = Samples(LoopSeconds);
-        var mix = new float[n];
+        var drums = new float[n];
+        var bass = new float[n];
+        var keys = new float[n];
         var lead = new float[n];
-        var noise = Noise(101);
 
-        for (var bar = 0; bar < Bars; bar++)
-        {
-            var b0 = bar * 4;
-            for (var beat = 0; beat < 4; beat++)
+        // The four parts are independent, so they are rendered side by side.
+        Parallel.Invoke(
+            () => Drums(drums),
+            () =>
             {
-                var at = (b0 + beat) * Beat;
-                if (beat % 2 == 0)
+                int[] pattern = [0, 0, 12, 0, 7, 0, 12, 7];
+                for (var bar = 0; bar < Bars; bar++)
                 {
-                    Kick(mix, at);
+                    // Bass: root, root, octave, root, fifth, root, octave, fifth in eighths.
+                    for (var e = 0; e < 8; e++)
+                    {
+                        Bass(bass, (bar * 4 * Beat) + (e * Beat * 0.5f), Beat * 0.45f, MidiToHz(Roots[bar] + pattern[e]));
+                    }
                 }
-                else
-                {
-                    Snare(mix, at, noise);
-                }
-
-                Hat(mix, at, noise, 0.22f);
-                Hat(mix, at + (Beat * 0.5f), noise, 0.14f);
-
-                // Chord stab on the off-beat.
-                foreach (var note in Chords[bar])
-                {
-                    Keys(mix, at + (Beat * 0.5f), Beat * 0.45f, MidiToHz(note), 0.11f);
-                }
-            }
-
-            // Bass: root, root, octave, root, fifth, root, octave, fifth in eighths.
-            int[] pattern = [0, 0, 12, 0, 7, 0, 12, 7];
-            for (var e = 0; e < 8; e++)
+            },
+            () =>
             {
-                Bass(mix, (b0 * Beat) + (e * Beat * 0.5f), Beat * 0.45f, MidiToHz(Roots[bar] + pattern[e]));
-            }
-        }
+                for (var beat = 0; beat < Bars * 4; beat++)
+                {
+                    // Chord stab on the off-beat.
+                    foreach (var note in Chords[beat / 4])
+                    {
+                        Keys(keys, (beat + 0.5f) * Beat, Beat * 0.45f, MidiToHz(note), 0.11f);
+                    }
+                }
+            },
+            () =>
+            {
+                foreach (var (beat, len, note) in Melody)
+                {
+                    Lead(lead, beat * Beat, (len * Beat) - 0.03f, MidiToHz(note));
+                }
+            });
 
-        foreach (var (beat, len, note) in Melody)
+        var mix = new float[n];
+        for (var i = 0; i < n; i++)
         {
-            Lead(lead, beat * Beat, (len * Beat) - 0.03f, MidiToHz(note));
+            mix[i] = drums[i] + bass[i] + keys[i];
         }
 
         // Echo of the lead, three eighths late, running round the loop twice so its tail wraps to the start.
@@ -100,7 +105,28 @@ public static class MenuMusic
         return new AudioClip("menuMusic", mix, Rate);
     }
 
+    private static void Drums(float[] x)
+    {
+        var noise = Noise(101);
+        for (var beat = 0; beat < Bars * 4; beat++)
+        {
+            var at = beat * Beat;
+            if (beat % 2 == 0)
+            {
+                Kick(x, at);
+            }
+            else
+            {
+                Snare(x, at, noise);
+            }
+
+            Hat(x, at, noise, 0.22f);
+            Hat(x, at + (Beat * 0.5f), noise, 0.14f);
+        }
+    }
+
     /// <summary>Adds a voice's samples starting at a time, wrapping past the end of the loop back to its start.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static void Put(float[] x, float start, int length, Func<int, float> voice)
     {
         var s0 = Samples(start);
@@ -110,10 +136,11 @@ public static class MenuMusic
         }
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static void Kick(float[] x, float at)
     {
         var phase = 0f;
-        Put(x, at, Samples(0.25f), i =>
+        Put(x, at, Samples(0.25f), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (int i) =>
         {
             var t = (float)i / Rate;
             phase += (45 + (90 * MathF.Exp(-t / 0.03f))) / Rate;
@@ -121,27 +148,30 @@ public static class MenuMusic
         });
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static void Snare(float[] x, float at, Func<float> noise)
     {
         var bp = Biquad.BandPass(2000, 0.8f);
-        Put(x, at, Samples(0.2f), i =>
+        Put(x, at, Samples(0.2f), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (int i) =>
         {
             var t = (float)i / Rate;
             return ((bp.Process(noise()) * 1.4f) + (MathF.Sin(Tau * 190 * t) * 0.4f)) * Perc(t, 0.001f, 0.05f) * 0.3f;
         });
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static void Hat(float[] x, float at, Func<float> noise, float gain)
     {
         var hp = Biquad.HighPass(7500);
-        Put(x, at, Samples(0.06f), i => hp.Process(noise()) * Perc((float)i / Rate, 0.0005f, 0.012f) * gain);
+        Put(x, at, Samples(0.06f), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (int i) => hp.Process(noise()) * Perc((float)i / Rate, 0.0005f, 0.012f) * gain);
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static void Bass(float[] x, float at, float len, float f)
     {
         var lp = Biquad.LowPass(700, 1.1f);
         var phase = 0f;
-        Put(x, at, Samples(len + 0.02f), i =>
+        Put(x, at, Samples(len + 0.02f), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (int i) =>
         {
             var t = (float)i / Rate;
             phase += f / Rate;
@@ -150,9 +180,10 @@ public static class MenuMusic
         });
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static void Keys(float[] x, float at, float len, float f, float gain)
     {
-        Put(x, at, Samples(len + 0.05f), i =>
+        Put(x, at, Samples(len + 0.05f), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (int i) =>
         {
             var t = (float)i / Rate;
             var v = MathF.Sin(Tau * f * t) + (0.35f * MathF.Sin(Tau * 2 * f * t)) + (0.12f * MathF.Sin(Tau * 3 * f * t));
@@ -160,11 +191,12 @@ public static class MenuMusic
         });
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static void Lead(float[] x, float at, float len, float f)
     {
         var lp = Biquad.LowPass(3200, 0.9f);
         var phase = 0f;
-        Put(x, at, Samples(len + 0.06f), i =>
+        Put(x, at, Samples(len + 0.06f), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (int i) =>
         {
             var t = (float)i / Rate;
             var vib = 1 + (0.004f * MathF.Sin(Tau * 5.5f * t) * MathF.Min(1, t * 4));

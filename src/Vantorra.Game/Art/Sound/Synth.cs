@@ -15,12 +15,14 @@ public static class Synth
     public static float MidiToHz(float note) => 440f * MathF.Pow(2f, (note - 69f) / 12f);
 
     /// <summary>A naive saw softened by a polynomial step correction, so high notes do not buzz with aliasing.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static float Saw(float phase, float dt)
     {
         phase -= MathF.Floor(phase);
         return (2f * phase) - 1f - PolyBlep(phase, dt);
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static float Square(float phase, float dt, float duty = 0.5f)
     {
         phase -= MathF.Floor(phase);
@@ -31,6 +33,7 @@ public static class Synth
         return v - PolyBlep(p2, dt);
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static float Triangle(float phase)
     {
         phase -= MathF.Floor(phase);
@@ -38,10 +41,12 @@ public static class Synth
     }
 
     /// <summary>Rises over the attack, then falls exponentially with the given time constant.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static float Perc(float t, float attack, float decay) =>
         t < 0 ? 0 : t < attack ? t / attack : MathF.Exp(-(t - attack) / decay);
 
     /// <summary>Attack, hold at 1 until <paramref name="length"/> minus the release, then release to 0.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static float Gate(float t, float attack, float length, float release)
     {
         if (t < 0 || t > length)
@@ -61,6 +66,7 @@ public static class Synth
     /// Makes a finished clip: the average removed, short fades at both ends (no clicks), and the peak set to
     /// <paramref name="peak"/>.
     /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static AudioClip Finish(string name, float[] x, float peak = 0.89f, float fadeIn = 0.003f, float fadeOut = 0.012f)
     {
         RemoveMean(x);
@@ -80,6 +86,7 @@ public static class Synth
         return new AudioClip(name, x, Rate);
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static void RemoveMean(float[] x)
     {
         double sum = 0;
@@ -95,6 +102,7 @@ public static class Synth
         }
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static void Normalise(float[] x, float peak)
     {
         var max = 0f;
@@ -122,6 +130,7 @@ public static class Synth
         return r.Signed;
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static float PolyBlep(float t, float dt)
     {
         if (t < dt)
