@@ -1,0 +1,11 @@
+namespace Vantorra.Game.Art.Items;
+
+public enum Headwear
+{
+    None,
+    Cap,
+    Headband,
+    Bandana,
+    Helmet,
+    Mask,
+}

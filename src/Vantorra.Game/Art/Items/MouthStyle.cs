@@ -1,0 +1,10 @@
+namespace Vantorra.Game.Art.Items;
+
+public enum MouthStyle
+{
+    Smile,
+    Grin,
+    Smirk,
+    Grumpy,
+    Teeth,
+}
