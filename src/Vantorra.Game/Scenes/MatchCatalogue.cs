@@ -16,13 +16,13 @@ public static class MatchCatalogue
     /// <summary>How many heads, shoes and dresses an opponent is drawn from.</summary>
     public const int OpponentChoices = 5;
 
-    private static readonly Lazy<List<StatusImage>> HeadList = new(() => Make(8, i => new StatusImage(TemporaryMenuArt.Head(i, false), TemporaryMenuArt.Head(i, true))));
-    private static readonly Lazy<List<StatusImage>> DressList = new(() => Make(8, i => new StatusImage(TemporaryMenuArt.Dress(i))));
-    private static readonly Lazy<List<StatusImage>> ShoesList = new(() => Make(8, i => new StatusImage(TemporaryMenuArt.Shoe(i))));
-    private static readonly Lazy<List<StatusImage>> BallList = new(() => Make(6, i => new StatusImage(TemporaryMenuArt.Ball(i))));
-    private static readonly Lazy<List<StatusImage>> StadiumList = new(() => Make(4, i => new StatusImage(TemporaryMenuArt.Stadium(i))));
-    private static readonly Lazy<List<StatusImage>> CpuHeadList = new(() => Make(OpponentChoices, i => new StatusImage(TemporaryMenuArt.Head(i + 3, false), TemporaryMenuArt.Head(i + 3, true))));
-    private static readonly Lazy<List<StatusImage>> CpuShoesList = new(() => Make(OpponentChoices, i => new StatusImage(TemporaryMenuArt.Shoe(i + 2))));
+    private static readonly Lazy<List<StatusImage>> HeadList = new(() => Items(GameArt.Instance.heads));
+    private static readonly Lazy<List<StatusImage>> DressList = new(() => Items(GameArt.Instance.dresses));
+    private static readonly Lazy<List<StatusImage>> ShoesList = new(() => Items(GameArt.Instance.shoes));
+    private static readonly Lazy<List<StatusImage>> BallList = new(() => Items(GameArt.Instance.balls));
+    private static readonly Lazy<List<StatusImage>> StadiumList = new(() => Items(GameArt.Instance.stadiums));
+    private static readonly Lazy<List<StatusImage>> CpuHeadList = new(() => Items(GameArt.Instance.cpuHeads));
+    private static readonly Lazy<List<StatusImage>> CpuShoesList = new(() => Items(GameArt.Instance.cpuShoes));
     private static readonly Lazy<List<StatusImage>> CpuDressList = new(() => Dresses.GetRange(0, OpponentChoices));
 
     public static List<StatusImage> PlayerHeads => HeadList.Value;
@@ -66,12 +66,13 @@ public static class MatchCatalogue
         _ = OpponentDresses;
     }
 
-    private static List<StatusImage> Make(int count, Func<int, StatusImage> make)
+    /// <summary>The match's pictures of a catalogue list, with the menu's own picture of each item.</summary>
+    private static List<StatusImage> Items(IReadOnlyList<ArtItem> items)
     {
-        var list = new List<StatusImage>(count);
-        for (var i = 0; i < count; i++)
+        var list = new List<StatusImage>(items.Count);
+        foreach (var item in items)
         {
-            list.Add(make(i));
+            list.Add(new StatusImage(item.normal, item.hit, item.menu));
         }
 
         return list;
