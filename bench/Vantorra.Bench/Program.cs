@@ -9,6 +9,7 @@ public static class Program
         new StoreBenchmark(),
         new IdleBenchmark(),
         new MatchBenchmark(),
+        new StartupBenchmark(),
         new FrameBenchmark(),
     ];
 

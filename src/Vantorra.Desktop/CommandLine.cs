@@ -56,15 +56,26 @@ public static class CommandLine
         Description = "The computer plays the left side through the same keys and clicks as a person (tests, demos)",
     };
 
-    public static readonly Option<string?> Scene = new("--scene")
-    {
-        Description = "Open this scene first (for example Game)",
-        HelpName = "NAME",
-    };
-
     public static readonly Option<bool> Dev = new("--dev")
     {
         Description = "Developer mode",
+    };
+
+    public static readonly Option<string?> Script = new("--script")
+    {
+        Description = "Play a session script: timed clicks, keys, typing and screenshots (see WindowScript)",
+        HelpName = "FILE",
+    };
+
+    public static readonly Option<bool> FirstFrameReport = new("--first-frame-report")
+    {
+        Description = "Print first_frame_ms=N (process start to the first frame on screen) and close",
+    };
+
+    public static readonly Option<string?> Scene = new("--scene")
+    {
+        Description = "Open this scene instead of the splash (developers)",
+        HelpName = "NAME",
     };
 
     public static RootCommand Build()
@@ -77,8 +88,18 @@ public static class CommandLine
         root.Options.Add(ScreenshotAfter);
         root.Options.Add(QuitAfter);
         root.Options.Add(Dev);
-        root.Options.Add(Autoplay);
+        root.Options.Add(Script);
+        root.Options.Add(FirstFrameReport);
         root.Options.Add(Scene);
+        root.Options.Add(Autoplay);
+        Script.Validators.Add(static r =>
+        {
+            var path = r.GetValueOrDefault<string?>();
+            if (string.IsNullOrWhiteSpace(path) || !File.Exists(path))
+            {
+                r.AddError($"--script wants an existing script file (got '{path}').");
+            }
+        });
         Screenshot.Validators.Add(static r =>
         {
             var path = r.GetValueOrDefault<string?>();
@@ -106,8 +127,10 @@ public static class CommandLine
         ScreenshotAfter = parse.GetValue(ScreenshotAfter) ?? 1.0,
         QuitAfter = parse.GetValue(QuitAfter),
         Developer = parse.GetValue(Dev),
+        ScriptPath = parse.GetValue(Script),
+        FirstFrameReport = parse.GetValue(FirstFrameReport),
+        FirstScene = parse.GetValue(Scene),
         Autoplay = parse.GetValue(Autoplay),
-        Scene = parse.GetValue(Scene),
     };
 
     /// <summary>An option that takes a number of seconds, 0 or more (a dot for decimals).</summary>

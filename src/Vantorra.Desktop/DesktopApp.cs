@@ -4,6 +4,7 @@ using Vantorra.Desktop.Audio;
 using Vantorra.Desktop.Device;
 using Vantorra.Desktop.Input;
 using Vantorra.Desktop.Rendering;
+using Vantorra.Desktop.Scripting;
 using Vantorra.Engine;
 using Vantorra.Engine.Devices;
 using Vantorra.Engine.Rendering;
@@ -19,14 +20,21 @@ public static class DesktopApp
     public const string WindowTitle = "Vantorra";
 
     /// <summary>The scene the window opens with.</summary>
-    public const string FirstScene = EngineShowcaseScene.SceneName;
+    public const string FirstScene = GameScenes.First;
+
+    /// <summary>Exit code of a session script that could not go on (a scene that never came, an object not found).</summary>
+    public const int ExitScriptFailed = 3;
 
     /// <summary>The log line that says progress is not kept; the end-to-end test reads it.</summary>
 
     public static int Run(DesktopOptions options)
     {
+        var script = options.ScriptPath != null ? WindowScript.Load(options.ScriptPath) : null;
         Log.Sink = WriteLogLine;
         Vantorra.Engine.Devices.Device.IsDeveloper = options.Developer;
+
+        // The store's file opens while the window is being made: both take a while and neither needs the other.
+        var opening = Task.Run(() => OpenStore(options.DataDir));
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
@@ -44,16 +52,11 @@ public static class DesktopApp
         var audio = RaylibAudioOutput.TryOpen();
         var renderer = new RaylibRenderer();
         var device = new DesktopDeviceServices();
-        var store = OpenStore(options.DataDir);
-        if (store.Notice != null)
-        {
-            Log.Warning(store.Notice);
-        }
-
+        var store = opening.GetAwaiter().GetResult();
         var host = new EngineHost(new EngineOptions
         {
             Store = store,
-            Input = options.Autoplay ? new AutoplayInput() : new RaylibInput(),
+            Input = script != null ? new ScriptRunner(script, new RaylibInput()) : options.Autoplay ? new AutoplayInput() : new RaylibInput(),
             Audio = audio,
             Device = device,
             ScreenWidth = Raylib.GetScreenWidth(),
@@ -62,18 +65,28 @@ public static class DesktopApp
 
         try
         {
-            EngineShowcaseScene.Register(host);
+            // A damaged or unsavable progress file is told to the player once, on screen.
+            if (store.Notice != null)
+            {
+                host.Toasts.Show(store.Notice, 6f);
+            }
+
             GameScenes.RegisterAll(host);
-            var first = options.Scene ?? FirstScene;
+            EngineShowcaseScene.Register(host);
+            var first = options.FirstScene ?? FirstScene;
             if (!host.Scenes.IsRegistered(first))
             {
-                Log.Error($"No scene named '{first}'; opening {FirstScene}");
-                first = FirstScene;
+                Console.Error.WriteLine($"vantorra: there is no scene named '{first}'.");
+                return Program.ExitBadOptions;
             }
 
             host.Scenes.LoadNow(first);
-            RunLoop(host, renderer, device, window, options);
+            var code = RunLoop(host, renderer, device, window, options);
             host.NotifyQuit();
+            if (code != Program.ExitOk)
+            {
+                return code;
+            }
         }
         finally
         {
@@ -95,8 +108,14 @@ public static class DesktopApp
         return store;
     }
 
-    private static void RunLoop(EngineHost host, RaylibRenderer renderer, DesktopDeviceServices device, WindowMode window, DesktopOptions options)
+    private static int RunLoop(EngineHost host, RaylibRenderer renderer, DesktopDeviceServices device, WindowMode window, DesktopOptions options)
     {
+        var script = host.Input.Source as ScriptRunner;
+        if (script != null)
+        {
+            script.LocateObject = LocateShown;
+        }
+
         var list = new DrawList();
         var clock = Stopwatch.StartNew();
         var screenshotPending = options.ScreenshotPath != null;
@@ -126,6 +145,7 @@ public static class DesktopApp
             // The first frame's time would include start-up (font, sound device, scene), not play.
             var dt = firstFrame ? 1f / 60f : Raylib.GetFrameTime();
             firstFrame = false;
+            script?.Advance(host, clock.Elapsed.TotalSeconds, width, height);
             host.Frame(dt);
             device.Shake.Update(dt);
             host.BuildDrawList(list);
@@ -139,7 +159,33 @@ public static class DesktopApp
                 Screenshot.Save(options.ScreenshotPath!);
             }
 
+            if (script?.PendingScreenshot is { } shot)
+            {
+                script.PendingScreenshot = null;
+                Screenshot.Save(shot);
+            }
+
             Raylib.EndDrawing();
+
+            if (options.FirstFrameReport)
+            {
+                // From the process start, as the player counts it: runtime start-up, window, font, sound, first scene.
+                var ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                Console.WriteLine(FormattableString.Invariant($"first_frame_ms={ms:0}"));
+                break;
+            }
+
+            if (script?.Failure is { } failure)
+            {
+                Console.Error.WriteLine("vantorra: " + failure);
+                return ExitScriptFailed;
+            }
+
+            if (script is { QuitRequested: true })
+            {
+                Log.Info("Closing at the end of the session script");
+                break;
+            }
 
             if (options.QuitAfter is { } quitAfter && clock.Elapsed.TotalSeconds >= quitAfter)
             {
@@ -147,6 +193,46 @@ public static class DesktopApp
                 break;
             }
         }
+
+        return Program.ExitOk;
+    }
+
+    /// <summary>
+    /// The window-pixel centre of the named object when a player could see it: an interface element that is active,
+    /// not shrunk away with a hidden page and on the screen, or a world sprite (the match's 3D buttons) in view.
+    /// </summary>
+    private static System.Numerics.Vector2? LocateShown(string name)
+    {
+        var obj = GameObject.Find(name);
+        if (obj == null)
+        {
+            return null;
+        }
+
+        System.Numerics.Vector2 centre;
+        var scale = obj.Transform.LossyScale;
+        if (obj.GetComponent<Vantorra.Engine.UI.RectTransform>() is { } rect)
+        {
+            if (rect.ScreenRect.Width <= 0 || rect.ScreenRect.Height <= 0)
+            {
+                return null;
+            }
+
+            centre = rect.ScreenRect.Center;
+        }
+        else if (obj.GetComponent<SpriteRenderer>() is { Visible: true } && Camera.Main is { IsAlive: true } camera)
+        {
+            centre = camera.WorldToScreen(obj.Transform.Position);
+        }
+        else
+        {
+            return null;
+        }
+
+        var host = obj.Host;
+        var shown = scale.X != 0 && scale.Y != 0 &&
+            centre.X >= 0 && centre.Y >= 0 && centre.X < host.ScreenWidth && centre.Y < host.ScreenHeight;
+        return shown ? centre : null;
     }
 
     private static void WriteLogLine(LogLevel level, string text)

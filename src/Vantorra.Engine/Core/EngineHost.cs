@@ -2,6 +2,7 @@ using Vantorra.Engine.Audio;
 using Vantorra.Engine.Devices;
 using Vantorra.Engine.Input;
 using Vantorra.Engine.Physics;
+using Vantorra.Engine.Platform;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.Storage;
 using Vantorra.Engine.Tweening;
@@ -44,6 +45,7 @@ public sealed class EngineHost : IDisposable
         Ui = new UiSystem();
         Tweens = new TweenRunner();
         Web = new WebRequests();
+        Toasts = new Toasts();
     }
 
     public static EngineHost? Current { get; private set; }
@@ -75,6 +77,9 @@ public sealed class EngineHost : IDisposable
     public TweenRunner Tweens { get; }
 
     public WebRequests Web { get; }
+
+    /// <summary>Short messages at the bottom of the screen.</summary>
+    public Toasts Toasts { get; }
 
     public int ScreenWidth { get; private set; }
 
@@ -153,6 +158,7 @@ public sealed class EngineHost : IDisposable
         Lifecycle.RunPendingStarts();
         Lifecycle.RunLateUpdate();
         Audio.Update((float)realSeconds);
+        Toasts.Update((float)realSeconds);
 
         Routines.ResumeEndOfFrame();
         Registry.FlushDestroyed();
@@ -186,6 +192,7 @@ public sealed class EngineHost : IDisposable
         }
 
         Ui.Collect(list, ScreenWidth, ScreenHeight);
+        Toasts.Collect(list, ScreenWidth, ScreenHeight);
     }
 
     public void SetFocus(bool focus) => Lifecycle.RunFocus(focus);

@@ -8,9 +8,13 @@ public sealed class PageTween : Behaviour
 {
     public List<TweenComponentDetail> tweeContents = new();
 
+    /// <summary>Whether the page was last shown (true) or hidden (false); its owner may ask.</summary>
+    public bool IsShown { get; private set; }
+
     /// <summary>Shows the page: switches it on and starts every element's show animation.</summary>
     public void TweenPage()
     {
+        IsShown = tweeContents.Count > 0;
         foreach (var detail in tweeContents)
         {
             // Inside the loop, so a page without elements is never switched on.
@@ -26,6 +30,7 @@ public sealed class PageTween : Behaviour
     /// <summary>Hides the page: starts every element's hide animation.</summary>
     public void DeTweenPage()
     {
+        IsShown = false;
         foreach (var detail in tweeContents)
         {
             detail.OnDeTween();

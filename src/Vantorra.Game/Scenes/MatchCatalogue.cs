@@ -5,67 +5,75 @@ using Vantorra.Game.State;
 namespace Vantorra.Game.Scenes;
 
 /// <summary>
-/// The pictures the match dresses the characters, the ball and the stadium from: the player's catalogue and the
-/// opponents' heads, shoes and dresses, made from the game's art once per run. The versus page shows the same
-/// opponent lists.
+/// The items the menu offers and the match puts on: the player's heads, dresses and shoes, the balls and stadiums,
+/// and the opponents' own heads and shoes, all from the painted catalogue (<see cref="GameArt"/>). An opponent wears
+/// one of the player's first five dresses, so <see cref="OpponentDresses"/> is that part of <see cref="Dresses"/>:
+/// menu and match read the same lists, and an opponent looks the same on the versus page and on the pitch. Built
+/// once, on first use, safe to warm from a background thread.
 /// </summary>
 public static class MatchCatalogue
 {
-    /// <summary>The opponents wear five jerseys of the catalogue, starting after the player's first, so a new player and the opponent do not wear the same.</summary>
-    public const int OpponentDressCount = 5;
+    /// <summary>How many heads, shoes and dresses an opponent is drawn from.</summary>
+    public const int OpponentChoices = 5;
 
-    private static List<StatusImage>? _heads;
-    private static List<StatusImage>? _dresses;
-    private static List<StatusImage>? _balls;
-    private static List<StatusImage>? _shoes;
-    private static List<StatusImage>? _stadiums;
-    private static List<StatusImage>? _cpuHeads;
-    private static List<StatusImage>? _cpuShoes;
-    private static List<StatusImage>? _cpuDresses;
+    private static readonly Lazy<List<StatusImage>> HeadList = new(() => Items(GameArt.Instance.heads));
+    private static readonly Lazy<List<StatusImage>> DressList = new(() => Items(GameArt.Instance.dresses));
+    private static readonly Lazy<List<StatusImage>> ShoesList = new(() => Items(GameArt.Instance.shoes));
+    private static readonly Lazy<List<StatusImage>> BallList = new(() => Items(GameArt.Instance.balls));
+    private static readonly Lazy<List<StatusImage>> StadiumList = new(() => Items(GameArt.Instance.stadiums));
+    private static readonly Lazy<List<StatusImage>> CpuHeadList = new(() => Items(GameArt.Instance.cpuHeads, OpponentChoices));
+    private static readonly Lazy<List<StatusImage>> CpuShoesList = new(() => Items(GameArt.Instance.cpuShoes, OpponentChoices));
+    private static readonly Lazy<List<StatusImage>> CpuDressList = new(() => Dresses.GetRange(0, OpponentChoices));
 
-    private static GameArt Art => GameArt.Instance;
+    public static List<StatusImage> PlayerHeads => HeadList.Value;
 
-    public static List<StatusImage> PlayerHeads => _heads ??= Images(Art.heads, Art.heads.Count);
+    public static List<StatusImage> Dresses => DressList.Value;
 
-    public static List<StatusImage> Dresses => _dresses ??= Images(Art.dresses, Art.dresses.Count);
+    public static List<StatusImage> Shoes => ShoesList.Value;
 
-    public static List<StatusImage> Balls => _balls ??= Images(Art.balls, Art.balls.Count);
+    public static List<StatusImage> Balls => BallList.Value;
 
-    public static List<StatusImage> Shoes => _shoes ??= Images(Art.shoes, Art.shoes.Count);
+    public static List<StatusImage> Stadiums => StadiumList.Value;
 
-    /// <summary>Stadium backdrops; the match draws them across the whole view, sampled without smoothing (see <see cref="Crisp"/>).</summary>
-    public static List<StatusImage> Stadiums => _stadiums ??= CrispNormals(Images(Art.stadiums, Art.stadiums.Count));
+    public static List<StatusImage> OpponentHeads => CpuHeadList.Value;
 
-    public static List<StatusImage> OpponentHeads => _cpuHeads ??= Images(Art.cpuHeads, Art.cpuHeads.Count);
+    public static List<StatusImage> OpponentShoes => CpuShoesList.Value;
 
-    public static List<StatusImage> OpponentShoes => _cpuShoes ??= Images(Art.cpuShoes, Art.cpuShoes.Count);
+    /// <summary>The player's dresses 0 to 4, the same pictures: what the versus page shows is what the match wears.</summary>
+    public static List<StatusImage> OpponentDresses => CpuDressList.Value;
 
-    public static List<StatusImage> OpponentDresses => _cpuDresses ??= Images(Art.dresses, Math.Min(OpponentDressCount, Art.dresses.Count - 1), first: 1);
-
-    /// <summary>
-    /// The same picture (sharing its pixels) drawn without smoothing. The backdrops cover most of the screen at
-    /// about their own size, where smoothing shows little but costs the most on a software renderer.
-    /// </summary>
-    public static Texture2D Crisp(Texture2D picture) =>
-        new(picture.Width, picture.Height, picture.Pixels, picture.Name + "-crisp") { Smooth = false };
-
-    private static List<StatusImage> CrispNormals(List<StatusImage> items)
+    /// <summary>The menu pictures of a list, in item order.</summary>
+    public static List<Texture2D> MenuPictures(IReadOnlyList<StatusImage> items)
     {
+        var list = new List<Texture2D>(items.Count);
         foreach (var item in items)
         {
-            item.normal = Crisp(item.normal);
-            item.hit = item.normal;
+            list.Add(item.menu);
         }
 
-        return items;
+        return list;
     }
 
-    private static List<StatusImage> Images(IReadOnlyList<ArtItem> items, int count, int first = 0)
+    /// <summary>Builds every list now (the splash calls it on a background thread so the menu opens at once).</summary>
+    public static void Warm()
     {
-        var list = new List<StatusImage>(count);
-        for (var i = first; i < first + count; i++)
+        _ = PlayerHeads;
+        _ = Balls;
+        _ = Shoes;
+        _ = Stadiums;
+        _ = OpponentHeads;
+        _ = OpponentShoes;
+        _ = OpponentDresses;
+    }
+
+    private static List<StatusImage> Items(IReadOnlyList<ArtItem> items, int count = int.MaxValue)
+    {
+        var n = Math.Min(count, items.Count);
+        var list = new List<StatusImage>(n);
+        for (var i = 0; i < n; i++)
         {
-            list.Add(new StatusImage(items[i].normal, items[i].hit, items[i].menu));
+            var item = items[i];
+            list.Add(new StatusImage(item.normal, item.hit, item.menu));
         }
 
         return list;

@@ -1,0 +1,31 @@
+namespace Vantorra.Desktop.Scripting;
+
+public enum ScriptVerb
+{
+    /// <summary>Wait until the named scene is the active one.</summary>
+    WaitScene,
+
+    /// <summary>Wait some real seconds.</summary>
+    Wait,
+
+    /// <summary>Press and release the left mouse button at a point of the 1920x1080 reference screen (y down).</summary>
+    Click,
+
+    /// <summary>Press and release the left mouse button on the centre of the named interface object.</summary>
+    ClickObject,
+
+    /// <summary>Press and release a key.</summary>
+    Key,
+
+    /// <summary>Type text into the focused field.</summary>
+    Type,
+
+    /// <summary>Save the window as a PNG file.</summary>
+    Screenshot,
+
+    /// <summary>Close the game.</summary>
+    Quit,
+}
+
+/// <summary>One line of a session script.</summary>
+public sealed record ScriptCommand(ScriptVerb Verb, string Argument, float X, float Y, float Seconds, int Line);

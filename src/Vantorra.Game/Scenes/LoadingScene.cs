@@ -1,0 +1,40 @@
+using System.Numerics;
+using Vantorra.Engine;
+using Vantorra.Engine.Rendering;
+using Vantorra.Engine.UI;
+using Vantorra.Game.Menu;
+
+namespace Vantorra.Game.Scenes;
+
+/// <summary>The loading scene: the title, a progress bar and a tip.</summary>
+public static class LoadingScene
+{
+    private static readonly string[] Tips =
+    [
+        "TIP: HEAD THE BALL HIGH OVER THE NET!",
+        "TIP: A JUMP KICK SENDS THE BALL FLYING!",
+        "TIP: UPGRADE YOUR POWERS IN THE MENU!",
+        "TIP: WATCH THE OPPONENT, THEN STRIKE!",
+    ];
+
+    public static void Build()
+    {
+        SceneKit.MainCamera(SceneKit.SkyTop);
+        var canvas = SceneKit.SkyCanvas("Loading Canvas");
+        var root = canvas.Transform;
+        UiKit.Label(root, "Title", "VANTORRA", new Vector2(0, 200), new Vector2(1600, 200), 160, Color.FromHex(0xFFD23F));
+        UiKit.Label(root, "Loading Text", "LOADING...", new Vector2(0, 20), new Vector2(1000, 80), 56);
+
+        var bar = UiKit.Rect(root, "Loading Bar", new Vector2(0, -90), new Vector2(1100, 80));
+        UiKit.Panel(bar.Transform, "Bar Back", Vector2.Zero, new Vector2(1100, 80), UiKit.Navy, 40);
+        var fill = UiKit.Image(bar.Transform, "Bar Fill", Vector2.Zero, new Vector2(1076, 56), MenuSkin.Rounded(1076, 56, 28, UiKit.Green.Top, UiKit.Green.Bottom, 6, 0.3f));
+        fill.Filled = true;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+
+        UiKit.Label(root, "Tip", Tips[Random.Shared.Next(Tips.Length)], new Vector2(0, -230), new Vector2(1600, 60), 38);
+
+        var obj = new GameObject("Loading Screen");
+        obj.AddComponent<LoadingScreen>().loadingSlider = fill;
+    }
+}

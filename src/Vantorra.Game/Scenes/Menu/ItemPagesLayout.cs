@@ -1,0 +1,117 @@
+using System.Numerics;
+using Vantorra.Engine;
+using Vantorra.Engine.Rendering;
+using Vantorra.Engine.UI;
+using Vantorra.Game.Menu;
+
+namespace Vantorra.Game.Scenes.Menu;
+
+/// <summary>
+/// The character, ball, stadium and powers pages: each a panel under the header with its preview and the areas
+/// where the shop lists and the power rows go.
+/// </summary>
+public static class ItemPagesLayout
+{
+    private static readonly string[] PowerNames = ["FREEZE OPPONENT", "BIGGER NET", "EXTRA TIME", "FREEZE BALL", "INVISIBLE PLAYER"];
+
+    public static void Build(Transform root, MenuController menu)
+    {
+        menu.characterPage = CharacterPage(root, menu);
+        menu.ballPage = BallPage(root, menu);
+        menu.stadiumPage = StadiumPage(root, menu);
+        menu.powersPage = PowersPage(root, menu);
+        MenuWardrobePages.Build(menu);
+    }
+
+    /// <summary>A sub-page: a cream panel below the header that slides in from the right.</summary>
+    public static Transform SubPage(Transform root, string name, string caption, out PageTween page)
+    {
+        page = PageKit.Page(root, name);
+        var content = PageKit.Slide(page, name + " Content", TweenDirection.right, 0.35f, 0.05f);
+        UiKit.Panel(content.Transform, name + " Panel", new Vector2(0, -70), new Vector2(1560, 800), UiKit.Cream, 56);
+        UiKit.Label(content.Transform, name + " Caption", caption, new Vector2(0, 270), new Vector2(1400, 70), 48, UiKit.Ink, false);
+        return content.Transform;
+    }
+
+    private static PageTween CharacterPage(Transform root, MenuController menu)
+    {
+        var c = SubPage(root, "Character Page", "DRESS UP YOUR PLAYER", out var page);
+        Stage(c, new Vector2(-480, -90));
+        var preview = AvatarFigure.Build(c, "Character Preview", new Vector2(-480, -40), 300);
+        menu.PlayerAvatar = preview.Head;
+        menu.ShoesAvatar = preview.Shoes;
+        menu.DressAvatar.Add(preview.Dress);
+
+        menu.headPannel = UiKit.Button(c, "Heads Tab", "HEADS", new Vector2(0, 170), new Vector2(260, 100), UiKit.Blue, static () => { }, 42).GameObject;
+        menu.dressPannel = UiKit.Button(c, "Dress Tab", "DRESS", new Vector2(300, 170), new Vector2(260, 100), UiKit.Pink, static () => { }, 42).GameObject;
+        menu.shoesPannel = UiKit.Button(c, "Shoes Tab", "SHOES", new Vector2(600, 170), new Vector2(260, 100), UiKit.Orange, static () => { }, 42).GameObject;
+        menu.headScrollView = ListArea(c, "Heads List", new Vector2(300, -120));
+        menu.dressScrollView = ListArea(c, "Dress List", new Vector2(300, -120));
+        menu.shoesScrollView = ListArea(c, "Shoes List", new Vector2(300, -120));
+        menu.dressScrollView.SetActive(false);
+        menu.shoesScrollView.SetActive(false);
+        DoneButton(c, menu);
+        return page;
+    }
+
+    private static PageTween BallPage(Transform root, MenuController menu)
+    {
+        var c = SubPage(root, "Ball Page", "CHOOSE YOUR BALL", out var page);
+        Stage(c, new Vector2(-480, -200));
+        menu.BallAvatar = UiKit.Image(c, "Ball Preview", new Vector2(-480, -130), new Vector2(300, 300), null);
+        ListArea(c, "Balls List", new Vector2(300, -60));
+        DoneButton(c, menu);
+        return page;
+    }
+
+    private static PageTween StadiumPage(Transform root, MenuController menu)
+    {
+        var c = SubPage(root, "Stadium Page", "CHOOSE YOUR STADIUM", out var page);
+        var list = UiKit.Rect(c, "Stadium List", new Vector2(0, -60), new Vector2(1400, 420));
+        UiKit.Image(list.Transform, "Stadium List Back", Vector2.Zero, new Vector2(1400, 420), MenuSkin.Rounded(1400, 420, 40, Color.FromHex(0xE9DDBE), Color.FromHex(0xDCCB9F)));
+        list.AddComponent<ScrollList>();
+        DoneButton(c, menu);
+        return page;
+    }
+
+    private static PageTween PowersPage(Transform root, MenuController menu)
+    {
+        var c = SubPage(root, "Powers Page", "UPGRADE YOUR POWERS", out var page);
+        for (var row = 0; row < PowerNames.Length; row++)
+        {
+            var y = 170 - (row * 115);
+            UiKit.Image(c, "Power Row " + row, new Vector2(0, y), new Vector2(1400, 100), MenuSkin.Rounded(1400, 100, 40, Color.FromHex(0xF4E9CC), Color.FromHex(0xE6D6AE)));
+            UiKit.Label(c, "Power Name " + row, PowerNames[row], new Vector2(-430, y), new Vector2(500, 70), 40, UiKit.Ink, false, TextAlign.Left);
+            UiKit.Image(c, "Power Bar Back " + row, new Vector2(60, y), new Vector2(400, 40), MenuSkin.Rounded(400, 40, 20, Color.FromHex(0x4A5370), Color.FromHex(0x333B55)));
+            var bar = UiKit.Image(c, "Power Bar " + row, new Vector2(60, y), new Vector2(392, 32), MenuSkin.Rounded(392, 32, 16, UiKit.Green.Top, UiKit.Green.Bottom));
+            bar.Filled = true;
+            bar.FillAmount = 0f;
+            menu.powerBars.Add(bar);
+            menu.powerStats.Add(UiKit.Label(c, "Power Stat " + row, "", new Vector2(60, y - 1), new Vector2(400, 40), 28));
+            var buy = UiKit.Button(c, "Power Upgrade " + row, "", new Vector2(520, y), new Vector2(300, 88), UiKit.Green, static () => { }, 30);
+            menu.powerPrices.Add(UiKit.Label(buy.Transform, "Power Price " + row, "", new Vector2(20, 4), new Vector2(220, 80), 28));
+            menu.coins.Add(UiKit.Image(buy.Transform, "Power Coin " + row, new Vector2(-110, 4), new Vector2(54, 54), MenuSkin.Disc(64, Color.FromHex(0xFFD23F), Color.FromHex(0xC8871A))).GameObject);
+            menu.upArrows.Add(UiKit.Label(buy.Transform, "Power Arrow " + row, "^", new Vector2(125, 4), new Vector2(40, 60), 40).GameObject);
+        }
+
+        return page;
+    }
+
+    /// <summary>A lit floor for a preview to stand on.</summary>
+    private static void Stage(Transform c, Vector2 position) =>
+        UiKit.Image(c, "Stage", position + new Vector2(0, -130), new Vector2(460, 110), MenuSkin.Disc(128, Color.FromHex(0xFFE07A), Color.FromHex(0xC98A1E)));
+
+    /// <summary>An inset area for a scrolling list of items.</summary>
+    private static GameObject ListArea(Transform c, string name, Vector2 position)
+    {
+        var area = UiKit.Rect(c, name, position, new Vector2(880, 420));
+        UiKit.Image(area.Transform, name + " Back", Vector2.Zero, new Vector2(880, 420), MenuSkin.Rounded(880, 420, 40, Color.FromHex(0xE9DDBE), Color.FromHex(0xDCCB9F)));
+        var content = UiKit.Stretch(area.Transform, name + " Items");
+        var scroll = area.AddComponent<ScrollList>();
+        scroll.Content = content.GetComponent<RectTransform>();
+        return area;
+    }
+
+    private static void DoneButton(Transform c, MenuController menu) =>
+        UiKit.Button(c, "Done Button", "DONE", new Vector2(560, -380), new Vector2(280, 100), UiKit.Green, menu.ButtonAvatarBackClik, 46);
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Vantorra.Engine;
+using Vantorra.Engine.Rendering;
+using Vantorra.Engine.UI;
+using Vantorra.Game.Menu;
+
+namespace Vantorra.Game.Scenes.Menu;
+
+/// <summary>The profile page (name and statistics) and the name-entry page.</summary>
+public static class ProfilePagesLayout
+{
+    public static void BuildProfile(Transform root, MenuController menu, Profile profile)
+    {
+        var c = ItemPagesLayout.SubPage(root, "Profile Page", "YOUR CAREER", out var page);
+        UiKit.Image(c, "Profile Stage", new Vector2(-480, -220), new Vector2(460, 110), MenuSkin.Disc(128, Color.FromHex(0xFFE07A), Color.FromHex(0xC98A1E)));
+        var avatar = AvatarFigure.Build(c, "Profile Avatar", new Vector2(-480, -60), 260);
+        menu.profileHead = avatar.Head;
+        menu.profileShoes = avatar.Shoes;
+        menu.profileDress.Add(avatar.Dress);
+        profile.playerName = StatLine(c, "Profile Name", 150, 60, Color.FromHex(0x2683E0));
+        profile.totalMatches = StatLine(c, "Total Matches", 60, 46, UiKit.Ink);
+        profile.win = StatLine(c, "Wins", -10, 46, Color.FromHex(0x2E9E1E));
+        profile.lose = StatLine(c, "Looses", -80, 46, Color.FromHex(0xD8322A));
+        profile.draw = StatLine(c, "Draws", -150, 46, Color.FromHex(0xB0700A));
+        UiKit.Button(c, "Edit Name Button", "EDIT NAME", new Vector2(250, -300), new Vector2(380, 110), UiKit.Orange, () => { menu.playSfx(menu.tapSfx); profile.ButtonEditName(); }, 46);
+        menu.profilePage = page;
+    }
+
+    public static void BuildNamePage(Transform root, MenuController menu, Profile profile)
+    {
+        var page = PageKit.Page(root, "Set Name Page");
+        var dim = PageKit.Grow(page, "Name Dim", 0.01f);
+        var dimImage = UiKit.Fill(dim.Transform, "Name Dim Image", null, Color.FromHex(0x0B1730, 0.6f));
+        dimImage.RaycastTarget = true;
+        var c = PageKit.Grow(page, "Name Panel", 0.25f).Transform;
+        UiKit.Panel(c, "Name Box", new Vector2(0, 0), new Vector2(1080, 600), UiKit.Cream, 56);
+        UiKit.Label(c, "Name Title", "ENTER YOUR NAME", new Vector2(0, 210), new Vector2(1000, 100), 70, UiKit.Ink, false);
+
+        var fieldObj = UiKit.Rect(c, "Name Field", new Vector2(0, 60), new Vector2(760, 120));
+        var fieldImage = fieldObj.AddComponent<Image>();
+        fieldImage.Sprite = MenuSkin.Rounded(760, 120, 36, Color.White, Color.FromHex(0xEEF2F8), 0, 0f);
+        var field = fieldObj.AddComponent<InputField>();
+        field.CharacterLimit = 24;
+        var entered = UiKit.Label(fieldObj.Transform, "Name Text", "", Vector2.Zero, new Vector2(700, 100), 60, UiKit.Ink, false);
+        var placeholder = UiKit.Label(fieldObj.Transform, "Name Placeholder", "Type Your Name", Vector2.Zero, new Vector2(700, 100), 52, Color.FromHex(0x9AA3B5), false);
+        field.TextComponent = entered;
+        field.Placeholder = placeholder;
+
+        var hint = UiKit.Label(c, "Name Rules", "6 TO 11 CHARACTERS, NO SYMBOLS", new Vector2(0, -50), new Vector2(1000, 60), 36, Color.FromHex(0xD8322A), false);
+        UiKit.Button(c, "Name Ok Button", "OK", new Vector2(-200, -190), new Vector2(320, 120), UiKit.Green, profile.ButtonOkClick, 64);
+        UiKit.Button(c, "Name Cancel Button", "CANCEL", new Vector2(200, -190), new Vector2(320, 120), UiKit.Orange, () => { menu.playSfx(menu.tapSfx); profile.ButtonCancelClick(); }, 52);
+
+        profile.setNamePage = page;
+        profile.enteredName = entered;
+        profile.nameInput = field;
+        profile.invalid = hint.GameObject;
+        menu.SetNamePage = page;
+    }
+
+    private static Text StatLine(Transform c, string name, float y, float size, Color color) =>
+        UiKit.Label(c, name, "", new Vector2(250, y), new Vector2(900, 70), size, color, false, TextAlign.Left);
+}

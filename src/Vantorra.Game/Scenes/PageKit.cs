@@ -1,0 +1,51 @@
+using System.Numerics;
+using Vantorra.Engine;
+using Vantorra.Game.Menu;
+
+namespace Vantorra.Game.Scenes;
+
+/// <summary>Builds pages: an object with a <see cref="PageTween"/> whose elements start parked out of sight.</summary>
+public static class PageKit
+{
+    /// <summary>A full-screen page object under <paramref name="parent"/>.</summary>
+    public static PageTween Page(Transform parent, string name)
+    {
+        var obj = UiKit.Stretch(parent, name);
+        return obj.AddComponent<PageTween>();
+    }
+
+    /// <summary>Adds a sliding element: it rests at its parent's origin and is parked <paramref name="direction"/> while hidden.</summary>
+    public static GameObject Slide(PageTween page, string name, TweenDirection direction, float time = 0.35f, float inDelay = 0f, float distance = 2048f)
+    {
+        var element = UiKit.Stretch(page.Transform, name);
+        var detail = new TweenComponentDetail
+        {
+            tweenObj = element,
+            tweenType = TweenType.moveTo,
+            tweenDirection = direction,
+            time = time,
+            inDelay = inDelay,
+            useCustomDirection = Math.Abs(distance - 2048f) > 0.5f,
+            customDirection = distance,
+        };
+        page.tweeContents.Add(detail);
+        element.Transform.LocalPosition = detail.GetDirection();
+        return element;
+    }
+
+    /// <summary>Adds a growing element: full size when shown, shrunk to nothing while hidden.</summary>
+    public static GameObject Grow(PageTween page, string name, float time = 0.25f, float inDelay = 0f, float outDelay = 0f)
+    {
+        var element = UiKit.Stretch(page.Transform, name);
+        page.tweeContents.Add(new TweenComponentDetail
+        {
+            tweenObj = element,
+            tweenType = TweenType.scaleTo,
+            time = time,
+            inDelay = inDelay,
+            outDelay = outDelay,
+        });
+        element.Transform.LocalScale = Vector3.Zero;
+        return element;
+    }
+}

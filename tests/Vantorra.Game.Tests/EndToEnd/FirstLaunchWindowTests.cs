@@ -1,0 +1,193 @@
+using StbImageSharp;
+using Vantorra.Engine;
+using Vantorra.Engine.Storage;
+using Vantorra.Game.Scenes;
+using Xunit.Abstractions;
+
+namespace Vantorra.Game.Tests.EndToEnd;
+
+/// <summary>
+/// A new player's first session, clicked through in the real window with a session script: the consent panel,
+/// the loading bar, the first match (the first-run rule), back to the menu, a name, the versus page and the next
+/// match. Screenshots of every screen are kept in the test's output folder ("first-launch-shots") to look at.
+/// </summary>
+public sealed class FirstLaunchWindowTests(ITestOutputHelper output)
+{
+    private const string Reason = "Neither xvfb-run nor a display is available, so the game's window cannot be opened here (apt-get install xvfb xauth).";
+
+    /// <summary>Where the screenshots of the last run stay for a person to look at.</summary>
+    public static string ShotFolder => Path.Combine(AppContext.BaseDirectory, "first-launch-shots");
+
+    [SkippableFact]
+    public void A_new_player_clicks_through_consent_to_the_first_match_then_names_themselves_and_plays_the_opponent_the_roulette_chose()
+    {
+        var underXvfb = DesktopProcess.XvfbRun != null;
+        if (Environment.GetEnvironmentVariable("CI") == "true")
+        {
+            Assert.True(underXvfb || DesktopProcess.HasOwnDisplay, Reason);
+        }
+
+        Skip.IfNot(underXvfb || DesktopProcess.HasOwnDisplay, Reason);
+
+        var withMatch = MatchSceneIsBuilt();
+        using var temp = new TempFolder();
+        var alsaConfig = temp.File("alsa-null.conf");
+        File.WriteAllText(alsaConfig, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        var dataDir = temp.File("data");
+        if (Directory.Exists(ShotFolder))
+        {
+            Directory.Delete(ShotFolder, recursive: true);
+        }
+
+        var script = temp.File("first-launch.script");
+        File.WriteAllLines(script, withMatch ? FullSession() : MenuOnlySession());
+
+        var result = DesktopProcess.Run(
+            ["--data-dir", dataDir, "--script", script],
+            underXvfb,
+            info => info.Environment["ALSA_CONFIG_PATH"] = alsaConfig);
+        output.WriteLine(result.AllOutput);
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.AllOutput}");
+
+        var shots = Directory.GetFiles(ShotFolder, "*.png").Order(StringComparer.Ordinal).ToArray();
+        Assert.Equal(withMatch ? 17 : 13, shots.Length);
+        foreach (var shot in shots)
+        {
+            AssertDrawn(shot);
+        }
+
+        using var store = SqliteKeyValueStore.Open(dataDir);
+        Assert.Equal("true", store.GetString("IsPrivacyAccept"));
+        Assert.InRange(store.GetInt("CpuHead", -1), 0, 4);
+        Assert.InRange(store.GetInt("CpuShoes", -1), 0, 4);
+        Assert.InRange(store.GetInt("CpuDress", -1), 0, 4);
+        Assert.Contains(store.GetString("cpu Name"), MenuScene.OpponentNames);
+        if (withMatch)
+        {
+            Assert.Equal(1, store.GetInt("First Run"));
+            Assert.Equal(1, store.GetInt("NameSet"));
+            Assert.Equal("Robin Ray", store.GetString("player Name"));
+            Assert.Contains("Game", result.StandardError, StringComparison.Ordinal);
+        }
+        else
+        {
+            output.WriteLine("This build has no match scene yet: the session stops at the versus page, and the first-run rule's match is not reached.");
+        }
+    }
+
+    /// <summary>The whole first session, with the match scene in the build.</summary>
+    private static string[] FullSession() =>
+    [
+        "wait 0.3",
+        Shot("01-splash"),
+        "wait-scene SignInPage 15",
+        "wait 0.5",
+        Shot("02-consent"),
+        "click-object Accept Button",
+        "wait-scene Loading 5",
+        "wait 1",
+        Shot("03-loading"),
+        "wait-scene Game 15",
+        "wait 1.5",
+        Shot("04-first-match-help"),
+        "click-object HelpButton",
+        "wait 0.8",
+        "click-object HelpButton",
+        "wait 3",
+        Shot("05-first-match"),
+        "key P",
+        "wait 1",
+        "click-object Btn-Menu",
+        "wait-scene Menu 10",
+        "wait 1.5",
+        Shot("06-menu-after-first-match"),
+        "click-object Pop Up Orange",
+        "wait 0.6",
+        "type Robin Ray",
+        "wait 0.3",
+        Shot("07-name"),
+        "key Enter",
+        "wait 0.8",
+        Shot("08-home"),
+        .. PageTour(),
+        "click-object Play Button",
+        "wait 2.5",
+        Shot("09-versus"),
+        "wait-scene Game 10",
+        "wait 2",
+        Shot("10-next-match"),
+        "quit",
+    ];
+
+    /// <summary>As far as a build without the match scene goes: the menu stays open where the match would start.</summary>
+    private static string[] MenuOnlySession() =>
+    [
+        "wait 0.3",
+        Shot("01-splash"),
+        "wait-scene SignInPage 15",
+        "wait 0.5",
+        Shot("02-consent"),
+        "click-object Accept Button",
+        "wait-scene Loading 5",
+        "wait 1",
+        Shot("03-loading"),
+        "wait-scene Menu 10",
+        "wait 1.5",
+        Shot("04-menu-rate"),
+        "click-object Pop Up Orange",
+        "wait 0.8",
+        Shot("05-home"),
+        .. PageTour(),
+        "click-object Play Button",
+        "wait 2.5",
+        Shot("06-versus"),
+        "wait 4",
+        "quit",
+    ];
+
+    /// <summary>Every page of the home page opened with its button and closed with the header's exit button.</summary>
+    private static IEnumerable<string> PageTour()
+    {
+        foreach (var (button, shot) in new[]
+        {
+            ("Character Button", "page-character"), ("Ball Button", "page-ball"), ("Stadium Button", "page-stadium"),
+            ("Powers Button", "page-powers"), ("Settings Button", "page-settings"), ("Profile Button", "page-profile"),
+        })
+        {
+            yield return "click-object " + button;
+            yield return "wait 0.8";
+            yield return Shot(shot);
+            yield return "click-object Exit Button";
+            yield return "wait 0.8";
+        }
+
+        yield return Shot("page-home-again");
+    }
+
+    private static string Shot(string name) => "screenshot " + Path.Combine(ShotFolder, name + ".png");
+
+    private static bool MatchSceneIsBuilt()
+    {
+        using var host = new EngineHost();
+        GameScenes.RegisterAll(host);
+        return host.Scenes.IsRegistered("Game");
+    }
+
+    /// <summary>A drawn screen: the window's size, many colours, none covering nearly all of it.</summary>
+    private static void AssertDrawn(string path)
+    {
+        var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        var counts = new Dictionary<int, int>();
+        var data = image.Data;
+        for (var i = 0; i < data.Length; i += 4)
+        {
+            var key = ((data[i] >> 4) << 8) | ((data[i + 1] >> 4) << 4) | (data[i + 2] >> 4);
+            counts[key] = counts.GetValueOrDefault(key) + 1;
+        }
+
+        var pixels = data.Length / 4;
+        Assert.True(counts.Count >= 16, $"{Path.GetFileName(path)}: only {counts.Count} distinct colours");
+        Assert.True(counts.Values.Max() < pixels * 0.9, $"{Path.GetFileName(path)}: one colour covers most of the screen");
+    }
+}

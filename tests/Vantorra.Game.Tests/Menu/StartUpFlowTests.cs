@@ -1,0 +1,169 @@
+using Vantorra.Engine;
+using Vantorra.Engine.Storage;
+using Vantorra.Engine.UI;
+using Vantorra.Game.Menu;
+using Vantorra.Game.Services.Facade;
+
+namespace Vantorra.Game.Tests.Menu;
+
+public sealed class StartUpFlowTests
+{
+    [Fact]
+    public void First_launch_waits_on_the_consent_panel_then_accepting_leads_through_loading_and_the_menu_into_the_first_match()
+    {
+        using var game = new GameHost();
+        game.Load("Splash");
+        var services = JAllCalls.instance;
+        Assert.NotNull(services);
+
+        game.Run(3.9);
+        Assert.Equal("Splash", game.Active);
+        game.Run(0.2);
+        Assert.Equal("SignInPage", game.Active);
+
+        // The panel waits for the player however long it takes.
+        game.Run(30);
+        Assert.Equal("SignInPage", game.Active);
+        Assert.True(game.Object("Privacy Page").ActiveInHierarchy);
+
+        game.Click("Accept Button");
+        Assert.Equal("true", game.Store.GetString("IsPrivacyAccept"));
+        Assert.Equal("Loading", game.Active);
+
+        Assert.True(game.RunUntil(() => game.Active == "Game", 5));
+        Assert.Equal(["Splash", "SignInPage", "Loading", "Menu", "Game"], game.Loads);
+
+        // The services' root is the splash's own, alive in every later scene.
+        Assert.Same(services, JAllCalls.instance);
+        Assert.True(services!.IsAlive);
+    }
+
+    [Fact]
+    public void A_later_launch_passes_the_consent_page_in_a_single_frame_without_showing_the_sign_in_buttons()
+    {
+        using var game = new GameHost(GameHost.ReturningPlayer());
+        game.Load("SignInPage");
+        Assert.False(game.Object("Sign In Canvas").Transform.Find("Sign In Row")!.GameObject.ActiveSelf);
+        game.Step();
+        Assert.Equal("Loading", game.Active);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("false")]
+    [InlineData("TRUE")]
+    [InlineData("yes")]
+    public void Anything_but_exactly_true_shows_the_consent_panel(string? stored)
+    {
+        var store = new MemoryKeyValueStore();
+        if (stored != null)
+        {
+            store.SetString("IsPrivacyAccept", stored);
+        }
+
+        using var game = new GameHost(store);
+        game.Load("SignInPage");
+        game.Run(10);
+        Assert.Equal("SignInPage", game.Active);
+        Assert.True(game.Object("Privacy Page").ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData("Accept Button", "true", 0.0, "Loading")]
+    [InlineData("Guest Button", null, 2.0, "SignInPage")]
+    public void Only_accepting_is_remembered_for_the_next_launch(string button, string? stored, double leavesAfter, string nextLaunchStaysOn)
+    {
+        var store = new MemoryKeyValueStore();
+        using (var game = new GameHost(store))
+        {
+            game.Load("SignInPage");
+            game.Click(button);
+            if (leavesAfter > 0)
+            {
+                Assert.True(game.Object("Loading").ActiveInHierarchy);
+                Assert.False(game.Object("Sign In Canvas").Transform.Find("Sign In Row")!.GameObject.ActiveSelf);
+                game.Run(leavesAfter - 0.1);
+                Assert.Equal("SignInPage", game.Active);
+                game.Run(0.2);
+            }
+
+            Assert.Equal("Loading", game.Active);
+            Assert.Equal(stored, store.HasKey("IsPrivacyAccept") ? store.GetString("IsPrivacyAccept") : null);
+        }
+
+        using var next = new GameHost(store);
+        next.Load("SignInPage");
+        next.Step(2);
+        Assert.Equal(nextLaunchStaysOn, next.Active);
+    }
+
+    [Fact]
+    public void A_sign_in_reported_by_the_services_leaves_once_even_when_reported_twice()
+    {
+        using var game = new GameHost();
+        game.Load("SignInPage");
+        JAllCalls.CallBackSignInGoogle();
+        JAllCalls.CallBackSignInGoogle();
+        game.Run(2.1);
+        game.Run(1);
+        Assert.Equal(["SignInPage", "Loading"], game.Loads);
+        Assert.Equal(250, game.Store.GetInt("rewards"));
+        Assert.NotEqual("true", game.Store.GetString("IsPrivacyAccept"));
+    }
+
+    [Fact]
+    public void Signing_in_with_no_game_service_running_says_so_and_stays()
+    {
+        using var game = new GameHost();
+        game.Load("SignInPage");
+        game.Click("Sign In Button");
+        game.Run(5);
+        Assert.Equal("SignInPage", game.Active);
+        Assert.Contains("Not Available", game.Object("Sign In Status").GetComponent<Text>()!.Value);
+    }
+
+    [Fact]
+    public void Terms_and_privacy_open_the_configured_pages_in_the_browser_and_close_quits()
+    {
+        using var game = new GameHost();
+        game.Load("SignInPage");
+        game.Click("Terms Button");
+        game.Click("Privacy Button");
+        Assert.Equal([GameLinks.TermsOfUse, GameLinks.PrivacyPolicy], game.Devices.OpenedUrls);
+        Assert.StartsWith("https://", GameLinks.TermsOfUse);
+        game.Click("Close Button");
+        Assert.True(game.Devices.QuitRequested);
+    }
+
+    [Fact]
+    public void The_loading_bar_fills_in_101_steps_and_starts_the_menu_load_once()
+    {
+        using var game = new GameHost(GameHost.ReturningPlayer());
+        var menuLoadsAsked = 0;
+        game.Load("Loading");
+        var screen = GameObject.FindObjectOfType<LoadingScreen>()!;
+        var bar = screen.loadingSlider!;
+        var lastSteps = 0;
+        while (game.Active == "Loading" && Time.GameTime < 5)
+        {
+            game.Step();
+            if (screen.StepsTaken != lastSteps)
+            {
+                lastSteps = screen.StepsTaken;
+                if (lastSteps <= 100)
+                {
+                    Assert.True(bar.FillAmount < 1f, $"full after only {lastSteps} steps");
+                }
+            }
+
+            menuLoadsAsked = Log.Lines.Count(l => l == "Load To Menu");
+        }
+
+        Assert.Equal(101, lastSteps);
+        Assert.Equal(1f, bar.FillAmount);
+        Assert.Equal(1, menuLoadsAsked);
+        game.Run(3);
+        Assert.Equal(["Loading", "Menu"], game.Loads);
+        Assert.NotNull(Vantorra.Game.State.GameSystem.ins);
+    }
+}
