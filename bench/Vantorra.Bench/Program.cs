@@ -8,6 +8,8 @@ public static class Program
     [
         new StoreBenchmark(),
         new IdleBenchmark(),
+        new MatchBenchmark(),
+        new FrameBenchmark(),
         new StartupBenchmark(),
     ];
 

@@ -51,6 +51,17 @@ public static class CommandLine
     public static readonly Option<double?> QuitAfter =
         Seconds("--quit-after", "Close the game after this many real seconds (exit code 0)");
 
+    public static readonly Option<bool> Autoplay = new("--autoplay")
+    {
+        Description = "The computer plays the left side through the same keys and clicks as a person (tests, demos)",
+    };
+
+    public static readonly Option<string?> Scene = new("--scene")
+    {
+        Description = "Open this scene first (for example Game)",
+        HelpName = "NAME",
+    };
+
     public static readonly Option<bool> Dev = new("--dev")
     {
         Description = "Developer mode",
@@ -67,12 +78,6 @@ public static class CommandLine
         Description = "Print first_frame_ms=N (process start to the first frame on screen) and close",
     };
 
-    public static readonly Option<string?> Scene = new("--scene")
-    {
-        Description = "Open this scene instead of the splash (developers)",
-        HelpName = "NAME",
-    };
-
     public static RootCommand Build()
     {
         var root = new RootCommand("Vantorra: a one-on-one big-head ball game.");
@@ -85,6 +90,7 @@ public static class CommandLine
         root.Options.Add(Dev);
         root.Options.Add(Script);
         root.Options.Add(FirstFrameReport);
+        root.Options.Add(Autoplay);
         root.Options.Add(Scene);
         Script.Validators.Add(static r =>
         {
@@ -123,7 +129,8 @@ public static class CommandLine
         Developer = parse.GetValue(Dev),
         ScriptPath = parse.GetValue(Script),
         FirstFrameReport = parse.GetValue(FirstFrameReport),
-        FirstScene = parse.GetValue(Scene),
+        Autoplay = parse.GetValue(Autoplay),
+        Scene = parse.GetValue(Scene),
     };
 
     /// <summary>An option that takes a number of seconds, 0 or more (a dot for decimals).</summary>

@@ -9,6 +9,7 @@ using Vantorra.Engine;
 using Vantorra.Engine.Devices;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.Storage;
+using Vantorra.Game.Autoplay;
 using Vantorra.Game.Scenes;
 
 namespace Vantorra.Desktop;
@@ -55,7 +56,7 @@ public static class DesktopApp
         var host = new EngineHost(new EngineOptions
         {
             Store = store,
-            Input = script != null ? new ScriptRunner(script, new RaylibInput()) : new RaylibInput(),
+            Input = script != null ? new ScriptRunner(script, new RaylibInput()) : options.Autoplay ? new AutoplayInput() : new RaylibInput(),
             Audio = audio,
             Device = device,
             ScreenWidth = Raylib.GetScreenWidth(),
@@ -72,11 +73,11 @@ public static class DesktopApp
 
             GameScenes.RegisterAll(host);
             EngineShowcaseScene.Register(host);
-            var first = options.FirstScene ?? FirstScene;
+            var first = options.Scene ?? FirstScene;
             if (!host.Scenes.IsRegistered(first))
             {
-                Console.Error.WriteLine($"vantorra: there is no scene named '{first}'.");
-                return Program.ExitBadOptions;
+                Log.Error($"No scene named '{first}'; opening {FirstScene}");
+                first = FirstScene;
             }
 
             host.Scenes.LoadNow(first);

@@ -15,9 +15,11 @@ public static class GameScenes
 
     public static void RegisterAll(EngineHost host)
     {
+        ArgumentNullException.ThrowIfNull(host);
         host.Scenes.Register(Splash, SplashScene.Build);
         host.Scenes.Register(SignInPage, SignInScene.Build);
         host.Scenes.Register(Loading, LoadingScene.Build);
         host.Scenes.Register(Menu, MenuScene.Build);
+        host.Scenes.Register(GameScene.Name, GameScene.Build);
     }
 }

@@ -6,10 +6,10 @@ namespace Vantorra.Game.Scenes;
 
 /// <summary>
 /// The items the menu offers and the match puts on: the player's heads, dresses and shoes, the balls and stadiums,
-/// and the opponents' own heads and shoes. An opponent wears one of the player's first five dresses, so
-/// <see cref="OpponentDresses"/> is that part of <see cref="Dresses"/>: menu and match read the same lists, and an
-/// opponent looks the same on the versus page and on the pitch. Built once, on first use, safe to warm from a
-/// background thread.
+/// and the opponents' own heads and shoes, all from the painted catalogue (<see cref="GameArt"/>). An opponent wears
+/// one of the player's first five dresses, so <see cref="OpponentDresses"/> is that part of <see cref="Dresses"/>:
+/// menu and match read the same lists, and an opponent looks the same on the versus page and on the pitch. Built
+/// once, on first use, safe to warm from a background thread.
 /// </summary>
 public static class MatchCatalogue
 {
@@ -21,8 +21,8 @@ public static class MatchCatalogue
     private static readonly Lazy<List<StatusImage>> ShoesList = new(() => Items(GameArt.Instance.shoes));
     private static readonly Lazy<List<StatusImage>> BallList = new(() => Items(GameArt.Instance.balls));
     private static readonly Lazy<List<StatusImage>> StadiumList = new(() => Items(GameArt.Instance.stadiums));
-    private static readonly Lazy<List<StatusImage>> CpuHeadList = new(() => Items(GameArt.Instance.cpuHeads));
-    private static readonly Lazy<List<StatusImage>> CpuShoesList = new(() => Items(GameArt.Instance.cpuShoes));
+    private static readonly Lazy<List<StatusImage>> CpuHeadList = new(() => Items(GameArt.Instance.cpuHeads, OpponentChoices));
+    private static readonly Lazy<List<StatusImage>> CpuShoesList = new(() => Items(GameArt.Instance.cpuShoes, OpponentChoices));
     private static readonly Lazy<List<StatusImage>> CpuDressList = new(() => Dresses.GetRange(0, OpponentChoices));
 
     public static List<StatusImage> PlayerHeads => HeadList.Value;
@@ -66,12 +66,13 @@ public static class MatchCatalogue
         _ = OpponentDresses;
     }
 
-    /// <summary>The match's pictures of a catalogue list, with the menu's own picture of each item.</summary>
-    private static List<StatusImage> Items(IReadOnlyList<ArtItem> items)
+    private static List<StatusImage> Items(IReadOnlyList<ArtItem> items, int count = int.MaxValue)
     {
-        var list = new List<StatusImage>(items.Count);
-        foreach (var item in items)
+        var n = Math.Min(count, items.Count);
+        var list = new List<StatusImage>(n);
+        for (var i = 0; i < n; i++)
         {
+            var item = items[i];
             list.Add(new StatusImage(item.normal, item.hit, item.menu));
         }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
+using Vantorra.Game.Art;
 using Vantorra.Game.Menu;
 using Vantorra.Game.Services.Facade;
 
@@ -35,8 +36,8 @@ public static class SplashScene
         // The menu's pictures and sounds take a moment to make: the splash makes them behind its 4 seconds.
         loader.warmUp = static () =>
         {
-            MatchCatalogue.Warm();
-            MenuSounds.Warm();
+            _ = GameArt.Instance;
+            _ = GameSounds.Instance;
         };
     }
 }

@@ -1,0 +1,76 @@
+using System.Collections;
+using System.Numerics;
+using Vantorra.Engine;
+using Vantorra.Engine.Rendering;
+
+namespace Vantorra.Game.Match;
+
+/// <summary>The kick-off countdown figure: three pictures one second apart, each with a growing pulse, then gone.</summary>
+public sealed class CounterController : Behaviour
+{
+    public List<Texture2D> number = new();
+    public bool runOnce;
+    public Vector3 startingScale = new(2f, 2.65f, 0.001f);
+    public Vector3 targetScale = new(3f, 4f, 0.001f);
+
+    private SpriteRenderer? _renderer;
+
+    protected override void Awake()
+    {
+        _renderer = CharacterParts.RendererOf(GameObject);
+        Show(0);
+        Transform.LocalScale = startingScale;
+    }
+
+    protected override void Update()
+    {
+        if (!runOnce)
+        {
+            StartRoutine(countDown());
+        }
+    }
+
+    private IEnumerator countDown()
+    {
+        runOnce = true;
+        var step = new WaitForSeconds(GameController.startDelay / 3f);
+        StartRoutine(pulse());
+        yield return step;
+        Transform.LocalScale = startingScale;
+        StartRoutine(pulse());
+        Show(1);
+        yield return step;
+        Transform.LocalScale = startingScale;
+        StartRoutine(pulse());
+        Show(2);
+        yield return step;
+        GameObject.Destroy(GameObject);
+    }
+
+    private IEnumerator pulse()
+    {
+        var t = 0f;
+        while (true)
+        {
+            t += Time.DeltaTime;
+            Transform.LocalScale = new Vector3(
+                MatchMath.SmoothStep(startingScale.X, targetScale.X, t),
+                MatchMath.SmoothStep(startingScale.Y, targetScale.Y, t),
+                0.001f);
+            if (t >= 1f)
+            {
+                yield break;
+            }
+
+            yield return null;
+        }
+    }
+
+    private void Show(int index)
+    {
+        if (_renderer != null && index < number.Count)
+        {
+            _renderer.Texture = number[index];
+        }
+    }
+}

@@ -1,0 +1,143 @@
+using Vantorra.Engine;
+using Vantorra.Engine.Audio;
+using Vantorra.Engine.Input;
+using Vantorra.Engine.Physics;
+using Vantorra.Engine.Storage;
+using Vantorra.Game.Services.Facade;
+using Vantorra.Game.State;
+
+namespace Vantorra.Game.Match;
+
+/// <summary>
+/// Pauses and resumes the match from the pause button, the pause overlay's buttons and the keyboard (P, Escape),
+/// restarts or leaves the match from the overlay, reloads it on R, and fixes the physics step for the scene.
+/// </summary>
+public sealed class PauseManager : Behaviour
+{
+    public enum Status
+    {
+        PLAY = 0,
+        PAUSE = 1,
+    }
+
+    public bool isPaused;
+    public GameObject? pausePlane;
+    public Status currentStatus = Status.PLAY;
+
+    private int _lastTouchCount;
+
+    protected override void Awake()
+    {
+        isPaused = false;
+        Time.TimeScale = 1f;
+        Time.FixedDeltaTime = 0.02f;
+        pausePlane?.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        var touches = Input.TouchCount;
+        var pointerDown = Input.GetMouseButtonDown(0) || (touches > 0 && _lastTouchCount == 0);
+        _lastTouchCount = touches;
+        if (pointerDown)
+        {
+            var at = touches > 0 ? Input.GetTouch(0).Position : Input.MousePosition;
+            if (PhysicsQuery.Raycast(PhysicsQuery.ScreenPointToRay(at), out var hit) && hit.GameObject != null)
+            {
+                OnPointerHit(hit.GameObject.Name);
+            }
+        }
+
+        if (Input.GetKeyDown(Key.P) || Input.GetKeyUp(Key.Escape))
+        {
+            Toggle();
+            GameController.instance?.StartDisableEnableUi(currentStatus == Status.PLAY);
+        }
+
+        if (Input.GetKeyDown(Key.R))
+        {
+            EngineHost.Current?.Scenes.ReloadActive();
+        }
+    }
+
+    private void OnPointerHit(string name)
+    {
+        switch (name)
+        {
+            case "Button-Pause":
+            case "Btn-Resume":
+                Toggle();
+                break;
+            case "Btn-Restart":
+                UnPauseGame(true);
+                GameController.gameTime = GameSystem.Instance.gameTime;
+                Prefs.SetInt("HomeType", 1);
+                EngineHost.Current?.Scenes.LoadScene("Menu");
+                break;
+            case "Btn-Menu":
+                UnPauseGame(true);
+                Prefs.SetInt("HomeType", 0);
+                EngineHost.Current?.Scenes.LoadScene("Menu");
+                break;
+        }
+    }
+
+    private void Toggle()
+    {
+        if (currentStatus == Status.PAUSE)
+        {
+            UnPauseGame(true);
+        }
+        else
+        {
+            PauseGame(true);
+        }
+    }
+
+    public void PauseGame(bool isShow)
+    {
+        Log.Info("Game is Paused...");
+        isPaused = true;
+        Time.TimeScale = 0f;
+        AudioListener.Volume = 0f;
+        if (pausePlane != null && isShow)
+        {
+            pausePlane.SetActive(true);
+        }
+
+        currentStatus = Status.PAUSE;
+        GameController.instance?.StartDisableEnableUi(false);
+    }
+
+    public void UnPauseGame(bool isShow)
+    {
+        Log.Info("Unpause");
+        JAllCalls.HideAll();
+        JAllCalls.HideBanner();
+        isPaused = false;
+        Time.TimeScale = 1f;
+        AudioListener.Volume = 1f;
+        if (pausePlane != null && isShow)
+        {
+            pausePlane.SetActive(false);
+        }
+
+        currentStatus = Status.PLAY;
+        GameController.instance?.StartDisableEnableUi(true);
+    }
+
+    /// <summary>The pause button of the interface: toggles, and asks for the exit page when pausing.</summary>
+    public void OnPauseClick()
+    {
+        if (currentStatus == Status.PAUSE)
+        {
+            JAllCalls.HideAll();
+            UnPauseGame(true);
+        }
+        else
+        {
+            PauseGame(true);
+            JAllCalls.ShowExitPage2();
+        }
+    }
+}

@@ -1,0 +1,131 @@
+using Vantorra.Engine.Audio;
+using Vantorra.Engine.Rendering;
+using Vantorra.Game.Art;
+
+namespace Vantorra.Game.Scenes;
+
+/// <summary>The pictures and sounds the match scene is laid out with, from the game's art and sound catalogues.</summary>
+internal static class MatchArt
+{
+    public const int HitTilesX = GameArt.HitSheetTilesX;
+    public const int HitTilesY = GameArt.HitSheetTilesY;
+
+    private static Texture2D? _white;
+
+    private static GameArt Art => GameArt.Instance;
+
+    private static GameSounds Sounds => GameSounds.Instance;
+
+    /// <summary>One white pixel, tinted by a renderer's colour: dimming planes and flat panels.</summary>
+    public static Texture2D White
+    {
+        get
+        {
+            if (_white == null)
+            {
+                var t = new Texture2D(1, 1, "white");
+                t.SetPixel(0, 0, Color.White);
+                _white = t;
+            }
+
+            return _white;
+        }
+    }
+
+    public static Texture2D Pitch => Art.pitch;
+
+    public static Texture2D Net => Art.net;
+
+    public static Texture2D Shadow => Art.ballShadow;
+
+    public static Texture2D ButtonLeft => Art.buttonLeft;
+
+    public static Texture2D ButtonRight => Art.buttonRight;
+
+    public static Texture2D ButtonJump => Art.buttonJump;
+
+    public static Texture2D ButtonPause => Art.buttonPause;
+
+    public static Texture2D Countdown(int i) => Art.countdown[i];
+
+    public static Texture2D GoalBanner => Art.goalBanner;
+
+    public static Texture2D HitSheet => Art.hitEffectSheet;
+
+    public static Texture2D Coin => Art.coin;
+
+    public static Texture2D GreenButton => Art.buttonGreen;
+
+    public static Texture2D OrangeButton => Art.buttonOrange;
+
+    public static Texture2D BlueButton => Art.buttonBlue;
+
+    public static Texture2D AdBadge => Art.adBadge;
+
+    public static Texture2D Panel => Art.panel;
+
+    public static Texture2D ResultPanel => Art.resultPanel;
+
+    public static Texture2D PausePanel => Art.pausePanel;
+
+    public static Texture2D Resume => Art.btnResume;
+
+    public static Texture2D Restart => Art.btnRestart;
+
+    public static Texture2D Home => Art.btnMenu;
+
+    public static Texture2D Freeze => Art.freezeOverlay;
+
+    public static Texture2D BallFreeze => Art.ballFreezeOverlay;
+
+    public static Texture2D Star => Art.star;
+
+    public static Texture2D Power(int kind) => Art.powerIcons[kind];
+
+    public static Texture2D Icon(string name) => Art.icons[name];
+
+    // A match sound does not start while another still sounds, so the sounds that come before a whistle are
+    // kept shorter than the wait before it: the cheer at 0.25 s before the kick-off at 3 s, a goal's sound before
+    // the whistle 1.5 s (computer) or 3.25 s (player) later.
+    private static AudioClip? _cheer;
+    private static AudioClip? _goalLanded;
+    private static AudioClip[]? _goalReceived;
+
+    public static AudioClip StartWhistle => Sounds.startWistle;
+
+    public static AudioClip EndWhistle => Sounds.endWistle;
+
+    public static IReadOnlyList<AudioClip> GoalReceived => _goalReceived ??= [.. Sounds.goalReceived.Select(c => Excerpt(c, 1.35f))];
+
+    public static AudioClip GoalLanded => _goalLanded ??= Excerpt(Sounds.goalLanded[0], 3.1f);
+
+    public static AudioClip Cheer => _cheer ??= Excerpt(Sounds.crowdCheer, 2.5f);
+
+    public static IReadOnlyList<AudioClip> HitHead => Sounds.ballHitHead;
+
+    public static AudioClip HitGround => Sounds.ballHitGround;
+
+    public static AudioClip HitNet => Sounds.ballHitMiddlePole;
+
+    public static AudioClip Music => Sounds.menuMusic;
+
+    /// <summary>The clip, or its first <paramref name="seconds"/> faded out when it is longer.</summary>
+    private static AudioClip Excerpt(AudioClip clip, float seconds)
+    {
+        var n = (int)(seconds * clip.SampleRate);
+        if (clip.Samples.Length <= n)
+        {
+            return clip;
+        }
+
+        var samples = new float[n];
+        Array.Copy(clip.Samples, samples, n);
+        var fade = Math.Min(n, (int)(0.2f * clip.SampleRate));
+        for (var i = 0; i < fade; i++)
+        {
+            samples[n - 1 - i] *= (float)i / fade;
+        }
+
+        return new AudioClip(clip.Name + "-match", samples, clip.SampleRate);
+    }
+}
