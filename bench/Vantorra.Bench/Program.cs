@@ -9,8 +9,8 @@ public static class Program
         new StoreBenchmark(),
         new IdleBenchmark(),
         new MatchBenchmark(),
-        new FrameBenchmark(),
         new StartupBenchmark(),
+        new FrameBenchmark(),
     ];
 
     public static int Main(string[] args)

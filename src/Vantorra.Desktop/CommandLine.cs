@@ -56,12 +56,6 @@ public static class CommandLine
         Description = "The computer plays the left side through the same keys and clicks as a person (tests, demos)",
     };
 
-    public static readonly Option<string?> Scene = new("--scene")
-    {
-        Description = "Open this scene first (for example Game)",
-        HelpName = "NAME",
-    };
-
     public static readonly Option<bool> Dev = new("--dev")
     {
         Description = "Developer mode",
@@ -78,6 +72,12 @@ public static class CommandLine
         Description = "Print first_frame_ms=N (process start to the first frame on screen) and close",
     };
 
+    public static readonly Option<string?> Scene = new("--scene")
+    {
+        Description = "Open this scene instead of the splash (developers)",
+        HelpName = "NAME",
+    };
+
     public static RootCommand Build()
     {
         var root = new RootCommand("Vantorra: a one-on-one big-head ball game.");
@@ -90,8 +90,8 @@ public static class CommandLine
         root.Options.Add(Dev);
         root.Options.Add(Script);
         root.Options.Add(FirstFrameReport);
-        root.Options.Add(Autoplay);
         root.Options.Add(Scene);
+        root.Options.Add(Autoplay);
         Script.Validators.Add(static r =>
         {
             var path = r.GetValueOrDefault<string?>();
@@ -129,8 +129,8 @@ public static class CommandLine
         Developer = parse.GetValue(Dev),
         ScriptPath = parse.GetValue(Script),
         FirstFrameReport = parse.GetValue(FirstFrameReport),
+        FirstScene = parse.GetValue(Scene),
         Autoplay = parse.GetValue(Autoplay),
-        Scene = parse.GetValue(Scene),
     };
 
     /// <summary>An option that takes a number of seconds, 0 or more (a dot for decimals).</summary>

@@ -73,11 +73,11 @@ public static class DesktopApp
 
             GameScenes.RegisterAll(host);
             EngineShowcaseScene.Register(host);
-            var first = options.Scene ?? FirstScene;
+            var first = options.FirstScene ?? FirstScene;
             if (!host.Scenes.IsRegistered(first))
             {
-                Log.Error($"No scene named '{first}'; opening {FirstScene}");
-                first = FirstScene;
+                Console.Error.WriteLine($"vantorra: there is no scene named '{first}'.");
+                return Program.ExitBadOptions;
             }
 
             host.Scenes.LoadNow(first);

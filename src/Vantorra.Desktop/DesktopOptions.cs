@@ -27,9 +27,9 @@ public sealed record DesktopOptions
     /// <summary>Print the time from process start to the first frame on screen, then close.</summary>
     public bool FirstFrameReport { get; init; }
 
+    /// <summary>The scene to open first; null for the game's splash.</summary>
+    public string? FirstScene { get; init; }
+
     /// <summary>The computer plays the left side through the input path instead of the keyboard and mouse.</summary>
     public bool Autoplay { get; init; }
-
-    /// <summary>The scene opened first; null for the game's usual first scene.</summary>
-    public string? Scene { get; init; }
 }

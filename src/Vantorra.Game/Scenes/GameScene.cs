@@ -30,6 +30,7 @@ public static class GameScene
         var (playerPortrait, cpuPortrait) = GameHud.Build(gc);
         GameCharacters.BuildPlayer(gc, playerPortrait, ball, stadium);
         GameCharacters.BuildCpu(gc, cpuPortrait);
+        GamePowerButtons.Build(gc);
         GameResultScreen.Build(gc);
         GameHelpPages.Build(gc);
         var pausePlane = GamePauseOverlay.Build();

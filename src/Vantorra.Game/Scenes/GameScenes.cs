@@ -15,7 +15,6 @@ public static class GameScenes
 
     public static void RegisterAll(EngineHost host)
     {
-        ArgumentNullException.ThrowIfNull(host);
         host.Scenes.Register(Splash, SplashScene.Build);
         host.Scenes.Register(SignInPage, SignInScene.Build);
         host.Scenes.Register(Loading, LoadingScene.Build);

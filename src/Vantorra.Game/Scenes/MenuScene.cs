@@ -51,7 +51,7 @@ public static class MenuScene
         menu.cpuShoesAvatars = MatchCatalogue.MenuPictures(MatchCatalogue.OpponentShoes);
         menu.opponentNames = new List<string>(OpponentNames);
         menu.powerData = PowerDataScriptable.Load();
-        menu.PriceData = new PriceDataScriptable();
+        menu.PriceData = PriceDataScriptable.Load();
 
         var canvas = SceneKit.SkyCanvas("Menu Canvas");
         var root = canvas.Transform;

@@ -3,7 +3,7 @@ using Vantorra.Game.Art;
 
 namespace Vantorra.Game.Scenes;
 
-/// <summary>The menu's sounds from the game's sound set: the click, the roulette's tick and settle, the pop-up and the music loop.</summary>
+/// <summary>The menu's sounds, made once: the click, the roulette's tick and settle, the pop-up and the music loop.</summary>
 public static class MenuSounds
 {
     public static AudioClip Tap => GameSounds.Instance.buttonClick;
@@ -15,4 +15,10 @@ public static class MenuSounds
     public static AudioClip PopUp => GameSounds.Instance.popUp;
 
     public static AudioClip Music => GameSounds.Instance.menuMusic;
+
+    /// <summary>Makes every sound now (from the splash's background warm-up).</summary>
+    public static void Warm()
+    {
+        _ = GameSounds.Instance;
+    }
 }

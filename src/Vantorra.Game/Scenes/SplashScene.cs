@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
-using Vantorra.Game.Art;
 using Vantorra.Game.Menu;
 using Vantorra.Game.Services.Facade;
 
@@ -36,8 +35,8 @@ public static class SplashScene
         // The menu's pictures and sounds take a moment to make: the splash makes them behind its 4 seconds.
         loader.warmUp = static () =>
         {
-            _ = GameArt.Instance;
-            _ = GameSounds.Instance;
+            MatchCatalogue.Warm();
+            MenuSounds.Warm();
         };
     }
 }

@@ -20,6 +20,7 @@ public static class ItemPagesLayout
         menu.ballPage = BallPage(root, menu);
         menu.stadiumPage = StadiumPage(root, menu);
         menu.powersPage = PowersPage(root, menu);
+        MenuWardrobePages.Build(menu);
     }
 
     /// <summary>A sub-page: a cream panel below the header that slides in from the right.</summary>

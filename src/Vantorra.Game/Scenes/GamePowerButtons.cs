@@ -1,0 +1,114 @@
+using System.Globalization;
+using System.Numerics;
+using Vantorra.Engine;
+using Vantorra.Engine.Rendering;
+using Vantorra.Engine.UI;
+using Vantorra.Game.Art;
+using Vantorra.Game.Match;
+using Vantorra.Game.State;
+
+namespace Vantorra.Game.Scenes;
+
+/// <summary>
+/// The five power-up buttons along the bottom of the match screen, each with its icon, the duration (or the seconds
+/// added) at the player's level and the advertisement badge as the second picture of its hierarchy. The badges
+/// start hidden, so the first use of each power-up in a match is free. Keys 1 to 5 press them on the desktop.
+/// </summary>
+internal static class GamePowerButtons
+{
+    public const float ButtonSize = 128f;
+    public const float Spacing = 168f;
+
+    /// <summary>Height of the row's centre above the bottom of the screen, in reference pixels.</summary>
+    public const float RowHeight = 318f;
+
+    /// <summary>The buttons from left to right: power-up, object name and the key that presses it.</summary>
+    public static readonly (GameData.ePowerType Power, string Name, string Key)[] Row =
+    [
+        (GameData.ePowerType.freezOpponent, "Power-FreezeOpponent", "1"),
+        (GameData.ePowerType.netIncrease, "Power-NetIncrease", "2"),
+        (GameData.ePowerType.addTime, "Power-AddTime", "3"),
+        (GameData.ePowerType.ballFreez, "Power-FreezeBall", "4"),
+        (GameData.ePowerType.invisiblePlayer, "Power-InvisiblePlayer", "5"),
+    ];
+
+    public static void Build(GameController gc)
+    {
+        var art = GameArt.Instance;
+        DressOverlays(gc, art);
+
+        var canvas = SceneUi.Canvas("PowerButtons", 1);
+        var keys = canvas.AddComponent<PowerButtonKeys>();
+        var data = gc.powerData ?? PowerDataScriptable.Load();
+        for (var i = 0; i < Row.Length; i++)
+        {
+            var (power, name, key) = Row[i];
+            var x = (i - ((Row.Length - 1) / 2f)) * Spacing;
+            var button = Button(canvas, name, art.powerIcons[(int)power], art.adBadge, Hint(data, power), key, new Vector2(x, RowHeight), Handler(gc, power));
+            keys.buttons.Add(button);
+            gc.UIBtns.Add(button.GameObject);
+        }
+    }
+
+    /// <summary>The overlays of a frozen opponent and a frozen ball in the painted ice.</summary>
+    private static void DressOverlays(GameController gc, GameArt art)
+    {
+        var opponent = gc.freezeImage?.GetComponent<SpriteRenderer>();
+        if (opponent != null)
+        {
+            opponent.Texture = art.freezeOverlay;
+            opponent.Color = Color.White;
+        }
+
+        var ball = gc.ballFreezeImg?.GetComponent<SpriteRenderer>();
+        if (ball != null)
+        {
+            ball.Texture = art.ballFreezeOverlay;
+            ball.Color = Color.White;
+        }
+    }
+
+    private static Button Button(GameObject canvas, string name, Texture2D icon, Texture2D badge, string hint, string key, Vector2 position, Action onClick)
+    {
+        var obj = SceneUi.Element(canvas, name, SceneUi.BottomCenter, new Vector2(ButtonSize, ButtonSize), position);
+        var image = obj.AddComponent<Image>();
+        image.Sprite = icon;
+        image.PreserveAspect = true;
+        var button = obj.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.AddListener(onClick);
+
+        // The badge must stay the second picture in the button's hierarchy: the handlers find it there.
+        var ad = SceneUi.Picture(obj, "AdBadge", SceneUi.TopRight, new Vector2(78, 50), new Vector2(-8, -6), badge, GameController.BadgeHidden);
+        ad.RaycastTarget = false;
+
+        var label = SceneUi.Label(obj, "Hint", SceneUi.BottomCenter, new Vector2(ButtonSize + 40, 44), new Vector2(0, -16), hint, 34, Color.White);
+        label.RaycastTarget = false;
+        var keyLabel = SceneUi.Label(obj, "Key", SceneUi.TopLeft, new Vector2(40, 40), new Vector2(10, -10), key, 28, GameHud.ScoreColor);
+        keyLabel.RaycastTarget = false;
+        return button;
+    }
+
+    /// <summary>"4s" for the timed power-ups, "+7s" for the seconds added: the value at the player's level.</summary>
+    private static string Hint(PowerDataScriptable data, GameData.ePowerType power)
+    {
+        if (data.ListFor(power).Count == 0)
+        {
+            return "";
+        }
+
+        var v = data.CurrentValue(power);
+        return power == GameData.ePowerType.addTime
+            ? "+" + ((int)v).ToString(CultureInfo.InvariantCulture) + "s"
+            : v.ToString("0.#", CultureInfo.InvariantCulture) + "s";
+    }
+
+    private static Action Handler(GameController gc, GameData.ePowerType power) => power switch
+    {
+        GameData.ePowerType.freezOpponent => gc.OnFreeze,
+        GameData.ePowerType.netIncrease => gc.OnNetIncrease,
+        GameData.ePowerType.addTime => gc.OnIncreaseTime,
+        GameData.ePowerType.ballFreez => gc.OnFreezeBall,
+        _ => gc.OnInviciblePlayer,
+    };
+}
