@@ -50,7 +50,7 @@ public sealed class FirstLaunchWindowTests(ITestOutputHelper output)
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.AllOutput}");
 
         var shots = Directory.GetFiles(ShotFolder, "*.png").Order(StringComparer.Ordinal).ToArray();
-        Assert.Equal(withMatch ? 17 : 13, shots.Length);
+        Assert.Equal(withMatch ? 18 : 14, shots.Length);
         foreach (var shot in shots)
         {
             AssertDrawn(shot);
@@ -62,6 +62,10 @@ public sealed class FirstLaunchWindowTests(ITestOutputHelper output)
         Assert.InRange(store.GetInt("CpuShoes", -1), 0, 4);
         Assert.InRange(store.GetInt("CpuDress", -1), 0, 4);
         Assert.Contains(store.GetString("cpu Name"), MenuScene.OpponentNames);
+
+        // The opponent the versus page settled on is the one stored for the match.
+        var settled = $"Opponent settled: {store.GetString("cpu Name")} (head {store.GetInt("CpuHead")}, shoes {store.GetInt("CpuShoes")}, dress {store.GetInt("CpuDress")})";
+        Assert.Contains(settled, result.StandardError, StringComparison.Ordinal);
         if (withMatch)
         {
             Assert.Equal(1, store.GetInt("First Run"));
@@ -111,11 +115,14 @@ public sealed class FirstLaunchWindowTests(ITestOutputHelper output)
         Shot("08-home"),
         .. PageTour(),
         "click-object Play Button",
-        "wait 2.5",
-        Shot("09-versus"),
+        "wait 2",
+        Shot("09-versus-roulette"),
+        "wait-log Opponent settled",
+        "wait 0.3",
+        Shot("10-versus-settled"),
         "wait-scene Game 10",
         "wait 2",
-        Shot("10-next-match"),
+        Shot("11-next-match"),
         "quit",
     ];
 
@@ -139,9 +146,12 @@ public sealed class FirstLaunchWindowTests(ITestOutputHelper output)
         Shot("05-home"),
         .. PageTour(),
         "click-object Play Button",
-        "wait 2.5",
-        Shot("06-versus"),
-        "wait 4",
+        "wait 2",
+        Shot("06-versus-roulette"),
+        "wait-log Opponent settled",
+        "wait 0.3",
+        Shot("07-versus-settled"),
+        "wait 2",
         "quit",
     ];
 
