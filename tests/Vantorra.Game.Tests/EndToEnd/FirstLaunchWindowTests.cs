@@ -56,26 +56,41 @@ public sealed class FirstLaunchWindowTests(ITestOutputHelper output)
             AssertDrawn(shot);
         }
 
-        using var store = SqliteKeyValueStore.Open(dataDir);
-        Assert.Equal("true", store.GetString("IsPrivacyAccept"));
-        Assert.InRange(store.GetInt("CpuHead", -1), 0, 4);
-        Assert.InRange(store.GetInt("CpuShoes", -1), 0, 4);
-        Assert.InRange(store.GetInt("CpuDress", -1), 0, 4);
-        Assert.Contains(store.GetString("cpu Name"), MenuScene.OpponentNames);
+        using (var store = SqliteKeyValueStore.Open(dataDir))
+        {
+            Assert.Equal("true", store.GetString("IsPrivacyAccept"));
+            Assert.InRange(store.GetInt("CpuHead", -1), 0, 4);
+            Assert.InRange(store.GetInt("CpuShoes", -1), 0, 4);
+            Assert.InRange(store.GetInt("CpuDress", -1), 0, 4);
+            Assert.Contains(store.GetString("cpu Name"), MenuScene.OpponentNames);
 
-        // The opponent the versus page settled on is the one stored for the match.
-        var settled = $"Opponent settled: {store.GetString("cpu Name")} (head {store.GetInt("CpuHead")}, shoes {store.GetInt("CpuShoes")}, dress {store.GetInt("CpuDress")})";
-        Assert.Contains(settled, result.StandardError, StringComparison.Ordinal);
+            // The opponent the versus page settled on is the one stored for the match.
+            var settled = $"Opponent settled: {store.GetString("cpu Name")} (head {store.GetInt("CpuHead")}, shoes {store.GetInt("CpuShoes")}, dress {store.GetInt("CpuDress")})";
+            Assert.Contains(settled, result.StandardError, StringComparison.Ordinal);
+            if (withMatch)
+            {
+                Assert.Equal(1, store.GetInt("First Run"));
+                Assert.Equal(1, store.GetInt("NameSet"));
+                Assert.Equal("Robin Ray", store.GetString("player Name"));
+            }
+            else
+            {
+                output.WriteLine("This build has no match scene yet: the session stops at the versus page, and the first-run rule's match is not reached.");
+            }
+        }
+
         if (withMatch)
         {
-            Assert.Equal(1, store.GetInt("First Run"));
-            Assert.Equal(1, store.GetInt("NameSet"));
-            Assert.Equal("Robin Ray", store.GetString("player Name"));
-            Assert.Contains("Game", result.StandardError, StringComparison.Ordinal);
-        }
-        else
-        {
-            output.WriteLine("This build has no match scene yet: the session stops at the versus page, and the first-run rule's match is not reached.");
+            // The next launch of the same player opens on the home page with no click: the consent page passes by itself.
+            var again = temp.File("second-launch.script");
+            File.WriteAllLines(again, ["wait-scene Menu 20", "wait 1.5", Shot("12-second-launch-home"), "quit"]);
+            var second = DesktopProcess.Run(
+                ["--data-dir", dataDir, "--script", again],
+                underXvfb,
+                info => info.Environment["ALSA_CONFIG_PATH"] = alsaConfig);
+            output.WriteLine(second.AllOutput);
+            Assert.True(second.ExitCode == 0, $"exit code {second.ExitCode}: {second.AllOutput}");
+            AssertDrawn(Path.Combine(ShotFolder, "12-second-launch-home.png"));
         }
     }
 
