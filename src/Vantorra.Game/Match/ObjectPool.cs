@@ -45,6 +45,23 @@ public sealed class ObjectPool
         return obj;
     }
 
+    /// <summary>Builds <paramref name="count"/> objects up front, hidden, so play never has to build one.</summary>
+    public ObjectPool Prewarm(int count)
+    {
+        var built = new List<GameObject>(count);
+        for (var i = 0; i < count; i++)
+        {
+            built.Add(Rent());
+        }
+
+        foreach (var obj in built)
+        {
+            Return(obj.GetComponent<PooledObject>()!);
+        }
+
+        return this;
+    }
+
     internal void Return(PooledObject pooled)
     {
         if (!pooled.InUse)

@@ -36,7 +36,7 @@ public static class GameScene
         var pausePlane = GamePauseOverlay.Build();
 
         gc.counter = GamePitch.Countdown();
-        gc.goalPlane = GamePitch.GoalBanners().Template;
+        gc.goalPlane = GamePitch.GoalBanners().Prewarm(1).Template;
         gc.startWistle = MatchArt.StartWhistle;
         gc.endWistle = MatchArt.EndWhistle;
         gc.goalReceived.AddRange(MatchArt.GoalReceived);
@@ -52,7 +52,8 @@ public static class GameScene
         ballController.ballHitGround = MatchArt.HitGround;
         ballController.ballHitMiddlePole = MatchArt.HitNet;
         ballController.ballHitHead.AddRange(MatchArt.HitHead);
-        ballController.hitEffect = GamePitch.HitEffects().Template;
+        // A header and a landing can burst at once, several times a second: enough bursts are ready from the start.
+        ballController.hitEffect = GamePitch.HitEffects().Prewarm(6).Template;
         ballController.ballShadow = shadow;
 
         var pause = new GameObject("PauseManager");
