@@ -81,6 +81,15 @@ public sealed class FrameBenchmark : IBenchmark
 
             if (Environment.GetEnvironmentVariable("FRAME_PARTS") == "1")
             {
+                if (Environment.GetEnvironmentVariable("NOSMOOTH") == "1")
+                {
+                    foreach (var o in host.Registry.All)
+                    {
+                        var sr = o.GetComponent<SpriteRenderer>();
+                        if (sr?.Texture != null) sr.Texture.Smooth = false;
+                    }
+                }
+
                 foreach (var hide in (Environment.GetEnvironmentVariable("FRAME_HIDE") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries))
                 {
                     GameObject.Find(hide)?.SetActive(false);
@@ -111,9 +120,11 @@ public sealed class FrameBenchmark : IBenchmark
                     var q0 = Stopwatch.GetTimestamp();
                     Raylib.BeginDrawing();
                     Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
-                    for (var k = 0; k < int.Parse(Environment.GetEnvironmentVariable("RECTS") ?? "1", System.Globalization.CultureInfo.InvariantCulture); k++)
+                    var small = int.Parse(Environment.GetEnvironmentVariable("SMALL") ?? "0", System.Globalization.CultureInfo.InvariantCulture);
+                    for (var k = 0; k < small; k++)
                     {
-                        Raylib.DrawRectangle(0, 0, Width, Height, new Raylib_cs.Color(200, 100, 50, 255));
+                        var tex = k % 2 == 0 ? Rlgl.GetTextureIdDefault() : renderer.Font.Texture.Id;
+                        QuadBatch.Quad(tex, new Vector2(k * 25, 10), new Vector2((k * 25) + 20, 10), new Vector2((k * 25) + 20, 30), new Vector2(k * 25, 30), Vector2.Zero, Vector2.One, new Raylib_cs.Color(255, 255, 255, 255));
                     }
 
                     Raylib.EndDrawing();

@@ -45,7 +45,7 @@ internal static class GameCharacters
     {
         var body = Body("Cpu", "CpuHead", 5f, mirrored: true, out var dress, out var shoe);
         var head = Head("CpuHead-Head", "CpuHead", body, mirrored: true);
-        var freeze = SceneWorld.Sprite("FreezeOpponent", body.Transform, new Vector3(0, 0.8f, -0.5f), new Vector2(2.1f, 3.1f), MatchArt.Freeze, 50);
+        var freeze = SceneWorld.Sprite("FreezeOpponent", body.Transform, new Vector3(0, 0.7f, -0.5f), new Vector2(2.6f, 2.6f), MatchArt.Freeze, 50);
         freeze.SetActive(false);
         gc.freezeImage = freeze;
         body.SetActive(false);
@@ -79,15 +79,15 @@ internal static class GameCharacters
         visual.Transform.SetParent(body.Transform);
         visual.Transform.LocalEulerAngles = mirrored ? SceneWorld.Unmirror : Vector3.Zero;
 
-        var torso = SceneWorld.Sprite("Dress", visual.Transform, new Vector3(-0.02f, 0.08f, 0), new Vector2(0.95f, 0.9f), MatchArt.Body, 1);
+        var torso = SceneWorld.Sprite("Dress", visual.Transform, new Vector3(-0.02f, 0.02f, 0.02f), new Vector2(1.3f, 1.3f), null, 1);
         dress = [torso];
 
         // The shoe's resting turn is half a turn about z; its picture is turned back so it stands the right way up.
         shoe = new GameObject("Shoe");
         shoe.Transform.SetParent(visual.Transform);
-        shoe.Transform.LocalPosition = new Vector3(0.2f, -0.38f, -0.05f);
+        shoe.Transform.LocalPosition = new Vector3(0.16f, -0.36f, -0.05f);
         shoe.Transform.LocalEulerAngles = new Vector3(0, 0, 180);
-        SceneWorld.Sprite("Shoe-Picture", shoe.Transform, Vector3.Zero, new Vector2(0.62f, 0.3f), MatchArt.Body, 2)
+        SceneWorld.Sprite("Shoe-Picture", shoe.Transform, Vector3.Zero, new Vector2(0.8f, 0.4f), null, 2)
             .Transform.LocalEulerAngles = new Vector3(0, 0, 180);
         return body;
     }
@@ -110,7 +110,7 @@ internal static class GameCharacters
         hinge.UseLimits = true;
         hinge.MinAngle = -35f;
         hinge.MaxAngle = 35f;
-        var picture = SceneWorld.Sprite(name + "-Picture", head.Transform, Vector3.Zero, new Vector2(HeadRadius * 2.15f, HeadRadius * 2.15f), null, 3);
+        var picture = SceneWorld.Sprite(name + "-Picture", head.Transform, Vector3.Zero, new Vector2(HeadRadius * 2.5f, HeadRadius * 2.5f), null, 3);
         picture.Transform.LocalEulerAngles = mirrored ? SceneWorld.Unmirror : Vector3.Zero;
         return head;
     }

@@ -18,28 +18,28 @@ internal static class GameHelpPages
     {
         var canvas = SceneUi.Canvas("HelpCanvas", 10);
         var help = SceneUi.Stretch(canvas, "helpPage");
-        help.AddComponent<Image>().Sprite = MatchArt.Dim;
+        help.AddComponent<Image>().Color = new Color(0.02f, 0.04f, 0.12f, 0.6f);
         help.Transform.LocalPosition = new Vector3(0, 3940, 0);
 
-        var frame = SceneUi.Picture(help, "HelpFrame", SceneUi.Center, new Vector2(1240, 780), new Vector2(0, 30), MatchArt.PausePanel).GameObject;
+        var frame = SceneUi.Picture(help, "HelpFrame", SceneUi.Center, new Vector2(1260, 820), new Vector2(0, 20), MatchArt.ResultPanel).GameObject;
 
-        var controls = SceneUi.Element(frame, "controlPage", SceneUi.Center, new Vector2(1180, 620), new Vector2(0, 40));
+        var controls = SceneUi.Element(frame, "controlPage", SceneUi.Center, new Vector2(1180, 700), Vector2.Zero);
         controls.Transform.LocalScale = new Vector3(0, 1, 1);
-        SceneUi.Label(controls, "Title", SceneUi.TopCenter, new Vector2(1100, 90), new Vector2(0, -50), "HOW TO PLAY", 68, GameHud.ScoreColor);
-        Row(controls, 0, MatchArt.ButtonLeft, "LEFT / RIGHT ARROWS  -  run");
-        Row(controls, 1, MatchArt.ButtonJump, "SPACE  -  jump and head the ball");
-        Row(controls, 2, MatchArt.ButtonPause, "P or ESC  -  pause,   R  -  restart");
-        SceneUi.Label(controls, "Goal", SceneUi.BottomCenter, new Vector2(1100, 70), new Vector2(0, 40), "Land the ball on the other half to score!", 40, Color.White);
+        Title(controls, "HOW TO PLAY");
+        Row(controls, 0, MatchArt.ButtonLeft, MatchArt.ButtonRight, "Run with the LEFT and RIGHT arrows or the buttons");
+        Row(controls, 1, MatchArt.ButtonJump, null, "Jump with SPACE or the button, head the ball");
+        Row(controls, 2, MatchArt.ButtonPause, null, "Pause with P or ESC,  R restarts the match");
+        Footer(controls, "Land the ball on the other half to score!");
 
-        var powers = SceneUi.Element(frame, "powerPage", SceneUi.Center, new Vector2(1180, 620), new Vector2(0, 40));
+        var powers = SceneUi.Element(frame, "powerPage", SceneUi.Center, new Vector2(1180, 700), Vector2.Zero);
         powers.Transform.LocalScale = new Vector3(0, 1, 1);
-        SceneUi.Label(powers, "Title", SceneUi.TopCenter, new Vector2(1100, 90), new Vector2(0, -50), "POWER-UPS", 68, GameHud.ScoreColor);
-        Row(powers, 0, MatchArt.Freeze, "Freeze the opponent   -   Freeze the ball");
-        Row(powers, 1, MatchArt.Coin, "Add time   -   Raise the net");
-        Row(powers, 2, MatchArt.Portrait, "Invisible head: the ball sees right through you");
-        SceneUi.Label(powers, "Upgrade", SceneUi.BottomCenter, new Vector2(1100, 70), new Vector2(0, 40), "Upgrade them with coins in the menu", 40, Color.White);
+        Title(powers, "POWER-UPS");
+        Row(powers, 0, MatchArt.Power(0), MatchArt.Power(4), "Freeze the opponent  -  freeze the ball");
+        Row(powers, 1, MatchArt.Power(1), MatchArt.Power(2), "Add time to the clock  -  raise the net");
+        Row(powers, 2, MatchArt.Power(3), null, "Invisible head: a ghost of yourself");
+        Footer(powers, "Upgrade them with your coins in the menu");
 
-        var button = SceneUi.Button(frame, ButtonName, SceneUi.BottomCenter, new Vector2(320, 110), new Vector2(0, -20), MatchArt.GreenButton, "OK", 56, gc.ButtonOkClick);
+        var button = SceneUi.Button(frame, ButtonName, SceneUi.BottomCenter, new Vector2(330, 118), new Vector2(0, 40), MatchArt.GreenButton, "OK", 56, gc.ButtonOkClick);
         gc.helpPageBtnTxt = button.GameObject.Transform.GetChild(0).GameObject.GetComponent<Text>();
 
         help.SetActive(false);
@@ -48,10 +48,25 @@ internal static class GameHelpPages
         gc.powerPage = powers;
     }
 
-    private static void Row(GameObject page, int row, Texture2D icon, string text)
+    private static void Title(GameObject page, string text) =>
+        SceneUi.Label(page, "Title", SceneUi.TopCenter, new Vector2(1000, 90), new Vector2(0, -20), text, 64, Color.White);
+
+    private static void Footer(GameObject page, string text)
     {
-        var y = 130 - (row * 120);
-        SceneUi.Picture(page, "Icon" + row, SceneUi.Center, new Vector2(96, 96), new Vector2(-470, y), icon);
-        SceneUi.Label(page, "Line" + row, SceneUi.Center, new Vector2(880, 90), new Vector2(60, y), text, 44, Color.White, TextAlign.Left);
+        var footer = SceneUi.Label(page, "Footer", SceneUi.BottomCenter, new Vector2(1100, 60), new Vector2(0, 150), text, 40, Color.FromHex(0xE06A00));
+        footer.Outline = null;
+    }
+
+    private static void Row(GameObject page, int row, Texture2D icon, Texture2D? second, string text)
+    {
+        var y = 170 - (row * 125);
+        SceneUi.Picture(page, "Icon" + row, SceneUi.Center, new Vector2(104, 104), new Vector2(-470, y), icon);
+        if (second != null)
+        {
+            SceneUi.Picture(page, "IconB" + row, SceneUi.Center, new Vector2(104, 104), new Vector2(-355, y), second);
+        }
+
+        var line = SceneUi.Label(page, "Line" + row, SceneUi.Center, new Vector2(760, 90), new Vector2(130, y), text, 40, GameResultScreen.Ink, TextAlign.Left);
+        line.Outline = null;
     }
 }

@@ -9,38 +9,58 @@ namespace Vantorra.Game.Scenes;
 /// <summary>The match's heads-up display: both names, portraits and scores, the clock and the coin balance.</summary>
 internal static class GameHud
 {
-    public static readonly Color ScoreColor = Color.FromHex(0xFFEB3B);
+    public static readonly Color ScoreColor = Color.FromHex(0xFFE14D);
+    public static readonly Color PanelColor = new(0.06f, 0.12f, 0.32f, 0.78f);
+    public static readonly Color PlayerBand = Color.FromHex(0x2F80ED);
+    public static readonly Color CpuBand = Color.FromHex(0xE5484D);
 
     /// <summary>Builds the display and fills the controller's text fields; returns the two portraits.</summary>
     public static (Image Player, Image Cpu) Build(GameController gc)
     {
         var canvas = SceneUi.Canvas("HUD", 0);
 
-        var left = SceneUi.Picture(canvas, "PlayerPanel", SceneUi.TopLeft, new Vector2(640, 150), new Vector2(350, -100), MatchArt.Panel).GameObject;
-        var playerPortrait = Portrait(left, "PlayerPortrait", new Vector2(-230, 0));
-        gc.playerName = SceneUi.Label(left, "PlayerName", SceneUi.Center, new Vector2(300, 60), new Vector2(-20, 28), "Player", 44, Color.White, TextAlign.Left);
-        gc.hudPlayerGoals = SceneUi.Label(left, "PlayerGoals", SceneUi.Center, new Vector2(160, 130), new Vector2(240, 0), "0", 110, ScoreColor);
+        var left = Panel(canvas, "PlayerPanel", SceneUi.TopLeft, new Vector2(330, -92), PlayerBand);
+        var playerPortrait = Portrait(left, "PlayerPortrait", new Vector2(-215, 0), PlayerBand);
+        gc.playerName = SceneUi.Label(left, "PlayerName", SceneUi.Center, new Vector2(280, 60), new Vector2(-10, 26), "Player", 42, Color.White, TextAlign.Left);
+        SceneUi.Label(left, "PlayerTag", SceneUi.Center, new Vector2(280, 40), new Vector2(-10, -30), "YOU", 30, ScoreColor, TextAlign.Left);
+        gc.hudPlayerGoals = SceneUi.Label(left, "PlayerGoals", SceneUi.Center, new Vector2(150, 130), new Vector2(225, 0), "0", 104, ScoreColor);
 
-        var right = SceneUi.Picture(canvas, "CpuPanel", SceneUi.TopRight, new Vector2(640, 150), new Vector2(-350, -100), MatchArt.Panel).GameObject;
-        var cpuPortrait = Portrait(right, "CpuPortrait", new Vector2(230, 0));
-        gc.cpuName = SceneUi.Label(right, "CpuName", SceneUi.Center, new Vector2(300, 60), new Vector2(20, 28), "Player", 44, Color.White, TextAlign.Right);
-        gc.hudCpuGoals = SceneUi.Label(right, "CpuGoals", SceneUi.Center, new Vector2(160, 130), new Vector2(-240, 0), "0", 110, ScoreColor);
+        var right = Panel(canvas, "CpuPanel", SceneUi.TopRight, new Vector2(-330, -92), CpuBand);
+        var cpuPortrait = Portrait(right, "CpuPortrait", new Vector2(215, 0), CpuBand);
+        gc.cpuName = SceneUi.Label(right, "CpuName", SceneUi.Center, new Vector2(280, 60), new Vector2(10, 26), "Player", 42, Color.White, TextAlign.Right);
+        SceneUi.Label(right, "CpuTag", SceneUi.Center, new Vector2(280, 40), new Vector2(10, -30), "CPU", 30, ScoreColor, TextAlign.Right);
+        gc.hudCpuGoals = SceneUi.Label(right, "CpuGoals", SceneUi.Center, new Vector2(150, 130), new Vector2(-225, 0), "0", 104, ScoreColor);
 
-        var clock = SceneUi.Picture(canvas, "ClockPanel", SceneUi.TopCenter, new Vector2(260, 150), new Vector2(0, -100), MatchArt.Panel).GameObject;
-        gc.hudGameTime = SceneUi.Label(clock, "Clock", SceneUi.Center, new Vector2(240, 130), Vector2.Zero, "90", 100, Color.White);
+        var clock = SceneUi.Picture(canvas, "ClockPanel", SceneUi.TopCenter, new Vector2(230, 130), new Vector2(0, -82), null, PanelColor).GameObject;
+        SceneUi.Picture(clock, "ClockBand", SceneUi.BottomCenter, new Vector2(230, 8), new Vector2(0, 4), null, ScoreColor);
+        gc.hudGameTime = SceneUi.Label(clock, "Clock", SceneUi.Center, new Vector2(220, 120), new Vector2(0, 4), "90", 96, Color.White);
 
-        var coins = SceneUi.Picture(canvas, "CoinPanel", SceneUi.TopLeft, new Vector2(260, 70), new Vector2(160, -215), MatchArt.Panel).GameObject;
-        SceneUi.Picture(coins, "CoinIcon", SceneUi.Center, new Vector2(56, 56), new Vector2(-90, 0), MatchArt.Coin);
-        gc.displayRewards = SceneUi.Label(coins, "Coins", SceneUi.Center, new Vector2(170, 60), new Vector2(30, 0), "0", 44, ScoreColor, TextAlign.Left);
+        var coins = SceneUi.Picture(canvas, "CoinPanel", SceneUi.TopLeft, new Vector2(230, 64), new Vector2(135, -200), null, PanelColor).GameObject;
+        SceneUi.Picture(coins, "CoinIcon", SceneUi.Center, new Vector2(54, 54), new Vector2(-80, 0), MatchArt.Coin);
+        gc.displayRewards = SceneUi.Label(coins, "Coins", SceneUi.Center, new Vector2(150, 56), new Vector2(30, 0), "0", 40, ScoreColor, TextAlign.Left);
 
         return (playerPortrait, cpuPortrait);
     }
 
-    private static Image Portrait(GameObject panel, string name, Vector2 position)
+    private static GameObject Panel(GameObject canvas, string name, Vector2 anchor, Vector2 position, Color band)
     {
-        var frame = SceneUi.Picture(panel, name + "-Frame", SceneUi.Center, new Vector2(136, 136), position, MatchArt.Portrait).GameObject;
-        var portrait = SceneUi.Picture(frame, name, SceneUi.Center, new Vector2(118, 118), Vector2.Zero, null);
+        var panel = SceneUi.Picture(canvas, name, anchor, new Vector2(620, 140), position, null, PanelColor).GameObject;
+        SceneUi.Picture(panel, name + "-Band", SceneUi.BottomCenter, new Vector2(620, 8), new Vector2(0, 4), null, band);
+        return panel;
+    }
+
+    /// <summary>A portrait in a coloured frame; its idle bob is switched on for about half the portraits.</summary>
+    private static Image Portrait(GameObject panel, string name, Vector2 position, Color frameColor)
+    {
+        var frame = SceneUi.Picture(panel, name + "-Frame", SceneUi.Center, new Vector2(132, 132), position, null, frameColor).GameObject;
+        var portrait = SceneUi.Picture(frame, name, SceneUi.Center, new Vector2(124, 124), Vector2.Zero, null);
         portrait.PreserveAspect = true;
+        var idle = portrait.GameObject.AddComponent<AnimationPlayer>();
+        idle.Motion = AnimationMotion.Sway;
+        idle.Amplitude = 6f;
+        idle.Period = 2.4f;
+        idle.Enabled = false;
+        portrait.GameObject.AddComponent<JRandomAnimator>();
         return portrait;
     }
 }

@@ -26,7 +26,9 @@ internal static class GamePitch
         obj.Transform.Position = new Vector3(0, CameraY, -10);
         var camera = obj.AddComponent<Camera>();
         camera.OrthographicSize = 5.4f;
-        camera.Background = Color.FromHex(0x6EC6F0);
+        // Below the pitch's picture the cleared screen carries on the grass, which costs nothing to draw.
+        var pitch = MatchArt.Pitch;
+        camera.Background = pitch.GetPixel(pitch.Width / 2, pitch.Height - 1);
         var music = obj.AddComponent<AudioSource>();
         music.Clip = MatchArt.Music;
         music.Loop = true;
@@ -35,7 +37,10 @@ internal static class GamePitch
     }
 
     /// <summary>Where the pitch's picture begins; above it the stadium shows.</summary>
-    public const float PitchTop = GroundTop + 0.7f;
+    public const float PitchTop = GroundTop + 0.45f;
+
+    /// <summary>The pitch's picture at its own proportions across the view.</summary>
+    public const float PitchHeight = 19.4f / 8f;
 
     /// <summary>
     /// The stadium backdrop behind everything, from the pitch up to the top of the view; the player's selection
@@ -43,33 +48,40 @@ internal static class GamePitch
     /// </summary>
     public static GameObject BuildStadium()
     {
-        const float viewTop = CameraY + 5.4f;
-        const float height = viewTop - PitchTop + 0.1f;
-        var stadium = SceneWorld.Sprite("Stadium", null, new Vector3(0, PitchTop - 0.1f + (height * 0.5f), 20), new Vector2(19.4f, height), MatchCatalogue.Stadiums[0].normal);
+        const float viewTop = CameraY + 5.45f;
+        const float bottom = PitchTop - 0.1f;
+        const float height = viewTop - bottom;
+        const float width = 19.4f;
+        var stadium = SceneWorld.Sprite("Stadium", null, new Vector3(0, bottom + (height * 0.5f), 20), new Vector2(width, height), MatchCatalogue.Stadiums[0].normal);
+
+        // The top of the backdrop at its own proportions (16:9 across the view).
+        var shown = height / (width * 9f / 16f);
         var r = stadium.GetComponent<SpriteRenderer>()!;
-        r.TextureScale = new Vector2(1f, height / 10.8f);
-        r.TextureOffset = new Vector2(0f, 1f - (height / 10.8f));
+        r.TextureScale = new Vector2(1f, shown);
+        r.TextureOffset = new Vector2(0f, 1f - shown);
         return stadium;
     }
 
     public static void BuildField(GameController gc)
     {
         var ground = SceneWorld.StaticBox("Field", "Field", new Vector3(0, GroundTop - 3f, 0), new Vector2(26f, 6f), 0.6f);
-        const float pitchBottom = CameraY - 5.5f;
-        SceneWorld.Sprite("Pitch", null, new Vector3(0, (PitchTop + pitchBottom) * 0.5f, 5), new Vector2(19.4f, PitchTop - pitchBottom), MatchArt.Pitch);
+        SceneWorld.Sprite("Pitch", null, new Vector3(0, PitchTop - (PitchHeight * 0.5f), 5), new Vector2(19.4f, PitchHeight), MatchArt.Pitch);
 
         SceneWorld.StaticBox("Wall-Left", "Untagged", new Vector3(-10.1f, 8f, 0), new Vector2(1f, 24f), 0f);
         SceneWorld.StaticBox("Wall-Right", "Untagged", new Vector3(10.1f, 8f, 0), new Vector2(1f, 24f), 0f);
+
+        // A lid just above the view keeps the ball on screen.
+        SceneWorld.StaticBox("Ceiling", "Untagged", new Vector3(0, CameraY + 5.4f + 0.5f, 0), new Vector2(22f, 1f), 0f);
 
         // The net stands on the ground: its picture and collider sit above the object, so scaling it only raises it.
         var net = new GameObject("middlePole") { Tag = "MiddlePole" };
         net.Transform.Position = new Vector3(0, GroundTop, 1);
         net.Transform.LocalScale = new Vector3(1, 3, 1);
         var box = net.AddComponent<BoxCollider>();
-        box.Size = new Vector2(0.22f, 0.8f);
+        box.Size = new Vector2(0.26f, 0.8f);
         box.Offset = new Vector2(0, 0.4f);
         box.Bounciness = 0.3f;
-        SceneWorld.Sprite("Net", net.Transform, new Vector3(0, 0.4f, 0), new Vector2(0.5f, 0.8f), MatchArt.Net);
+        SceneWorld.Sprite("Net", net.Transform, new Vector3(0, 0.4f, 0), new Vector2(0.6f, 0.8f), MatchArt.Net);
         gc.middlePole = net;
     }
 
@@ -89,7 +101,7 @@ internal static class GamePitch
         body.AngularDrag = 0.3f;
         ball.AddComponent<AudioSource>();
 
-        var freeze = SceneWorld.Sprite("BallFreeze", ball.Transform, new Vector3(0, 0, -0.1f), new Vector2(1.2f, 1.2f), MatchArt.Freeze, 5);
+        var freeze = SceneWorld.Sprite("BallFreeze", ball.Transform, new Vector3(0, 0, -0.1f), new Vector2(1.25f, 1.25f), MatchArt.BallFreeze, 5);
         freeze.SetActive(false);
         gc.ballFreezeImg = freeze;
         gc.ball = ball;
@@ -97,7 +109,7 @@ internal static class GamePitch
     }
 
     public static GameObject BuildShadow() =>
-        SceneWorld.Sprite("BallShadow", null, new Vector3(PlayerServe.X, GroundTop, 0.5f), new Vector2(0.7f, 0.3f), MatchArt.Shadow, -5);
+        SceneWorld.Sprite("BallShadow", null, new Vector3(PlayerServe.X, GroundTop, 0.5f), new Vector2(0.7f, 0.35f), MatchArt.Shadow, -5);
 
     public static void BuildControlButtons(GameController gc)
     {
@@ -125,7 +137,7 @@ internal static class GamePitch
     public static ObjectPool GoalBanners() => new("GoalBanner", () =>
     {
         var root = new GameObject("GoalBanner");
-        SceneWorld.Sprite("Banner", root.Transform, Vector3.Zero, new Vector2(9f, 2.6f), MatchArt.GoalBanner, 30)
+        SceneWorld.Sprite("Banner", root.Transform, Vector3.Zero, new Vector2(10f, 2.5f), MatchArt.GoalBanner, 30)
             .Transform.LocalEulerAngles = SceneWorld.Unmirror;
         return root;
     });

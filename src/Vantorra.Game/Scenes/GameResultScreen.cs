@@ -13,7 +13,9 @@ namespace Vantorra.Game.Scenes;
 /// </summary>
 internal static class GameResultScreen
 {
-    public static readonly Color WinColor = Color.FromHex(0xFFEB3B);
+    /// <summary>The result line's own colour, kept for a win.</summary>
+    public static readonly Color WinColor = Color.FromHex(0x1E9E3E);
+    public static readonly Color Ink = Color.FromHex(0x1B2A4A);
 
     public static void Build(GameController gc)
     {
@@ -21,36 +23,44 @@ internal static class GameResultScreen
 
         // The container page: backdrop and button bar.
         var all = SceneUi.Stretch(canvas, "AllObjectsPage");
-        var backdrop = SceneUi.Stretch(all, "Backdrop");
-        backdrop.AddComponent<Image>().Sprite = MatchArt.Dim;
-        var bar = SceneUi.Element(all, "ButtonBar", SceneUi.BottomCenter, new Vector2(1600, 200), new Vector2(0, 150));
-        gc.homeBtn = ResultButton(bar, "homeBtn", new Vector2(-300, 0), MatchArt.OrangeButton, "MENU", gc.OnExit_BackClick, beat: true);
-        gc.nextBtn = ResultButton(bar, "nextBtn", new Vector2(300, 0), MatchArt.GreenButton, "NEXT", gc.OnRestartClick, beat: true);
-        ResultButton(bar, "ShareBtn", new Vector2(-650, 0), MatchArt.BlueButton, "SHARE", gc.ButtonShare, beat: false);
-        ResultButton(bar, "MoreGamesBtn", new Vector2(650, 0), MatchArt.PurpleButton, "MORE GAMES", gc.ButtonMoreGames, beat: false);
+        var backdrop = SceneUi.Stretch(all, "Backdrop").AddComponent<Image>();
+        backdrop.Color = new Color(0.02f, 0.04f, 0.12f, 0.62f);
+        var bar = SceneUi.Element(all, "ButtonBar", SceneUi.BottomCenter, new Vector2(1700, 160), new Vector2(0, 110));
+        gc.homeBtn = ResultButton(bar, "homeBtn", new Vector2(-190, 0), MatchArt.OrangeButton, "MENU", gc.OnExit_BackClick, beat: true);
+        gc.nextBtn = ResultButton(bar, "nextBtn", new Vector2(190, 0), MatchArt.GreenButton, "NEXT", gc.OnRestartClick, beat: true);
+        ResultButton(bar, "ShareBtn", new Vector2(-570, 0), MatchArt.BlueButton, "SHARE", gc.ButtonShare, beat: false);
+        ResultButton(bar, "MoreGamesBtn", new Vector2(570, 0), MatchArt.BlueButton, "MORE GAMES", gc.ButtonMoreGames, beat: false);
         var allPage = all.AddComponent<PageTween>();
-        allPage.tweeContents.Add(Slide(bar, TweenDirection.down, 0.35f, 0.1f));
+        allPage.tweeContents.Add(Slide(bar, TweenDirection.down, 0.35f, 0.15f));
         all.SetActive(false);
         gc.AllObjectsPage = allPage;
 
         // The statistics page: header, result line, final score, reward line and the double-reward button.
         var stats = SceneUi.Stretch(canvas, "StatisticsPage");
-        var panel = SceneUi.Picture(stats, "StatisticsPanel", SceneUi.Center, new Vector2(1000, 640), new Vector2(0, 60), MatchArt.PausePanel).GameObject;
-        gc.header = SceneUi.Label(panel, "Header", SceneUi.TopCenter, new Vector2(900, 100), new Vector2(0, -70), "STATISTICS", 64, Color.White);
-        gc.winStatus = SceneUi.Label(panel, "winStatus", SceneUi.Center, new Vector2(900, 110), new Vector2(0, 130), "", 96, WinColor);
-        gc.goals = SceneUi.Label(panel, "goals", SceneUi.Center, new Vector2(900, 120), new Vector2(0, 10), "0 - 0", 110, Color.White);
-        gc.rewards = SceneUi.Label(panel, "rewards", SceneUi.Center, new Vector2(900, 70), new Vector2(0, -90), "Rewards +0", 56, WinColor);
-        SceneUi.Picture(panel, "RewardCoin", SceneUi.Center, new Vector2(60, 60), new Vector2(-250, -90), MatchArt.Coin);
-        ResultButton(panel, "DoubleRewardBtn", new Vector2(0, -220), MatchArt.GreenButton, "2X COINS", gc.ButtonFreeCoins, beat: true);
+        var panel = SceneUi.Picture(stats, "StatisticsPanel", SceneUi.Center, new Vector2(920, 690), new Vector2(0, 70), MatchArt.ResultPanel).GameObject;
+        gc.header = SceneUi.Label(panel, "Header", SceneUi.TopCenter, new Vector2(700, 90), new Vector2(0, -52), "STATISTICS", 60, Color.White);
+        gc.winStatus = SceneUi.Label(panel, "winStatus", SceneUi.Center, new Vector2(840, 110), new Vector2(0, 165), "", 92, WinColor);
+        gc.winStatus.Outline = Color.White;
+        var names = SceneUi.Element(panel, "Names", SceneUi.Center, new Vector2(840, 60), new Vector2(0, 70));
+        SceneUi.Label(names, "You", SceneUi.Center, new Vector2(300, 60), new Vector2(-250, 0), "YOU", 40, GameHud.PlayerBand).Outline = null;
+        SceneUi.Label(names, "Cpu", SceneUi.Center, new Vector2(300, 60), new Vector2(250, 0), "CPU", 40, GameHud.CpuBand).Outline = null;
+        gc.goals = SceneUi.Label(panel, "goals", SceneUi.Center, new Vector2(840, 130), new Vector2(0, -10), "0 - 0", 120, Ink);
+        gc.goals.Outline = null;
+        var reward = SceneUi.Element(panel, "RewardLine", SceneUi.Center, new Vector2(600, 80), new Vector2(0, -120));
+        SceneUi.Picture(reward, "RewardCoin", SceneUi.Center, new Vector2(64, 64), new Vector2(-230, 0), MatchArt.Coin);
+        gc.rewards = SceneUi.Label(reward, "rewards", SceneUi.Center, new Vector2(460, 80), new Vector2(30, 0), "Rewards +0", 54, Color.FromHex(0xE08A00));
+        gc.rewards.Outline = null;
+        var doubleReward = ResultButton(panel, "DoubleRewardBtn", new Vector2(0, -235), MatchArt.GreenButton, "   2X COINS", gc.ButtonFreeCoins, beat: true);
+        SceneUi.Picture(doubleReward, "AdBadge", SceneUi.Center, new Vector2(70, 70), new Vector2(-105, 0), MatchArt.AdBadge);
         var statsPage = stats.AddComponent<PageTween>();
-        statsPage.tweeContents.Add(Slide(panel, TweenDirection.up, 0.4f, 0f));
+        statsPage.tweeContents.Add(Slide(panel, TweenDirection.up, 0.45f, 0f));
         stats.SetActive(false);
         gc.statisticsPage = statsPage;
     }
 
     private static GameObject ResultButton(GameObject parent, string name, Vector2 position, Texture2D sprite, string caption, Action onClick, bool beat)
     {
-        var button = SceneUi.Button(parent, name, SceneUi.Center, new Vector2(300, 110), position, sprite, caption, 48, onClick);
+        var button = SceneUi.Button(parent, name, SceneUi.Center, new Vector2(340, 118), position, sprite, caption, 46, onClick);
         if (beat)
         {
             button.GameObject.AddComponent<HeartBeatAnimationEffect>().intensity = 1.08f;

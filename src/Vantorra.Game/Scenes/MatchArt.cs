@@ -1,79 +1,131 @@
 using Vantorra.Engine.Audio;
 using Vantorra.Engine.Rendering;
+using Vantorra.Game.Art;
 
 namespace Vantorra.Game.Scenes;
 
-/// <summary>The pictures and sounds the match scene is laid out with, in one place.</summary>
+/// <summary>The pictures and sounds the match scene is laid out with, from the game's art and sound catalogues.</summary>
 internal static class MatchArt
 {
-    public static Texture2D Pitch => TemporaryArt.Gradient(0x4CAF50, 0x2E7D32);
+    public const int HitTilesX = GameArt.HitSheetTilesX;
+    public const int HitTilesY = GameArt.HitSheetTilesY;
 
-    public static Texture2D Net => TemporaryArt.Box(0xEEEEEE);
+    private static Texture2D? _white;
 
-    public static Texture2D Shadow => TemporaryArt.Disc(0x000000, 0x000000);
+    private static GameArt Art => GameArt.Instance;
 
-    public static Texture2D ButtonLeft => TemporaryArt.Disc(0x1E88E5, 0xFFFFFF);
+    private static GameSounds Sounds => GameSounds.Instance;
 
-    public static Texture2D ButtonRight => TemporaryArt.Disc(0x1E88E5, 0xFFFFFF);
+    /// <summary>One white pixel, tinted by a renderer's colour: dimming planes and flat panels.</summary>
+    public static Texture2D White
+    {
+        get
+        {
+            if (_white == null)
+            {
+                var t = new Texture2D(1, 1, "white");
+                t.SetPixel(0, 0, Color.White);
+                _white = t;
+            }
 
-    public static Texture2D ButtonJump => TemporaryArt.Disc(0x43A047, 0xFFFFFF);
+            return _white;
+        }
+    }
 
-    public static Texture2D ButtonPause => TemporaryArt.Disc(0xFB8C00, 0xFFFFFF);
+    public static Texture2D Pitch => Art.pitch;
 
-    public static Texture2D Countdown(int i) => TemporaryArt.Disc(i switch { 0 => 0xE53935u, 1 => 0xFDD835u, _ => 0x43A047u }, 0xFFFFFF);
+    public static Texture2D Net => Art.net;
 
-    public static Texture2D GoalBanner => TemporaryArt.Box(0xFDD835);
+    public static Texture2D Shadow => Art.ballShadow;
 
-    public static Texture2D HitSheet => TemporaryArt.Sheet(HitTilesX, HitTilesY);
+    public static Texture2D ButtonLeft => Art.buttonLeft;
 
-    public const int HitTilesX = 4;
-    public const int HitTilesY = 2;
+    public static Texture2D ButtonRight => Art.buttonRight;
 
-    public static Texture2D Panel => TemporaryArt.Solid(0x1A237E, 0.85f);
+    public static Texture2D ButtonJump => Art.buttonJump;
 
-    public static Texture2D Dim => TemporaryArt.Solid(0x000000, 0.6f);
+    public static Texture2D ButtonPause => Art.buttonPause;
 
-    public static Texture2D Coin => TemporaryArt.Disc(0xFFC107, 0xFF8F00);
+    public static Texture2D Countdown(int i) => Art.countdown[i];
 
-    public static Texture2D Portrait => TemporaryArt.Disc(0xFFFFFF, 0x1A237E);
+    public static Texture2D GoalBanner => Art.goalBanner;
 
-    public static Texture2D GreenButton => TemporaryArt.Solid(0x43A047);
+    public static Texture2D HitSheet => Art.hitEffectSheet;
 
-    public static Texture2D OrangeButton => TemporaryArt.Solid(0xFB8C00);
+    public static Texture2D Coin => Art.coin;
 
-    public static Texture2D BlueButton => TemporaryArt.Solid(0x1E88E5);
+    public static Texture2D GreenButton => Art.buttonGreen;
 
-    public static Texture2D PurpleButton => TemporaryArt.Solid(0x8E24AA);
+    public static Texture2D OrangeButton => Art.buttonOrange;
 
-    public static Texture2D PausePanel => TemporaryArt.Solid(0x1A237E, 0.9f);
+    public static Texture2D BlueButton => Art.buttonBlue;
 
-    public static Texture2D Resume => TemporaryArt.Disc(0x43A047, 0xFFFFFF);
+    public static Texture2D AdBadge => Art.adBadge;
 
-    public static Texture2D Restart => TemporaryArt.Disc(0xFB8C00, 0xFFFFFF);
+    public static Texture2D Panel => Art.panel;
 
-    public static Texture2D Home => TemporaryArt.Disc(0x1E88E5, 0xFFFFFF);
+    public static Texture2D ResultPanel => Art.resultPanel;
 
-    public static Texture2D Freeze => TemporaryArt.Solid(0x81D4FA, 0.45f);
+    public static Texture2D PausePanel => Art.pausePanel;
 
-    public static Texture2D Body => TemporaryArt.Solid(0xF2C9A0);
+    public static Texture2D Resume => Art.btnResume;
 
-    public static Texture2D Wall => TemporaryArt.Solid(0x000000, 0f);
+    public static Texture2D Restart => Art.btnRestart;
 
-    public static AudioClip StartWhistle => TemporaryArt.Tone("startWhistle", 2600, 0.6f, 200);
+    public static Texture2D Home => Art.btnMenu;
 
-    public static AudioClip EndWhistle => TemporaryArt.Tone("endWhistle", 2400, 1.2f, -300);
+    public static Texture2D Freeze => Art.freezeOverlay;
 
-    public static AudioClip[] GoalReceived => [TemporaryArt.Tone("groan1", 300, 0.8f, -150), TemporaryArt.Tone("groan2", 260, 0.9f, -120)];
+    public static Texture2D BallFreeze => Art.ballFreezeOverlay;
 
-    public static AudioClip GoalLanded => TemporaryArt.Tone("goal", 660, 0.9f, 440);
+    public static Texture2D Star => Art.star;
 
-    public static AudioClip Cheer => TemporaryArt.Noise("cheer", 1.4f);
+    public static Texture2D Power(int kind) => Art.powerIcons[kind];
 
-    public static AudioClip[] HitHead => [TemporaryArt.Tone("head1", 180, 0.12f, -60), TemporaryArt.Tone("head2", 220, 0.12f, -80)];
+    public static Texture2D Icon(string name) => Art.icons[name];
 
-    public static AudioClip HitGround => TemporaryArt.Tone("ground", 110, 0.15f, -40);
+    // A match sound does not start while another still sounds, so the sounds that come before a whistle are
+    // kept shorter than the wait before it: the cheer at 0.25 s before the kick-off at 3 s, a goal's sound before
+    // the whistle 1.5 s (computer) or 3.25 s (player) later.
+    private static AudioClip? _cheer;
+    private static AudioClip? _goalLanded;
+    private static AudioClip[]? _goalReceived;
 
-    public static AudioClip HitNet => TemporaryArt.Tone("net", 420, 0.2f, -100);
+    public static AudioClip StartWhistle => Sounds.startWistle;
 
-    public static AudioClip Music => TemporaryArt.Tone("music", 330, 4f, 0);
+    public static AudioClip EndWhistle => Sounds.endWistle;
+
+    public static IReadOnlyList<AudioClip> GoalReceived => _goalReceived ??= [.. Sounds.goalReceived.Select(c => Excerpt(c, 1.35f))];
+
+    public static AudioClip GoalLanded => _goalLanded ??= Excerpt(Sounds.goalLanded[0], 3.1f);
+
+    public static AudioClip Cheer => _cheer ??= Excerpt(Sounds.crowdCheer, 2.5f);
+
+    public static IReadOnlyList<AudioClip> HitHead => Sounds.ballHitHead;
+
+    public static AudioClip HitGround => Sounds.ballHitGround;
+
+    public static AudioClip HitNet => Sounds.ballHitMiddlePole;
+
+    public static AudioClip Music => Sounds.menuMusic;
+
+    /// <summary>The clip, or its first <paramref name="seconds"/> faded out when it is longer.</summary>
+    private static AudioClip Excerpt(AudioClip clip, float seconds)
+    {
+        var n = (int)(seconds * clip.SampleRate);
+        if (clip.Samples.Length <= n)
+        {
+            return clip;
+        }
+
+        var samples = new float[n];
+        Array.Copy(clip.Samples, samples, n);
+        var fade = Math.Min(n, (int)(0.2f * clip.SampleRate));
+        for (var i = 0; i < fade; i++)
+        {
+            samples[n - 1 - i] *= (float)i / fade;
+        }
+
+        return new AudioClip(clip.Name + "-match", samples, clip.SampleRate);
+    }
 }

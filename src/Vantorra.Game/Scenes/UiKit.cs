@@ -124,6 +124,19 @@ public static class UiKit
         return button;
     }
 
+    /// <summary>A glossy button with an icon on its left and the label beside it.</summary>
+    public static Button IconButton(Transform parent, string name, string label, Texture2D icon, Vector2 position, Vector2 size, (Color Top, Color Bottom) colors, Action onClick, float fontSize)
+    {
+        var button = Button(parent, name, "", position, size, colors, onClick);
+        var iconSize = size.Y * 0.72f;
+        var left = (-size.X / 2) + 14 + (iconSize / 2);
+        Image(button.Transform, name + " Icon", new Vector2(left, size.Y * 0.04f), new Vector2(iconSize, iconSize), icon).PreserveAspect = true;
+        var labelLeft = left + (iconSize / 2) + 4;
+        var labelWidth = (size.X / 2) - 10 - labelLeft;
+        Label(button.Transform, name + " Label", label, new Vector2(labelLeft + (labelWidth / 2), size.Y * 0.05f), new Vector2(labelWidth, size.Y * 0.8f), fontSize);
+        return button;
+    }
+
     /// <summary>A round icon button (close, back, settings) with a symbol drawn as text.</summary>
     public static Button RoundButton(Transform parent, string name, string symbol, Vector2 position, float diameter, (Color Top, Color Bottom) colors, Action onClick, Vector2? anchor = null)
     {

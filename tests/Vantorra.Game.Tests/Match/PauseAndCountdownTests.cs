@@ -26,7 +26,6 @@ public class PauseAndCountdownTests
         Assert.Equal(0f, Time.TimeScale);
         Assert.Equal(0f, AudioListener.Volume);
         Assert.True(m.Pause.pausePlane!.ActiveSelf);
-        Assert.True(GameObject.Find("PauseCaption")!.ActiveSelf);
         Assert.All(m.Gc.UIBtns, b => Assert.False(b.ActiveSelf));
         Assert.Contains("Game is Paused...", Log.Lines);
 
@@ -38,7 +37,6 @@ public class PauseAndCountdownTests
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(1f, AudioListener.Volume);
         Assert.False(m.Pause.pausePlane.ActiveSelf);
-        Assert.Null(GameObject.Find("PauseCaption"));
         Assert.All(m.Gc.UIBtns, b => Assert.True(b.ActiveSelf));
         Assert.Contains("Unpause", Log.Lines);
     }

@@ -112,7 +112,7 @@ public static class BallPainter
                     var r = new ArtRandom(5);
                     for (var i = 0; i < 140; i++)
                     {
-                        c.Fill(Shapes.Circle(r.Range(0f, 128f), r.Range(0f, 128f), 1.2f), new Color(1, 1, 0.7f, 0.35f));
+                        c.FillCircle(r.Range(0f, 128f), r.Range(0f, 128f), 1.2f, new Color(1, 1, 0.7f, 0.35f));
                     }
 
                     c.Fill(Shapes.Arc(-4, C, 44, 58, -90, 90, 7), Tint.Hex(0xFFFFFF));

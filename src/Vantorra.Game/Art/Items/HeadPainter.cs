@@ -356,7 +356,7 @@ public static class HeadPainter
 
     private static void Beard(PaintCanvas c, HeadLook look, Shape head, Color ink)
     {
-        var beard = head.Grow(6).Intersect(Line(236, 168, 60, 150).Grow(0)).Intersect(HalfPlaneShape.Below(150))
+        var beard = head.Grow(6).Intersect(Line(236, 176, 60, 162).Grow(0)).Intersect(HalfPlaneShape.Below(150))
             .Subtract(Shapes.Ellipse(192, 188, 28, 16));
         c.FillOutlined(beard, HairPaint(look, 150, 246), ink, 4);
         c.PushClip(beard);

@@ -72,7 +72,7 @@ public static class StadiumPainter
                 for (var i = 0; i < 120; i++)
                 {
                     var s = r.Range(0.8f, 2.4f);
-                    c.Fill(Shapes.Circle(r.Range(0f, Width), r.Range(0f, 260f), s), new Color(1, 1, 1, r.Range(0.4f, 1f)));
+                    c.FillCircle(r.Range(0f, Width), r.Range(0f, 260f), s, new Color(1, 1, 1, r.Range(0.4f, 1f)));
                 }
 
                 c.Fill(Shapes.Circle(720, 90, 70), Tint.Hex(0xBFD4FF, 0.25f), 80);
@@ -178,8 +178,8 @@ public static class StadiumPainter
                 var shirt = Tint.Shade(Tint.Hex(shirts[r.Range(0, shirts.Length)]), dim + ((1 - depth) * 0.25f));
                 var skin = Tint.Shade(Tint.Hex(skins[r.Range(0, skins.Length)]), dim + ((1 - depth) * 0.2f));
                 var jump = r.Next() < 0.15f ? -4 * s : 0;
-                c.Fill(Shapes.Ellipse(x, y + (6 * s) + jump, 6 * s, 6 * s), shirt);
-                c.Fill(Shapes.Circle(x, y - (1.5f * s) + jump, 4.2f * s), skin);
+                c.FillCircle(x, y + (6 * s) + jump, 6 * s, shirt);
+                c.FillCircle(x, y - (1.5f * s) + jump, 4.2f * s, skin);
                 if (r.Next() < 0.12f)
                 {
                     // A raised arm or scarf.
@@ -265,8 +265,8 @@ public static class StadiumPainter
                         continue;
                     }
 
-                    c.Fill(Shapes.Ellipse(x, y, 7, 7), Tint.Hex(shirts[r.Range(0, shirts.Length)]));
-                    c.Fill(Shapes.Circle(x, y - 9, 5), Tint.Hex(0xF0B98C));
+                    c.FillCircle(x, y, 7, Tint.Hex(shirts[r.Range(0, shirts.Length)]));
+                    c.FillCircle(x, y - 9, 5, Tint.Hex(0xF0B98C));
                 }
             }
         }

@@ -167,6 +167,39 @@ public sealed class PaintCanvas
         }
     }
 
+    /// <summary>
+    /// A small solid anti-aliased disc, without the general shape machinery: for crowds of fans, stars and
+    /// snowflakes, where thousands are drawn. Honours the clip.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    public void FillCircle(float cx, float cy, float r, Color colour)
+    {
+        var x0 = Math.Max(0, (int)MathF.Floor(cx - r - 1));
+        var y0 = Math.Max(0, (int)MathF.Floor(cy - r - 1));
+        var x1 = Math.Min(Width - 1, (int)MathF.Ceiling(cx + r + 1));
+        var y1 = Math.Min(Height - 1, (int)MathF.Ceiling(cy + r + 1));
+        var ca = colour.A;
+        for (var y = y0; y <= y1; y++)
+        {
+            var dy = y + 0.5f - cy;
+            for (var x = x0; x <= x1; x++)
+            {
+                var dx = x + 0.5f - cx;
+                var cov = Math.Clamp(0.5f - (MathF.Sqrt((dx * dx) + (dy * dy)) - r), 0f, 1f);
+                if (_mask != null)
+                {
+                    cov *= _mask[(y * Width) + x];
+                }
+
+                if (cov > 0f)
+                {
+                    var a = ca * cov;
+                    Blend(((y * Width) + x) * 4, colour.R * a, colour.G * a, colour.B * a, a);
+                }
+            }
+        }
+    }
+
     /// <summary>A soft drop shadow of the shape, moved and blurred.</summary>
     public void Shadow(Shape shape, float dx, float dy, float blur, Color color) =>
         Fill(shape.Offset(dx, dy), color, MathF.Max(blur, 1f));

@@ -33,7 +33,7 @@ public static class EffectSounds
                 phase += f / Rate;
                 var tone = MathF.Sin(Tau * phase) + (0.18f * MathF.Sin(Tau * 2 * phase));
                 var n = breath.Process(noise());
-                x[s0 + i] += env * ((tone * (0.55f + (0.45f * trill))) + (n * 2.2f));
+                x[s0 + i] += env * ((tone * (0.55f + (0.45f * trill))) + (n * 0.9f));
             }
 
             start += len + gap;
@@ -68,7 +68,7 @@ public static class EffectSounds
                 var f = f0 * (1f - (0.32f * MathF.Min(1, t / 1.3f))) * (1 + (0.012f * MathF.Sin(Tau * vib * t)));
                 phase += f / Rate;
                 var env = Gate(t, 0.18f, len - start, 0.7f);
-                x[i] += formant.Process(Saw(phase, f / Rate)) * env * 0.5f;
+                x[i] += formant.Process(Saw(phase, f / Rate)) * env * 0.7f;
             }
         }
 
@@ -77,7 +77,7 @@ public static class EffectSounds
         for (var i = 0; i < x.Length; i++)
         {
             var t = (float)i / Rate;
-            x[i] += lp.Process(noise()) * Gate(t, 0.2f, len, 0.8f) * 0.6f;
+            x[i] += lp.Process(noise()) * Gate(t, 0.2f, len, 0.8f) * 0.12f;
         }
 
         return Finish("goalReceived-groan", x);

@@ -176,7 +176,7 @@ public static class MenuMusic
             var t = (float)i / Rate;
             phase += f / Rate;
             var v = (Triangle(phase) * 0.8f) + (Saw(phase, f / Rate) * 0.35f);
-            return lp.Process(v) * Gate(t, 0.004f, len, 0.05f) * Perc(t, 0.004f, 0.4f) * 0.34f;
+            return lp.Process(v) * Gate(t, 0.004f, len, 0.05f) * Perc(t, 0.004f, 0.4f) * 0.27f;
         });
     }
 
@@ -202,7 +202,7 @@ public static class MenuMusic
             var vib = 1 + (0.004f * MathF.Sin(Tau * 5.5f * t) * MathF.Min(1, t * 4));
             phase += f * vib / Rate;
             var v = (Square(phase, f / Rate, 0.3f) * 0.55f) + (MathF.Sin(Tau * phase) * 0.6f);
-            return lp.Process(v) * Gate(t, 0.006f, len + 0.06f, 0.07f) * (0.75f + (0.25f * Perc(t, 0.005f, 0.15f))) * 0.2f;
+            return lp.Process(v) * Gate(t, 0.006f, len + 0.06f, 0.07f) * (0.75f + (0.25f * Perc(t, 0.005f, 0.15f))) * 0.24f;
         });
     }
 }

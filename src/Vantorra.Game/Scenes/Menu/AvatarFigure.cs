@@ -19,10 +19,12 @@ public sealed class AvatarFigure
         var root = UiKit.Rect(parent, name, position, new Vector2(headSize, headSize * 1.7f));
         var k = headSize / 300f;
         UiKit.Image(root.Transform, name + " Shadow", new Vector2(0, -250 * k), new Vector2(260 * k, 50 * k), MenuSkin.Disc(64, Engine.Rendering.Color.Black, Engine.Rendering.Color.Black), Engine.Rendering.Color.Black.WithAlpha(0.25f));
-        var dress = UiKit.Image(root.Transform, name + " Dress", new Vector2(0, -120 * k), new Vector2(180 * k, 180 * k), null);
-        var shoes = UiKit.Image(root.Transform, name + " Shoes", new Vector2(20 * k, -215 * k), new Vector2(150 * k, 88 * k), null);
+        var shoes = UiKit.Image(root.Transform, name + " Shoes", new Vector2(25 * k, -222 * k), new Vector2(170 * k, 85 * k), null);
+        var dress = UiKit.Image(root.Transform, name + " Dress", new Vector2(0, -125 * k), new Vector2(190 * k, 190 * k), null);
         var head = UiKit.Image(root.Transform, name + " Head", new Vector2(0, 70 * k), new Vector2(300 * k, 300 * k), null);
         head.PreserveAspect = true;
+        dress.PreserveAspect = true;
+        shoes.PreserveAspect = true;
         return new AvatarFigure { Head = head, Dress = dress, Shoes = shoes };
     }
 }

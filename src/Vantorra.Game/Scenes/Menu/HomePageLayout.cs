@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
+using Vantorra.Game.Art;
 using Vantorra.Game.Menu;
 
 namespace Vantorra.Game.Scenes.Menu;
@@ -30,10 +31,11 @@ public static class HomePageLayout
         UiKit.Button(c, "Ball Button", "BALL", new Vector2(575, 60), new Vector2(300, 130), UiKit.Orange, menu.OnBallClick, 50);
         UiKit.Button(c, "Stadium Button", "STADIUM", new Vector2(265, -90), new Vector2(300, 130), UiKit.Purple, menu.OnStadiumClik, 46);
         UiKit.Button(c, "Powers Button", "POWERS", new Vector2(575, -90), new Vector2(300, 130), UiKit.Pink, menu.OnPowersClick, 48);
-        UiKit.Button(c, "Settings Button", "SETTINGS", new Vector2(265, -235), new Vector2(300, 110), UiKit.Navy, menu.OnSettingsClick, 40);
-        UiKit.Button(c, "Profile Button", "PROFILE", new Vector2(575, -235), new Vector2(300, 110), UiKit.Navy, menu.ButtonProfileShow, 40);
-        UiKit.Button(c, "Free Coins Button", "FREE COINS", new Vector2(265, -375), new Vector2(300, 110), UiKit.Orange, menu.OnFreeCoinsClick, 38);
-        UiKit.Button(c, "More Games Button", "MORE GAMES", new Vector2(575, -375), new Vector2(300, 110), UiKit.Purple, menu.ButtonMoreGames, 38);
+        var art = GameArt.Instance;
+        UiKit.IconButton(c, "Settings Button", "SETTINGS", art.icons["settings"], new Vector2(265, -235), new Vector2(300, 110), UiKit.Navy, menu.OnSettingsClick, 36);
+        UiKit.IconButton(c, "Profile Button", "PROFILE", art.icons["profile"], new Vector2(575, -235), new Vector2(300, 110), UiKit.Navy, menu.ButtonProfileShow, 38);
+        UiKit.IconButton(c, "Free Coins Button", "FREE\nCOINS", art.icons["freecoins"], new Vector2(265, -375), new Vector2(300, 110), UiKit.Orange, menu.OnFreeCoinsClick, 34);
+        UiKit.IconButton(c, "More Games Button", "MORE\nGAMES", art.icons["moregames"], new Vector2(575, -375), new Vector2(300, 110), UiKit.Purple, menu.ButtonMoreGames, 34);
         menu.homePage = page;
     }
 
@@ -53,8 +55,7 @@ public static class HomePageLayout
         var page = PageKit.Page(root, "Reward Coins");
         var bar = PageKit.Slide(page, "Coin Bar", TweenDirection.up, 0.3f, 0.1f, 400f);
         UiKit.Panel(bar.Transform, "Coin Panel", new Vector2(-230, -80), new Vector2(380, 104), UiKit.Navy, 52, new Vector2(1, 1));
-        UiKit.Image(bar.Transform, "Coin", new Vector2(-365, -80), new Vector2(96, 96), MenuSkin.Disc(96, Color.FromHex(0xFFD23F), Color.FromHex(0xC8871A)), null, new Vector2(1, 1));
-        UiKit.Label(bar.Transform, "Coin Mark", "C", new Vector2(-365, -78), new Vector2(90, 80), 54, Color.FromHex(0xB06A0A), false, TextAlign.Center, new Vector2(1, 1));
+        UiKit.Image(bar.Transform, "Coin", new Vector2(-365, -80), new Vector2(100, 100), GameArt.Instance.coin, null, new Vector2(1, 1));
         menu.rewards = UiKit.Label(bar.Transform, "Coins", "0", new Vector2(-195, -78), new Vector2(250, 80), 56, Color.White, true, TextAlign.Center, new Vector2(1, 1));
         menu.rewardCoins = page;
     }

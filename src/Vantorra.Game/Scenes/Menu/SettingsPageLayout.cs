@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantorra.Engine;
+using Vantorra.Game.Art;
 using Vantorra.Game.Menu;
 
 namespace Vantorra.Game.Scenes.Menu;
@@ -10,16 +11,17 @@ public static class SettingsPageLayout
     public static void Build(Transform root, MenuController menu)
     {
         var c = ItemPagesLayout.SubPage(root, "Settings Page", "TUNE YOUR GAME", out var page);
-        SwitchRow(c, "MUSIC", 130, s => s.AddComponent<SwitchOnOff>().prefId = "Music");
-        SwitchRow(c, "SOUND", -20, s => s.AddComponent<SwitchOnOff>().prefId = "Sound");
-        SwitchRow(c, "VIBRATION", -170, s => s.AddComponent<VibrateOnOff>());
+        SwitchRow(c, "MUSIC", "music", 130, s => s.AddComponent<SwitchOnOff>().prefId = "Music");
+        SwitchRow(c, "SOUND", "sound", -20, s => s.AddComponent<SwitchOnOff>().prefId = "Sound");
+        SwitchRow(c, "VIBRATION", "vibration", -170, s => s.AddComponent<VibrateOnOff>());
         menu.settingsPage = page;
     }
 
-    private static void SwitchRow(Transform c, string label, float y, Action<GameObject> addSwitch)
+    private static void SwitchRow(Transform c, string label, string icon, float y, Action<GameObject> addSwitch)
     {
         UiKit.Image(c, label + " Row", new Vector2(0, y), new Vector2(900, 124), MenuSkin.Rounded(900, 124, 44, UiKit.Blue.Top, UiKit.Blue.Bottom, 10));
-        UiKit.Label(c, label + " Label", label, new Vector2(-150, y + 4), new Vector2(500, 90), 56, null, true, Engine.Rendering.TextAlign.Left);
+        UiKit.Image(c, label + " Icon", new Vector2(-375, y + 4), new Vector2(100, 100), GameArt.Instance.icons[icon]).PreserveAspect = true;
+        UiKit.Label(c, label + " Label", label, new Vector2(-90, y + 4), new Vector2(440, 90), 56, null, true, Engine.Rendering.TextAlign.Left);
         var obj = UiKit.Rect(c, label + " Switch", new Vector2(290, y + 4), new Vector2(200, 96));
         var image = obj.AddComponent<Engine.UI.Image>();
         image.Sprite = MenuSkin.Toggle(true);

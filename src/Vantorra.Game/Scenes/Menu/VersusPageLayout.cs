@@ -26,14 +26,16 @@ public static class VersusPageLayout
         menu.playerName = UiKit.Label(c, "Versus Player Name", "", new Vector2(-520, -355), new Vector2(540, 90), 56);
 
         var cpu = AvatarFigure.Build(c, "Versus Opponent", new Vector2(520, 20), 340);
+
+        // The opponent faces the player.
+        cpu.Head.Transform.Parent!.LocalScale = new Vector3(-1, 1, 1);
         menu.cpuHead = cpu.Head;
         menu.cpuShoes = cpu.Shoes;
         menu.cpuDress.Add(cpu.Dress);
         UiKit.Panel(c, "Opponent Plate", new Vector2(520, -360), new Vector2(560, 110), UiKit.Red, 44);
         menu.cpuName = UiKit.Label(c, "Versus Opponent Name", "?", new Vector2(520, -355), new Vector2(540, 90), 56);
 
-        UiKit.Image(c, "Versus Badge", new Vector2(0, 0), new Vector2(300, 300), MenuSkin.Disc(128, Color.FromHex(0xFFD23F), Color.FromHex(0xD8322A)));
-        UiKit.Label(c, "Versus Mark", "VS", new Vector2(0, 8), new Vector2(300, 200), 150, Color.White);
+        UiKit.Image(c, "Versus Badge", new Vector2(0, 0), new Vector2(380, 380), Art.GameArt.Instance.versus).PreserveAspect = true;
         menu.vsPage = page;
     }
 }
