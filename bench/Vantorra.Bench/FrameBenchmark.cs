@@ -79,62 +79,6 @@ public sealed class FrameBenchmark : IBenchmark
                 match[i] = Stats.TicksToMicroseconds(t2 - t1) / 1000.0;
             }
 
-            if (Environment.GetEnvironmentVariable("FRAME_PARTS") == "1")
-            {
-                if (Environment.GetEnvironmentVariable("NOSMOOTH") == "1")
-                {
-                    foreach (var o in host.Registry.All)
-                    {
-                        var sr = o.GetComponent<SpriteRenderer>();
-                        if (sr?.Texture != null) sr.Texture.Smooth = false;
-                    }
-                }
-
-                foreach (var hide in (Environment.GetEnvironmentVariable("FRAME_HIDE") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries))
-                {
-                    GameObject.Find(hide)?.SetActive(false);
-                }
-
-                var a = new double[Frames];
-                var b = new double[Frames];
-                var c = new double[Frames];
-                for (var i = 0; i < Frames; i++)
-                {
-                    var q0 = Stopwatch.GetTimestamp();
-                    host.Frame(FrameSeconds);
-                    var q1 = Stopwatch.GetTimestamp();
-                    host.BuildDrawList(list);
-                    var q2 = Stopwatch.GetTimestamp();
-                    Raylib.BeginDrawing();
-                    renderer.Draw(list);
-                    Raylib.EndDrawing();
-                    var q3 = Stopwatch.GetTimestamp();
-                    a[i] = Stats.TicksToMicroseconds(q1 - q0);
-                    b[i] = Stats.TicksToMicroseconds(q2 - q1);
-                    c[i] = Stats.TicksToMicroseconds(q3 - q2);
-                }
-
-                var rect = new double[Frames];
-                for (var i = 0; i < Frames; i++)
-                {
-                    var q0 = Stopwatch.GetTimestamp();
-                    Raylib.BeginDrawing();
-                    Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
-                    var small = int.Parse(Environment.GetEnvironmentVariable("SMALL") ?? "0", System.Globalization.CultureInfo.InvariantCulture);
-                    for (var k = 0; k < small; k++)
-                    {
-                        var tex = k % 2 == 0 ? Rlgl.GetTextureIdDefault() : renderer.Font.Texture.Id;
-                        QuadBatch.Quad(tex, new Vector2(k * 25, 10), new Vector2((k * 25) + 20, 10), new Vector2((k * 25) + 20, 30), new Vector2(k * 25, 30), Vector2.Zero, Vector2.One, new Raylib_cs.Color(255, 255, 255, 255));
-                    }
-
-                    Raylib.EndDrawing();
-                    rect[i] = Stats.TicksToMicroseconds(Stopwatch.GetTimestamp() - q0);
-                }
-
-                Console.WriteLine($"rects_us={Stats.Median(rect):0}");
-                Console.WriteLine($"parts: frame_us={Stats.Median(a):0} list_us={Stats.Median(b):0} draw_us={Stats.Median(c):0} items={list.Count}");
-            }
-
             var e = Stats.Median(empty);
             var m = Stats.Median(match);
             return new BenchResult()

@@ -118,7 +118,7 @@ internal static class GamePitch
         gc.UIBtns.Add(SceneWorld.Button("Button-Right", null, new Vector3(-6.3f, y, -2), 1.5f, MatchArt.ButtonRight));
         gc.UIBtns.Add(SceneWorld.Button("Button-Jump", null, new Vector3(8.3f, y, -2), 1.6f, MatchArt.ButtonJump));
         var pause = SceneWorld.Button("Button-Pause", null, new Vector3(0, 3.75f, -2), 1.0f, MatchArt.ButtonPause);
-        pause.AddComponent<HeartBeatAnimationEffect>().intensity = 1.12f;
+        pause.Transform.GetChild(0).GameObject.AddComponent<HeartBeatAnimationEffect>().intensity = 1.12f;
         gc.UIBtns.Add(pause);
     }
 

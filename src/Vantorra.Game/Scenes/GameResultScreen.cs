@@ -25,7 +25,8 @@ internal static class GameResultScreen
         var all = SceneUi.Stretch(canvas, "AllObjectsPage");
         var backdrop = SceneUi.Stretch(all, "Backdrop").AddComponent<Image>();
         backdrop.Color = new Color(0.02f, 0.04f, 0.12f, 0.62f);
-        var bar = SceneUi.Element(all, "ButtonBar", SceneUi.BottomCenter, new Vector2(1700, 160), new Vector2(0, 110));
+        // The bar rests on the bottom edge: a sliding element comes to rest at its anchor.
+        var bar = SceneUi.Element(all, "ButtonBar", SceneUi.BottomCenter, new Vector2(1700, 200), Vector2.Zero, new Vector2(0.5f, 0f));
         gc.homeBtn = ResultButton(bar, "homeBtn", new Vector2(-190, 0), MatchArt.OrangeButton, "MENU", gc.OnExit_BackClick, beat: true);
         gc.nextBtn = ResultButton(bar, "nextBtn", new Vector2(190, 0), MatchArt.GreenButton, "NEXT", gc.OnRestartClick, beat: true);
         ResultButton(bar, "ShareBtn", new Vector2(-570, 0), MatchArt.BlueButton, "SHARE", gc.ButtonShare, beat: false);
@@ -50,17 +51,17 @@ internal static class GameResultScreen
         SceneUi.Picture(reward, "RewardCoin", SceneUi.Center, new Vector2(64, 64), new Vector2(-230, 0), MatchArt.Coin);
         gc.rewards = SceneUi.Label(reward, "rewards", SceneUi.Center, new Vector2(460, 80), new Vector2(30, 0), "Rewards +0", 54, Color.FromHex(0xE08A00));
         gc.rewards.Outline = null;
-        var doubleReward = ResultButton(panel, "DoubleRewardBtn", new Vector2(0, -235), MatchArt.GreenButton, "   2X COINS", gc.ButtonFreeCoins, beat: true);
-        SceneUi.Picture(doubleReward, "AdBadge", SceneUi.Center, new Vector2(70, 70), new Vector2(-105, 0), MatchArt.AdBadge);
+        var doubleReward = ResultButton(panel, "DoubleRewardBtn", new Vector2(0, -235), MatchArt.GreenButton, "     2X COINS", gc.ButtonFreeCoins, beat: true, width: 420);
+        SceneUi.Picture(doubleReward, "AdBadge", SceneUi.Center, new Vector2(72, 72), new Vector2(-140, 0), MatchArt.AdBadge);
         var statsPage = stats.AddComponent<PageTween>();
         statsPage.tweeContents.Add(Slide(panel, TweenDirection.up, 0.45f, 0f));
         stats.SetActive(false);
         gc.statisticsPage = statsPage;
     }
 
-    private static GameObject ResultButton(GameObject parent, string name, Vector2 position, Texture2D sprite, string caption, Action onClick, bool beat)
+    private static GameObject ResultButton(GameObject parent, string name, Vector2 position, Texture2D sprite, string caption, Action onClick, bool beat, float width = 340)
     {
-        var button = SceneUi.Button(parent, name, SceneUi.Center, new Vector2(340, 118), position, sprite, caption, 46, onClick);
+        var button = SceneUi.Button(parent, name, SceneUi.Center, new Vector2(width, 118), position, sprite, caption, 46, onClick);
         if (beat)
         {
             button.GameObject.AddComponent<HeartBeatAnimationEffect>().intensity = 1.08f;

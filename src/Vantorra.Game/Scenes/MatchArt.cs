@@ -32,7 +32,9 @@ internal static class MatchArt
         }
     }
 
-    public static Texture2D Pitch => Art.pitch;
+    private static Texture2D? _pitch;
+
+    public static Texture2D Pitch => _pitch ??= MatchCatalogue.Crisp(Art.pitch);
 
     public static Texture2D Net => Art.net;
 

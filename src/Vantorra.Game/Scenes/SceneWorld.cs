@@ -27,12 +27,23 @@ internal static class SceneWorld
         return obj;
     }
 
-    /// <summary>A 3D on-screen button: a picture with a trigger the pointer's ray finds by name.</summary>
+    /// <summary>
+    /// A 3D on-screen button: a trigger the pointer's ray finds by name, with its picture on a child (so the picture
+    /// can pulse without the trigger being rebuilt at every new size).
+    /// </summary>
     public static GameObject Button(string name, Transform? parent, Vector3 position, float size, Texture2D texture)
     {
-        var obj = Sprite(name, parent, position, new Vector2(size, size), texture, 10);
-        obj.AddComponent<BoxCollider>().IsTrigger = true;
-        obj.GetComponent<BoxCollider>()!.Size = new Vector2(size, size);
+        var obj = new GameObject(name);
+        if (parent != null)
+        {
+            obj.Transform.SetParent(parent);
+        }
+
+        obj.Transform.LocalPosition = position;
+        var box = obj.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector2(size, size);
+        Sprite("Picture", obj.Transform, Vector3.Zero, new Vector2(size, size), texture, 10);
         return obj;
     }
 
