@@ -284,6 +284,11 @@ public sealed partial class MenuController
     /// <summary>Opening the character page: the heads tab unless a tab is still open, then the three lists' labels.</summary>
     partial void OnCharacterPageOpening()
     {
+        // The page opens on the stored look, so the previewed items are the stored ones too: a locked item
+        // previewed on an earlier visit must not keep the back button shut behind an owned preview.
+        selectedAvatarIndex = Prefs.GetInt("mainHeadAvatar", 0);
+        selectedDressIndex = Prefs.GetInt("mainDressAvatar", 0);
+        selectedShoesIndex = Prefs.GetInt("mainShoesAvatar", 0);
         if (!onHeads && !onDress && !onShoes)
         {
             onHeads = true;
@@ -297,9 +302,17 @@ public sealed partial class MenuController
         SelectedShow(shoesBtns, selectedShoesIndex, availableShoes, ShoesKind);
     }
 
-    partial void OnBallPageOpening() => SelectedShow(ballBtns, selectedBallIndex, availableBalls, BallsKind);
+    partial void OnBallPageOpening()
+    {
+        selectedBallIndex = Prefs.GetInt("mainBallAvatar", 0);
+        SelectedShow(ballBtns, selectedBallIndex, availableBalls, BallsKind);
+    }
 
-    partial void OnStadiumPageOpening() => SelectedShow(stadiumBtns, selectedStadiumIndex, availableStadium, StadiumKind);
+    partial void OnStadiumPageOpening()
+    {
+        selectedStadiumIndex = Prefs.GetInt("mainStadiumAvatar", 0);
+        SelectedShow(stadiumBtns, selectedStadiumIndex, availableStadium, StadiumKind);
+    }
 
     /// <summary>Whether item <paramref name="i"/> of a list is owned (item 0 always is).</summary>
     public static bool IsOwned(string kind, int i) => kind switch

@@ -315,6 +315,26 @@ public sealed class ShopTests
         Assert.Equal("HomePage", shop.Menu.currentPage);
     }
 
+    [Theory]
+    [InlineData(Heads, "Character Button")]
+    [InlineData(Balls, "Ball Button")]
+    [InlineData(Stadium, "Stadium Button")]
+    public void A_locked_item_previewed_on_an_earlier_visit_does_not_keep_the_player_on_the_page_next_time(string kind, string pageButton)
+    {
+        using var shop = new ShopFixture();
+        shop.OpenPageOf(kind);
+        shop.Tap(kind, 2);
+        shop.Game.Click("Exit Button");
+        shop.Game.Run(0.6);
+
+        shop.Game.Click(pageButton);
+        var (buttons, _, _, _) = shop.List(kind);
+        Assert.Equal(MenuController.SelectedLabel, ShopFixture.Label(buttons[0].selectedBtn!));
+        Assert.Equal(MenuController.SelectLabel, ShopFixture.Label(buttons[2].selectedBtn!));
+        shop.Game.Click("Done Button");
+        Assert.Equal("HomePage", shop.Menu.currentPage);
+    }
+
     [Fact]
     public void Stored_choices_and_levels_out_of_range_open_every_page_with_item_0_instead_of_failing()
     {
