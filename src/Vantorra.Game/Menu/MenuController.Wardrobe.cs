@@ -271,6 +271,34 @@ public sealed partial class MenuController
         ShowPurchase(kind, i);
     }
 
+    /// <summary>
+    /// After the item-list back button: when it kept the player on the page (the previewed item is locked), the
+    /// previewed item's price button pops, so the player sees why and what to press.
+    /// </summary>
+    public void NudgeLockedPreview(string page)
+    {
+        if (currentPage != page)
+        {
+            return;
+        }
+
+        var (buttons, i) = page switch
+        {
+            "CharacterPage" when onHeads => (headBtns, selectedAvatarIndex),
+            "CharacterPage" when onDress => (dressBtns, selectedDressIndex),
+            "CharacterPage" when onShoes => (shoesBtns, selectedShoesIndex),
+            "BallPage" => (ballBtns, selectedBallIndex),
+            "StadiumPage" => (stadiumBtns, selectedStadiumIndex),
+            _ => (null, -1),
+        };
+        var price = buttons != null && i >= 0 && i < buttons.Count ? buttons[i].priceBtn : null;
+        if (price != null && price.ActiveSelf)
+        {
+            price.Transform.LocalScale = new Vector3(PurchasePop, PurchasePop, 1f);
+            Tween.ScaleTo(price.Transform, Vector3.One, 0.35f);
+        }
+    }
+
     /// <summary>Writes the five lists' prices in the order the menu start uses.</summary>
     partial void PriceDisplayAll()
     {

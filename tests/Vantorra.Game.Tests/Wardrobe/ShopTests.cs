@@ -307,12 +307,27 @@ public sealed class ShopTests
         using var shop = new ShopFixture();
         shop.OpenPageOf(kind);
         shop.Tap(kind, 2);
-        shop.Game.Click("Done Button");
+        var price = shop.List(kind).Buttons[2].priceBtn!.Transform;
+        Click(shop, page, "Done Button");
         Assert.Equal(page, shop.Menu.currentPage);
 
+        // The refused press makes the locked item's price button pop, then it settles.
+        Assert.True(price.LocalScale.X > 1.1f, "no nudge toward the price button");
+        shop.Game.Run(0.5);
+        Assert.Equal(Vector3.One, price.LocalScale);
+
         shop.Tap(kind, 0);
-        shop.Game.Click("Done Button");
+        Click(shop, page, "Done Button");
         Assert.Equal("HomePage", shop.Menu.currentPage);
+    }
+
+    /// <summary>Presses a button of one page (every item page has its own done button).</summary>
+    private static void Click(ShopFixture shop, string page, string name)
+    {
+        var root = page switch { "CharacterPage" => shop.Menu.characterPage!, "BallPage" => shop.Menu.ballPage!, _ => shop.Menu.stadiumPage! };
+        var button = root.GameObject.GetComponentsInChildren<Engine.UI.Button>().Find(b => b.GameObject.Name == name)!;
+        button.Click();
+        shop.Game.Step();
     }
 
     [Theory]
