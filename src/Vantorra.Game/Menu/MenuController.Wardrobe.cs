@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Vantorra.Engine;
+using Vantorra.Engine.Audio;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.Storage;
 using Vantorra.Engine.Tweening;
@@ -29,6 +30,11 @@ public sealed partial class MenuController
     public const string NoCoinsShoe = "Insufficient Coins To Purchase This Shoe. You Can Always Get More Conis From Store";
     public const string NoCoinsBall = "Insufficient Coins To Purchase This Ball. You Can Always Get More Conis From Store";
     public const string NoCoinsTheme = "Insufficient Coins To Purchase This Theme. You Can Always Get More Conis From Store";
+
+    /// <summary>The coin sound of a purchase or an upgrade, from a source of its own (the click is still playing).</summary>
+    public AudioClip? purchaseSfx;
+
+    private AudioSource? _purchaseSource;
 
     /// <summary>How much a freshly bought item's select button pops before it settles (the purchase feedback).</summary>
     public const float PurchasePop = 1.3f;
@@ -393,6 +399,7 @@ public sealed partial class MenuController
     /// </summary>
     private void ShowPurchase(string kind, int i)
     {
+        PlayPurchase();
         switch (kind)
         {
             case HeadsKind:
@@ -425,6 +432,19 @@ public sealed partial class MenuController
                 Pop(stadiumBtns, i);
                 break;
         }
+    }
+
+    /// <summary>The purchase sound, on the "Sound" switch like the clicks.</summary>
+    private void PlayPurchase()
+    {
+        if (purchaseSfx == null || Prefs.GetString("Sound", "On") != "On")
+        {
+            return;
+        }
+
+        _purchaseSource ??= GameObject.AddComponent<AudioSource>();
+        _purchaseSource.Clip = purchaseSfx;
+        _purchaseSource.Play();
     }
 
     private static void Pop(List<BuyBtnSelected> buttons, int i)

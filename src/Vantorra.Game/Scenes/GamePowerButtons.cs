@@ -39,6 +39,8 @@ internal static class GamePowerButtons
 
         var canvas = SceneUi.Canvas("PowerButtons", 1);
         var keys = canvas.AddComponent<PowerButtonKeys>();
+        gc.powerUpSounds.AddRange(GameSounds.Instance.powerUps);
+        gc.powerUpSource = canvas.AddComponent<Engine.Audio.AudioSource>();
         var data = gc.powerData ?? PowerDataScriptable.Load();
         for (var i = 0; i < Row.Length; i++)
         {

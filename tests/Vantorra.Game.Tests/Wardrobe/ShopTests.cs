@@ -93,6 +93,7 @@ public sealed class ShopTests
         // What the player sees: the bought item is the one marked, and a stadium bought stays on its page.
         Assert.Equal(MenuController.SelectedLabel, ShopFixture.Label(buttons[i].selectedBtn!));
         Assert.Equal(MenuController.SelectLabel, ShopFixture.Label(buttons[0].selectedBtn!));
+        Assert.True(shop.PlayedCoinSound, "the purchase made no coin sound");
     }
 
     [Theory]
@@ -121,6 +122,7 @@ public sealed class ShopTests
         Assert.Equal(message, popUp.content!.Value);
         Assert.Equal("Store", popUp.greenTxt!.Value);
         Assert.Equal("Cancel", popUp.orageTxt!.Value);
+        Assert.False(shop.PlayedCoinSound);
     }
 
     [Fact]

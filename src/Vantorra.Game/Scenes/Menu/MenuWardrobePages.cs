@@ -26,6 +26,7 @@ public static class MenuWardrobePages
     public static void Build(MenuController menu)
     {
         var art = GameArt.Instance;
+        menu.purchaseSfx = GameSounds.Instance.coinEarned;
         NudgeOnDone(menu.characterPage, menu, "CharacterPage");
         NudgeOnDone(menu.ballPage, menu, "BallPage");
         NudgeOnDone(menu.stadiumPage, menu, "StadiumPage");
