@@ -97,11 +97,11 @@ public sealed class ShopTests
     }
 
     [Theory]
-    [InlineData(Heads, 2, MenuController.NoCoinsHead)]
-    [InlineData(Dress, 2, MenuController.NoCoinsDress)]
-    [InlineData(Shoes, 2, MenuController.NoCoinsShoe)]
-    [InlineData(Balls, 2, MenuController.NoCoinsBall)]
-    [InlineData(Stadium, 1, MenuController.NoCoinsTheme)]
+    [InlineData(Heads, 2, "Insufficient Coins To Purchase This Head. You Can Always Get More Conis From Store")]
+    [InlineData(Dress, 2, "Insufficient Coins To Purchase This Dress. You Can Always Get More Conis From Store")]
+    [InlineData(Shoes, 2, "Insufficient Coins To Purchase This Shoe. You Can Always Get More Conis From Store")]
+    [InlineData(Balls, 2, "Insufficient Coins To Purchase This Ball. You Can Always Get More Conis From Store")]
+    [InlineData(Stadium, 1, "Insufficient Coins To Purchase This Theme. You Can Always Get More Conis From Store")]
     public void One_coin_short_shows_the_insufficient_coins_pop_up_and_changes_nothing(string kind, int i, string message)
     {
         var price = PriceDataScriptable.Load();
@@ -123,15 +123,6 @@ public sealed class ShopTests
         Assert.Equal("Store", popUp.greenTxt!.Value);
         Assert.Equal("Cancel", popUp.orageTxt!.Value);
         Assert.False(shop.PlayedCoinSound);
-    }
-
-    [Fact]
-    public void The_texts_of_the_insufficient_coins_pop_up_are_the_games_own()
-    {
-        // Spelled as the game has always shown them ("Conis" included).
-        Assert.Equal("Insufficient Coins To Purchase This Head. You Can Always Get More Conis From Store", MenuController.NoCoinsHead);
-        Assert.Equal("Insufficient Coins To Purchase This Theme. You Can Always Get More Conis From Store", MenuController.NoCoinsTheme);
-        Assert.Equal("Insufficient Coins To Upgrade This Power. You Can Always Get More Conis From Store", MenuController.NoCoinsPower);
     }
 
     [Fact]
