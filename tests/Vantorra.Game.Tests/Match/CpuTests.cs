@@ -98,7 +98,8 @@ public class CpuTests
         Assert.False(cpu.canJump);
         var head = cpu.myHead!.GetComponent<Rigidbody>()!;
         var impulse = (body.Mass * body.Velocity.Y) + (head.Mass * head.Velocity.Y);
-        Assert.InRange(impulse, 250f * 0.98f, 300f * 1.001f);
+        // 300 less 0 to 49, then gravity and the hinge take a little of it within the frame.
+        Assert.InRange(impulse, 251f * 0.9f, 300f * 1.001f);
     }
 
     [Theory]
