@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Physics;
+using Vantorra.Engine.Rendering;
 using Vantorra.Engine.Storage;
 using Vantorra.Engine.UI;
 using Vantorra.Game.State;
@@ -60,6 +61,9 @@ public sealed class CpuController : Behaviour
     private Rigidbody? _body;
     private HingeJoint? _headJoint;
     private StatusImage? _head;
+
+    // Looked up once: a face change happens at every header and must not search the head's children.
+    private SpriteRenderer? _face;
     private WaitForSeconds _waitJumpDelay = null!;
     private Action _release = null!;
     private Action _landed = null!;
@@ -69,6 +73,7 @@ public sealed class CpuController : Behaviour
     {
         _body = GetComponent<Rigidbody>();
         _headJoint = myHead?.GetComponent<HingeJoint>();
+        _face = CharacterParts.RendererOf(myHead);
         _release = () => canMove = true;
         _landed = () =>
         {
@@ -230,9 +235,9 @@ public sealed class CpuController : Behaviour
     /// <summary>Shows the struck face for 0.3 seconds; every hit starts its own.</summary>
     public IEnumerator changeFaceStatus()
     {
-        if (_head != null)
+        if (_head != null && _face != null)
         {
-            CharacterParts.SetPicture(myHead, _head.hit);
+            _face.Texture = _head.hit;
         }
 
         return _delays.Rent().Arm(WaitHitFace, _showPlainFace);
@@ -240,9 +245,9 @@ public sealed class CpuController : Behaviour
 
     private void ShowPlainFace()
     {
-        if (_head != null)
+        if (_head != null && _face != null)
         {
-            CharacterParts.SetPicture(myHead, _head.normal);
+            _face.Texture = _head.normal;
         }
     }
 }

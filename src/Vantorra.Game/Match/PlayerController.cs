@@ -46,12 +46,16 @@ public sealed class PlayerController : Behaviour
     private Rigidbody? _body;
     private HingeJoint? _headJoint;
     private StatusImage? _head;
+
+    // Looked up once: a face change happens at every header and must not search the head's children.
+    private SpriteRenderer? _face;
     private Action _showPlainFace = null!;
 
     protected override void Awake()
     {
         _body = GetComponent<Rigidbody>();
         _headJoint = myHead?.GetComponent<HingeJoint>();
+        _face = CharacterParts.RendererOf(myHead);
         _showPlainFace = ShowPlainFace;
 
         startingPosition = new Vector3(startingX, 0.5f, 0);
@@ -187,9 +191,9 @@ public sealed class PlayerController : Behaviour
     /// <summary>Shows the struck face for 0.3 seconds; every hit starts its own.</summary>
     public IEnumerator changeFaceStatus()
     {
-        if (_head != null)
+        if (_head != null && _face != null)
         {
-            CharacterParts.SetPicture(myHead, _head.hit);
+            _face.Texture = _head.hit;
         }
 
         return _delays.Rent().Arm(WaitHitFace, _showPlainFace);
@@ -197,9 +201,9 @@ public sealed class PlayerController : Behaviour
 
     private void ShowPlainFace()
     {
-        if (_head != null)
+        if (_head != null && _face != null)
         {
-            CharacterParts.SetPicture(myHead, _head.normal);
+            _face.Texture = _head.normal;
         }
     }
 }

@@ -28,7 +28,7 @@ internal static class GameCharacters
         player.availableDress = MatchCatalogue.Dresses;
         player.availableBalls = MatchCatalogue.Balls;
         player.availableShoes = MatchCatalogue.Shoes;
-        player.availableStadiums = MatchCatalogue.Stadiums;
+        player.availableStadiums = MatchArt.Stadiums;
         player.myHead = head;
         player.myShoe = shoe;
         player.myDress = dress;

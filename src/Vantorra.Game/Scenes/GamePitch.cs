@@ -52,7 +52,7 @@ internal static class GamePitch
         const float bottom = PitchTop - 0.1f;
         const float height = viewTop - bottom;
         const float width = 19.4f;
-        var stadium = SceneWorld.Sprite("Stadium", null, new Vector3(0, bottom + (height * 0.5f), 20), new Vector2(width, height), MatchCatalogue.Stadiums[0].normal);
+        var stadium = SceneWorld.Sprite("Stadium", null, new Vector3(0, bottom + (height * 0.5f), 20), new Vector2(width, height), MatchArt.Stadiums[0].normal);
 
         // The top of the backdrop at its own proportions (16:9 across the view).
         var shown = height / (width * 9f / 16f);

@@ -1,6 +1,7 @@
 using Vantorra.Engine.Audio;
 using Vantorra.Engine.Rendering;
 using Vantorra.Game.Art;
+using Vantorra.Game.State;
 
 namespace Vantorra.Game.Scenes;
 
@@ -34,7 +35,37 @@ internal static class MatchArt
 
     private static Texture2D? _pitch;
 
-    public static Texture2D Pitch => _pitch ??= MatchCatalogue.Crisp(Art.pitch);
+    public static Texture2D Pitch => _pitch ??= Crisp(Art.pitch);
+
+    private static List<StatusImage>? _stadiums;
+
+    /// <summary>The stadium backdrops as the match draws them (see <see cref="Crisp"/>), in catalogue order.</summary>
+    public static List<StatusImage> Stadiums
+    {
+        get
+        {
+            if (_stadiums == null)
+            {
+                var list = new List<StatusImage>(MatchCatalogue.Stadiums.Count);
+                foreach (var s in MatchCatalogue.Stadiums)
+                {
+                    var crisp = Crisp(s.normal);
+                    list.Add(new StatusImage(crisp, crisp, s.menu));
+                }
+
+                _stadiums = list;
+            }
+
+            return _stadiums;
+        }
+    }
+
+    /// <summary>
+    /// The same picture (sharing its pixels) drawn without smoothing. The backdrops cover most of the screen at
+    /// about their own size, where smoothing shows little but costs the most on a software renderer.
+    /// </summary>
+    public static Texture2D Crisp(Texture2D picture) =>
+        new(picture.Width, picture.Height, picture.Pixels, picture.Name + "-crisp") { Smooth = false };
 
     public static Texture2D Net => Art.net;
 

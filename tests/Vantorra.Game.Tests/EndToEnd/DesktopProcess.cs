@@ -31,7 +31,7 @@ public static class DesktopProcess
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     /// <summary>Runs the game with <paramref name="args"/>; under a virtual screen when <paramref name="underXvfb"/>.</summary>
-    public static GameRun Run(IEnumerable<string> args, bool underXvfb, Action<ProcessStartInfo>? adjust = null)
+    public static GameRun Run(IEnumerable<string> args, bool underXvfb, Action<ProcessStartInfo>? adjust = null, TimeSpan? timeout = null)
     {
         ProcessStartInfo info;
         if (underXvfb)
@@ -63,11 +63,12 @@ public static class DesktopProcess
         process.StandardInput.Close();
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
+        var limit = timeout ?? Timeout;
+        if (!process.WaitForExit(limit))
         {
             process.Kill(entireProcessTree: true);
             process.WaitForExit();
-            throw new TimeoutException($"The game did not exit within {Timeout.TotalSeconds} s. Output so far: {stderr.Result}");
+            throw new TimeoutException($"The game did not exit within {limit.TotalSeconds} s. Output so far: {stderr.Result}");
         }
 
         process.WaitForExit();

@@ -19,6 +19,7 @@ public class CpuTests
         m.HoldBall(new Vector3(ballX, 4.5f, 0));
         var body = cpu.GetComponent<Rigidbody>()!;
         body.UseGravity = false;
+        body.Drag = 0;
         body.Velocity = Vector3.Zero;
         cpu.Transform.Position = new Vector3(cpuX, 0.5f, 0);
         cpu.myHead!.Transform.Position = new Vector3(cpuX, 0.5f + 1.23f, 0);
