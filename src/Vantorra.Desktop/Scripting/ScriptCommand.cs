@@ -5,6 +5,9 @@ public enum ScriptVerb
     /// <summary>Wait until the named scene is the active one.</summary>
     WaitScene,
 
+    /// <summary>Wait until the game logs a new line containing the text.</summary>
+    WaitLog,
+
     /// <summary>Wait some real seconds.</summary>
     Wait,
 

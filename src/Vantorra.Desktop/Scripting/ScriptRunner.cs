@@ -21,6 +21,7 @@ public sealed class ScriptRunner : IInputSource
     private bool _pointerSet;
     private Key _key;
     private string _typing = "";
+    private int _logMatchesAtStart = -1;
 
     public ScriptRunner(WindowScript script, IInputSource? inner)
     {
@@ -69,6 +70,24 @@ public sealed class ScriptRunner : IInputSource
                         if (now - _commandStarted > c.Seconds)
                         {
                             Fail(c, $"scene '{c.Argument}' did not open within {c.Seconds} s (still on '{host.Scenes.ActiveScene}')");
+                        }
+
+                        return;
+                    }
+
+                    break;
+                case ScriptVerb.WaitLog:
+                    var matches = LogLinesContaining(c.Argument);
+                    if (_logMatchesAtStart < 0)
+                    {
+                        _logMatchesAtStart = matches;
+                    }
+
+                    if (matches <= _logMatchesAtStart)
+                    {
+                        if (now - _commandStarted > c.Seconds)
+                        {
+                            Fail(c, $"no new log line with '{c.Argument}' within {c.Seconds} s");
                         }
 
                         return;
@@ -168,6 +187,21 @@ public sealed class ScriptRunner : IInputSource
     {
         _index++;
         _commandStarted = -1;
+        _logMatchesAtStart = -1;
+    }
+
+    private static int LogLinesContaining(string text)
+    {
+        var n = 0;
+        foreach (var line in Log.Lines)
+        {
+            if (line.Contains(text, StringComparison.Ordinal))
+            {
+                n++;
+            }
+        }
+
+        return n;
     }
 
     private void Fail(ScriptCommand c, string why)

@@ -8,6 +8,7 @@ namespace Vantorra.Desktop.Scripting;
 ///
 /// Format, one command a line, '#' starts a comment:
 ///   wait-scene Menu            wait-scene NAME [TIMEOUT]   (default timeout 30 s; a miss fails the session)
+///   wait-log Opponent settled  a new log line containing the text (30 s at most; a miss fails the session)
 ///   wait 1.5
 ///   click 960 540              reference pixels, 1920x1080, y down
 ///   click-object Play Button   the centre of the named interface object
@@ -45,6 +46,7 @@ public sealed class WindowScript
             {
                 "wait-scene" => WaitScene(rest, n),
                 "wait" => new ScriptCommand(ScriptVerb.Wait, "", 0, 0, Number(rest, n), n),
+                "wait-log" => new ScriptCommand(ScriptVerb.WaitLog, Required(rest, n), 0, 0, 30f, n),
                 "click" => Click(rest, n),
                 "click-object" => new ScriptCommand(ScriptVerb.ClickObject, Required(rest, n), 0, 0, 0, n),
                 "key" => new ScriptCommand(ScriptVerb.Key, Required(rest, n), 0, 0, 0, n),

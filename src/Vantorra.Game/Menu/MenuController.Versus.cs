@@ -68,6 +68,7 @@ public sealed partial class MenuController
         }
 
         playSfx(charSelectedClip);
+        Log.Info($"Opponent settled: {GameData.GetNames("cpu")} (head {selectedCpuHead}, shoes {selectedCpuShoes}, dress {selectedCpuDress}) after {ShuffleCount} shuffles");
         if (Prefs.GetString("Vibrate", "") == "On")
         {
             Device.Vibrate();

@@ -50,28 +50,47 @@ public sealed class FirstLaunchWindowTests(ITestOutputHelper output)
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.AllOutput}");
 
         var shots = Directory.GetFiles(ShotFolder, "*.png").Order(StringComparer.Ordinal).ToArray();
-        Assert.Equal(withMatch ? 17 : 13, shots.Length);
+        Assert.Equal(withMatch ? 18 : 14, shots.Length);
         foreach (var shot in shots)
         {
             AssertDrawn(shot);
         }
 
-        using var store = SqliteKeyValueStore.Open(dataDir);
-        Assert.Equal("true", store.GetString("IsPrivacyAccept"));
-        Assert.InRange(store.GetInt("CpuHead", -1), 0, 4);
-        Assert.InRange(store.GetInt("CpuShoes", -1), 0, 4);
-        Assert.InRange(store.GetInt("CpuDress", -1), 0, 4);
-        Assert.Contains(store.GetString("cpu Name"), MenuScene.OpponentNames);
+        using (var store = SqliteKeyValueStore.Open(dataDir))
+        {
+            Assert.Equal("true", store.GetString("IsPrivacyAccept"));
+            Assert.InRange(store.GetInt("CpuHead", -1), 0, 4);
+            Assert.InRange(store.GetInt("CpuShoes", -1), 0, 4);
+            Assert.InRange(store.GetInt("CpuDress", -1), 0, 4);
+            Assert.Contains(store.GetString("cpu Name"), MenuScene.OpponentNames);
+
+            // The opponent the versus page settled on is the one stored for the match.
+            var settled = $"Opponent settled: {store.GetString("cpu Name")} (head {store.GetInt("CpuHead")}, shoes {store.GetInt("CpuShoes")}, dress {store.GetInt("CpuDress")})";
+            Assert.Contains(settled, result.StandardError, StringComparison.Ordinal);
+            if (withMatch)
+            {
+                Assert.Equal(1, store.GetInt("First Run"));
+                Assert.Equal(1, store.GetInt("NameSet"));
+                Assert.Equal("Robin Ray", store.GetString("player Name"));
+            }
+            else
+            {
+                output.WriteLine("This build has no match scene yet: the session stops at the versus page, and the first-run rule's match is not reached.");
+            }
+        }
+
         if (withMatch)
         {
-            Assert.Equal(1, store.GetInt("First Run"));
-            Assert.Equal(1, store.GetInt("NameSet"));
-            Assert.Equal("Robin Ray", store.GetString("player Name"));
-            Assert.Contains("Game", result.StandardError, StringComparison.Ordinal);
-        }
-        else
-        {
-            output.WriteLine("This build has no match scene yet: the session stops at the versus page, and the first-run rule's match is not reached.");
+            // The next launch of the same player opens on the home page with no click: the consent page passes by itself.
+            var again = temp.File("second-launch.script");
+            File.WriteAllLines(again, ["wait-scene Menu 20", "wait 1.5", Shot("12-second-launch-home"), "quit"]);
+            var second = DesktopProcess.Run(
+                ["--data-dir", dataDir, "--script", again],
+                underXvfb,
+                info => info.Environment["ALSA_CONFIG_PATH"] = alsaConfig);
+            output.WriteLine(second.AllOutput);
+            Assert.True(second.ExitCode == 0, $"exit code {second.ExitCode}: {second.AllOutput}");
+            AssertDrawn(Path.Combine(ShotFolder, "12-second-launch-home.png"));
         }
     }
 
@@ -111,11 +130,14 @@ public sealed class FirstLaunchWindowTests(ITestOutputHelper output)
         Shot("08-home"),
         .. PageTour(),
         "click-object Play Button",
-        "wait 2.5",
-        Shot("09-versus"),
+        "wait 2",
+        Shot("09-versus-roulette"),
+        "wait-log Opponent settled",
+        "wait 0.3",
+        Shot("10-versus-settled"),
         "wait-scene Game 10",
         "wait 2",
-        Shot("10-next-match"),
+        Shot("11-next-match"),
         "quit",
     ];
 
@@ -139,9 +161,12 @@ public sealed class FirstLaunchWindowTests(ITestOutputHelper output)
         Shot("05-home"),
         .. PageTour(),
         "click-object Play Button",
-        "wait 2.5",
-        Shot("06-versus"),
-        "wait 4",
+        "wait 2",
+        Shot("06-versus-roulette"),
+        "wait-log Opponent settled",
+        "wait 0.3",
+        Shot("07-versus-settled"),
+        "wait 2",
         "quit",
     ];
 

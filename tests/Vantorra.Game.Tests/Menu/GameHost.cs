@@ -20,14 +20,7 @@ public sealed class GameHost : IDisposable
 
     public GameHost(MemoryKeyValueStore? store = null, int seed = 1, bool withAds = false)
     {
-        JAllCalls.ResetRunState();
-        ServiceInstances.ads = null;
-        ServiceInstances.promotion = null;
-        ServiceInstances.gameServices = null;
-        ServiceInstances.social = null;
-        ServiceInstances.review = null;
-        ServiceInstances.notifications = null;
-        Device.IsDeveloper = false;
+        ResetRunWideState();
         MenuController.random = new Random(seed);
         Log.Clear();
 
@@ -135,5 +128,23 @@ public sealed class GameHost : IDisposable
     public static bool IsHidden(PageTween? page) => page != null && page.tweeContents.TrueForAll(d =>
         d.tweenType == TweenType.scaleTo ? d.tweenObj!.Transform.LocalScale == System.Numerics.Vector3.Zero : d.tweenObj!.Transform.LocalPosition == d.GetDirection());
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+
+        // Later tests (the match's among them) start from a clean run, as a new launch would.
+        ResetRunWideState();
+    }
+
+    private static void ResetRunWideState()
+    {
+        JAllCalls.ResetRunState();
+        ServiceInstances.ads = null;
+        ServiceInstances.promotion = null;
+        ServiceInstances.gameServices = null;
+        ServiceInstances.social = null;
+        ServiceInstances.review = null;
+        ServiceInstances.notifications = null;
+        Device.IsDeveloper = false;
+    }
 }
