@@ -20,7 +20,7 @@ public static class MatchCatalogue
     private static readonly Lazy<List<StatusImage>> DressList = new(() => Items(GameArt.Instance.dresses));
     private static readonly Lazy<List<StatusImage>> ShoesList = new(() => Items(GameArt.Instance.shoes));
     private static readonly Lazy<List<StatusImage>> BallList = new(() => Items(GameArt.Instance.balls));
-    private static readonly Lazy<List<StatusImage>> StadiumList = new(() => CrispNormals(Items(GameArt.Instance.stadiums)));
+    private static readonly Lazy<List<StatusImage>> StadiumList = new(() => Items(GameArt.Instance.stadiums));
     private static readonly Lazy<List<StatusImage>> CpuHeadList = new(() => Items(GameArt.Instance.cpuHeads, OpponentChoices));
     private static readonly Lazy<List<StatusImage>> CpuShoesList = new(() => Items(GameArt.Instance.cpuShoes, OpponentChoices));
     private static readonly Lazy<List<StatusImage>> CpuDressList = new(() => Dresses.GetRange(0, OpponentChoices));
@@ -33,7 +33,6 @@ public static class MatchCatalogue
 
     public static List<StatusImage> Balls => BallList.Value;
 
-    /// <summary>Stadium backdrops; the match draws them across the whole view, sampled without smoothing (see <see cref="Crisp"/>).</summary>
     public static List<StatusImage> Stadiums => StadiumList.Value;
 
     public static List<StatusImage> OpponentHeads => CpuHeadList.Value;
@@ -65,24 +64,6 @@ public static class MatchCatalogue
         _ = OpponentHeads;
         _ = OpponentShoes;
         _ = OpponentDresses;
-    }
-
-    /// <summary>
-    /// The same picture (sharing its pixels) drawn without smoothing. The backdrops cover most of the screen at
-    /// about their own size, where smoothing shows little but costs the most on a software renderer.
-    /// </summary>
-    public static Texture2D Crisp(Texture2D picture) =>
-        new(picture.Width, picture.Height, picture.Pixels, picture.Name + "-crisp") { Smooth = false };
-
-    private static List<StatusImage> CrispNormals(List<StatusImage> items)
-    {
-        foreach (var item in items)
-        {
-            item.normal = Crisp(item.normal);
-            item.hit = item.normal;
-        }
-
-        return items;
     }
 
     private static List<StatusImage> Items(IReadOnlyList<ArtItem> items, int count = int.MaxValue)

@@ -31,7 +31,7 @@ public sealed class WornInMatchTests
         Assert.Same(MatchCatalogue.Shoes[shoes].normal, Picture(p.myShoe));
         Assert.All(p.myDress, d => Assert.Same(MatchCatalogue.Dresses[dress].normal, Picture(d)));
         Assert.Same(MatchCatalogue.Balls[ball].normal, Picture(p.myBall));
-        Assert.Same(MatchCatalogue.Stadiums[stadium].normal, Picture(p.myStadium));
+        Assert.Same(MatchArt.Stadiums[stadium].normal, Picture(p.myStadium));
 
         var c = m.Cpu;
         Assert.Same(MatchCatalogue.OpponentHeads[cpuHead].normal, Picture(c.myHead));
@@ -53,7 +53,7 @@ public sealed class WornInMatchTests
         });
         m.PastKickOff();
         Assert.Same(MatchCatalogue.PlayerHeads[0].normal, Picture(m.Player.myHead));
-        Assert.Same(MatchCatalogue.Stadiums[0].normal, Picture(m.Player.myStadium));
+        Assert.Same(MatchArt.Stadiums[0].normal, Picture(m.Player.myStadium));
         Assert.Same(MatchCatalogue.OpponentHeads[0].normal, Picture(m.Cpu.myHead));
         Assert.Same(MatchCatalogue.Dresses[0].normal, Picture(m.Cpu.myDress[0]));
     }
