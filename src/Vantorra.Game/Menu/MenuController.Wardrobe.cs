@@ -279,7 +279,7 @@ public sealed partial class MenuController
 
     /// <summary>
     /// After the item-list back button: when it kept the player on the page (the previewed item is locked), the
-    /// previewed item's price button pops, so the player sees why and what to press.
+    /// previewed item's price pops, so the player sees why and what to press.
     /// </summary>
     public void NudgeLockedPreview(string page)
     {
@@ -298,10 +298,12 @@ public sealed partial class MenuController
             _ => (null, -1),
         };
         var price = buttons != null && i >= 0 && i < buttons.Count ? buttons[i].priceBtn : null;
-        if (price != null && price.ActiveSelf)
+        var label = price != null && price.ActiveSelf ? price.GetComponentInChildren<Text>() : null;
+        if (label != null)
         {
-            price.Transform.LocalScale = new Vector3(PurchasePop, PurchasePop, 1f);
-            Tween.ScaleTo(price.Transform, Vector3.One, 0.35f);
+            // The price itself pops; the button stays put with everything hung on it.
+            label.Transform.LocalScale = new Vector3(PurchasePop, PurchasePop, 1f);
+            Tween.ScaleTo(label.Transform, Vector3.One, 0.35f);
         }
     }
 

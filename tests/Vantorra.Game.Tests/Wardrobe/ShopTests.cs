@@ -300,11 +300,11 @@ public sealed class ShopTests
         using var shop = new ShopFixture();
         shop.OpenPageOf(kind);
         shop.Tap(kind, 2);
-        var price = shop.List(kind).Buttons[2].priceBtn!.Transform;
+        var price = shop.List(kind).Buttons[2].priceBtn!.GetComponentInChildren<Engine.UI.Text>()!.Transform;
         Click(shop, page, "Done Button");
         Assert.Equal(page, shop.Menu.currentPage);
 
-        // The refused press makes the locked item's price button pop, then it settles.
+        // The refused press makes the locked item's price pop, then it settles.
         Assert.True(price.LocalScale.X > 1.1f, "no nudge toward the price button");
         shop.Game.Run(0.5);
         Assert.Equal(Vector3.One, price.LocalScale);

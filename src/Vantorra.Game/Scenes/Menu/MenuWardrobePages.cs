@@ -176,6 +176,13 @@ public static class MenuWardrobePages
             UiKit.Label(price.Transform, PriceButtonName(kind, i) + " Label", "", new Vector2(22, 3), new Vector2(buttonSize.X - 60, 60), 34);
             UiKit.Image(price.Transform, PriceButtonName(kind, i) + " Coin", new Vector2((-buttonSize.X / 2) + 32, 3), new Vector2(44, 44), art.coin);
 
+            // A padlock on the picture's corner while the item is not owned: it belongs to the price button, so it
+            // goes when the price button goes.
+            var pictureTop = (cardSize.Y / 2) - 30;
+            var lockAt = new Vector2((pictureSize.X / 2) - 18, pictureTop - 20 - buttonY);
+            var padlock = UiKit.Image(price.Transform, PriceButtonName(kind, i) + " Lock", lockAt, new Vector2(52, 52), art.lockIcon);
+            padlock.PreserveAspect = true;
+
             var select = UiKit.Button(card.Transform, SelectButtonName(kind, i), MenuController.SelectLabel, new Vector2(0, buttonY), buttonSize, UiKit.Blue, () => change(index), 30);
             select.GameObject.SetActive(false);
             buttons.Add(new BuyBtnSelected { priceBtn = price.GameObject, selectedBtn = select.GameObject });
