@@ -26,6 +26,10 @@ public static class MenuWardrobePages
     public static void Build(MenuController menu)
     {
         var art = GameArt.Instance;
+        menu.purchaseSfx = GameSounds.Instance.coinEarned;
+        NudgeOnDone(menu.characterPage, menu, "CharacterPage");
+        NudgeOnDone(menu.ballPage, menu, "BallPage");
+        NudgeOnDone(menu.stadiumPage, menu, "StadiumPage");
         BuildCharacterPage(menu, art);
         BuildBallPage(menu, art);
         BuildStadiumPage(menu, art);
@@ -124,6 +128,13 @@ public static class MenuWardrobePages
         rect.SizeDelta = new Vector2(TabWidth, rect.SizeDelta.Y);
         var p = tab.Transform.LocalPosition;
         tab.Transform.LocalPosition = new Vector3(index * TabSpacing, p.Y, p.Z);
+    }
+
+    /// <summary>The page's done button also shows the player why it did not leave (see <see cref="MenuController.NudgeLockedPreview"/>).</summary>
+    private static void NudgeOnDone(PageTween? page, MenuController menu, string pageName)
+    {
+        var done = page == null ? null : FindDeep(page.Transform, "Done Button");
+        done?.GameObject.GetComponent<Button>()?.AddListener(() => menu.NudgeLockedPreview(pageName));
     }
 
     private static RectTransform? ContentOf(GameObject? list) => list?.GetComponent<ScrollList>()?.Content;
