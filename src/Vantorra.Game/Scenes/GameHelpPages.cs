@@ -26,16 +26,16 @@ internal static class GameHelpPages
         var controls = SceneUi.Element(frame, "controlPage", SceneUi.Center, new Vector2(1180, 700), Vector2.Zero);
         controls.Transform.LocalScale = new Vector3(0, 1, 1);
         Title(controls, "HOW TO PLAY");
-        Row(controls, 0, MatchArt.ButtonLeft, MatchArt.ButtonRight, "Run with the LEFT and RIGHT arrows or the buttons");
-        Row(controls, 1, MatchArt.ButtonJump, null, "Jump with SPACE or the button, head the ball");
-        Row(controls, 2, MatchArt.ButtonPause, null, "Pause with P or ESC,  R restarts the match");
+        Row(controls, 0, MatchArt.ButtonLeft, MatchArt.ButtonRight, "Run: LEFT / RIGHT arrows or the buttons");
+        Row(controls, 1, MatchArt.ButtonJump, null, "Jump: SPACE or the button, head the ball!");
+        Row(controls, 2, MatchArt.ButtonPause, null, "Pause: P or ESC        Restart: R");
         Footer(controls, "Land the ball on the other half to score!");
 
         var powers = SceneUi.Element(frame, "powerPage", SceneUi.Center, new Vector2(1180, 700), Vector2.Zero);
         powers.Transform.LocalScale = new Vector3(0, 1, 1);
         Title(powers, "POWER-UPS");
-        Row(powers, 0, MatchArt.Power(0), MatchArt.Power(4), "Freeze the opponent  -  freeze the ball");
-        Row(powers, 1, MatchArt.Power(1), MatchArt.Power(2), "Add time to the clock  -  raise the net");
+        Row(powers, 0, MatchArt.Power(0), MatchArt.Power(4), "Freeze the opponent  /  freeze the ball");
+        Row(powers, 1, MatchArt.Power(1), MatchArt.Power(2), "More time on the clock  /  a higher net");
         Row(powers, 2, MatchArt.Power(3), null, "Invisible head: a ghost of yourself");
         Footer(powers, "Upgrade them with your coins in the menu");
 
@@ -66,7 +66,7 @@ internal static class GameHelpPages
             SceneUi.Picture(page, "IconB" + row, SceneUi.Center, new Vector2(104, 104), new Vector2(-355, y), second);
         }
 
-        var line = SceneUi.Label(page, "Line" + row, SceneUi.Center, new Vector2(760, 90), new Vector2(130, y), text, 40, GameResultScreen.Ink, TextAlign.Left);
+        var line = SceneUi.Label(page, "Line" + row, SceneUi.Center, new Vector2(820, 90), new Vector2(150, y), text, 36, GameResultScreen.Ink, TextAlign.Left);
         line.Outline = null;
     }
 }

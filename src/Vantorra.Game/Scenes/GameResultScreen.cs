@@ -27,10 +27,11 @@ internal static class GameResultScreen
         backdrop.Color = new Color(0.02f, 0.04f, 0.12f, 0.62f);
         // The bar rests on the bottom edge: a sliding element comes to rest at its anchor.
         var bar = SceneUi.Element(all, "ButtonBar", SceneUi.BottomCenter, new Vector2(1700, 200), Vector2.Zero, new Vector2(0.5f, 0f));
-        gc.homeBtn = ResultButton(bar, "homeBtn", new Vector2(-190, 0), MatchArt.OrangeButton, "MENU", gc.OnExit_BackClick, beat: true);
-        gc.nextBtn = ResultButton(bar, "nextBtn", new Vector2(190, 0), MatchArt.GreenButton, "NEXT", gc.OnRestartClick, beat: true);
-        ResultButton(bar, "ShareBtn", new Vector2(-570, 0), MatchArt.BlueButton, "SHARE", gc.ButtonShare, beat: false);
-        ResultButton(bar, "MoreGamesBtn", new Vector2(570, 0), MatchArt.BlueButton, "MORE GAMES", gc.ButtonMoreGames, beat: false);
+        // Exactly one of "NEXT" and "MENU" shows after a match, so they share the middle of the bar.
+        gc.homeBtn = ResultButton(bar, "homeBtn", Vector2.Zero, MatchArt.OrangeButton, "MENU", gc.OnExit_BackClick, beat: true);
+        gc.nextBtn = ResultButton(bar, "nextBtn", Vector2.Zero, MatchArt.GreenButton, "NEXT", gc.OnRestartClick, beat: true);
+        ResultButton(bar, "ShareBtn", new Vector2(-430, 0), MatchArt.BlueButton, "SHARE", gc.ButtonShare, beat: false);
+        ResultButton(bar, "MoreGamesBtn", new Vector2(430, 0), MatchArt.BlueButton, "MORE GAMES", gc.ButtonMoreGames, beat: false, width: 380);
         var allPage = all.AddComponent<PageTween>();
         allPage.tweeContents.Add(Slide(bar, TweenDirection.down, 0.35f, 0.15f));
         all.SetActive(false);
