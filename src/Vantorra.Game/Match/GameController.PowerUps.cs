@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using Vantorra.Engine;
+using Vantorra.Engine.Audio;
 using Vantorra.Engine.Physics;
 using Vantorra.Engine.Rendering;
+using Vantorra.Engine.Storage;
 using Vantorra.Engine.UI;
 using Vantorra.Game.Services.Facade;
 using Vantorra.Game.State;
@@ -32,10 +34,17 @@ public sealed partial class GameController
 
     private static readonly Color HalfSeen = new(1, 1, 1, 0.5f);
 
+    /// <summary>The sound each power-up makes when it fires, by power kind; played from <see cref="powerUpSource"/>.</summary>
+    public List<AudioClip> powerUpSounds = new();
+
+    /// <summary>A source of its own, so a firing is heard even while a whistle or the crowd plays.</summary>
+    public AudioSource? powerUpSource;
+
     public void OnFreeze()
     {
         if (PressPowerButton(FreezeOppReward, logAd: true))
         {
+            PlayPowerSound(GameData.ePowerType.freezOpponent);
             StartRoutine(FreezeOpponent(PowerValue(GameData.ePowerType.freezOpponent)));
         }
     }
@@ -44,6 +53,7 @@ public sealed partial class GameController
     {
         if (PressPowerButton(NetIncreaseReward, logAd: false))
         {
+            PlayPowerSound(GameData.ePowerType.netIncrease);
             StartRoutine(RaiseNet(PowerValue(GameData.ePowerType.netIncrease)));
         }
     }
@@ -52,6 +62,7 @@ public sealed partial class GameController
     {
         if (PressPowerButton(FreezeBallReward, logAd: false))
         {
+            PlayPowerSound(GameData.ePowerType.ballFreez);
             StartRoutine(FreezeBall(PowerValue(GameData.ePowerType.ballFreez)));
         }
     }
@@ -60,6 +71,7 @@ public sealed partial class GameController
     {
         if (PressPowerButton(InviciblePlayerReward, logAd: false))
         {
+            PlayPowerSound(GameData.ePowerType.invisiblePlayer);
             StartRoutine(FadePlayerHead(PowerValue(GameData.ePowerType.invisiblePlayer)));
         }
     }
@@ -68,6 +80,8 @@ public sealed partial class GameController
     {
         if (PressPowerButton(IncreaseTimeReward, logAd: false))
         {
+            PlayPowerSound(GameData.ePowerType.addTime);
+
             // Only the whole part counts: 10.7 seconds add 10.
             gameTime += (int)PowerValue(GameData.ePowerType.addTime);
         }
@@ -111,6 +125,19 @@ public sealed partial class GameController
         }
 
         return !showing;
+    }
+
+    /// <summary>The firing sound, following the match's sound switch ("Music") like its other sounds.</summary>
+    private void PlayPowerSound(GameData.ePowerType power)
+    {
+        var i = (int)power;
+        if (powerUpSource == null || i >= powerUpSounds.Count || Prefs.GetString("Music", "On") != "On")
+        {
+            return;
+        }
+
+        powerUpSource.Clip = powerUpSounds[i];
+        powerUpSource.Play();
     }
 
     /// <summary>The power-up's effect at its stored level, read at the moment it fires.</summary>

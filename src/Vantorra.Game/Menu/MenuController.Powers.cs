@@ -102,6 +102,7 @@ public sealed partial class MenuController
         GameData.SetRewards(balance - price);
         GameData.SetPowerIndexOf(power, next);
         CheckPowerDetails();
+        PlayPurchase();
     }
 
     partial void OnPowersPageOpened() => CheckPowerDetails();

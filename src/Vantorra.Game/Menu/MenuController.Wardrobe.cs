@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Vantorra.Engine;
+using Vantorra.Engine.Audio;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.Storage;
 using Vantorra.Engine.Tweening;
@@ -29,6 +30,11 @@ public sealed partial class MenuController
     public const string NoCoinsShoe = "Insufficient Coins To Purchase This Shoe. You Can Always Get More Conis From Store";
     public const string NoCoinsBall = "Insufficient Coins To Purchase This Ball. You Can Always Get More Conis From Store";
     public const string NoCoinsTheme = "Insufficient Coins To Purchase This Theme. You Can Always Get More Conis From Store";
+
+    /// <summary>The coin sound of a purchase or an upgrade, from a source of its own (the click is still playing).</summary>
+    public AudioClip? purchaseSfx;
+
+    private AudioSource? _purchaseSource;
 
     /// <summary>How much a freshly bought item's select button pops before it settles (the purchase feedback).</summary>
     public const float PurchasePop = 1.3f;
@@ -271,6 +277,36 @@ public sealed partial class MenuController
         ShowPurchase(kind, i);
     }
 
+    /// <summary>
+    /// After the item-list back button: when it kept the player on the page (the previewed item is locked), the
+    /// previewed item's price pops, so the player sees why and what to press.
+    /// </summary>
+    public void NudgeLockedPreview(string page)
+    {
+        if (currentPage != page)
+        {
+            return;
+        }
+
+        var (buttons, i) = page switch
+        {
+            "CharacterPage" when onHeads => (headBtns, selectedAvatarIndex),
+            "CharacterPage" when onDress => (dressBtns, selectedDressIndex),
+            "CharacterPage" when onShoes => (shoesBtns, selectedShoesIndex),
+            "BallPage" => (ballBtns, selectedBallIndex),
+            "StadiumPage" => (stadiumBtns, selectedStadiumIndex),
+            _ => (null, -1),
+        };
+        var price = buttons != null && i >= 0 && i < buttons.Count ? buttons[i].priceBtn : null;
+        var label = price != null && price.ActiveSelf ? price.GetComponentInChildren<Text>() : null;
+        if (label != null)
+        {
+            // The price itself pops; the button stays put with everything hung on it.
+            label.Transform.LocalScale = new Vector3(PurchasePop, PurchasePop, 1f);
+            Tween.ScaleTo(label.Transform, Vector3.One, 0.35f);
+        }
+    }
+
     /// <summary>Writes the five lists' prices in the order the menu start uses.</summary>
     partial void PriceDisplayAll()
     {
@@ -284,6 +320,11 @@ public sealed partial class MenuController
     /// <summary>Opening the character page: the heads tab unless a tab is still open, then the three lists' labels.</summary>
     partial void OnCharacterPageOpening()
     {
+        // The page opens on the stored look, so the previewed items are the stored ones too: a locked item
+        // previewed on an earlier visit must not keep the back button shut behind an owned preview.
+        selectedAvatarIndex = Prefs.GetInt("mainHeadAvatar", 0);
+        selectedDressIndex = Prefs.GetInt("mainDressAvatar", 0);
+        selectedShoesIndex = Prefs.GetInt("mainShoesAvatar", 0);
         if (!onHeads && !onDress && !onShoes)
         {
             onHeads = true;
@@ -297,9 +338,17 @@ public sealed partial class MenuController
         SelectedShow(shoesBtns, selectedShoesIndex, availableShoes, ShoesKind);
     }
 
-    partial void OnBallPageOpening() => SelectedShow(ballBtns, selectedBallIndex, availableBalls, BallsKind);
+    partial void OnBallPageOpening()
+    {
+        selectedBallIndex = Prefs.GetInt("mainBallAvatar", 0);
+        SelectedShow(ballBtns, selectedBallIndex, availableBalls, BallsKind);
+    }
 
-    partial void OnStadiumPageOpening() => SelectedShow(stadiumBtns, selectedStadiumIndex, availableStadium, StadiumKind);
+    partial void OnStadiumPageOpening()
+    {
+        selectedStadiumIndex = Prefs.GetInt("mainStadiumAvatar", 0);
+        SelectedShow(stadiumBtns, selectedStadiumIndex, availableStadium, StadiumKind);
+    }
 
     /// <summary>Whether item <paramref name="i"/> of a list is owned (item 0 always is).</summary>
     public static bool IsOwned(string kind, int i) => kind switch
@@ -352,6 +401,7 @@ public sealed partial class MenuController
     /// </summary>
     private void ShowPurchase(string kind, int i)
     {
+        PlayPurchase();
         switch (kind)
         {
             case HeadsKind:
@@ -384,6 +434,19 @@ public sealed partial class MenuController
                 Pop(stadiumBtns, i);
                 break;
         }
+    }
+
+    /// <summary>The purchase sound, on the "Sound" switch like the clicks.</summary>
+    private void PlayPurchase()
+    {
+        if (purchaseSfx == null || Prefs.GetString("Sound", "On") != "On")
+        {
+            return;
+        }
+
+        _purchaseSource ??= GameObject.AddComponent<AudioSource>();
+        _purchaseSource.Clip = purchaseSfx;
+        _purchaseSource.Play();
     }
 
     private static void Pop(List<BuyBtnSelected> buttons, int i)

@@ -20,7 +20,7 @@ internal static class GamePowerButtons
     public const float Spacing = 168f;
 
     /// <summary>Height of the row's centre above the bottom of the screen, in reference pixels.</summary>
-    public const float RowHeight = 318f;
+    public const float RowHeight = 205f;
 
     /// <summary>The buttons from left to right: power-up, object name and the key that presses it.</summary>
     public static readonly (GameData.ePowerType Power, string Name, string Key)[] Row =
@@ -39,6 +39,8 @@ internal static class GamePowerButtons
 
         var canvas = SceneUi.Canvas("PowerButtons", 1);
         var keys = canvas.AddComponent<PowerButtonKeys>();
+        gc.powerUpSounds.AddRange(GameSounds.Instance.powerUps);
+        gc.powerUpSource = canvas.AddComponent<Engine.Audio.AudioSource>();
         var data = gc.powerData ?? PowerDataScriptable.Load();
         for (var i = 0; i < Row.Length; i++)
         {

@@ -84,6 +84,7 @@ public sealed class PowerUpTests
 
         Press(m, power);
         Assert.True(EffectOn(m, power), "the power-up did not take effect");
+        Assert.Same(Vantorra.Game.Art.GameSounds.Instance.powerUps[(int)power], m.Gc.powerUpSource!.PlayingClip);
         Assert.Equal(GameController.BadgeShowing, Badge(power).Color);
         Assert.Equal(1f, Time.TimeScale);
 

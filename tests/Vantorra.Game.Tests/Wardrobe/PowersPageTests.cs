@@ -83,7 +83,7 @@ public sealed class PowersPageTests
         Assert.Equal(coins < 1000, popUp.IsShowing);
         if (coins < 1000)
         {
-            Assert.Equal(MenuController.NoCoinsPower, popUp.content!.Value);
+            Assert.Equal("Insufficient Coins To Upgrade This Power. You Can Always Get More Conis From Store", popUp.content!.Value);
         }
         else
         {

@@ -86,5 +86,8 @@ internal sealed class ShopFixture : IDisposable
 
     public bool PopUpShowing => PopUpManager.instance!.IsShowing;
 
+    /// <summary>Whether one of the menu's sources is playing the coin sound of a purchase.</summary>
+    public bool PlayedCoinSound => Menu.GameObject.GetComponentsInChildren<Engine.Audio.AudioSource>().Exists(a => a.IsPlaying && a.PlayingClip == Vantorra.Game.Art.GameSounds.Instance.coinEarned);
+
     public void Dispose() => Game.Dispose();
 }

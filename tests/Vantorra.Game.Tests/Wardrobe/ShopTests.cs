@@ -93,14 +93,15 @@ public sealed class ShopTests
         // What the player sees: the bought item is the one marked, and a stadium bought stays on its page.
         Assert.Equal(MenuController.SelectedLabel, ShopFixture.Label(buttons[i].selectedBtn!));
         Assert.Equal(MenuController.SelectLabel, ShopFixture.Label(buttons[0].selectedBtn!));
+        Assert.True(shop.PlayedCoinSound, "the purchase made no coin sound");
     }
 
     [Theory]
-    [InlineData(Heads, 2, MenuController.NoCoinsHead)]
-    [InlineData(Dress, 2, MenuController.NoCoinsDress)]
-    [InlineData(Shoes, 2, MenuController.NoCoinsShoe)]
-    [InlineData(Balls, 2, MenuController.NoCoinsBall)]
-    [InlineData(Stadium, 1, MenuController.NoCoinsTheme)]
+    [InlineData(Heads, 2, "Insufficient Coins To Purchase This Head. You Can Always Get More Conis From Store")]
+    [InlineData(Dress, 2, "Insufficient Coins To Purchase This Dress. You Can Always Get More Conis From Store")]
+    [InlineData(Shoes, 2, "Insufficient Coins To Purchase This Shoe. You Can Always Get More Conis From Store")]
+    [InlineData(Balls, 2, "Insufficient Coins To Purchase This Ball. You Can Always Get More Conis From Store")]
+    [InlineData(Stadium, 1, "Insufficient Coins To Purchase This Theme. You Can Always Get More Conis From Store")]
     public void One_coin_short_shows_the_insufficient_coins_pop_up_and_changes_nothing(string kind, int i, string message)
     {
         var price = PriceDataScriptable.Load();
@@ -121,15 +122,7 @@ public sealed class ShopTests
         Assert.Equal(message, popUp.content!.Value);
         Assert.Equal("Store", popUp.greenTxt!.Value);
         Assert.Equal("Cancel", popUp.orageTxt!.Value);
-    }
-
-    [Fact]
-    public void The_texts_of_the_insufficient_coins_pop_up_are_the_games_own()
-    {
-        // Spelled as the game has always shown them ("Conis" included).
-        Assert.Equal("Insufficient Coins To Purchase This Head. You Can Always Get More Conis From Store", MenuController.NoCoinsHead);
-        Assert.Equal("Insufficient Coins To Purchase This Theme. You Can Always Get More Conis From Store", MenuController.NoCoinsTheme);
-        Assert.Equal("Insufficient Coins To Upgrade This Power. You Can Always Get More Conis From Store", MenuController.NoCoinsPower);
+        Assert.False(shop.PlayedCoinSound);
     }
 
     [Fact]
@@ -307,10 +300,45 @@ public sealed class ShopTests
         using var shop = new ShopFixture();
         shop.OpenPageOf(kind);
         shop.Tap(kind, 2);
-        shop.Game.Click("Done Button");
+        var price = shop.List(kind).Buttons[2].priceBtn!.GetComponentInChildren<Engine.UI.Text>()!.Transform;
+        Click(shop, page, "Done Button");
         Assert.Equal(page, shop.Menu.currentPage);
 
+        // The refused press makes the locked item's price pop, then it settles.
+        Assert.True(price.LocalScale.X > 1.1f, "no nudge toward the price button");
+        shop.Game.Run(0.5);
+        Assert.Equal(Vector3.One, price.LocalScale);
+
         shop.Tap(kind, 0);
+        Click(shop, page, "Done Button");
+        Assert.Equal("HomePage", shop.Menu.currentPage);
+    }
+
+    /// <summary>Presses a button of one page (every item page has its own done button).</summary>
+    private static void Click(ShopFixture shop, string page, string name)
+    {
+        var root = page switch { "CharacterPage" => shop.Menu.characterPage!, "BallPage" => shop.Menu.ballPage!, _ => shop.Menu.stadiumPage! };
+        var button = root.GameObject.GetComponentsInChildren<Engine.UI.Button>().Find(b => b.GameObject.Name == name)!;
+        button.Click();
+        shop.Game.Step();
+    }
+
+    [Theory]
+    [InlineData(Heads, "Character Button")]
+    [InlineData(Balls, "Ball Button")]
+    [InlineData(Stadium, "Stadium Button")]
+    public void A_locked_item_previewed_on_an_earlier_visit_does_not_keep_the_player_on_the_page_next_time(string kind, string pageButton)
+    {
+        using var shop = new ShopFixture();
+        shop.OpenPageOf(kind);
+        shop.Tap(kind, 2);
+        shop.Game.Click("Exit Button");
+        shop.Game.Run(0.6);
+
+        shop.Game.Click(pageButton);
+        var (buttons, _, _, _) = shop.List(kind);
+        Assert.Equal(MenuController.SelectedLabel, ShopFixture.Label(buttons[0].selectedBtn!));
+        Assert.Equal(MenuController.SelectLabel, ShopFixture.Label(buttons[2].selectedBtn!));
         shop.Game.Click("Done Button");
         Assert.Equal("HomePage", shop.Menu.currentPage);
     }

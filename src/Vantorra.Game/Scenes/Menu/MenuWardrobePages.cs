@@ -26,6 +26,10 @@ public static class MenuWardrobePages
     public static void Build(MenuController menu)
     {
         var art = GameArt.Instance;
+        menu.purchaseSfx = GameSounds.Instance.coinEarned;
+        NudgeOnDone(menu.characterPage, menu, "CharacterPage");
+        NudgeOnDone(menu.ballPage, menu, "BallPage");
+        NudgeOnDone(menu.stadiumPage, menu, "StadiumPage");
         BuildCharacterPage(menu, art);
         BuildBallPage(menu, art);
         BuildStadiumPage(menu, art);
@@ -126,6 +130,13 @@ public static class MenuWardrobePages
         tab.Transform.LocalPosition = new Vector3(index * TabSpacing, p.Y, p.Z);
     }
 
+    /// <summary>The page's done button also shows the player why it did not leave (see <see cref="MenuController.NudgeLockedPreview"/>).</summary>
+    private static void NudgeOnDone(PageTween? page, MenuController menu, string pageName)
+    {
+        var done = page == null ? null : FindDeep(page.Transform, "Done Button");
+        done?.GameObject.GetComponent<Button>()?.AddListener(() => menu.NudgeLockedPreview(pageName));
+    }
+
     private static RectTransform? ContentOf(GameObject? list) => list?.GetComponent<ScrollList>()?.Content;
 
     /// <summary>Lays the item cards of one list side by side in a scroll list's content and records their buttons.</summary>
@@ -164,6 +175,13 @@ public static class MenuWardrobePages
             var price = UiKit.Button(card.Transform, PriceButtonName(kind, i), "", new Vector2(0, buttonY), buttonSize, UiKit.Green, () => buy(index));
             UiKit.Label(price.Transform, PriceButtonName(kind, i) + " Label", "", new Vector2(22, 3), new Vector2(buttonSize.X - 60, 60), 34);
             UiKit.Image(price.Transform, PriceButtonName(kind, i) + " Coin", new Vector2((-buttonSize.X / 2) + 32, 3), new Vector2(44, 44), art.coin);
+
+            // A padlock on the picture's corner while the item is not owned: it belongs to the price button, so it
+            // goes when the price button goes.
+            var pictureTop = (cardSize.Y / 2) - 30;
+            var lockAt = new Vector2((pictureSize.X / 2) - 18, pictureTop - 20 - buttonY);
+            var padlock = UiKit.Image(price.Transform, PriceButtonName(kind, i) + " Lock", lockAt, new Vector2(52, 52), art.lockIcon);
+            padlock.PreserveAspect = true;
 
             var select = UiKit.Button(card.Transform, SelectButtonName(kind, i), MenuController.SelectLabel, new Vector2(0, buttonY), buttonSize, UiKit.Blue, () => change(index), 30);
             select.GameObject.SetActive(false);

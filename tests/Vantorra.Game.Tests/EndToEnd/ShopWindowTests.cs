@@ -1,0 +1,143 @@
+using StbImageSharp;
+using Vantorra.Engine.Storage;
+using Vantorra.Game.State;
+using Xunit.Abstractions;
+
+namespace Vantorra.Game.Tests.EndToEnd;
+
+/// <summary>
+/// A returning player's shopping session clicked through in the real window: buy a head, a ball and a stadium,
+/// upgrade the freeze power-up, then play and freeze the opponent with key 1. Screenshots of every page and of the
+/// frozen opponent are kept in the test's output folder ("shop-shots") to look at.
+/// </summary>
+public sealed class ShopWindowTests(ITestOutputHelper output)
+{
+    private const string Reason = "Neither xvfb-run nor a display is available, so the game's window cannot be opened here (apt-get install xvfb xauth).";
+
+    /// <summary>The coins the player brings: enough for the four purchases with 250 left over.</summary>
+    private const int Coins = 2000;
+
+    public static string ShotFolder => Path.Combine(AppContext.BaseDirectory, "shop-shots");
+
+    [SkippableFact]
+    public void A_player_buys_a_head_a_ball_and_a_stadium_upgrades_a_power_and_freezes_the_opponent_in_the_next_match()
+    {
+        var underXvfb = DesktopProcess.XvfbRun != null;
+        if (Environment.GetEnvironmentVariable("CI") == "true")
+        {
+            Assert.True(underXvfb || DesktopProcess.HasOwnDisplay, Reason);
+        }
+
+        Skip.IfNot(underXvfb || DesktopProcess.HasOwnDisplay, Reason);
+
+        using var temp = new TempFolder();
+        var alsaConfig = temp.File("alsa-null.conf");
+        File.WriteAllText(alsaConfig, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        var dataDir = temp.File("data");
+        using (var seed = SqliteKeyValueStore.Open(dataDir))
+        {
+            seed.SetString("IsPrivacyAccept", "true");
+            seed.SetInt("First Run", 1);
+            seed.SetInt("NameSet", 1);
+            seed.SetString("player Name", "Robin Ray");
+            seed.SetInt("ShowRate", 1);
+            seed.SetInt("rewards", Coins);
+        }
+
+        if (Directory.Exists(ShotFolder))
+        {
+            Directory.Delete(ShotFolder, recursive: true);
+        }
+
+        var script = temp.File("shop.script");
+        File.WriteAllLines(script, Session());
+        var result = DesktopProcess.Run(["--data-dir", dataDir, "--script", script], underXvfb, info => info.Environment["ALSA_CONFIG_PATH"] = alsaConfig);
+        output.WriteLine(result.AllOutput);
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.AllOutput}");
+
+        var shots = Directory.GetFiles(ShotFolder, "*.png").Order(StringComparer.Ordinal).ToArray();
+        Assert.Equal(8, shots.Length);
+        foreach (var shot in shots)
+        {
+            AssertDrawn(shot);
+        }
+
+        var prices = PriceDataScriptable.Load();
+        using var store = SqliteKeyValueStore.Open(dataDir);
+        Assert.Equal("true", store.GetString("IsHead 1 Unlock"));
+        Assert.Equal("true", store.GetString("IsBall 2 Unlock"));
+        Assert.Equal("true", store.GetString("IsStadium 1 Unlock"));
+        Assert.Equal(1, store.GetInt("mainHeadAvatar"));
+        Assert.Equal(2, store.GetInt("mainBallAvatar"));
+        Assert.Equal(1, store.GetInt("mainStadiumAvatar"));
+        Assert.Equal(1, store.GetInt(GameData.PowerKey(GameData.ePowerType.freezOpponent)));
+        var spent = prices.headsPrice[1] + prices.ballsPrice[2] + prices.stadiumPrice[1] + PowerDataScriptable.Load().freezeOpponent[1].powerPrice;
+        Assert.Equal(Coins - spent, store.GetInt("rewards"));
+        Assert.Contains("Game", result.StandardError, StringComparison.Ordinal);
+    }
+
+    private static string[] Session() =>
+    [
+        "wait-scene Menu 20",
+        "wait 1.5",
+        Shot("01-home"),
+        "click-object Character Button",
+        "wait 0.8",
+        "click-object heads Price 1",
+        "wait 0.6",
+        Shot("02-character-bought-head"),
+        "click-object Exit Button",
+        "wait 0.8",
+        "click-object Ball Button",
+        "wait 0.8",
+        "click-object balls Price 2",
+        "wait 0.6",
+        Shot("03-ball-bought"),
+        "click-object Exit Button",
+        "wait 0.8",
+        "click-object Stadium Button",
+        "wait 0.8",
+        "click-object stadium Price 1",
+        "wait 0.6",
+        Shot("04-stadium-bought"),
+        "click-object stadium Item 1",
+        "wait 0.8",
+        "click-object Powers Button",
+        "wait 0.8",
+        "click-object Power Upgrade 0",
+        "wait 0.4",
+        Shot("05-powers-upgraded"),
+        "click-object Exit Button",
+        "wait 0.8",
+        Shot("06-home-dressed"),
+        "click-object Play Button",
+        "wait-scene Game 15",
+        "wait 5",
+        "key Digit1",
+        "wait 0.4",
+        Shot("07-frozen-opponent"),
+        "wait 4.5",
+        Shot("08-thawed"),
+        "quit",
+    ];
+
+    private static string Shot(string name) => "screenshot " + Path.Combine(ShotFolder, name + ".png");
+
+    /// <summary>A drawn screen: the window's size, many colours, none covering nearly all of it.</summary>
+    private static void AssertDrawn(string path)
+    {
+        var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        var counts = new Dictionary<int, int>();
+        var data = image.Data;
+        for (var i = 0; i < data.Length; i += 4)
+        {
+            var key = ((data[i] >> 4) << 8) | ((data[i + 1] >> 4) << 4) | (data[i + 2] >> 4);
+            counts[key] = counts.GetValueOrDefault(key) + 1;
+        }
+
+        var pixels = data.Length / 4;
+        Assert.True(counts.Count >= 16, $"{Path.GetFileName(path)}: only {counts.Count} distinct colours");
+        Assert.True(counts.Values.Max() < pixels * 0.9, $"{Path.GetFileName(path)}: one colour covers most of the screen");
+    }
+}
