@@ -12,7 +12,23 @@ public abstract class Graphic : Behaviour
     public bool RaycastTarget { get; set; } = true;
 
     /// <summary>Bounding box on screen, in pixels, at the last layout.</summary>
-    public UiRect ScreenRect { get; internal set; }
+    private UiRect _screenRect;
+
+    /// <summary>The screen box at this frame's layout (laid out on demand).</summary>
+    public UiRect ScreenRect
+    {
+        get
+        {
+            if (IsAlive)
+            {
+                GameObject.Host.Ui.EnsureLayout();
+            }
+
+            return _screenRect;
+        }
+
+        internal set => _screenRect = value;
+    }
 
     /// <summary>Element space (y up, origin at the pivot) to screen, at the last layout.</summary>
     internal Matrix3x2 World;

@@ -29,7 +29,23 @@ public sealed class RectTransform : Component
     public Vector2 Size { get; internal set; }
 
     /// <summary>Bounding box on screen, in pixels, at the last layout (drawing or input handling).</summary>
-    public UiRect ScreenRect { get; internal set; }
+    private UiRect _screenRect;
+
+    /// <summary>The screen box at this frame's layout (laid out on demand).</summary>
+    public UiRect ScreenRect
+    {
+        get
+        {
+            if (IsAlive)
+            {
+                GameObject.Host.Ui.EnsureLayout();
+            }
+
+            return _screenRect;
+        }
+
+        internal set => _screenRect = value;
+    }
 
     /// <summary>Anchors, pivot and size in one call.</summary>
     public RectTransform Set(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 sizeDelta)

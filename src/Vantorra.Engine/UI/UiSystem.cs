@@ -36,9 +36,39 @@ public sealed partial class UiSystem
     private Button? _heldButton;
     private Graphic? _heldGraphic;
 
+    private int _laidOutFrame = -1;
+    private int _laidOutWidth;
+    private int _laidOutHeight;
+    private bool _inLayout;
+
     internal UiSystem()
     {
         EventSystem.CurrentSelectedGameObject = null;
+    }
+
+    /// <summary>
+    /// Lays the canvases out for this frame if that has not happened yet. Hit tests and the screen boxes that game
+    /// code reads call it, so a frame without a pointer on the screen lays out only once, when it is drawn.
+    /// </summary>
+    public void EnsureLayout()
+    {
+        if (_inLayout || _canvases.Count == 0)
+        {
+            if (_canvases.Count == 0)
+            {
+                _hitCount = 0;
+            }
+
+            return;
+        }
+
+        var host = _canvases[0].GameObject.Host;
+        if (_laidOutFrame == Time.FrameCount && _laidOutWidth == host.ScreenWidth && _laidOutHeight == host.ScreenHeight)
+        {
+            return;
+        }
+
+        Layout(host.ScreenWidth, host.ScreenHeight, null);
     }
 
     /// <summary>The input field that takes the keyboard, if any.</summary>
@@ -56,6 +86,7 @@ public sealed partial class UiSystem
     /// <summary>The topmost element under a screen point at the last layout (a graphic, scroll list or input field).</summary>
     public Component? HitTest(Vector2 screenPoint)
     {
+        EnsureLayout();
         for (var i = _hitCount - 1; i >= 0; i--)
         {
             ref var e = ref _hits[i];
@@ -75,16 +106,6 @@ public sealed partial class UiSystem
 
     internal void ProcessInput(InputState input)
     {
-        if (_canvases.Count > 0)
-        {
-            var host = _canvases[0].GameObject.Host;
-            Layout(host.ScreenWidth, host.ScreenHeight, null);
-        }
-        else
-        {
-            _hitCount = 0;
-        }
-
         bool down;
         Vector2 pos;
         if (input.TouchCount > 0)
@@ -106,6 +127,14 @@ public sealed partial class UiSystem
             pos = input.MousePosition;
         }
 
+        // Pointer work needs this frame's layout; a frame without it lays out only when drawn (or asked).
+        var wheel = input.MouseWheel;
+        if (down || _wasDown || _heldButton != null || wheel != 0f)
+        {
+            _laidOutFrame = -1;
+            EnsureLayout();
+        }
+
         if (down && !_wasDown)
         {
             PointerDown(pos);
@@ -123,7 +152,6 @@ public sealed partial class UiSystem
         _lastPos = pos;
         UpdateHeld(down, pos);
 
-        var wheel = input.MouseWheel;
         if (wheel != 0f && float.IsFinite(wheel))
         {
             var list = ScrollListOf(HitTest(input.MousePosition));
@@ -340,6 +368,10 @@ public sealed partial class UiSystem
     {
         width = Math.Max(1, width);
         height = Math.Max(1, height);
+        _inLayout = true;
+        _laidOutFrame = Time.FrameCount;
+        _laidOutWidth = width;
+        _laidOutHeight = height;
         _list = list;
         _hitCount = 0;
         _clipDepth = 0;
@@ -362,6 +394,7 @@ public sealed partial class UiSystem
         }
 
         _list = null;
+        _inLayout = false;
     }
 
     private int SortCanvases()
