@@ -39,7 +39,7 @@ public sealed class DesktopWindowTests(ITestOutputHelper output)
 
         var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
         Assert.Equal((1280, 720), (image.Width, image.Height));
-        AssertNotBlank(image);
+        Screenshots.AssertNotBlank(image, "showcase");
 
         var database = Path.Combine(dataDir, "progress.db");
         Assert.True(File.Exists(database), $"The data folder {dataDir} holds no progress.db.");
@@ -50,23 +50,5 @@ public sealed class DesktopWindowTests(ITestOutputHelper output)
         }
 
         Assert.Equal(SqliteHeader, header);
-    }
-
-    /// <summary>A drawn frame has many colours and no colour covering nearly all of it.</summary>
-    private static void AssertNotBlank(ImageResult image)
-    {
-        var counts = new Dictionary<int, int>();
-        var data = image.Data;
-        for (var i = 0; i < data.Length; i += 4)
-        {
-            // 4 bits per channel is enough to tell drawn shapes from noise.
-            var key = ((data[i] >> 4) << 8) | ((data[i + 1] >> 4) << 4) | (data[i + 2] >> 4);
-            counts[key] = counts.GetValueOrDefault(key) + 1;
-        }
-
-        var pixels = data.Length / 4;
-        var largest = counts.Values.Max();
-        Assert.True(counts.Count >= 16, $"only {counts.Count} distinct colours on screen");
-        Assert.True(largest < pixels * 0.9, $"one colour covers {100.0 * largest / pixels:0}% of the screen");
     }
 }

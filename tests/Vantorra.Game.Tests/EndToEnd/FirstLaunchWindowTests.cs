@@ -1,4 +1,3 @@
-using StbImageSharp;
 using Vantorra.Engine;
 using Vantorra.Engine.Storage;
 using Vantorra.Game.Scenes;
@@ -53,7 +52,7 @@ public sealed class FirstLaunchWindowTests(ITestOutputHelper output)
         Assert.Equal(withMatch ? 18 : 14, shots.Length);
         foreach (var shot in shots)
         {
-            AssertDrawn(shot);
+            Screenshots.AssertDrawn(shot);
         }
 
         using (var store = SqliteKeyValueStore.Open(dataDir))
@@ -90,7 +89,7 @@ public sealed class FirstLaunchWindowTests(ITestOutputHelper output)
                 info => info.Environment["ALSA_CONFIG_PATH"] = alsaConfig);
             output.WriteLine(second.AllOutput);
             Assert.True(second.ExitCode == 0, $"exit code {second.ExitCode}: {second.AllOutput}");
-            AssertDrawn(Path.Combine(ShotFolder, "12-second-launch-home.png"));
+            Screenshots.AssertDrawn(Path.Combine(ShotFolder, "12-second-launch-home.png"));
         }
     }
 
@@ -196,23 +195,5 @@ public sealed class FirstLaunchWindowTests(ITestOutputHelper output)
         using var host = new EngineHost();
         GameScenes.RegisterAll(host);
         return host.Scenes.IsRegistered("Game");
-    }
-
-    /// <summary>A drawn screen: the window's size, many colours, none covering nearly all of it.</summary>
-    private static void AssertDrawn(string path)
-    {
-        var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
-        Assert.Equal((1280, 720), (image.Width, image.Height));
-        var counts = new Dictionary<int, int>();
-        var data = image.Data;
-        for (var i = 0; i < data.Length; i += 4)
-        {
-            var key = ((data[i] >> 4) << 8) | ((data[i + 1] >> 4) << 4) | (data[i + 2] >> 4);
-            counts[key] = counts.GetValueOrDefault(key) + 1;
-        }
-
-        var pixels = data.Length / 4;
-        Assert.True(counts.Count >= 16, $"{Path.GetFileName(path)}: only {counts.Count} distinct colours");
-        Assert.True(counts.Values.Max() < pixels * 0.9, $"{Path.GetFileName(path)}: one colour covers most of the screen");
     }
 }

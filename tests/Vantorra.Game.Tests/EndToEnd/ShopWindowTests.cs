@@ -1,4 +1,3 @@
-using StbImageSharp;
 using Vantorra.Engine.Storage;
 using Vantorra.Game.State;
 using Xunit.Abstractions;
@@ -59,7 +58,7 @@ public sealed class ShopWindowTests(ITestOutputHelper output)
         Assert.Equal(8, shots.Length);
         foreach (var shot in shots)
         {
-            AssertDrawn(shot);
+            Screenshots.AssertDrawn(shot);
         }
 
         var prices = PriceDataScriptable.Load();
@@ -122,22 +121,4 @@ public sealed class ShopWindowTests(ITestOutputHelper output)
     ];
 
     private static string Shot(string name) => "screenshot " + Path.Combine(ShotFolder, name + ".png");
-
-    /// <summary>A drawn screen: the window's size, many colours, none covering nearly all of it.</summary>
-    private static void AssertDrawn(string path)
-    {
-        var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
-        Assert.Equal((1280, 720), (image.Width, image.Height));
-        var counts = new Dictionary<int, int>();
-        var data = image.Data;
-        for (var i = 0; i < data.Length; i += 4)
-        {
-            var key = ((data[i] >> 4) << 8) | ((data[i + 1] >> 4) << 4) | (data[i + 2] >> 4);
-            counts[key] = counts.GetValueOrDefault(key) + 1;
-        }
-
-        var pixels = data.Length / 4;
-        Assert.True(counts.Count >= 16, $"{Path.GetFileName(path)}: only {counts.Count} distinct colours");
-        Assert.True(counts.Values.Max() < pixels * 0.9, $"{Path.GetFileName(path)}: one colour covers most of the screen");
-    }
 }
