@@ -8,5 +8,8 @@ internal sealed class CachedTexture
     public Texture2D Gpu;
     public int Version;
     public bool Smooth;
+
+    /// <summary>Every pixel fully opaque, so a quad of it hides whatever lies below.</summary>
+    public bool Opaque;
     public long LastUsedFrame;
 }

@@ -9,10 +9,14 @@ namespace Vantorra.Desktop.Rendering;
 public sealed class RaylibRenderer : IDisposable
 {
     private const int MaxClipDepth = 16;
+    private const int MaxCoverBands = 16;
+    private const float MinUnblendedArea = 40000f;
 
     private readonly TextureCache _textures = new();
     private readonly Vector4[] _clips = new Vector4[MaxClipDepth];
+    private readonly Vector2[] _bands = new Vector2[MaxCoverBands];
     private int _clipDepth;
+    private bool _blendingOff;
 
     public RaylibRenderer()
     {
@@ -27,7 +31,11 @@ public sealed class RaylibRenderer : IDisposable
     /// <summary>Draws the list between BeginDrawing and EndDrawing (the caller owns those).</summary>
     public void Draw(DrawList list)
     {
-        Raylib.ClearBackground(ToRaylib(list.Background));
+        // A software rasteriser pays for every pixel: clear only when opaque pictures leave some of the window bare.
+        if (!CoversWindow(list.Items, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
+        {
+            Raylib.ClearBackground(ToRaylib(list.Background));
+        }
 
         // Mirrored sprites (turned half way round) wind the other way; they must not be culled.
         Rlgl.DisableBackfaceCulling();
@@ -41,6 +49,7 @@ public sealed class RaylibRenderer : IDisposable
             {
                 case DrawKind.Quad:
                     var texture = cmd.Texture == null ? white : _textures.Get(cmd.Texture);
+                    SetBlending(!IsLargeOpaque(cmd));
                     if (cmd.HasCornerUvs)
                     {
                         QuadBatch.Quad(texture, cmd.P0, cmd.P1, cmd.P2, cmd.P3, cmd.Uv0, cmd.Uv1, cmd.Uv2, cmd.Uv3, ToRaylib(cmd.Color));
@@ -54,6 +63,7 @@ public sealed class RaylibRenderer : IDisposable
                 case DrawKind.Text:
                     if (cmd.Text != null)
                     {
+                        SetBlending(true);
                         Font.Draw(cmd.Text, cmd.P0, cmd.FontSize, cmd.Align, ToRaylib(cmd.Color));
                     }
 
@@ -72,11 +82,102 @@ public sealed class RaylibRenderer : IDisposable
             PopClip();
         }
 
+        SetBlending(true);
+
         // The batch is drawn later; it must reach the screen while culling is still off.
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         _textures.EndFrame();
     }
+
+    /// <summary>
+    /// Whether unclipped, upright, opaque quads reaching across the whole width stack up to cover the window from
+    /// top to bottom. Each pixel then ends as its last opaque quad plus what is blended over it, whatever was there.
+    /// </summary>
+    private bool CoversWindow(ReadOnlySpan<DrawCommand> items, int width, int height)
+    {
+        var bands = 0;
+        var depth = 0;
+        for (var i = 0; i < items.Length && bands < MaxCoverBands; i++)
+        {
+            ref readonly var cmd = ref items[i];
+            if (cmd.Kind == DrawKind.ClipBegin)
+            {
+                depth++;
+            }
+            else if (cmd.Kind == DrawKind.ClipEnd)
+            {
+                depth = Math.Max(0, depth - 1);
+            }
+            else if (cmd.Kind == DrawKind.Quad && depth == 0 && !cmd.HasCornerUvs && cmd.Color.AByte == 255 &&
+                     IsUpright(cmd) && (cmd.Texture == null || _textures.IsOpaque(cmd.Texture)))
+            {
+                var left = MathF.Min(cmd.P0.X, cmd.P1.X);
+                var right = MathF.Max(cmd.P0.X, cmd.P1.X);
+                if (left <= 0 && right >= width)
+                {
+                    _bands[bands++] = new Vector2(MathF.Min(cmd.P0.Y, cmd.P3.Y), MathF.Max(cmd.P0.Y, cmd.P3.Y));
+                }
+            }
+        }
+
+        // Grow the covered run down from the top edge for as long as some band carries on from where it ends.
+        var reach = 0f;
+        var grew = true;
+        while (grew && reach < height)
+        {
+            grew = false;
+            for (var b = 0; b < bands; b++)
+            {
+                if (_bands[b].X <= reach && _bands[b].Y > reach)
+                {
+                    reach = _bands[b].Y;
+                    grew = true;
+                }
+            }
+        }
+
+        return reach >= height;
+    }
+
+    /// <summary>
+    /// A big opaque picture (the backdrop) is written without blending, which spares reading back every pixel below
+    /// it; small ones are not worth breaking the batch for.
+    /// </summary>
+    private bool IsLargeOpaque(in DrawCommand cmd)
+    {
+        if (cmd.HasCornerUvs || cmd.Color.AByte != 255 || !IsUpright(cmd))
+        {
+            return false;
+        }
+
+        var area = MathF.Abs((cmd.P1.X - cmd.P0.X) * (cmd.P3.Y - cmd.P0.Y));
+        return area >= MinUnblendedArea && (cmd.Texture == null || _textures.IsOpaque(cmd.Texture));
+    }
+
+    private void SetBlending(bool on)
+    {
+        if (on == !_blendingOff)
+        {
+            return;
+        }
+
+        // What is batched so far must be drawn with the mode it was queued under.
+        Rlgl.DrawRenderBatchActive();
+        if (on)
+        {
+            Rlgl.EnableColorBlend();
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
+        }
+
+        _blendingOff = !on;
+    }
+
+    private static bool IsUpright(in DrawCommand cmd) =>
+        cmd.P0.Y == cmd.P1.Y && cmd.P2.Y == cmd.P3.Y && cmd.P0.X == cmd.P3.X && cmd.P1.X == cmd.P2.X;
 
     public static Raylib_cs.Color ToRaylib(EngineColor c) => new(c.RByte, c.GByte, c.BByte, c.AByte);
 

@@ -24,7 +24,7 @@ public sealed unsafe class TextureCache : IDisposable
     {
         if (!_entries.TryGetValue(texture.Id, out var entry))
         {
-            entry = new CachedTexture { Gpu = Upload(texture), Version = texture.Version, Smooth = texture.Smooth };
+            entry = new CachedTexture { Gpu = Upload(texture), Version = texture.Version, Smooth = texture.Smooth, Opaque = IsOpaque(texture.Pixels) };
             SetFilter(entry.Gpu, entry.Smooth);
             _entries.Add(texture.Id, entry);
         }
@@ -33,6 +33,7 @@ public sealed unsafe class TextureCache : IDisposable
             // Same size always: a picture's size is fixed when it is made.
             Raylib.UpdateTexture(entry.Gpu, texture.Pixels);
             entry.Version = texture.Version;
+            entry.Opaque = IsOpaque(texture.Pixels);
         }
 
         if (entry.Smooth != texture.Smooth)
@@ -43,6 +44,13 @@ public sealed unsafe class TextureCache : IDisposable
 
         entry.LastUsedFrame = _frame;
         return entry.Gpu.Id;
+    }
+
+    /// <summary>Whether every pixel of this picture is fully opaque (uploading it first if needed).</summary>
+    public bool IsOpaque(EngineTexture texture)
+    {
+        Get(texture);
+        return _entries[texture.Id].Opaque;
     }
 
     /// <summary>Once per frame, after drawing: unloads pictures that are no longer drawn.</summary>
@@ -69,6 +77,19 @@ public sealed unsafe class TextureCache : IDisposable
         }
 
         _stale.Clear();
+    }
+
+    private static bool IsOpaque(byte[] rgba)
+    {
+        for (var i = 3; i < rgba.Length; i += 4)
+        {
+            if (rgba[i] != 255)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static Texture2D Upload(EngineTexture texture)

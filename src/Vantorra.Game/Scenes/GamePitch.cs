@@ -26,7 +26,7 @@ internal static class GamePitch
         obj.Transform.Position = new Vector3(0, CameraY, -10);
         var camera = obj.AddComponent<Camera>();
         camera.OrthographicSize = 5.4f;
-        // Below the pitch's picture the cleared screen carries on the grass, which costs nothing to draw.
+        // The grass colour, for any edge the pictures do not reach.
         var pitch = MatchArt.Pitch;
         camera.Background = pitch.GetPixel(pitch.Width / 2, pitch.Height - 1);
         var music = obj.AddComponent<AudioSource>();
@@ -66,6 +66,14 @@ internal static class GamePitch
     {
         var ground = SceneWorld.StaticBox("Field", "Field", new Vector3(0, GroundTop - 3f, 0), new Vector2(26f, 6f), 0.6f);
         SceneWorld.Sprite("Pitch", null, new Vector3(0, PitchTop - (PitchHeight * 0.5f), 5), new Vector2(19.4f, PitchHeight), MatchArt.Pitch);
+
+        // Plain grass from just under the pitch's picture far below the view: with the stadium and the pitch it
+        // covers the whole window, so the window need not be cleared first.
+        const float groundHeight = 20f;
+        var pitch = MatchArt.Pitch;
+        var grass = new Texture2D(1, 1, "ground") { Smooth = false };
+        grass.SetPixel(0, 0, pitch.GetPixel(pitch.Width / 2, pitch.Height - 1));
+        SceneWorld.Sprite("Ground", null, new Vector3(0, PitchTop - PitchHeight + 0.05f - (groundHeight * 0.5f), 6), new Vector2(19.4f, groundHeight), grass);
 
         SceneWorld.StaticBox("Wall-Left", "Untagged", new Vector3(-10.1f, 8f, 0), new Vector2(1f, 24f), 0f);
         SceneWorld.StaticBox("Wall-Right", "Untagged", new Vector3(10.1f, 8f, 0), new Vector2(1f, 24f), 0f);
