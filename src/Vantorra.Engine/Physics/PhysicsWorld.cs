@@ -39,6 +39,10 @@ public sealed partial class PhysicsWorld
         _world = new World(AetherMath.ToAether(PhysicsQuery.Gravity));
         _world.ContactManager.BeginContact = OnBeginContact;
 
+        // Triggers never touch anything, so they get no contact at all: a kept one would be tested for overlap
+        // every step, and that test builds vertex arrays.
+        _world.ContactManager.ContactFilter = BothSolid;
+
         // Hinges without a connected body are pinned to this.
         _anchor = _world.CreateBody(AVector2.Zero, 0f, BodyType.Static);
         for (var i = 0; i < _collisions.Length; i++)
