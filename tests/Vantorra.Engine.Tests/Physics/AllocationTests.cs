@@ -25,6 +25,34 @@ public sealed class AllocationTests
         Assert.True(ball.IsAlive);
     }
 
+    [Fact]
+    public void More_bodies_touching_at_once_than_ever_before_allocate_nothing()
+    {
+        using var scene = new PhysicsScene();
+        PhysicsScene.Ground();
+        var balls = new GameObject[4];
+        for (var i = 0; i < balls.Length; i++)
+        {
+            balls[i] = PhysicsScene.Ball(new Vector3((i * 3f) - 10f, 0.25f, 0));
+        }
+
+        scene.Run(20);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        // All in one heap: every pair of balls starts touching in the same step.
+        for (var i = 0; i < balls.Length; i++)
+        {
+            balls[i].Transform.Position = new Vector3(i * 0.01f, 0.25f, 0);
+        }
+
+        scene.Run(5);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(balls[0].Transform.Position.X < -0.1f || balls[^1].Transform.Position.X > 0.2f);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
