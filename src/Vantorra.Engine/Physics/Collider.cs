@@ -22,9 +22,15 @@ public abstract class Collider : Component
         set
         {
             _isTrigger = value;
-            if (Fixture != null)
+            if (Fixture != null && Fixture.IsSensor != value)
             {
                 Fixture.IsSensor = value;
+
+                // Pairs were kept or skipped by this flag: the fixture is built again so they are found anew.
+                if (Entry != null)
+                {
+                    Entry.FixturesDirty = true;
+                }
             }
         }
     }

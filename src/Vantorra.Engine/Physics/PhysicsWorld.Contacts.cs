@@ -1,3 +1,4 @@
+using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using Vector2 = System.Numerics.Vector2;
 
@@ -6,6 +7,8 @@ namespace Vantorra.Engine.Physics;
 /// <summary>Contacts: collected while the simulation steps, delivered to behaviours after it.</summary>
 public sealed partial class PhysicsWorld
 {
+    private static bool BothSolid(Fixture fixtureA, Fixture fixtureB) => !fixtureA.IsSensor && !fixtureB.IsSensor;
+
     private bool OnBeginContact(Contact contact)
     {
         var fixtureA = contact.FixtureA;

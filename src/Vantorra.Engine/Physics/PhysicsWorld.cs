@@ -17,6 +17,9 @@ public sealed partial class PhysicsWorld
     // Bodies that turn slower than this (radians per second) may fall asleep; the simulation's own value.
     private const float AngularSleepTolerance = 2f * AetherMath.DegToRad;
 
+    // Every pair of these touches in the warm-up heap: 12 bodies leave 66 contacts ready, more than play keeps.
+    private const int WarmContactBodies = 12;
+
     private readonly World _world;
     private readonly Body _anchor;
     private readonly List<PhysicsBody> _bodies = new();
@@ -39,12 +42,45 @@ public sealed partial class PhysicsWorld
         _world = new World(AetherMath.ToAether(PhysicsQuery.Gravity));
         _world.ContactManager.BeginContact = OnBeginContact;
 
+        // Triggers never touch anything, so they get no contact at all: a kept one would be tested for overlap
+        // every step, and that test builds vertex arrays.
+        _world.ContactManager.ContactFilter = BothSolid;
+
         // Hinges without a connected body are pinned to this.
         _anchor = _world.CreateBody(AVector2.Zero, 0f, BodyType.Static);
         for (var i = 0; i < _collisions.Length; i++)
         {
             _collisions[i] = new Collision();
         }
+
+        FillContactPool();
+    }
+
+    /// <summary>
+    /// The simulation keeps the contacts of parted pairs for reuse and builds one (and grows its solver) only when
+    /// more pairs touch at once than ever before, which play would otherwise pay for whenever a rally sets a new
+    /// high. A heap of overlapping bodies far away makes that many at once here; removing them leaves the contacts
+    /// for reuse and the solver at that size.
+    /// </summary>
+    private void FillContactPool()
+    {
+        var far = new AVector2(1e5f, 1e5f);
+        var heap = new Body[WarmContactBodies];
+        for (var i = 0; i < heap.Length; i++)
+        {
+            heap[i] = _world.CreateBody(far, 0f, BodyType.Dynamic);
+            heap[i].CreateCircle(1f, 1f);
+        }
+
+        // One solved step also sizes the solver for that many contacts in one island; nothing is delivered
+        // (the heap belongs to no object).
+        _world.Step(1f / 50f);
+        foreach (var body in heap)
+        {
+            _world.Remove(body);
+        }
+
+        _contactCount = 0;
     }
 
     /// <summary>Objects with a body or waiting for one.</summary>

@@ -3,7 +3,18 @@ namespace Vantorra.Game.Match;
 /// <summary>A few <see cref="DelayStep"/>s per component; a new one is made only when all are running.</summary>
 public sealed class DelayStepPool
 {
-    private readonly List<DelayStep> _steps = new(4);
+    // Made with the scene: the first face flash or reset of a match then finds one ready instead of building it.
+    private const int ReadySteps = 4;
+
+    private readonly List<DelayStep> _steps = new(ReadySteps);
+
+    public DelayStepPool()
+    {
+        for (var i = 0; i < ReadySteps; i++)
+        {
+            _steps.Add(new DelayStep());
+        }
+    }
 
     public DelayStep Rent()
     {

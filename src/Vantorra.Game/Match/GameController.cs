@@ -107,6 +107,13 @@ public sealed partial class GameController : Behaviour
     protected override void Awake()
     {
         Device.KeepScreenAwake = true;
+
+        // The first goal of the match finds its sequence ready instead of building one in play.
+        if (_goalSequences.Count == 0)
+        {
+            _goalSequences.Add(new GoalSequence(this));
+        }
+
         SetMusicVolume(Prefs.GetString("Music", "On") == "On" ? 1f : 0f);
         if (playerName != null) playerName.Value = GameData.GetNames("player");
         if (cpuName != null) cpuName.Value = GameData.GetNames("cpu");

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Vantorra.Engine.Physics;
+
 namespace Vantorra.Engine.Tests.Physics;
 
 public sealed class AllocationTests
@@ -20,5 +23,66 @@ public sealed class AllocationTests
         // The scene kept moving and touching: the figure is about real work.
         Assert.True(MatchLikeScene.Contacts(scene.Host) > contactsBefore);
         Assert.True(ball.IsAlive);
+    }
+
+    [Fact]
+    public void More_bodies_touching_at_once_than_ever_before_allocate_nothing()
+    {
+        using var scene = new PhysicsScene();
+        PhysicsScene.Ground();
+        var balls = new GameObject[4];
+        for (var i = 0; i < balls.Length; i++)
+        {
+            balls[i] = PhysicsScene.Ball(new Vector3((i * 3f) - 10f, 0.25f, 0));
+        }
+
+        scene.Run(20);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        // All in one heap: every pair of balls starts touching in the same step.
+        for (var i = 0; i < balls.Length; i++)
+        {
+            balls[i].Transform.Position = new Vector3(i * 0.01f, 0.25f, 0);
+        }
+
+        scene.Run(5);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(balls[0].Transform.Position.X < -0.1f || balls[^1].Transform.Position.X > 0.2f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_moving_body_inside_a_trigger_allocates_nothing_per_physics_step(bool boxBody)
+    {
+        using var scene = new PhysicsScene();
+        PhysicsScene.Ground(tag: "Field");
+        var body = boxBody
+            ? PhysicsScene.Box("Crate", new Vector3(0, 0.5f, 0), new Vector2(1, 1))
+            : PhysicsScene.Ball(new Vector3(0, 0.25f, 0));
+        if (boxBody)
+        {
+            body.AddComponent<Rigidbody>();
+        }
+
+        var rigidbody = body.GetComponent<Rigidbody>()!;
+        rigidbody.SleepThreshold = 0f;
+        PhysicsScene.Box("Button-Jump", new Vector3(0, 1, 0), new Vector2(30, 4), trigger: true);
+        scene.Run(50);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 200; i++)
+        {
+            // Sliding back and forth keeps the body awake and inside the trigger.
+            rigidbody.Velocity = new Vector3(i % 100 < 50 ? 2f : -2f, rigidbody.Velocity.Y, 0);
+            scene.Run(1);
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.InRange(body.Transform.Position.X, -10f, 10f);
     }
 }

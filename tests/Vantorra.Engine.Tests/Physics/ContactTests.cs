@@ -105,6 +105,24 @@ public sealed class ContactTests
     }
 
     [Fact]
+    public void A_trigger_made_solid_reports_the_body_already_inside_it()
+    {
+        using var scene = new PhysicsScene();
+        PhysicsScene.Ground();
+        var ball = PhysicsScene.Ball(new Vector3(0, 0.25f, 0));
+        ball.GetComponent<Rigidbody>()!.SleepThreshold = 0f;
+        var ballLog = ball.AddComponent<ContactRecorder>();
+        var box = PhysicsScene.Box("Crate", new Vector3(0, 0.5f, 0), new Vector2(1, 1), trigger: true);
+        scene.Run(20);
+        Assert.DoesNotContain(ballLog.Contacts, c => c.Other == box);
+
+        box.GetComponent<BoxCollider>()!.IsTrigger = false;
+        scene.Run(20);
+
+        Assert.Contains(ballLog.Contacts, c => c.Other == box);
+    }
+
+    [Fact]
     public void Gliding_an_object_by_its_transform_each_step_keeps_it_on_the_ground_without_new_landings()
     {
         using var scene = new PhysicsScene();
