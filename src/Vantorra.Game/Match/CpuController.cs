@@ -55,32 +55,28 @@ public sealed class CpuController : Behaviour
     public Image? cpu;
 
     private static readonly WaitForSeconds WaitAfterReset = new(0.75f);
-    private static readonly WaitForSeconds WaitHitFace = new(0.3f);
 
     private readonly DelayStepPool _delays = new();
     private Rigidbody? _body;
     private HingeJoint? _headJoint;
     private StatusImage? _head;
 
-    // Looked up once: a face change happens at every header and must not search the head's children.
-    private SpriteRenderer? _face;
+    private HitFace _hitFace = null!;
     private WaitForSeconds _waitJumpDelay = null!;
     private Action _release = null!;
     private Action _landed = null!;
-    private Action _showPlainFace = null!;
 
     protected override void Awake()
     {
         _body = GetComponent<Rigidbody>();
         _headJoint = myHead?.GetComponent<HingeJoint>();
-        _face = CharacterParts.RendererOf(myHead);
+        _hitFace = new HitFace(myHead);
         _release = () => canMove = true;
         _landed = () =>
         {
             canJump = true;
             preventDoubleJump = true;
         };
-        _showPlainFace = ShowPlainFace;
         _waitJumpDelay = new WaitForSeconds(jumpDelay);
 
         startingPosition = new Vector3(startingX, 0.5f, 0);
@@ -98,6 +94,7 @@ public sealed class CpuController : Behaviour
 
         _head = availableAvatars.Count == 0 ? null : SafeIndex.Item(availableAvatars, selectedCpuHead, "opponent head");
         CharacterParts.SetPicture(myHead, _head?.normal);
+        _hitFace.Wear(_head);
         if (availableShoes.Count > 0)
         {
             CharacterParts.SetPicture(myShoe, SafeIndex.Item(availableShoes, selectedCpuShoe, "opponent shoes").normal);
@@ -233,21 +230,5 @@ public sealed class CpuController : Behaviour
     }
 
     /// <summary>Shows the struck face for 0.3 seconds; every hit starts its own.</summary>
-    public IEnumerator changeFaceStatus()
-    {
-        if (_head != null && _face != null)
-        {
-            _face.Texture = _head.hit;
-        }
-
-        return _delays.Rent().Arm(WaitHitFace, _showPlainFace);
-    }
-
-    private void ShowPlainFace()
-    {
-        if (_head != null && _face != null)
-        {
-            _face.Texture = _head.normal;
-        }
-    }
+    public IEnumerator changeFaceStatus() => _hitFace.Flash();
 }

@@ -40,29 +40,25 @@ public sealed class PlayerController : Behaviour
     public Ray ray = Ray.None;
     public Ray ray2 = Ray.None;
 
-    private static readonly WaitForSeconds WaitHitFace = new(0.3f);
 
-    private readonly DelayStepPool _delays = new();
     private Rigidbody? _body;
     private HingeJoint? _headJoint;
     private StatusImage? _head;
 
-    // Looked up once: a face change happens at every header and must not search the head's children.
-    private SpriteRenderer? _face;
-    private Action _showPlainFace = null!;
+    private HitFace _hitFace = null!;
 
     protected override void Awake()
     {
         _body = GetComponent<Rigidbody>();
         _headJoint = myHead?.GetComponent<HingeJoint>();
-        _face = CharacterParts.RendererOf(myHead);
-        _showPlainFace = ShowPlainFace;
+        _hitFace = new HitFace(myHead);
 
         startingPosition = new Vector3(startingX, 0.5f, 0);
         Transform.Position = startingPosition;
 
         _head = Pick(availableAvatars, "mainHeadAvatar", "head");
         CharacterParts.SetPicture(myHead, _head?.normal);
+        _hitFace.Wear(_head);
         CharacterParts.SetPicture(myBall, Pick(availableBalls, "mainBallAvatar", "ball")?.normal);
         CharacterParts.SetPicture(myShoe, Pick(availableShoes, "mainShoesAvatar", "shoes")?.normal);
         CharacterParts.SetPicture(myStadium, Pick(availableStadiums, "mainStadiumAvatar", "stadium")?.normal);
@@ -189,21 +185,5 @@ public sealed class PlayerController : Behaviour
     public void resetPosition() => CharacterParts.PlaceAtRest(Transform, _body, myHead, startingPosition);
 
     /// <summary>Shows the struck face for 0.3 seconds; every hit starts its own.</summary>
-    public IEnumerator changeFaceStatus()
-    {
-        if (_head != null && _face != null)
-        {
-            _face.Texture = _head.hit;
-        }
-
-        return _delays.Rent().Arm(WaitHitFace, _showPlainFace);
-    }
-
-    private void ShowPlainFace()
-    {
-        if (_head != null && _face != null)
-        {
-            _face.Texture = _head.normal;
-        }
-    }
+    public IEnumerator changeFaceStatus() => _hitFace.Flash();
 }
