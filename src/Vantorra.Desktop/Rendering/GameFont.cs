@@ -25,6 +25,7 @@ public sealed unsafe class GameFont : IDisposable
     private readonly bool _ownsFont;
     private readonly int[] _glyphOf;
     private readonly int _fallbackGlyph;
+    private TextureSlot _slot;
 
     private GameFont(Font font, bool ownsFont, string description)
     {
@@ -48,6 +49,7 @@ public sealed unsafe class GameFont : IDisposable
             }
         }
 
+        _slot = TextureSlot.Whole(font.Texture.Id);
         _fallbackGlyph = GlyphIndex('?');
         if (_fallbackGlyph < 0)
         {
@@ -60,6 +62,12 @@ public sealed unsafe class GameFont : IDisposable
     public bool IsBuiltIn => !_ownsFont;
 
     public Texture2D Texture => _font.Texture;
+
+    /// <summary>Whether glyphs are drawn from the shared picture sheet rather than the font's own texture.</summary>
+    public bool InSheet => _slot.InSheet;
+
+    /// <summary>Draws glyphs from this copy of the glyph sheet from now on (a place in the shared picture sheet).</summary>
+    public void UseSheet(TextureSlot slot) => _slot = slot;
 
     /// <summary>Loads the system's bold sans-serif font, or falls back to the built-in one.</summary>
     public static GameFont Load()
@@ -262,18 +270,16 @@ public sealed unsafe class GameFont : IDisposable
                 var top = y + ((info.OffsetY - pad) * scale);
                 var w = (rec.Width + (2 * pad)) * scale;
                 var h = (rec.Height + (2 * pad)) * scale;
-                var u0 = (rec.X - pad) / texW;
-                var v0 = (rec.Y - pad) / texH;
-                var u1 = (rec.X + rec.Width + pad) / texW;
-                var v1 = (rec.Y + rec.Height + pad) / texH;
+                var uv0 = _slot.Map(new Vector2((rec.X - pad) / texW, (rec.Y - pad) / texH));
+                var uv1 = _slot.Map(new Vector2((rec.X + rec.Width + pad) / texW, (rec.Y + rec.Height + pad) / texH));
                 QuadBatch.Quad(
-                    _font.Texture.Id,
+                    _slot.Id,
                     new Vector2(left, top),
                     new Vector2(left + w, top),
                     new Vector2(left + w, top + h),
                     new Vector2(left, top + h),
-                    new Vector2(u0, v0),
-                    new Vector2(u1, v1),
+                    uv0,
+                    uv1,
                     tint);
             }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
 using EngineColor = Vantorra.Engine.Rendering.Color;
 
@@ -12,7 +13,11 @@ public sealed class RaylibRenderer : IDisposable
     private const int MaxCoverBands = 16;
     private const float MinUnblendedArea = 40000f;
 
-    private readonly TextureCache _textures = new();
+    // Texture coordinates this close outside 0..1 still count as the whole picture (rounding in the layout).
+    private const float UvSlack = 1e-4f;
+
+    private readonly TextureAtlas _sheet;
+    private readonly TextureCache _textures;
     private readonly Vector4[] _clips = new Vector4[MaxClipDepth];
     private readonly Vector2[] _bands = new Vector2[MaxCoverBands];
     private int _clipDepth;
@@ -20,8 +25,11 @@ public sealed class RaylibRenderer : IDisposable
 
     public RaylibRenderer()
     {
+        _sheet = new TextureAtlas();
+        _textures = new TextureCache(_sheet);
         Font = GameFont.Load();
         TextMetrics.Measure = Font.Measure;
+        PutFontInSheet();
     }
 
     public GameFont Font { get; }
@@ -40,7 +48,6 @@ public sealed class RaylibRenderer : IDisposable
         // Mirrored sprites (turned half way round) wind the other way; they must not be culled.
         Rlgl.DisableBackfaceCulling();
         _clipDepth = 0;
-        var white = Rlgl.GetTextureIdDefault();
         var items = list.Items;
         for (var i = 0; i < items.Length; i++)
         {
@@ -48,15 +55,21 @@ public sealed class RaylibRenderer : IDisposable
             switch (cmd.Kind)
             {
                 case DrawKind.Quad:
-                    var texture = cmd.Texture == null ? white : _textures.Get(cmd.Texture);
-                    SetBlending(!IsLargeOpaque(cmd));
+                    var slot = cmd.Texture == null ? _textures.White : _textures.Get(cmd.Texture);
+                    if (slot.InSheet && cmd.Texture != null && !UvsInsidePicture(cmd))
+                    {
+                        // Tiled or scrolled: only the picture's own texture repeats.
+                        slot = _textures.GetWhole(cmd.Texture);
+                    }
+
+                    SetBlending(!IsLargeOpaque(cmd, slot));
                     if (cmd.HasCornerUvs)
                     {
-                        QuadBatch.Quad(texture, cmd.P0, cmd.P1, cmd.P2, cmd.P3, cmd.Uv0, cmd.Uv1, cmd.Uv2, cmd.Uv3, ToRaylib(cmd.Color));
+                        QuadBatch.Quad(slot.Id, cmd.P0, cmd.P1, cmd.P2, cmd.P3, slot.Map(cmd.Uv0), slot.Map(cmd.Uv1), slot.Map(cmd.Uv2), slot.Map(cmd.Uv3), ToRaylib(cmd.Color));
                     }
                     else
                     {
-                        QuadBatch.Quad(texture, cmd.P0, cmd.P1, cmd.P2, cmd.P3, cmd.UvMin, cmd.UvMax, ToRaylib(cmd.Color));
+                        QuadBatch.Quad(slot.Id, cmd.P0, cmd.P1, cmd.P2, cmd.P3, slot.Map(cmd.UvMin), slot.Map(cmd.UvMax), ToRaylib(cmd.Color));
                     }
 
                     break;
@@ -142,11 +155,11 @@ public sealed class RaylibRenderer : IDisposable
 
     /// <summary>
     /// A big opaque picture (the backdrop) is written without blending, which spares reading back every pixel below
-    /// it; small ones are not worth breaking the batch for.
+    /// it; small ones, and anything from the shared sheet, are not worth breaking the batch for.
     /// </summary>
-    private bool IsLargeOpaque(in DrawCommand cmd)
+    private bool IsLargeOpaque(in DrawCommand cmd, in TextureSlot slot)
     {
-        if (cmd.HasCornerUvs || cmd.Color.AByte != 255 || !IsUpright(cmd))
+        if (slot.InSheet || cmd.HasCornerUvs || cmd.Color.AByte != 255 || !IsUpright(cmd))
         {
             return false;
         }
@@ -174,6 +187,29 @@ public sealed class RaylibRenderer : IDisposable
         }
 
         _blendingOff = !on;
+    }
+
+    private static bool UvsInsidePicture(in DrawCommand cmd) => cmd.HasCornerUvs
+        ? InsideUnit(cmd.Uv0) && InsideUnit(cmd.Uv1) && InsideUnit(cmd.Uv2) && InsideUnit(cmd.Uv3)
+        : InsideUnit(cmd.UvMin) && InsideUnit(cmd.UvMax);
+
+    private static bool InsideUnit(Vector2 uv) =>
+        uv.X >= -UvSlack && uv.X <= 1 + UvSlack && uv.Y >= -UvSlack && uv.Y <= 1 + UvSlack;
+
+    /// <summary>Copies the font's glyphs into the shared sheet, so text joins the batch of the pictures around it.</summary>
+    private void PutFontInSheet()
+    {
+        var glyphs = Raylib.LoadImageFromTexture(Font.Texture);
+        if (glyphs.Width > 0 && _sheet.AddFont(glyphs, out var place))
+        {
+            Font.UseSheet(_sheet.SlotOf(place));
+        }
+        else
+        {
+            Log.Info($"The font's glyphs ({glyphs.Width}x{glyphs.Height}) keep their own texture.");
+        }
+
+        Raylib.UnloadImage(glyphs);
     }
 
     private static bool IsUpright(in DrawCommand cmd) =>
@@ -235,6 +271,7 @@ public sealed class RaylibRenderer : IDisposable
     {
         TextMetrics.Measure = TextMetrics.Estimate;
         _textures.Dispose();
+        _sheet.Dispose();
         Font.Dispose();
     }
 }

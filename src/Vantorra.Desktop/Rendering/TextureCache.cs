@@ -5,8 +5,10 @@ using EngineTexture = Vantorra.Engine.Rendering.Texture2D;
 namespace Vantorra.Desktop.Rendering;
 
 /// <summary>
-/// GPU copies of the game's pictures, keyed by texture id: uploaded on first use, uploaded again when the picture's
-/// version changes, and unloaded once a picture has not been drawn for <see cref="IdleFramesBeforeUnload"/> frames.
+/// GPU copies of the game's pictures, keyed by texture id. Small smooth pictures go into the shared sheet (see
+/// <see cref="TextureAtlas"/>) so they draw together; big ones, pixel art and pictures drawn tiled get a texture of
+/// their own. Copies are made on first use, refreshed when the picture's version changes, and dropped once a picture
+/// has not been drawn for <see cref="IdleFramesBeforeUnload"/> frames.
 /// </summary>
 public sealed unsafe class TextureCache : IDisposable
 {
@@ -15,45 +17,46 @@ public sealed unsafe class TextureCache : IDisposable
 
     private readonly Dictionary<int, CachedTexture> _entries = new();
     private readonly List<int> _stale = new();
+    private readonly TextureAtlas _sheet;
     private long _frame;
+
+    public TextureCache(TextureAtlas sheet)
+    {
+        _sheet = sheet;
+    }
 
     public int Count => _entries.Count;
 
-    /// <summary>The GPU texture id for this picture this frame.</summary>
-    public uint Get(EngineTexture texture)
+    /// <summary>Flat colour: the sheet's white patch, so untextured panels join the same batch.</summary>
+    public TextureSlot White => new(_sheet.Id, _sheet.WhiteUv, System.Numerics.Vector2.Zero, true);
+
+    /// <summary>Where this picture is drawn from this frame: its place in the shared sheet when it has one.</summary>
+    public TextureSlot Get(EngineTexture texture)
     {
-        if (!_entries.TryGetValue(texture.Id, out var entry))
+        var entry = Refresh(texture);
+        if (TextureAtlas.Fits(texture))
         {
-            entry = new CachedTexture { Gpu = Upload(texture), Version = texture.Version, Smooth = texture.Smooth, Opaque = IsOpaque(texture.Pixels) };
-            SetFilter(entry.Gpu, entry.Smooth);
-            _entries.Add(texture.Id, entry);
-        }
-        else if (entry.Version != texture.Version)
-        {
-            // Same size always: a picture's size is fixed when it is made.
-            Raylib.UpdateTexture(entry.Gpu, texture.Pixels);
-            entry.Version = texture.Version;
-            entry.Opaque = IsOpaque(texture.Pixels);
+            if (entry.SheetGeneration == _sheet.Generation)
+            {
+                return _sheet.SlotOf(entry.SheetPlace);
+            }
+
+            if (entry.SheetTriedGeneration != _sheet.Generation && TryPlaceInSheet(entry, texture))
+            {
+                return _sheet.SlotOf(entry.SheetPlace);
+            }
         }
 
-        if (entry.Smooth != texture.Smooth)
-        {
-            entry.Smooth = texture.Smooth;
-            SetFilter(entry.Gpu, entry.Smooth);
-        }
-
-        entry.LastUsedFrame = _frame;
-        return entry.Gpu.Id;
+        return TextureSlot.Whole(OwnTexture(entry, texture));
     }
 
-    /// <summary>Whether every pixel of this picture is fully opaque (uploading it first if needed).</summary>
-    public bool IsOpaque(EngineTexture texture)
-    {
-        Get(texture);
-        return _entries[texture.Id].Opaque;
-    }
+    /// <summary>The picture's own texture (for drawing it tiled, which a place in the sheet cannot do).</summary>
+    public TextureSlot GetWhole(EngineTexture texture) => TextureSlot.Whole(OwnTexture(Refresh(texture), texture));
 
-    /// <summary>Once per frame, after drawing: unloads pictures that are no longer drawn.</summary>
+    /// <summary>Whether every pixel of this picture is fully opaque.</summary>
+    public bool IsOpaque(EngineTexture texture) => Refresh(texture).Opaque;
+
+    /// <summary>Once per frame, after drawing: drops pictures that are no longer drawn.</summary>
     public void EndFrame()
     {
         _frame++;
@@ -70,13 +73,108 @@ public sealed unsafe class TextureCache : IDisposable
             }
         }
 
+        // A dropped picture's place in the sheet is reused when the sheet is next cleared.
         foreach (var id in _stale)
         {
-            Raylib.UnloadTexture(_entries[id].Gpu);
+            var entry = _entries[id];
+            if (entry.Gpu.Id != 0)
+            {
+                Raylib.UnloadTexture(entry.Gpu);
+            }
+
             _entries.Remove(id);
         }
 
         _stale.Clear();
+    }
+
+    /// <summary>The entry for this picture, with its copies brought up to date with its pixels and sampling.</summary>
+    private CachedTexture Refresh(EngineTexture texture)
+    {
+        if (!_entries.TryGetValue(texture.Id, out var entry))
+        {
+            entry = new CachedTexture { Version = texture.Version, Smooth = texture.Smooth, Opaque = IsOpaque(texture.Pixels) };
+            _entries.Add(texture.Id, entry);
+        }
+        else if (entry.Version != texture.Version)
+        {
+            // Same size always: a picture's size is fixed when it is made.
+            if (entry.Gpu.Id != 0)
+            {
+                Raylib.UpdateTexture(entry.Gpu, texture.Pixels);
+            }
+
+            if (entry.SheetGeneration == _sheet.Generation)
+            {
+                _sheet.Update(entry.SheetPlace, texture);
+            }
+
+            entry.Version = texture.Version;
+            entry.Opaque = IsOpaque(texture.Pixels);
+        }
+
+        if (entry.Smooth != texture.Smooth)
+        {
+            entry.Smooth = texture.Smooth;
+            if (entry.Gpu.Id != 0)
+            {
+                SetFilter(entry.Gpu, entry.Smooth);
+            }
+        }
+
+        entry.LastUsedFrame = _frame;
+        return entry;
+    }
+
+    /// <summary>
+    /// Finds the picture a place in the sheet. A full sheet is cleared when something in it was not drawn this frame
+    /// or the last (a new screen took over); while everything in it is still on screen, the picture keeps its own texture.
+    /// </summary>
+    private bool TryPlaceInSheet(CachedTexture entry, EngineTexture texture)
+    {
+        entry.SheetTriedGeneration = _sheet.Generation;
+        if (!_sheet.TryAdd(texture, out var place))
+        {
+            if (!SheetHasIdlePictures())
+            {
+                return false;
+            }
+
+            _sheet.Clear();
+            entry.SheetTriedGeneration = _sheet.Generation;
+            if (!_sheet.TryAdd(texture, out place))
+            {
+                return false;
+            }
+        }
+
+        entry.SheetPlace = place;
+        entry.SheetGeneration = _sheet.Generation;
+        return true;
+    }
+
+    private bool SheetHasIdlePictures()
+    {
+        foreach (var entry in _entries.Values)
+        {
+            if (entry.SheetGeneration == _sheet.Generation && _frame - entry.LastUsedFrame > 1)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static uint OwnTexture(CachedTexture entry, EngineTexture texture)
+    {
+        if (entry.Gpu.Id == 0)
+        {
+            entry.Gpu = Upload(texture);
+            SetFilter(entry.Gpu, entry.Smooth);
+        }
+
+        return entry.Gpu.Id;
     }
 
     private static bool IsOpaque(byte[] rgba)
@@ -121,7 +219,10 @@ public sealed unsafe class TextureCache : IDisposable
     {
         foreach (var entry in _entries.Values)
         {
-            Raylib.UnloadTexture(entry.Gpu);
+            if (entry.Gpu.Id != 0)
+            {
+                Raylib.UnloadTexture(entry.Gpu);
+            }
         }
 
         _entries.Clear();
