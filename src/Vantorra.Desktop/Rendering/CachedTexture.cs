@@ -1,5 +1,6 @@
 using Raylib_cs;
 using AtlasRect = Vantorra.Engine.Rendering.AtlasRect;
+using PictureOutline = Vantorra.Engine.Rendering.PictureOutline;
 
 namespace Vantorra.Desktop.Rendering;
 
@@ -14,6 +15,9 @@ internal sealed class CachedTexture
     /// <summary>Every pixel fully opaque, so a quad of it hides whatever lies below.</summary>
     public bool Opaque;
     public long LastUsedFrame;
+
+    /// <summary>The part of the picture that can show; only that is drawn.</summary>
+    public PictureOutline Outline = null!;
 
     /// <summary>The place in the shared sheet, valid while <see cref="SheetGeneration"/> is the sheet's.</summary>
     public AtlasRect SheetPlace;

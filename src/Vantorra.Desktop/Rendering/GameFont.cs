@@ -250,7 +250,9 @@ public sealed unsafe class GameFont : IDisposable
     {
         var scale = fontSize / _font.BaseSize;
         var spacing = Spacing(fontSize);
-        var pad = _font.GlyphPadding;
+        // One texel round each glyph is all smooth sampling needs; the sheet's wider spacing would only add clear
+        // pixels to shade.
+        var pad = Math.Min(_font.GlyphPadding, 1);
         var texW = (float)_font.Texture.Width;
         var texH = (float)_font.Texture.Height;
         for (var i = start; i < end; i++)

@@ -20,6 +20,8 @@ public sealed class RaylibRenderer : IDisposable
     private readonly TextureCache _textures;
     private readonly Vector4[] _clips = new Vector4[MaxClipDepth];
     private readonly Vector2[] _bands = new Vector2[MaxCoverBands];
+    private readonly Vector2[] _outlineAt = new Vector2[8];
+    private readonly Vector2[] _outlineUv = new Vector2[8];
     private int _clipDepth;
     private bool _blendingOff;
 
@@ -63,7 +65,11 @@ public sealed class RaylibRenderer : IDisposable
                     }
 
                     SetBlending(!IsLargeOpaque(cmd, slot));
-                    if (cmd.HasCornerUvs)
+                    if (slot.Outline is { IsWhole: false } outline && !cmd.HasCornerUvs && SpansWholePicture(cmd))
+                    {
+                        DrawOutline(cmd, slot, outline);
+                    }
+                    else if (cmd.HasCornerUvs)
                     {
                         QuadBatch.Quad(slot.Id, cmd.P0, cmd.P1, cmd.P2, cmd.P3, slot.Map(cmd.Uv0), slot.Map(cmd.Uv1), slot.Map(cmd.Uv2), slot.Map(cmd.Uv3), ToRaylib(cmd.Color));
                     }
@@ -188,6 +194,39 @@ public sealed class RaylibRenderer : IDisposable
 
         _blendingOff = !on;
     }
+
+    /// <summary>The quad shows the whole picture, maybe mirrored: its UV rectangle runs from one edge to the other both ways.</summary>
+    private static bool SpansWholePicture(in DrawCommand cmd) =>
+        IsEdgePair(cmd.UvMin.X, cmd.UvMax.X) && IsEdgePair(cmd.UvMin.Y, cmd.UvMax.Y);
+
+    private static bool IsEdgePair(float a, float b) =>
+        (MathF.Abs(a) <= UvSlack && MathF.Abs(b - 1) <= UvSlack) || (MathF.Abs(b) <= UvSlack && MathF.Abs(a - 1) <= UvSlack);
+
+    /// <summary>
+    /// Draws only the picture's outline (an octagon, as three quads: top, middle, bottom) in place of its rectangle.
+    /// Each outline corner goes where that point of the picture lands on the quad, mirrored or turned as it is.
+    /// </summary>
+    private void DrawOutline(in DrawCommand cmd, in TextureSlot slot, PictureOutline outline)
+    {
+        var c = outline.Corners;
+        var tint = ToRaylib(cmd.Color);
+        for (var i = 0; i < 8; i++)
+        {
+            _outlineUv[i] = slot.Map(c[i]);
+            var a = (c[i].X - cmd.UvMin.X) / (cmd.UvMax.X - cmd.UvMin.X);
+            var b = (c[i].Y - cmd.UvMin.Y) / (cmd.UvMax.Y - cmd.UvMin.Y);
+            var top = Vector2.Lerp(cmd.P0, cmd.P1, a);
+            var bottom = Vector2.Lerp(cmd.P3, cmd.P2, a);
+            _outlineAt[i] = Vector2.Lerp(top, bottom, b);
+        }
+
+        OutlinePiece(slot.Id, 7, 0, 1, 2, tint);
+        OutlinePiece(slot.Id, 7, 2, 3, 6, tint);
+        OutlinePiece(slot.Id, 6, 3, 4, 5, tint);
+    }
+
+    private void OutlinePiece(uint id, int a, int b, int c, int d, Raylib_cs.Color tint) =>
+        QuadBatch.Quad(id, _outlineAt[a], _outlineAt[b], _outlineAt[c], _outlineAt[d], _outlineUv[a], _outlineUv[b], _outlineUv[c], _outlineUv[d], tint);
 
     private static bool UvsInsidePicture(in DrawCommand cmd) => cmd.HasCornerUvs
         ? InsideUnit(cmd.Uv0) && InsideUnit(cmd.Uv1) && InsideUnit(cmd.Uv2) && InsideUnit(cmd.Uv3)

@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Vantorra.Engine;
 using EngineTexture = Vantorra.Engine.Rendering.Texture2D;
+using PictureOutline = Vantorra.Engine.Rendering.PictureOutline;
 
 namespace Vantorra.Desktop.Rendering;
 
@@ -38,20 +39,24 @@ public sealed unsafe class TextureCache : IDisposable
         {
             if (entry.SheetGeneration == _sheet.Generation)
             {
-                return _sheet.SlotOf(entry.SheetPlace);
+                return _sheet.SlotOf(entry.SheetPlace) with { Outline = entry.Outline };
             }
 
             if (entry.SheetTriedGeneration != _sheet.Generation && TryPlaceInSheet(entry, texture))
             {
-                return _sheet.SlotOf(entry.SheetPlace);
+                return _sheet.SlotOf(entry.SheetPlace) with { Outline = entry.Outline };
             }
         }
 
-        return TextureSlot.Whole(OwnTexture(entry, texture));
+        return TextureSlot.Whole(OwnTexture(entry, texture), entry.Outline);
     }
 
     /// <summary>The picture's own texture (for drawing it tiled, which a place in the sheet cannot do).</summary>
-    public TextureSlot GetWhole(EngineTexture texture) => TextureSlot.Whole(OwnTexture(Refresh(texture), texture));
+    public TextureSlot GetWhole(EngineTexture texture)
+    {
+        var entry = Refresh(texture);
+        return TextureSlot.Whole(OwnTexture(entry, texture), entry.Outline);
+    }
 
     /// <summary>Whether every pixel of this picture is fully opaque.</summary>
     public bool IsOpaque(EngineTexture texture) => Refresh(texture).Opaque;
@@ -93,7 +98,7 @@ public sealed unsafe class TextureCache : IDisposable
     {
         if (!_entries.TryGetValue(texture.Id, out var entry))
         {
-            entry = new CachedTexture { Version = texture.Version, Smooth = texture.Smooth, Opaque = IsOpaque(texture.Pixels) };
+            entry = new CachedTexture { Version = texture.Version, Smooth = texture.Smooth, Opaque = IsOpaque(texture.Pixels), Outline = PictureOutline.Of(texture) };
             _entries.Add(texture.Id, entry);
         }
         else if (entry.Version != texture.Version)
@@ -111,6 +116,7 @@ public sealed unsafe class TextureCache : IDisposable
 
             entry.Version = texture.Version;
             entry.Opaque = IsOpaque(texture.Pixels);
+            entry.Outline = PictureOutline.Of(texture);
         }
 
         if (entry.Smooth != texture.Smooth)
