@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using System.Numerics;
 using Vantorra.Engine;
+using Vantorra.Engine.Physics;
 using Vantorra.Engine.Storage;
 using Vantorra.Game.Autoplay;
 using Vantorra.Game.Match;
@@ -10,12 +12,17 @@ namespace Vantorra.Bench;
 /// <summary>
 /// A whole autoplayed match, headless, in frames of one physics step: how much faster than real time it runs and
 /// what it allocates per frame in steady play (from the kick-off whistle to the final whistle, goals included).
-/// One full match runs first as a warm-up, so pools, caches and the painted art are in place.
+/// One full match runs first as a warm-up, so pools, caches and the painted art are in place; then several measured
+/// matches, each from a fresh load of the scene.
 /// </summary>
 public sealed class MatchBenchmark : IBenchmark
 {
     private const double FrameSeconds = 0.02;
     private const int Frames = 4500;
+
+    // The wall time reported is the median of several matches, so one moment of the machine being busy elsewhere
+    // does not decide it; allocation figures are the worst match's.
+    private const int Runs = 5;
 
     public string Name => "match";
 
@@ -35,6 +42,10 @@ public sealed class MatchBenchmark : IBenchmark
             host.Frame(FrameSeconds);
         }
 
+        // The autoplayed warm-up may end without a goal on one side; play one on each so every path of play has
+        // run once before measuring (a first goal sets up what goals use, once per run of the game).
+        WarmGoals(host);
+
         // Records the engine keeps for tests (log lines, sounds started) get their room before measuring.
         host.Audio.History.Clear();
         host.Audio.History.Capacity = Math.Max(host.Audio.History.Capacity, 8192);
@@ -47,6 +58,71 @@ public sealed class MatchBenchmark : IBenchmark
         GC.Collect();
         GC.WaitForPendingFinalizers();
 
+        var walls = new double[Runs];
+        var worst = default(MatchRun);
+        for (var run = 0; run < Runs; run++)
+        {
+            var measured = PlayOne(host);
+            walls[run] = measured.WallMs;
+            if (run == 0 || measured.SteadyAllocated > worst.SteadyAllocated)
+            {
+                worst = measured;
+            }
+        }
+
+        var simulated = Frames * FrameSeconds;
+        var wall = Stats.Median(walls);
+        return new BenchResult()
+            .Add("simulated_s", simulated, 0)
+            .Add("wall_ms", wall, 1)
+            .Add("realtime_ratio", simulated / (wall / 1000.0), 0)
+            .Add("alloc_bytes_per_frame", worst.AllocatedPerFrame)
+            .Add("steps", worst.Steps)
+            .Add("runs", Runs)
+            .Add("wall_min_ms", walls.Min(), 1)
+            .Add("wall_max_ms", walls.Max(), 1)
+            .Add("steady_frames", worst.SteadyFrames)
+            .Add("steady_alloc_bytes", worst.SteadyAllocated)
+            .Add("score", worst.Score);
+    }
+
+    /// <summary>A goal on each half: the ball dropped onto the ground away from the character of that half.</summary>
+    private static void WarmGoals(EngineHost host)
+    {
+        host.Scenes.LoadNow(GameScene.Name);
+        RunFor(host, GameController.startDelay + 1f);
+        var goals = GameController.playerGoals + GameController.cpuGoals;
+        foreach (var tag in new[] { "PlayerHead", "CpuHead" })
+        {
+            // The side of that character's half farther from it.
+            var x = GameObject.FindWithTag(tag)!.Transform.Position.X;
+            var half = MathF.Sign(x);
+            var drop = MathF.Abs(x) > 4.5f ? half * 2.5f : half * 7f;
+            var ball = GameObject.FindWithTag("Ball")!;
+            var body = ball.GetComponent<Rigidbody>()!;
+            body.IsKinematic = false;
+            ball.Transform.Position = new Vector3(drop, -0.5f, 0);
+            body.Velocity = new Vector3(0, -5, 0);
+            RunFor(host, 5f);
+        }
+
+        if (GameController.playerGoals + GameController.cpuGoals < goals + 2)
+        {
+            Console.Error.WriteLine("warm-up: a dropped ball did not score; the measured matches may include first-time work.");
+        }
+    }
+
+    private static void RunFor(EngineHost host, float seconds)
+    {
+        for (var i = 0; i < (int)(seconds / FrameSeconds); i++)
+        {
+            host.Frame(FrameSeconds);
+        }
+    }
+
+    /// <summary>One measured match from a fresh load of the scene.</summary>
+    private static MatchRun PlayOne(EngineHost host)
+    {
         host.Scenes.LoadNow(GameScene.Name);
         var steadyFrom = -1;
         var steadyTo = -1;
@@ -80,18 +156,15 @@ public sealed class MatchBenchmark : IBenchmark
             steadyEnd = GC.GetAllocatedBytesForCurrentThread();
         }
 
-        var simulated = Frames * FrameSeconds;
         var allocated = steadyEnd - steadyStart;
         var steadyFrames = Math.Max(1, steadyTo - steadyFrom);
-        return new BenchResult()
-            .Add("simulated_s", simulated, 0)
-            .Add("wall_ms", sw.Elapsed.TotalMilliseconds, 1)
-            .Add("realtime_ratio", simulated / sw.Elapsed.TotalSeconds, 0)
+        return new MatchRun(
+            sw.Elapsed.TotalMilliseconds,
             // Rounded up, so a single stray allocation in steady play still shows.
-            .Add("alloc_bytes_per_frame", (allocated + steadyFrames - 1) / steadyFrames)
-            .Add("steps", Time.FixedStepCount - stepsBefore)
-            .Add("steady_frames", steadyFrames)
-            .Add("steady_alloc_bytes", allocated)
-            .Add("score", GameController.playerGoals + "-" + GameController.cpuGoals);
+            (allocated + steadyFrames - 1) / steadyFrames,
+            Time.FixedStepCount - stepsBefore,
+            steadyFrames,
+            allocated,
+            GameController.playerGoals + "-" + GameController.cpuGoals);
     }
 }

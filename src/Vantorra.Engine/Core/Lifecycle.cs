@@ -227,8 +227,12 @@ public sealed class Lifecycle
     /// <summary>A list of behaviours that tolerates adds and removes while it is being run.</summary>
     private sealed class CallList
     {
-        private readonly List<Behaviour> _items = new();
-        private Behaviour[] _buffer = new Behaviour[16];
+        // Room for a busy scene from the start: effects shown in a burst join the list at once, and growing it
+        // then would allocate in the middle of play.
+        private const int ReadyRoom = 128;
+
+        private readonly List<Behaviour> _items = new(ReadyRoom);
+        private Behaviour[] _buffer = new Behaviour[ReadyRoom];
 
         public int Count => _items.Count;
 

@@ -75,6 +75,17 @@ public sealed partial class PhysicsWorld
         // One solved step also sizes the solver for that many contacts in one island; nothing is delivered
         // (the heap belongs to no object).
         _world.Step(1f / 50f);
+
+        // Swept all together past their margins, every body looks for partners again in the next step: that sizes
+        // the broad phase's list of candidate pairs, which otherwise grows the first time a rally crowds many
+        // bodies together.
+        foreach (var body in heap)
+        {
+            body.LinearVelocity = new AVector2(200f, 0f);
+        }
+
+        _world.Step(1f / 50f);
+        _world.Step(1f / 50f);
         foreach (var body in heap)
         {
             _world.Remove(body);

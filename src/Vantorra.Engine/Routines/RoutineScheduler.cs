@@ -14,9 +14,20 @@ public sealed class RoutineScheduler
         public bool Cancelled;
     }
 
-    private readonly List<RoutineRecord> _running = new();
-    private readonly Stack<RoutineRecord> _pool = new();
-    private readonly List<InvokeRecord> _invokes = new();
+    // Made up front: a burst of hits starts many short routines at once, and play should not be what builds them.
+    private const int ReadyRoutines = 64;
+
+    private readonly List<RoutineRecord> _running = new(ReadyRoutines);
+    private readonly Stack<RoutineRecord> _pool = new(ReadyRoutines);
+    private readonly List<InvokeRecord> _invokes = new(ReadyRoutines);
+
+    public RoutineScheduler()
+    {
+        for (var i = 0; i < ReadyRoutines; i++)
+        {
+            _pool.Push(new RoutineRecord());
+        }
+    }
 
     public int RunningCount
     {

@@ -3,8 +3,9 @@ namespace Vantorra.Game.Match;
 /// <summary>A few <see cref="DelayStep"/>s per component; a new one is made only when all are running.</summary>
 public sealed class DelayStepPool
 {
-    // Made with the scene: the first face flash or reset of a match then finds one ready instead of building it.
-    private const int ReadySteps = 4;
+    // Made with the scene, enough for a burst: a face flash lasts 0.3 s and a ball caught between a head and the
+    // ground can strike it every few physics steps, each hit starting its own flash.
+    private const int ReadySteps = 16;
 
     private readonly List<DelayStep> _steps = new(ReadySteps);
 

@@ -108,8 +108,9 @@ public sealed partial class GameController : Behaviour
     {
         Device.KeepScreenAwake = true;
 
-        // The first goal of the match finds its sequence ready instead of building one in play.
-        if (_goalSequences.Count == 0)
+        // The goals of the match find their sequences ready instead of building one in play (a second one for a
+        // goal that lands while the last one is still playing out).
+        while (_goalSequences.Count < 2)
         {
             _goalSequences.Add(new GoalSequence(this));
         }

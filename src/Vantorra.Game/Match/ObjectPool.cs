@@ -5,12 +5,15 @@ namespace Vantorra.Game.Match;
 
 /// <summary>
 /// Objects of one kind for the scene that built the pool, handed out by a template and given back instead of being
-/// destroyed. A new object is built only when every one is in use.
+/// destroyed. A new object is built only when every one is in use and the pool is below its limit; at the limit the
+/// object handed out longest ago is taken back and handed out again, so a burst of hits never builds anything.
 /// </summary>
 public sealed class ObjectPool
 {
     private readonly Func<GameObject> _build;
     private readonly List<PooledObject> _objects = new(8);
+    private long _rents;
+    private int _limit = int.MaxValue;
 
     public ObjectPool(string name, Func<GameObject> build)
     {
@@ -25,14 +28,30 @@ public sealed class ObjectPool
 
     public GameObject Rent()
     {
+        PooledObject? oldest = null;
         foreach (var p in _objects)
         {
-            if (!p.InUse && p.IsAlive)
+            if (!p.IsAlive)
             {
-                p.InUse = true;
-                p.Show(true);
-                return p.GameObject;
+                continue;
             }
+
+            if (!p.InUse)
+            {
+                return HandOut(p);
+            }
+
+            if (oldest == null || p.RentedAt < oldest.RentedAt)
+            {
+                oldest = p;
+            }
+        }
+
+        if (oldest != null && _objects.Count >= _limit)
+        {
+            // Hidden and shown again, so its behaviours start over as for a fresh object.
+            oldest.Show(false);
+            return HandOut(oldest);
         }
 
         var obj = _build();
@@ -41,8 +60,24 @@ public sealed class ObjectPool
         pooled.Renderers = obj.GetComponentsInChildren<SpriteRenderer>(includeInactive: true).ToArray();
         pooled.Behaviours = obj.GetComponentsInChildren<Behaviour>(includeInactive: true).ToArray();
         pooled.InUse = true;
+        pooled.RentedAt = ++_rents;
         _objects.Add(pooled);
         return obj;
+    }
+
+    /// <summary>At most this many objects are ever built; past it the oldest in use is handed out again.</summary>
+    public ObjectPool Limit(int max)
+    {
+        _limit = Math.Max(1, max);
+        return this;
+    }
+
+    private GameObject HandOut(PooledObject p)
+    {
+        p.InUse = true;
+        p.RentedAt = ++_rents;
+        p.Show(true);
+        return p.GameObject;
     }
 
     /// <summary>Builds <paramref name="count"/> objects up front, hidden, so play never has to build one.</summary>

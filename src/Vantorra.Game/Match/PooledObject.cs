@@ -15,6 +15,9 @@ public sealed class PooledObject : Component
 
     public bool InUse { get; internal set; }
 
+    /// <summary>When it was last handed out, counted in hand-outs of its pool.</summary>
+    internal long RentedAt { get; set; }
+
     internal void Show(bool on)
     {
         foreach (var r in Renderers)

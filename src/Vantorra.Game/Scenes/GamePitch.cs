@@ -131,6 +131,12 @@ internal static class GamePitch
     }
 
     /// <summary>The hit effect: a flip-book burst that gives itself back after its last picture.</summary>
+    /// <summary>
+    /// Hit bursts on screen at once, at most: a burst plays for half a second and a ball caught between a head and
+    /// the ground can touch something every few steps. Past this, the oldest burst starts again at the new place.
+    /// </summary>
+    public const int MaxHitEffects = 12;
+
     public static ObjectPool HitEffects() => new("hitGfx", () =>
     {
         var obj = SceneWorld.Sprite("hitGfx", null, Vector3.Zero, new Vector2(1.3f, 1.3f), MatchArt.HitSheet, 20);

@@ -53,7 +53,7 @@ public static class GameScene
         ballController.ballHitMiddlePole = MatchArt.HitNet;
         ballController.ballHitHead.AddRange(MatchArt.HitHead);
         // A header and a landing can burst at once, several times a second: enough bursts are ready from the start.
-        ballController.hitEffect = GamePitch.HitEffects().Prewarm(6).Template;
+        ballController.hitEffect = GamePitch.HitEffects().Limit(GamePitch.MaxHitEffects).Prewarm(GamePitch.MaxHitEffects).Template;
         ballController.ballShadow = shadow;
 
         var pause = new GameObject("PauseManager");

@@ -185,6 +185,58 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void A_burst_of_routines_started_in_one_frame_builds_nothing()
+    {
+        // Steps made up front, as the game's hit flashes are: only the scheduler's own records could allocate.
+        var wait = new WaitForSeconds(0.3f);
+        var steps = Enumerable.Range(0, 40).Select(_ => new OneWait(wait)).ToArray();
+
+        // A small burst first, so only a record count never reached before is measured.
+        _owner.StartRoutine(steps[0].Arm());
+        _owner.StartRoutine(steps[1].Arm());
+        _host.Advance(0.5, 0.01);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var step in steps)
+        {
+            _owner.StartRoutine(step.Arm());
+        }
+
+        _host.Frame(0.01);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(40, _host.Routines.RunningCount);
+        _host.Advance(0.5, 0.01);
+        Assert.Equal(0, _host.Routines.RunningCount);
+    }
+
+    /// <summary>A reusable routine: one wait, then done.</summary>
+    private sealed class OneWait(WaitForSeconds wait) : IEnumerator
+    {
+        private int _state;
+
+        public object? Current { get; private set; }
+
+        public IEnumerator Arm()
+        {
+            _state = 0;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (_state++ == 0)
+            {
+                Current = wait;
+                return true;
+            }
+
+            return false;
+        }
+
+        public void Reset() => _state = 0;
+    }
+
+    [Fact]
     public void Cached_waits_allocate_nothing_per_frame()
     {
         var wait = new WaitForSeconds(0.05f);

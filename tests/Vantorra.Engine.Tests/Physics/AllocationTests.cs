@@ -53,6 +53,36 @@ public sealed class AllocationTests
         Assert.True(balls[0].Transform.Position.X < -0.1f || balls[^1].Transform.Position.X > 0.2f);
     }
 
+    [Fact]
+    public void A_crowd_of_bodies_rushing_through_each_other_in_one_step_allocates_nothing()
+    {
+        using var scene = new PhysicsScene();
+        PhysicsScene.Ground();
+        var balls = new GameObject[6];
+        for (var i = 0; i < balls.Length; i++)
+        {
+            balls[i] = PhysicsScene.Ball(new Vector3((i * 3f) - 12f, 0.25f, 0), radius: 0.5f);
+            balls[i].GetComponent<Rigidbody>()!.SleepThreshold = 0f;
+        }
+
+        scene.Run(20);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        // Heaped together and all sweeping fast, every one of them looks for partners in the same step.
+        for (var i = 0; i < balls.Length; i++)
+        {
+            balls[i].Transform.Position = new Vector3(i * 0.05f, 0.5f + (i * 0.05f), 0);
+            balls[i].GetComponent<Rigidbody>()!.Velocity = new Vector3(i % 2 == 0 ? 40f : -40f, 0, 0);
+        }
+
+        scene.Run(5);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Contains(balls, b => MathF.Abs(b.Transform.Position.X) > 1f);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -67,6 +67,38 @@ public sealed class EffectsTests : IDisposable
     }
 
     [Fact]
+    public void A_pool_at_its_limit_hands_out_its_oldest_object_again_from_the_start_and_builds_nothing()
+    {
+        var built = 0;
+        var pool = new ObjectPool("burst", () =>
+        {
+            built++;
+            var o = new GameObject("burst");
+            o.AddComponent<SpriteRenderer>().Texture = new Texture2D(4, 4);
+            var a = o.AddComponent<AnimatedAtlas>();
+            a.tileX = 4;
+            a.tileY = 2;
+            return o;
+        }).Limit(2).Prewarm(2);
+
+        var first = GameObject.Instantiate(pool.Template, Vector3.Zero, Vector3.Zero);
+        _host.Advance(0.2, Frame);
+        var second = GameObject.Instantiate(pool.Template, Vector3.One, Vector3.Zero);
+        _host.Advance(0.1, Frame);
+        Assert.True(first.GetComponent<AnimatedAtlas>()!.index > 0);
+
+        var third = GameObject.Instantiate(pool.Template, new Vector3(2, 0, 0), Vector3.Zero);
+        _host.Frame(Frame);
+
+        Assert.Same(first, third);
+        Assert.NotSame(second, third);
+        Assert.Equal(new Vector3(2, 0, 0), third.Transform.Position);
+        Assert.Equal(0, third.GetComponent<AnimatedAtlas>()!.index);
+        Assert.True(third.GetComponent<SpriteRenderer>()!.Visible);
+        Assert.Equal((2, 2), (built, pool.Count));
+    }
+
+    [Fact]
     public void A_heartbeat_peaks_at_its_intensity_and_beats_again_about_every_1_21_seconds()
     {
         var obj = new GameObject("button");

@@ -43,6 +43,42 @@ public sealed class MatchAllocationTests
         Assert.True(GameController.isGoalTransition);
     }
 
+    [Fact]
+    public void A_burst_of_head_hits_faster_than_flashes_and_bursts_fade_builds_nothing()
+    {
+        // The same burst in an earlier match first: each match builds its own flashes and bursts, so only
+        // too few of them made with the scene would show.
+        using (var warm = new MatchFixture(seed: s => s.SetString("Sound", "On")))
+        {
+            warm.PastKickOff();
+            HitHeadsQuickly(warm);
+        }
+
+        using var m = new MatchFixture(seed: s => s.SetString("Sound", "On"));
+        m.PastKickOff();
+        m.Host.Audio.History.Capacity = Math.Max(m.Host.Audio.History.Capacity, 256);
+        var soundsBefore = m.Host.Audio.History.Count;
+
+        // A ball caught between two heads: a hit on each every other physics step for 0.4 s, faster than face
+        // flashes (0.3 s) and hit bursts (0.5 s) end.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        HitHeadsQuickly(m);
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.True(m.Host.Audio.History.Count > soundsBefore, "the hits were heard");
+    }
+
+    private static void HitHeadsQuickly(MatchFixture m)
+    {
+        for (var i = 0; i < 10; i++)
+        {
+            m.Ball.OnContact(m.Player.myHead!);
+            m.Ball.OnContact(m.Cpu.myHead!);
+            m.Host.Frame(0.04);
+        }
+    }
+
     private static void HitHeadsAndScore(MatchFixture m)
     {
         var ball = m.Ball;
