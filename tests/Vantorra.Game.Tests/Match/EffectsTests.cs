@@ -41,18 +41,21 @@ public sealed class EffectsTests : IDisposable
         Assert.False(obj.IsAlive);
     }
 
+    /// <summary>A flip-book effect of tilesX by tilesY pictures, as the pools in these tests build it.</summary>
+    private static GameObject Burst(int tilesX, int tilesY)
+    {
+        var o = new GameObject("burst");
+        o.AddComponent<SpriteRenderer>().Texture = new Texture2D(4, 4);
+        var a = o.AddComponent<AnimatedAtlas>();
+        a.tileX = tilesX;
+        a.tileY = tilesY;
+        return o;
+    }
+
     [Fact]
     public void A_pooled_flip_book_hides_itself_and_plays_from_the_start_when_handed_out_again()
     {
-        var pool = new ObjectPool("burst", () =>
-        {
-            var o = new GameObject("burst");
-            o.AddComponent<SpriteRenderer>().Texture = new Texture2D(4, 4);
-            var a = o.AddComponent<AnimatedAtlas>();
-            a.tileX = 2;
-            a.tileY = 2;
-            return o;
-        });
+        var pool = new ObjectPool("burst", () => Burst(2, 2));
         var first = GameObject.Instantiate(pool.Template, Vector3.Zero, Vector3.Zero);
         _host.Advance(0.3, Frame);
         Assert.False(first.GetComponent<SpriteRenderer>()!.Visible);
@@ -73,12 +76,7 @@ public sealed class EffectsTests : IDisposable
         var pool = new ObjectPool("burst", () =>
         {
             built++;
-            var o = new GameObject("burst");
-            o.AddComponent<SpriteRenderer>().Texture = new Texture2D(4, 4);
-            var a = o.AddComponent<AnimatedAtlas>();
-            a.tileX = 4;
-            a.tileY = 2;
-            return o;
+            return Burst(4, 2);
         }).Limit(2).Prewarm(2);
 
         var first = GameObject.Instantiate(pool.Template, Vector3.Zero, Vector3.Zero);
