@@ -17,7 +17,7 @@ internal sealed class CachedTexture
     public long LastUsedFrame;
 
     /// <summary>The part of the picture that can show; only that is drawn.</summary>
-    public PictureOutline Outline = null!;
+    public PictureOutline? Outline;
 
     /// <summary>The place in the shared sheet, valid while <see cref="SheetGeneration"/> is the sheet's.</summary>
     public AtlasRect SheetPlace;

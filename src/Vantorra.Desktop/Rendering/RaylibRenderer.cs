@@ -16,8 +16,9 @@ public sealed class RaylibRenderer : IDisposable
     // Texture coordinates this close outside 0..1 still count as the whole picture (rounding in the layout).
     private const float UvSlack = 1e-4f;
 
-    private readonly TextureAtlas _sheet;
-    private readonly TextureCache _textures;
+    private readonly TextureCache _textures = new();
+    private TextureAtlas? _sheet;
+    private bool _firstFrameDrawn;
     private readonly Vector4[] _clips = new Vector4[MaxClipDepth];
     private readonly Vector2[] _bands = new Vector2[MaxCoverBands];
     private readonly Vector2[] _outlineAt = new Vector2[8];
@@ -27,11 +28,8 @@ public sealed class RaylibRenderer : IDisposable
 
     public RaylibRenderer()
     {
-        _sheet = new TextureAtlas();
-        _textures = new TextureCache(_sheet);
         Font = GameFont.Load();
         TextMetrics.Measure = Font.Measure;
-        PutFontInSheet();
     }
 
     public GameFont Font { get; }
@@ -41,6 +39,13 @@ public sealed class RaylibRenderer : IDisposable
     /// <summary>Draws the list between BeginDrawing and EndDrawing (the caller owns those).</summary>
     public void Draw(DrawList list)
     {
+        // The shared sheet (and the font's copy in it) is made once the first frame is on screen: it costs tens of
+        // milliseconds, which the window's first picture should not wait for.
+        if (_firstFrameDrawn && _sheet == null)
+        {
+            MakeSheet();
+        }
+
         // A software rasteriser pays for every pixel: clear only when opaque pictures leave some of the window bare.
         if (!CoversWindow(list.Items, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
         {
@@ -107,6 +112,7 @@ public sealed class RaylibRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         _textures.EndFrame();
+        _firstFrameDrawn = true;
     }
 
     /// <summary>
@@ -235,9 +241,13 @@ public sealed class RaylibRenderer : IDisposable
     private static bool InsideUnit(Vector2 uv) =>
         uv.X >= -UvSlack && uv.X <= 1 + UvSlack && uv.Y >= -UvSlack && uv.Y <= 1 + UvSlack;
 
-    /// <summary>Copies the font's glyphs into the shared sheet, so text joins the batch of the pictures around it.</summary>
-    private void PutFontInSheet()
+    /// <summary>
+    /// Makes the shared sheet and copies the font's glyphs into it, so text joins the batch of the pictures around it.
+    /// </summary>
+    private void MakeSheet()
     {
+        _sheet = new TextureAtlas();
+        _textures.UseSheet(_sheet);
         var glyphs = Raylib.LoadImageFromTexture(Font.Texture);
         if (glyphs.Width > 0 && _sheet.AddFont(glyphs, out var place))
         {
@@ -310,7 +320,7 @@ public sealed class RaylibRenderer : IDisposable
     {
         TextMetrics.Measure = TextMetrics.Estimate;
         _textures.Dispose();
-        _sheet.Dispose();
+        _sheet?.Dispose();
         Font.Dispose();
     }
 }

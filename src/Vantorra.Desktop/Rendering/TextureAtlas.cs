@@ -3,7 +3,6 @@ using Raylib_cs;
 using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
 using Texture2D = Raylib_cs.Texture2D;
-using Color = Raylib_cs.Color;
 using Image = Raylib_cs.Image;
 
 namespace Vantorra.Desktop.Rendering;
@@ -32,9 +31,10 @@ public sealed unsafe class TextureAtlas : IDisposable
 
     public TextureAtlas()
     {
-        var blank = Raylib.GenImageColor(Size, Size, new Color(0, 0, 0, 0));
-        _sheet = Raylib.LoadTextureFromImage(blank);
-        Raylib.UnloadImage(blank);
+        // Made without pixels: only places that are written are ever sampled, borders included, so clearing
+        // 16 MB first would only cost start-up time.
+        var id = Rlgl.LoadTexture(null, Size, Size, PixelFormat.UncompressedR8G8B8A8, 1);
+        _sheet = new Texture2D { Id = id, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.SetTextureFilter(_sheet, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(_sheet, TextureWrap.Clamp);
         PlaceWhite();

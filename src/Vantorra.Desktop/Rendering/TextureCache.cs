@@ -18,24 +18,27 @@ public sealed unsafe class TextureCache : IDisposable
 
     private readonly Dictionary<int, CachedTexture> _entries = new();
     private readonly List<int> _stale = new();
-    private readonly TextureAtlas _sheet;
+    private TextureAtlas? _sheet;
     private long _frame;
-
-    public TextureCache(TextureAtlas sheet)
-    {
-        _sheet = sheet;
-    }
 
     public int Count => _entries.Count;
 
-    /// <summary>Flat colour: the sheet's white patch, so untextured panels join the same batch.</summary>
-    public TextureSlot White => new(_sheet.Id, _sheet.WhiteUv, System.Numerics.Vector2.Zero, true);
+    /// <summary>
+    /// Flat colour: the sheet's white patch, so untextured panels join the same batch (Raylib's white texture until
+    /// there is a sheet).
+    /// </summary>
+    public TextureSlot White => _sheet == null
+        ? TextureSlot.Whole(Rlgl.GetTextureIdDefault())
+        : new(_sheet.Id, _sheet.WhiteUv, System.Numerics.Vector2.Zero, true);
+
+    /// <summary>From now on small pictures go into this sheet (it comes after the first frame, to start sooner).</summary>
+    public void UseSheet(TextureAtlas sheet) => _sheet = sheet;
 
     /// <summary>Where this picture is drawn from this frame: its place in the shared sheet when it has one.</summary>
     public TextureSlot Get(EngineTexture texture)
     {
         var entry = Refresh(texture);
-        if (TextureAtlas.Fits(texture))
+        if (_sheet != null && TextureAtlas.Fits(texture))
         {
             if (entry.SheetGeneration == _sheet.Generation)
             {
@@ -98,7 +101,7 @@ public sealed unsafe class TextureCache : IDisposable
     {
         if (!_entries.TryGetValue(texture.Id, out var entry))
         {
-            entry = new CachedTexture { Version = texture.Version, Smooth = texture.Smooth, Opaque = IsOpaque(texture.Pixels), Outline = PictureOutline.Of(texture) };
+            entry = new CachedTexture { Version = texture.Version, Smooth = texture.Smooth, Opaque = IsOpaque(texture.Pixels), Outline = OutlineOf(texture) };
             _entries.Add(texture.Id, entry);
         }
         else if (entry.Version != texture.Version)
@@ -109,14 +112,14 @@ public sealed unsafe class TextureCache : IDisposable
                 Raylib.UpdateTexture(entry.Gpu, texture.Pixels);
             }
 
-            if (entry.SheetGeneration == _sheet.Generation)
+            if (_sheet != null && entry.SheetGeneration == _sheet.Generation)
             {
                 _sheet.Update(entry.SheetPlace, texture);
             }
 
             entry.Version = texture.Version;
             entry.Opaque = IsOpaque(texture.Pixels);
-            entry.Outline = PictureOutline.Of(texture);
+            entry.Outline = OutlineOf(texture);
         }
 
         if (entry.Smooth != texture.Smooth)
@@ -138,6 +141,11 @@ public sealed unsafe class TextureCache : IDisposable
     /// </summary>
     private bool TryPlaceInSheet(CachedTexture entry, EngineTexture texture)
     {
+        if (_sheet == null)
+        {
+            return false;
+        }
+
         entry.SheetTriedGeneration = _sheet.Generation;
         if (!_sheet.TryAdd(texture, out var place))
         {
@@ -156,6 +164,14 @@ public sealed unsafe class TextureCache : IDisposable
 
         entry.SheetPlace = place;
         entry.SheetGeneration = _sheet.Generation;
+        if (entry.Gpu.Id != 0)
+        {
+            // Drawn from its own texture before the sheet existed: drop that copy once nothing queued uses it.
+            Rlgl.DrawRenderBatchActive();
+            Raylib.UnloadTexture(entry.Gpu);
+            entry.Gpu = default;
+        }
+
         return true;
     }
 
@@ -163,7 +179,7 @@ public sealed unsafe class TextureCache : IDisposable
     {
         foreach (var entry in _entries.Values)
         {
-            if (entry.SheetGeneration == _sheet.Generation && _frame - entry.LastUsedFrame > 1)
+            if (entry.SheetGeneration == _sheet!.Generation && _frame - entry.LastUsedFrame > 1)
             {
                 return true;
             }
@@ -171,6 +187,13 @@ public sealed unsafe class TextureCache : IDisposable
 
         return false;
     }
+
+    /// <summary>
+    /// The visible outline of sprite-sized pictures; big ones (backdrops, panels) are mostly solid and would only
+    /// cost a scan of every pixel when first drawn.
+    /// </summary>
+    private static PictureOutline? OutlineOf(EngineTexture texture) =>
+        texture.Width <= TextureAtlas.MaxPicture && texture.Height <= TextureAtlas.MaxPicture ? PictureOutline.Of(texture) : null;
 
     private static uint OwnTexture(CachedTexture entry, EngineTexture texture)
     {
