@@ -17,6 +17,7 @@ public sealed class RaylibRenderer : IDisposable
     private const float UvSlack = 1e-4f;
 
     private readonly TextureCache _textures = new();
+    private readonly SpriteShader _shader;
     private TextureAtlas? _sheet;
     private bool _firstFrameDrawn;
     private readonly Vector4[] _clips = new Vector4[MaxClipDepth];
@@ -30,6 +31,7 @@ public sealed class RaylibRenderer : IDisposable
     {
         Font = GameFont.Load();
         TextMetrics.Measure = Font.Measure;
+        _shader = new SpriteShader();
     }
 
     public GameFont Font { get; }
@@ -51,6 +53,8 @@ public sealed class RaylibRenderer : IDisposable
         {
             Raylib.ClearBackground(ToRaylib(list.Background));
         }
+
+        _shader.Begin();
 
         // Mirrored sprites (turned half way round) wind the other way; they must not be culled.
         Rlgl.DisableBackfaceCulling();
@@ -111,6 +115,7 @@ public sealed class RaylibRenderer : IDisposable
         // The batch is drawn later; it must reach the screen while culling is still off.
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        _shader.End();
         _textures.EndFrame();
         _firstFrameDrawn = true;
     }
@@ -321,6 +326,7 @@ public sealed class RaylibRenderer : IDisposable
         TextMetrics.Measure = TextMetrics.Estimate;
         _textures.Dispose();
         _sheet?.Dispose();
+        _shader.Dispose();
         Font.Dispose();
     }
 }
