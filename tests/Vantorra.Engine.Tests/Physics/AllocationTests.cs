@@ -25,17 +25,24 @@ public sealed class AllocationTests
         Assert.True(ball.IsAlive);
     }
 
+    /// <summary>Ground, and balls 3 apart along it starting at x = <paramref name="from"/>.</summary>
+    private static GameObject[] BallsInARow(int count, float radius, float from)
+    {
+        PhysicsScene.Ground();
+        var balls = new GameObject[count];
+        for (var i = 0; i < count; i++)
+        {
+            balls[i] = PhysicsScene.Ball(new Vector3((i * 3f) + from, 0.25f, 0), radius: radius);
+        }
+
+        return balls;
+    }
+
     [Fact]
     public void More_bodies_touching_at_once_than_ever_before_allocate_nothing()
     {
         using var scene = new PhysicsScene();
-        PhysicsScene.Ground();
-        var balls = new GameObject[4];
-        for (var i = 0; i < balls.Length; i++)
-        {
-            balls[i] = PhysicsScene.Ball(new Vector3((i * 3f) - 10f, 0.25f, 0));
-        }
-
+        var balls = BallsInARow(4, 0.25f, from: -10f);
         scene.Run(20);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
@@ -57,12 +64,10 @@ public sealed class AllocationTests
     public void A_crowd_of_bodies_rushing_through_each_other_in_one_step_allocates_nothing()
     {
         using var scene = new PhysicsScene();
-        PhysicsScene.Ground();
-        var balls = new GameObject[6];
-        for (var i = 0; i < balls.Length; i++)
+        var balls = BallsInARow(6, 0.5f, from: -12f);
+        foreach (var b in balls)
         {
-            balls[i] = PhysicsScene.Ball(new Vector3((i * 3f) - 12f, 0.25f, 0), radius: 0.5f);
-            balls[i].GetComponent<Rigidbody>()!.SleepThreshold = 0f;
+            b.GetComponent<Rigidbody>()!.SleepThreshold = 0f;
         }
 
         scene.Run(20);
