@@ -1,5 +1,6 @@
 using Microsoft.Data.Sqlite;
 using Vantorra.Engine.Storage;
+using Vantorra.Testing;
 
 namespace Vantorra.Engine.Tests.Storage;
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Vantorra.Engine.Storage;
 using Vantorra.StoreProbe;
+using Vantorra.Testing;
 
 namespace Vantorra.Engine.Tests.Storage;
 

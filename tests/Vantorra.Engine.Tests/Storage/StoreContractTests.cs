@@ -1,4 +1,5 @@
 using Vantorra.Engine.Storage;
+using Vantorra.Testing;
 
 namespace Vantorra.Engine.Tests.Storage;
 

@@ -1,5 +1,6 @@
 using StbImageSharp;
 using Vantorra.Engine.Storage;
+using Vantorra.Testing;
 using Xunit.Abstractions;
 
 namespace Vantorra.Game.Tests.EndToEnd;

@@ -1,4 +1,5 @@
 using StbImageSharp;
+using Vantorra.Testing;
 using Xunit.Abstractions;
 
 namespace Vantorra.Game.Tests.EndToEnd;

@@ -1,6 +1,7 @@
 using Vantorra.Engine;
 using Vantorra.Engine.Storage;
 using Vantorra.Game.Scenes;
+using Vantorra.Testing;
 using Xunit.Abstractions;
 
 namespace Vantorra.Game.Tests.EndToEnd;

@@ -1,5 +1,6 @@
 using Vantorra.Engine.Storage;
 using Vantorra.Game.State;
+using Vantorra.Testing;
 using Xunit.Abstractions;
 
 namespace Vantorra.Game.Tests.EndToEnd;

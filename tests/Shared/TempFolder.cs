@@ -1,4 +1,4 @@
-namespace Vantorra.Engine.Tests.Storage;
+namespace Vantorra.Testing;
 
 /// <summary>A fresh folder under the system's temp folder for one test, removed afterwards.</summary>
 public sealed class TempFolder : IDisposable
@@ -21,6 +21,7 @@ public sealed class TempFolder : IDisposable
         }
         catch (IOException)
         {
+            // Left for the system's temp cleaning.
         }
     }
 }
