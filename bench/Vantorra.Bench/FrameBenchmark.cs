@@ -47,6 +47,7 @@ public sealed class FrameBenchmark : IBenchmark
         try
         {
             GameScenes.RegisterAll(host);
+            // Only the match is measured: should play leave it, these light scenes stand in for the menu's build.
             host.Scenes.Register("Menu", static () => _ = new GameObject("Menu"));
             host.Scenes.Register("Loading", static () => _ = new GameObject("Loading"));
             host.Scenes.LoadNow(GameScene.Name);

@@ -33,6 +33,7 @@ public sealed class MatchBenchmark : IBenchmark
         store.SetString("Sound", "On");
         using var host = new EngineHost(new EngineOptions { Input = new AutoplayInput(), Store = store });
         GameScenes.RegisterAll(host);
+        // Only the match is measured: should play leave it, these light scenes stand in for the menu's build.
         host.Scenes.Register("Loading", static () => _ = new GameObject("Loading"));
         host.Scenes.Register("Menu", static () => _ = new GameObject("Menu"));
 

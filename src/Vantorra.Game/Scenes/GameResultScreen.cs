@@ -33,7 +33,7 @@ internal static class GameResultScreen
         ResultButton(bar, "ShareBtn", new Vector2(-430, 0), MatchArt.BlueButton, "SHARE", gc.ButtonShare, beat: false);
         ResultButton(bar, "MoreGamesBtn", new Vector2(430, 0), MatchArt.BlueButton, "MORE GAMES", gc.ButtonMoreGames, beat: false, width: 380);
         var allPage = all.AddComponent<PageTween>();
-        allPage.tweeContents.Add(Slide(bar, TweenDirection.down, 0.35f, 0.15f));
+        allPage.tweeContents.Add(PageKit.Park(bar, TweenDirection.down, 0.35f, 0.15f));
         all.SetActive(false);
         gc.AllObjectsPage = allPage;
 
@@ -55,7 +55,7 @@ internal static class GameResultScreen
         var doubleReward = ResultButton(panel, "DoubleRewardBtn", new Vector2(0, -235), MatchArt.GreenButton, "     2X COINS", gc.ButtonFreeCoins, beat: true, width: 420);
         SceneUi.Picture(doubleReward, "AdBadge", SceneUi.Center, new Vector2(72, 72), new Vector2(-140, 0), MatchArt.AdBadge);
         var statsPage = stats.AddComponent<PageTween>();
-        statsPage.tweeContents.Add(Slide(panel, TweenDirection.up, 0.45f, 0f));
+        statsPage.tweeContents.Add(PageKit.Park(panel, TweenDirection.up, 0.45f, 0f));
         stats.SetActive(false);
         gc.statisticsPage = statsPage;
     }
@@ -69,20 +69,5 @@ internal static class GameResultScreen
         }
 
         return button.GameObject;
-    }
-
-    /// <summary>A sliding element, parked at its hide position until the page is shown.</summary>
-    private static TweenComponentDetail Slide(GameObject element, TweenDirection direction, float time, float inDelay)
-    {
-        var detail = new TweenComponentDetail
-        {
-            tweenObj = element,
-            tweenType = TweenType.moveTo,
-            tweenDirection = direction,
-            time = time,
-            inDelay = inDelay,
-        };
-        element.Transform.LocalPosition = detail.GetDirection();
-        return detail;
     }
 }

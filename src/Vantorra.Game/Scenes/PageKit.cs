@@ -18,6 +18,13 @@ public static class PageKit
     public static GameObject Slide(PageTween page, string name, TweenDirection direction, float time = 0.35f, float inDelay = 0f, float distance = 2048f)
     {
         var element = UiKit.Stretch(page.Transform, name);
+        page.tweeContents.Add(Park(element, direction, time, inDelay, distance));
+        return element;
+    }
+
+    /// <summary>The slide of an existing element, which is parked <paramref name="direction"/> until its page is shown.</summary>
+    public static TweenComponentDetail Park(GameObject element, TweenDirection direction, float time, float inDelay, float distance = 2048f)
+    {
         var detail = new TweenComponentDetail
         {
             tweenObj = element,
@@ -28,9 +35,8 @@ public static class PageKit
             useCustomDirection = Math.Abs(distance - 2048f) > 0.5f,
             customDirection = distance,
         };
-        page.tweeContents.Add(detail);
         element.Transform.LocalPosition = detail.GetDirection();
-        return element;
+        return detail;
     }
 
     /// <summary>Adds a growing element: full size when shown, shrunk to nothing while hidden.</summary>

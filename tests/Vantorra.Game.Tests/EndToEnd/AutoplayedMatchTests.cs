@@ -11,26 +11,16 @@ namespace Vantorra.Game.Tests.EndToEnd;
 /// </summary>
 public sealed class AutoplayedMatchTests(ITestOutputHelper output)
 {
-    private const string Reason = "Neither xvfb-run nor a display is available, so the game's window cannot be opened here (apt-get install xvfb xauth).";
-
     [SkippableFact]
     public void An_autoplayed_first_match_plays_to_its_result_screen_and_is_counted_in_the_store()
     {
-        var underXvfb = DesktopProcess.XvfbRun != null;
-        if (Environment.GetEnvironmentVariable("CI") == "true")
-        {
-            Assert.True(underXvfb || DesktopProcess.HasOwnDisplay, Reason);
-        }
-
-        Skip.IfNot(underXvfb || DesktopProcess.HasOwnDisplay, Reason);
+        var underXvfb = DesktopProcess.RequireScreen();
 
         using var temp = new TempFolder();
-        var alsaConfig = temp.File("alsa-null.conf");
-        File.WriteAllText(alsaConfig, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
 
         // 90 s of play after the help, the result screen 2.5 s later: the picture at 97 s shows it.
-        var playing = Task.Run(() => Play(temp, alsaConfig, "playing", screenshotAt: 20, quitAt: 21));
-        var finished = Task.Run(() => Play(temp, alsaConfig, "finished", screenshotAt: 97, quitAt: 98));
+        var playing = Task.Run(() => Play(temp, underXvfb, "playing", screenshotAt: 20, quitAt: 21));
+        var finished = Task.Run(() => Play(temp, underXvfb, "finished", screenshotAt: 97, quitAt: 98));
         var (midRun, midShot, midData) = playing.Result;
         var (endRun, endShot, endData) = finished.Result;
 
@@ -70,7 +60,7 @@ public sealed class AutoplayedMatchTests(ITestOutputHelper output)
         Assert.True(Brightness(end, 640, 300) > 200, "the result panel is not on the screen");
     }
 
-    private static (GameRun Run, string Shot, string Data) Play(TempFolder temp, string alsaConfig, string name, int screenshotAt, int quitAt)
+    private static (GameRun Run, string Shot, string Data) Play(TempFolder temp, bool underXvfb, string name, int screenshotAt, int quitAt)
     {
         var data = temp.File(name + "-data");
         var shot = temp.File(name + ".png");
@@ -80,8 +70,7 @@ public sealed class AutoplayedMatchTests(ITestOutputHelper output)
                 "--screenshot", shot, "--screenshot-after", screenshotAt.ToString(System.Globalization.CultureInfo.InvariantCulture),
                 "--quit-after", quitAt.ToString(System.Globalization.CultureInfo.InvariantCulture),
             ],
-            underXvfb: DesktopProcess.XvfbRun != null,
-            info => info.Environment["ALSA_CONFIG_PATH"] = alsaConfig,
+            underXvfb,
             timeout: TimeSpan.FromSeconds(quitAt + 60));
         return (run, shot, data);
     }

@@ -30,6 +30,32 @@ public static class DesktopProcess
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
+    private const string NoScreen = "Neither xvfb-run nor a display is available, so the game's window cannot be opened here (apt-get install xvfb xauth).";
+
+    // Sound goes nowhere: the tests never listen, and machines without a sound card then stay quiet in the log.
+    private static readonly Lazy<string> SilentAudio = new(static () =>
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"vantorra-test-alsa-null-{Environment.ProcessId}.conf");
+        File.WriteAllText(path, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        return path;
+    });
+
+    /// <summary>
+    /// Whether the window opens under xvfb-run (else on the display this runs on). Skips the test when there is no
+    /// screen at all, except on CI, which installs Xvfb: there a missing screen is a fault.
+    /// </summary>
+    public static bool RequireScreen()
+    {
+        var underXvfb = XvfbRun != null;
+        if (Environment.GetEnvironmentVariable("CI") == "true")
+        {
+            Assert.True(underXvfb || HasOwnDisplay, NoScreen);
+        }
+
+        Skip.IfNot(underXvfb || HasOwnDisplay, NoScreen);
+        return underXvfb;
+    }
+
     /// <summary>Runs the game with <paramref name="args"/>; under a virtual screen when <paramref name="underXvfb"/>.</summary>
     public static GameRun Run(IEnumerable<string> args, bool underXvfb, Action<ProcessStartInfo>? adjust = null, TimeSpan? timeout = null)
     {
@@ -57,6 +83,7 @@ public static class DesktopProcess
         info.RedirectStandardOutput = true;
         info.RedirectStandardError = true;
         info.RedirectStandardInput = true;
+        info.Environment["ALSA_CONFIG_PATH"] = SilentAudio.Value;
         adjust?.Invoke(info);
 
         using var process = Process.Start(info) ?? throw new InvalidOperationException("The game did not start.");

@@ -12,27 +12,15 @@ public sealed class DesktopWindowTests(ITestOutputHelper output)
     [SkippableFact]
     public void The_game_opens_its_window_draws_a_picture_keeps_the_store_and_closes_cleanly()
     {
-        var underXvfb = DesktopProcess.XvfbRun != null;
-        const string reason = "Neither xvfb-run nor a display is available, so the game's window cannot be opened here (apt-get install xvfb xauth).";
-
-        // CI installs Xvfb, so there a missing screen is a fault, not a reason to skip.
-        if (Environment.GetEnvironmentVariable("CI") == "true")
-        {
-            Assert.True(underXvfb || DesktopProcess.HasOwnDisplay, reason);
-        }
-
-        Skip.IfNot(underXvfb || DesktopProcess.HasOwnDisplay, reason);
+        var underXvfb = DesktopProcess.RequireScreen();
 
         using var temp = new TempFolder();
-        var alsaConfig = temp.File("alsa-null.conf");
-        File.WriteAllText(alsaConfig, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
         var dataDir = temp.File("data");
         var shot = temp.File("shot.png");
 
         var result = DesktopProcess.Run(
             ["--data-dir", dataDir, "--screenshot", shot, "--screenshot-after", "1.5", "--quit-after", "3"],
-            underXvfb,
-            info => info.Environment["ALSA_CONFIG_PATH"] = alsaConfig);
+            underXvfb);
         output.WriteLine(result.AllOutput);
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.AllOutput}");

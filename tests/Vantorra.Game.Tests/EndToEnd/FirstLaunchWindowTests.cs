@@ -1,4 +1,3 @@
-using Vantorra.Engine;
 using Vantorra.Engine.Storage;
 using Vantorra.Game.Scenes;
 using Vantorra.Testing;
@@ -13,26 +12,15 @@ namespace Vantorra.Game.Tests.EndToEnd;
 /// </summary>
 public sealed class FirstLaunchWindowTests(ITestOutputHelper output)
 {
-    private const string Reason = "Neither xvfb-run nor a display is available, so the game's window cannot be opened here (apt-get install xvfb xauth).";
-
     /// <summary>Where the screenshots of the last run stay for a person to look at.</summary>
     public static string ShotFolder => Path.Combine(AppContext.BaseDirectory, "first-launch-shots");
 
     [SkippableFact]
     public void A_new_player_clicks_through_consent_to_the_first_match_then_names_themselves_and_plays_the_opponent_the_roulette_chose()
     {
-        var underXvfb = DesktopProcess.XvfbRun != null;
-        if (Environment.GetEnvironmentVariable("CI") == "true")
-        {
-            Assert.True(underXvfb || DesktopProcess.HasOwnDisplay, Reason);
-        }
+        var underXvfb = DesktopProcess.RequireScreen();
 
-        Skip.IfNot(underXvfb || DesktopProcess.HasOwnDisplay, Reason);
-
-        var withMatch = MatchSceneIsBuilt();
         using var temp = new TempFolder();
-        var alsaConfig = temp.File("alsa-null.conf");
-        File.WriteAllText(alsaConfig, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
         var dataDir = temp.File("data");
         if (Directory.Exists(ShotFolder))
         {
@@ -40,17 +28,14 @@ public sealed class FirstLaunchWindowTests(ITestOutputHelper output)
         }
 
         var script = temp.File("first-launch.script");
-        File.WriteAllLines(script, withMatch ? FullSession() : MenuOnlySession());
+        File.WriteAllLines(script, FullSession());
 
-        var result = DesktopProcess.Run(
-            ["--data-dir", dataDir, "--script", script],
-            underXvfb,
-            info => info.Environment["ALSA_CONFIG_PATH"] = alsaConfig);
+        var result = DesktopProcess.Run(["--data-dir", dataDir, "--script", script], underXvfb);
         output.WriteLine(result.AllOutput);
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.AllOutput}");
 
         var shots = Directory.GetFiles(ShotFolder, "*.png").Order(StringComparer.Ordinal).ToArray();
-        Assert.Equal(withMatch ? 18 : 14, shots.Length);
+        Assert.Equal(18, shots.Length);
         foreach (var shot in shots)
         {
             Screenshots.AssertDrawn(shot);
@@ -67,34 +52,21 @@ public sealed class FirstLaunchWindowTests(ITestOutputHelper output)
             // The opponent the versus page settled on is the one stored for the match.
             var settled = $"Opponent settled: {store.GetString("cpu Name")} (head {store.GetInt("CpuHead")}, shoes {store.GetInt("CpuShoes")}, dress {store.GetInt("CpuDress")})";
             Assert.Contains(settled, result.StandardError, StringComparison.Ordinal);
-            if (withMatch)
-            {
-                Assert.Equal(1, store.GetInt("First Run"));
-                Assert.Equal(1, store.GetInt("NameSet"));
-                Assert.Equal("Robin Ray", store.GetString("player Name"));
-            }
-            else
-            {
-                output.WriteLine("This build has no match scene yet: the session stops at the versus page, and the first-run rule's match is not reached.");
-            }
+            Assert.Equal(1, store.GetInt("First Run"));
+            Assert.Equal(1, store.GetInt("NameSet"));
+            Assert.Equal("Robin Ray", store.GetString("player Name"));
         }
 
-        if (withMatch)
-        {
-            // The next launch of the same player opens on the home page with no click: the consent page passes by itself.
-            var again = temp.File("second-launch.script");
-            File.WriteAllLines(again, ["wait-scene Menu 20", "wait 1.5", Shot("12-second-launch-home"), "quit"]);
-            var second = DesktopProcess.Run(
-                ["--data-dir", dataDir, "--script", again],
-                underXvfb,
-                info => info.Environment["ALSA_CONFIG_PATH"] = alsaConfig);
-            output.WriteLine(second.AllOutput);
-            Assert.True(second.ExitCode == 0, $"exit code {second.ExitCode}: {second.AllOutput}");
-            Screenshots.AssertDrawn(Path.Combine(ShotFolder, "12-second-launch-home.png"));
-        }
+        // The next launch of the same player opens on the home page with no click: the consent page passes by itself.
+        var again = temp.File("second-launch.script");
+        File.WriteAllLines(again, ["wait-scene Menu 20", "wait 1.5", Shot("12-second-launch-home"), "quit"]);
+        var second = DesktopProcess.Run(["--data-dir", dataDir, "--script", again], underXvfb);
+        output.WriteLine(second.AllOutput);
+        Assert.True(second.ExitCode == 0, $"exit code {second.ExitCode}: {second.AllOutput}");
+        Screenshots.AssertDrawn(Path.Combine(ShotFolder, "12-second-launch-home.png"));
     }
 
-    /// <summary>The whole first session, with the match scene in the build.</summary>
+    /// <summary>The whole first session.</summary>
     private static string[] FullSession() =>
     [
         "wait 0.3",
@@ -141,35 +113,6 @@ public sealed class FirstLaunchWindowTests(ITestOutputHelper output)
         "quit",
     ];
 
-    /// <summary>As far as a build without the match scene goes: the menu stays open where the match would start.</summary>
-    private static string[] MenuOnlySession() =>
-    [
-        "wait 0.3",
-        Shot("01-splash"),
-        "wait-scene SignInPage 15",
-        "wait 0.5",
-        Shot("02-consent"),
-        "click-object Accept Button",
-        "wait-scene Loading 5",
-        "wait 1",
-        Shot("03-loading"),
-        "wait-scene Menu 10",
-        "wait 1.5",
-        Shot("04-menu-rate"),
-        "click-object Pop Up Orange",
-        "wait 0.8",
-        Shot("05-home"),
-        .. PageTour(),
-        "click-object Play Button",
-        "wait 2",
-        Shot("06-versus-roulette"),
-        "wait-log Opponent settled",
-        "wait 0.3",
-        Shot("07-versus-settled"),
-        "wait 2",
-        "quit",
-    ];
-
     /// <summary>Every page of the home page opened with its button and closed with the header's exit button.</summary>
     private static IEnumerable<string> PageTour()
     {
@@ -190,11 +133,4 @@ public sealed class FirstLaunchWindowTests(ITestOutputHelper output)
     }
 
     private static string Shot(string name) => "screenshot " + Path.Combine(ShotFolder, name + ".png");
-
-    private static bool MatchSceneIsBuilt()
-    {
-        using var host = new EngineHost();
-        GameScenes.RegisterAll(host);
-        return host.Scenes.IsRegistered("Game");
-    }
 }

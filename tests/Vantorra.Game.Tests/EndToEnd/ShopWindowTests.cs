@@ -12,8 +12,6 @@ namespace Vantorra.Game.Tests.EndToEnd;
 /// </summary>
 public sealed class ShopWindowTests(ITestOutputHelper output)
 {
-    private const string Reason = "Neither xvfb-run nor a display is available, so the game's window cannot be opened here (apt-get install xvfb xauth).";
-
     /// <summary>The coins the player brings: enough for the four purchases with 250 left over.</summary>
     private const int Coins = 2000;
 
@@ -22,17 +20,9 @@ public sealed class ShopWindowTests(ITestOutputHelper output)
     [SkippableFact]
     public void A_player_buys_a_head_a_ball_and_a_stadium_upgrades_a_power_and_freezes_the_opponent_in_the_next_match()
     {
-        var underXvfb = DesktopProcess.XvfbRun != null;
-        if (Environment.GetEnvironmentVariable("CI") == "true")
-        {
-            Assert.True(underXvfb || DesktopProcess.HasOwnDisplay, Reason);
-        }
-
-        Skip.IfNot(underXvfb || DesktopProcess.HasOwnDisplay, Reason);
+        var underXvfb = DesktopProcess.RequireScreen();
 
         using var temp = new TempFolder();
-        var alsaConfig = temp.File("alsa-null.conf");
-        File.WriteAllText(alsaConfig, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
         var dataDir = temp.File("data");
         using (var seed = SqliteKeyValueStore.Open(dataDir))
         {
@@ -51,7 +41,7 @@ public sealed class ShopWindowTests(ITestOutputHelper output)
 
         var script = temp.File("shop.script");
         File.WriteAllLines(script, Session());
-        var result = DesktopProcess.Run(["--data-dir", dataDir, "--script", script], underXvfb, info => info.Environment["ALSA_CONFIG_PATH"] = alsaConfig);
+        var result = DesktopProcess.Run(["--data-dir", dataDir, "--script", script], underXvfb);
         output.WriteLine(result.AllOutput);
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.AllOutput}");
 

@@ -2,6 +2,7 @@ using Vantorra.Engine;
 using Vantorra.Engine.Storage;
 using Vantorra.Game.Match;
 using Vantorra.Game.Services.Facade;
+using Vantorra.Game.Tests.Menu;
 
 namespace Vantorra.Game.Tests.Match;
 
@@ -11,13 +12,7 @@ public class FacadeTests
     public void With_no_service_running_every_call_does_nothing_and_gives_its_neutral_result()
     {
         using var host = new EngineHost(new EngineOptions { Store = new MemoryKeyValueStore() });
-        JAllCalls.ResetRunState();
-        ServiceInstances.ads = null;
-        ServiceInstances.promotion = null;
-        ServiceInstances.gameServices = null;
-        ServiceInstances.social = null;
-        ServiceInstances.review = null;
-        ServiceInstances.notifications = null;
+        GameHost.ResetRunWideState();
 
         JAllCalls.ShowAdAt(eJAdsPage.levelCom, 0.45f, 0.45f);
         JAllCalls.ShowBanner();

@@ -11,7 +11,7 @@ namespace Vantorra.Game.Tests.Menu;
 
 /// <summary>
 /// A headless run of the whole game: a host with scripted input, an in-memory store and recording devices, every
-/// scene registered (a stand-in match where the real one is not there), and helpers to step frames and press
+/// scene registered, and helpers to step frames and press
 /// buttons by name as a player would.
 /// </summary>
 public sealed class GameHost : IDisposable
@@ -27,11 +27,6 @@ public sealed class GameHost : IDisposable
         Store = store ?? new MemoryKeyValueStore();
         Host = new EngineHost(new EngineOptions { Input = Input, Store = Store, Device = Devices });
         GameScenes.RegisterAll(Host);
-        if (!Host.Scenes.IsRegistered("Game"))
-        {
-            Host.Scenes.Register("Game", static () => _ = new GameObject("Stand-in Match"));
-        }
-
         Host.Scenes.SceneLoaded += name => Loads.Add(name);
         if (withAds)
         {
@@ -136,7 +131,8 @@ public sealed class GameHost : IDisposable
         ResetRunWideState();
     }
 
-    private static void ResetRunWideState()
+    /// <summary>No service running and the facade's run-wide state as at launch.</summary>
+    internal static void ResetRunWideState()
     {
         JAllCalls.ResetRunState();
         ServiceInstances.ads = null;
