@@ -48,20 +48,13 @@ public sealed class DrawList
     /// <summary>A quad with a texture coordinate per corner (P2 equal to P3 draws a triangle).</summary>
     public void AddQuad(Texture2D? texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 uv0, Vector2 uv1, Vector2 uv2, Vector2 uv3, Color color)
     {
-        ref var c = ref Add(DrawKind.Quad);
-        c.Texture = texture;
-        c.P0 = p0;
-        c.P1 = p1;
-        c.P2 = p2;
-        c.P3 = p3;
+        AddQuad(texture, p0, p1, p2, p3, Vector2.Min(Vector2.Min(uv0, uv1), Vector2.Min(uv2, uv3)), Vector2.Max(Vector2.Max(uv0, uv1), Vector2.Max(uv2, uv3)), color);
+        ref var c = ref _items[Count - 1];
         c.HasCornerUvs = true;
         c.Uv0 = uv0;
         c.Uv1 = uv1;
         c.Uv2 = uv2;
         c.Uv3 = uv3;
-        c.UvMin = Vector2.Min(Vector2.Min(uv0, uv1), Vector2.Min(uv2, uv3));
-        c.UvMax = Vector2.Max(Vector2.Max(uv0, uv1), Vector2.Max(uv2, uv3));
-        c.Color = color;
     }
 
     /// <summary>An axis-aligned rectangle in pixels.</summary>
