@@ -28,6 +28,7 @@ public sealed class EngineHost : IDisposable
         Current?.Dispose();
         Current = this;
         Time.Reset();
+        GameRandom.Reset(options.Seed ?? Random.Shared.Next());
         Camera.ClearMain();
         Options = options;
         Store = options.Store ?? new MemoryKeyValueStore();

@@ -117,7 +117,7 @@ public sealed class BallController : Behaviour
             var x = Transform.Position.X;
             if (_body != null && x <= NetTopBand && x >= -NetTopBand)
             {
-                _body.AddForce(new Vector3((Random.Shared.NextSingle() * 2f) - 1f, 0, 0), ForceMode.Impulse);
+                _body.AddForce(new Vector3(GameRandom.Range(-1f, 1f), 0, 0), ForceMode.Impulse);
             }
         }
 
@@ -137,7 +137,7 @@ public sealed class BallController : Behaviour
     }
 
     private AudioClip? RandomHeadSound() =>
-        ballHitHead.Count == 0 ? null : ballHitHead[Random.Shared.Next(0, ballHitHead.Count)];
+        ballHitHead.Count == 0 ? null : ballHitHead[GameRandom.Range(0, ballHitHead.Count)];
 
     private void SpawnHitEffect()
     {

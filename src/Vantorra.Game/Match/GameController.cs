@@ -134,7 +134,7 @@ public sealed partial class GameController : Behaviour
 
         StartRoutine(kickOff());
 
-        cheerPeriod = Random.Shared.Next(6, 12);
+        cheerPeriod = GameRandom.Range(6, 12);
         InvokeRepeating(_cheer, 0.25f, cheerPeriod);
     }
 
@@ -289,7 +289,7 @@ public sealed partial class GameController : Behaviour
 
         var p = playerGoals;
         var c = cpuGoals;
-        rewardFactor = Random.Shared.Next(100, 150);
+        rewardFactor = GameRandom.Range(100, 150);
         int n;
         if (p > c)
         {
@@ -380,7 +380,7 @@ public sealed partial class GameController : Behaviour
     internal Rigidbody? BallBody => ball != null && ball.IsAlive ? ball.GetComponent<Rigidbody>() : null;
 
     internal AudioClip? RandomGoalReceived() =>
-        goalReceived.Count == 0 ? null : goalReceived[Random.Shared.Next(0, goalReceived.Count)];
+        goalReceived.Count == 0 ? null : goalReceived[GameRandom.Range(0, goalReceived.Count)];
 
     internal AudioClip? GoalLanded(int index) => index < goalLanded.Count ? goalLanded[index] : null;
 

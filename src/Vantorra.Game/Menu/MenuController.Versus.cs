@@ -14,9 +14,6 @@ public sealed partial class MenuController
     /// <summary>How many heads, shoes and dresses an opponent is drawn from (indices 0 to 4).</summary>
     public const int OpponentChoices = 5;
 
-    /// <summary>The game's dice for the opponent roulette; tests seed it.</summary>
-    internal static Random random = new();
-
     private static readonly WaitForSeconds RouletteStartWait = new(1f);
     private static readonly WaitForSeconds ShuffleWait = new(0.15f);
     private static readonly WaitForSeconds SettleWait = new(1.5f);
@@ -59,7 +56,7 @@ public sealed partial class MenuController
         var i = 0;
 
         // The bound is drawn afresh at every check: from 10 to 19 shuffles in all.
-        while (i < random.Next(10, 20))
+        while (i < GameRandom.Range(10, 20))
         {
             ChangeCpu();
             ShowOpponent();
@@ -81,15 +78,15 @@ public sealed partial class MenuController
 
     public void ChangeCpu()
     {
-        var head = random.Next(0, OpponentChoices);
-        var shoes = random.Next(0, OpponentChoices);
-        var dress = random.Next(0, OpponentChoices);
+        var head = GameRandom.Range(0, OpponentChoices);
+        var shoes = GameRandom.Range(0, OpponentChoices);
+        var dress = GameRandom.Range(0, OpponentChoices);
         Prefs.SetInt("CpuHead", head);
         Prefs.SetInt("CpuShoes", shoes);
         Prefs.SetInt("CpuDress", dress);
         if (opponentNames.Count > 0)
         {
-            GameData.SetNames("cpu", opponentNames[random.Next(0, opponentNames.Count)]);
+            GameData.SetNames("cpu", opponentNames[GameRandom.Range(0, opponentNames.Count)]);
         }
 
         ShuffleCount++;

@@ -50,7 +50,8 @@ internal static class GameCharacters
         gc.freezeImage = freeze;
         body.SetActive(false);
         var cpu = body.AddComponent<CpuController>();
-        cpu.cpuLevel = CpuController.cpuLevels.normal;
+        cpu.cpuLevel = OpponentLevels.Level;
+        cpu.levelTable = OpponentLevels.Table();
         cpu.availableAvatars = MatchCatalogue.OpponentHeads;
         cpu.availableShoes = MatchCatalogue.OpponentShoes;
         cpu.availableDress = MatchCatalogue.OpponentDresses;

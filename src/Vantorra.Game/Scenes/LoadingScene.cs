@@ -32,7 +32,7 @@ public static class LoadingScene
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
 
-        UiKit.Label(root, "Tip", Tips[Random.Shared.Next(Tips.Length)], new Vector2(0, -230), new Vector2(1600, 60), 38);
+        UiKit.Label(root, "Tip", Tips[GameRandom.Range(0, Tips.Length)], new Vector2(0, -230), new Vector2(1600, 60), 38);
 
         var obj = new GameObject("Loading Screen");
         obj.AddComponent<LoadingScreen>().loadingSlider = fill;
