@@ -78,6 +78,23 @@ public static class CommandLine
         HelpName = "NAME",
     };
 
+    public static readonly Option<int?> Seed = new("--seed")
+    {
+        Description = "Start the game's random draws from this number and step the clock 1/60 s a frame, so an autoplayed match repeats exactly",
+        HelpName = "N",
+        CustomParser = static result =>
+        {
+            var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+            if (!int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var seed))
+            {
+                result.AddError($"--seed wants a whole number (got '{text}').");
+                return null;
+            }
+
+            return seed;
+        },
+    };
+
     public static RootCommand Build()
     {
         var root = new RootCommand("Vantorra: a one-on-one big-head ball game.");
@@ -92,6 +109,7 @@ public static class CommandLine
         root.Options.Add(FirstFrameReport);
         root.Options.Add(Scene);
         root.Options.Add(Autoplay);
+        root.Options.Add(Seed);
         Script.Validators.Add(static r =>
         {
             var path = r.GetValueOrDefault<string?>();
@@ -131,6 +149,7 @@ public static class CommandLine
         FirstFrameReport = parse.GetValue(FirstFrameReport),
         FirstScene = parse.GetValue(Scene),
         Autoplay = parse.GetValue(Autoplay),
+        Seed = parse.GetValue(Seed),
     };
 
     /// <summary>An option that takes a number of seconds, 0 or more (a dot for decimals).</summary>

@@ -61,6 +61,7 @@ public static class DesktopApp
             Device = device,
             ScreenWidth = Raylib.GetScreenWidth(),
             ScreenHeight = Raylib.GetScreenHeight(),
+            Seed = options.Seed,
         });
 
         try
@@ -142,8 +143,9 @@ public static class DesktopApp
                 host.SetFocus(focused);
             }
 
-            // The first frame's time would include start-up (font, sound device, scene), not play.
-            var dt = firstFrame ? 1f / 60f : Raylib.GetFrameTime();
+            // The first frame's time would include start-up (font, sound device, scene), not play. A seeded run
+            // steps the clock evenly, so its physics steps fall between the same inputs every time.
+            var dt = firstFrame || options.Seed != null ? 1f / 60f : Raylib.GetFrameTime();
             firstFrame = false;
             script?.Advance(host, clock.Elapsed.TotalSeconds, width, height);
             host.Frame(dt);

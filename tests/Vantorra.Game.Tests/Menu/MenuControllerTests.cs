@@ -22,6 +22,27 @@ public sealed class MenuControllerTests
     }
 
     [Fact]
+    public void On_a_fresh_install_the_rate_prompt_waits_for_the_first_real_home_page_visit()
+    {
+        var store = GameHost.ReturningPlayer();
+        store.SetInt("First Run", 0);
+        store.SetInt("ShowRate", 0);
+        using var game = new GameHost(store);
+        game.Load("Menu");
+        game.Step(2);
+        Assert.Equal("Game", game.Active);
+        Assert.Equal(0, store.GetInt("ShowRate"));
+
+        // The first match's help was closed: the next menu is the home page, and it asks for a rating.
+        store.SetInt("First Run", 1);
+        game.OpenMenu();
+        var popUp = PopUpManager.instance!;
+        Assert.True(popUp.IsShowing);
+        Assert.Equal("RATE", popUp.title!.Value);
+        Assert.Equal(1, store.GetInt("ShowRate"));
+    }
+
+    [Fact]
     public void A_restart_goes_straight_to_the_versus_page_without_the_start_ad_or_the_home_page()
     {
         var store = GameHost.ReturningPlayer();
