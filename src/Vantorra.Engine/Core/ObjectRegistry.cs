@@ -26,6 +26,21 @@ public sealed class ObjectRegistry
         return null;
     }
 
+    /// <summary>Every active object with this name, in creation order.</summary>
+    public GameObject[] FindAllByName(string name)
+    {
+        var list = new List<GameObject>();
+        foreach (var o in _objects)
+        {
+            if (o.IsAlive && !o.DestroyQueued && o.Name == name && o.ActiveInHierarchy)
+            {
+                list.Add(o);
+            }
+        }
+
+        return list.ToArray();
+    }
+
     public GameObject? FindByTag(string tag)
     {
         foreach (var o in _objects)
