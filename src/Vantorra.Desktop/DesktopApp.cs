@@ -4,7 +4,6 @@ using Vantorra.Desktop.Audio;
 using Vantorra.Desktop.Device;
 using Vantorra.Desktop.Input;
 using Vantorra.Desktop.Rendering;
-using Vantorra.Game.Scripting;
 using Vantorra.Engine;
 using Vantorra.Engine.Devices;
 using Vantorra.Engine.Input;
@@ -12,6 +11,7 @@ using Vantorra.Engine.Rendering;
 using Vantorra.Engine.Storage;
 using Vantorra.Game.Autoplay;
 using Vantorra.Game.Scenes;
+using Vantorra.Game.Scripting;
 
 namespace Vantorra.Desktop;
 
