@@ -289,6 +289,7 @@ public sealed partial class GameController : Behaviour
 
         var p = playerGoals;
         var c = cpuGoals;
+        Log.Info($"Final score {p}-{c}");
         rewardFactor = GameRandom.Range(100, 150);
         int n;
         if (p > c)

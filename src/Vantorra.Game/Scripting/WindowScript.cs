@@ -10,6 +10,7 @@ namespace Vantorra.Game.Scripting;
 /// Format, one command a line, '#' starts a comment:
 ///   wait-scene Menu            wait-scene NAME [TIMEOUT]   (default timeout 30 s; a miss fails the session)
 ///   wait-log Opponent settled  a new log line containing the text (30 s at most; a miss fails the session)
+///   wait-log Final score within 200   the same with a longer wait
 ///   wait 1.5
 ///   click 960 540              reference pixels, 1920x1080, y down
 ///   click-object Play Button   the centre of the shown object of that name (several shown: the session fails)
@@ -64,7 +65,7 @@ public sealed class WindowScript
             {
                 "wait-scene" => WaitScene(rest, n),
                 "wait" => new ScriptCommand(ScriptVerb.Wait, "", 0, 0, Number(rest, n), n),
-                "wait-log" => new ScriptCommand(ScriptVerb.WaitLog, Required(rest, n), 0, 0, 30f, n),
+                "wait-log" => WaitLog(rest, n),
                 "click" => Click(rest, n),
                 "click-object" => new ScriptCommand(ScriptVerb.ClickObject, Required(rest, n), 0, 0, 0, n),
                 "key" => KeyCommand(ScriptVerb.Key, rest, n),
@@ -97,6 +98,20 @@ public sealed class WindowScript
         }
 
         return new ScriptCommand(ScriptVerb.WaitScene, parts[0], 0, 0, parts.Length == 2 ? Number(parts[1], n) : 30f, n);
+    }
+
+    /// <summary>"wait-log TEXT" or "wait-log TEXT within SECONDS".</summary>
+    private static ScriptCommand WaitLog(string rest, int n)
+    {
+        var text = Required(rest, n);
+        var within = text.LastIndexOf(" within ", StringComparison.Ordinal);
+        if (within < 0)
+        {
+            return new ScriptCommand(ScriptVerb.WaitLog, text, 0, 0, 30f, n);
+        }
+
+        var seconds = Number(text[(within + 8)..].Trim(), n);
+        return new ScriptCommand(ScriptVerb.WaitLog, Required(text[..within].Trim(), n), 0, 0, seconds, n);
     }
 
     private static ScriptCommand KeyCommand(ScriptVerb verb, string rest, int n)

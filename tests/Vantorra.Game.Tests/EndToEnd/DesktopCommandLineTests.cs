@@ -3,6 +3,7 @@ using System.Diagnostics;
 namespace Vantorra.Game.Tests.EndToEnd;
 
 /// <summary>What the executable does before it opens a window: refusing bad options and a missing display.</summary>
+[Collection(nameof(DesktopCommandLineTests))]
 public sealed class DesktopCommandLineTests
 {
     private static void WithoutDisplay(ProcessStartInfo info)

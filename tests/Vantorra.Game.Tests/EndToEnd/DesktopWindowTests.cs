@@ -5,6 +5,7 @@ using Xunit.Abstractions;
 namespace Vantorra.Game.Tests.EndToEnd;
 
 /// <summary>The real game in a real window (on a virtual screen): it starts, draws, takes a screenshot and closes.</summary>
+[Collection(nameof(DesktopWindowTests))]
 public sealed class DesktopWindowTests(ITestOutputHelper output)
 {
     private static readonly byte[] SqliteHeader = "SQLite format 3\0"u8.ToArray();

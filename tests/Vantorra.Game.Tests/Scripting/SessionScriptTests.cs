@@ -48,11 +48,23 @@ public sealed class SessionScriptTests
     [InlineData("key-up", 1, "needs an argument")]
     [InlineData("click 10", 1, "click needs x and y")]
     [InlineData("# the help\n\nwait-scene", 3, "wait-scene needs a scene name")]
+    [InlineData("wait-log Final score within soon", 1, "'soon' is not a number")]
     public void A_bad_line_is_refused_when_the_script_is_read_naming_the_line(string text, int line, string says)
     {
         var e = Assert.Throws<FormatException>(() => WindowScript.Parse(text.Split('\n')));
         Assert.StartsWith($"Script line {line}: ", e.Message, StringComparison.Ordinal);
         Assert.Contains(says, e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Lines_read_into_their_commands()
+    {
+        var commands = WindowScript.Parse(["wait-log Opponent settled", "wait-log Final score within 200", "key-down right  # run", "key-up Right"]).Commands;
+
+        Assert.Equal((ScriptVerb.WaitLog, "Opponent settled", 30f), (commands[0].Verb, commands[0].Argument, commands[0].Seconds));
+        Assert.Equal((ScriptVerb.WaitLog, "Final score", 200f), (commands[1].Verb, commands[1].Argument, commands[1].Seconds));
+        Assert.Equal((ScriptVerb.KeyDown, Engine.Input.Key.Right, 3), (commands[2].Verb, commands[2].Key, commands[2].Line));
+        Assert.Equal((ScriptVerb.KeyUp, Engine.Input.Key.Right), (commands[3].Verb, commands[3].Key));
     }
 
     [Fact]
