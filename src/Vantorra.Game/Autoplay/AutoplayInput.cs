@@ -125,6 +125,10 @@ public sealed class AutoplayInput : IInputSource
         {
             _ball = GameObject.FindWithTag("Ball");
             _ballBody = _ball?.GetComponent<Rigidbody>();
+
+            // A new match: what was seen of the last one's ball is forgotten.
+            _sightCount = 0;
+            _lastSeen = default;
         }
 
         if (_player == null || !_player.IsAlive)
