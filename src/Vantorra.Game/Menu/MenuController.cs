@@ -128,7 +128,7 @@ public sealed partial class MenuController : Behaviour
         instance = this;
         _sfx = GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
 
-        if (Prefs.GetInt("HomeType", 0) == 1)
+        if (GameData.GetHomeType() == 1)
         {
             OnPlay();
             return;
@@ -187,7 +187,7 @@ public sealed partial class MenuController : Behaviour
             return;
         }
 
-        var homeType = Prefs.GetInt("HomeType", 0);
+        var homeType = GameData.GetHomeType();
         if (homeType == 0)
         {
             homePage?.TweenPage();
