@@ -27,19 +27,7 @@ public sealed class ObjectRegistry
     }
 
     /// <summary>Every active object with this name, in creation order.</summary>
-    public GameObject[] FindAllByName(string name)
-    {
-        var list = new List<GameObject>();
-        foreach (var o in _objects)
-        {
-            if (o.IsAlive && !o.DestroyQueued && o.Name == name && o.ActiveInHierarchy)
-            {
-                list.Add(o);
-            }
-        }
-
-        return list.ToArray();
-    }
+    public GameObject[] FindAllByName(string name) => FindAll(name, byName: true);
 
     public GameObject? FindByTag(string tag)
     {
@@ -54,12 +42,14 @@ public sealed class ObjectRegistry
         return null;
     }
 
-    public GameObject[] FindAllByTag(string tag)
+    public GameObject[] FindAllByTag(string tag) => FindAll(tag, byName: false);
+
+    private GameObject[] FindAll(string key, bool byName)
     {
         var list = new List<GameObject>();
         foreach (var o in _objects)
         {
-            if (o.IsAlive && !o.DestroyQueued && o.Tag == tag && o.ActiveInHierarchy)
+            if (o.IsAlive && !o.DestroyQueued && (byName ? o.Name : o.Tag) == key && o.ActiveInHierarchy)
             {
                 list.Add(o);
             }
