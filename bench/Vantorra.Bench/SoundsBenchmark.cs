@@ -53,30 +53,53 @@ public sealed class SoundsBenchmark : IBenchmark
             .Add("small_speaker_loss_db_max", loss, 1);
     }
 
-    private static bool IsMusic(AudioClip clip) => clip.Name.EndsWith("Music", StringComparison.Ordinal);
+    private static bool IsMusic(AudioClip clip) => clip.IsMusic;
 
-    /// <summary>Every effect's peak on the same instant, over the music at its own loudest point, summed as the sound card would.</summary>
+    /// <summary>
+    /// Every effect's peak on the same instant, over the music at its own loudest point, through the game's mixer
+    /// (ducking and the master limiter included), as the sound card would get it.
+    /// </summary>
     private static float[] WorstMix(AudioClip music, List<AudioClip> effects)
     {
+        var mixer = new AudioMixer(music.SampleRate);
         var before = effects.Max(c => PeakIndex(c.Samples));
         var after = effects.Max(c => c.Samples.Length - PeakIndex(c.Samples));
-        var mix = new float[before + after];
-        var musicPeak = PeakIndex(music.Samples);
-        for (var i = 0; i < mix.Length; i++)
-        {
-            mix[i] = music.Samples[(musicPeak - before + i + music.Samples.Length) % music.Samples.Length];
-        }
+        mixer.Play(new AudioSource(), music, 1f, loop: true);
 
-        foreach (var clip in effects)
+        // Bring the music round to where its peak lands with the effects'.
+        var lead = PeakIndex(music.Samples) - before;
+        mixer.Render(lead >= 0 ? lead : lead + music.Samples.Length);
+
+        var mix = new float[before + after + mixer.Latency];
+        var done = 0;
+        foreach (var clip in effects.OrderBy(c => before - PeakIndex(c.Samples)))
         {
             var start = before - PeakIndex(clip.Samples);
-            for (var i = 0; i < clip.Samples.Length; i++)
-            {
-                mix[start + i] += clip.Samples[i];
-            }
+            mixer.Render(mix.AsSpan(done, start - done));
+            done = start;
+            mixer.PlayOneShot(new AudioSource(), clip, 1f);
         }
 
+        mixer.Render(mix.AsSpan(done));
         return mix;
+    }
+
+    /// <summary>The music looped twice through the mixer: the step where it joins, against the 99th-percentile step inside it (1 or less is no jump).</summary>
+    private static double SeamRatio(AudioClip music)
+    {
+        var mixer = new AudioMixer(music.SampleRate);
+        mixer.Play(new AudioSource(), music, 1f, loop: true);
+        var s = mixer.Render((music.Samples.Length * 2) + mixer.Latency);
+        var seam = music.Samples.Length + mixer.Latency;
+        var steps = new float[s.Length - 1];
+        for (var i = 1; i < s.Length; i++)
+        {
+            steps[i - 1] = MathF.Abs(s[i] - s[i - 1]);
+        }
+
+        var join = MathF.Abs(s[seam] - s[seam - 1]);
+        Array.Sort(steps);
+        return join / steps[(int)(steps.Length * 0.99)];
     }
 
     private static int PeakIndex(float[] x)
@@ -91,19 +114,5 @@ public sealed class SoundsBenchmark : IBenchmark
         }
 
         return at;
-    }
-
-    /// <summary>The step where the loop joins, against the 99th-percentile step inside it: 1 or less is no jump.</summary>
-    private static double SeamRatio(AudioClip music)
-    {
-        var s = music.Samples;
-        var steps = new float[s.Length - 1];
-        for (var i = 1; i < s.Length; i++)
-        {
-            steps[i - 1] = MathF.Abs(s[i] - s[i - 1]);
-        }
-
-        Array.Sort(steps);
-        return MathF.Abs(s[0] - s[^1]) / steps[(int)(steps.Length * 0.99)];
     }
 }

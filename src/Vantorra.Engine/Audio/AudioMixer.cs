@@ -39,6 +39,9 @@ public sealed class AudioMixer : IAudioOutput
 
     public int SampleRate { get; }
 
+    /// <summary>How many samples a clip's start lags behind the call that started it (the limiter's look-ahead).</summary>
+    public int Latency => _limiter.LookAhead;
+
     /// <summary>Clips sounding or fading out now.</summary>
     public int VoiceCount
     {

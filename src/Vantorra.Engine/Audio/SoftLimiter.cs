@@ -30,6 +30,9 @@ public sealed class SoftLimiter
         _release = 1f - MathF.Exp(-1f / (releaseSeconds * sampleRate));
     }
 
+    /// <summary>How many samples the output lags the input.</summary>
+    public int LookAhead => _delay.Length;
+
     /// <summary>The level the gain holds peaks to; above it only the soft knee acts.</summary>
     public float Ceiling { get; }
 
