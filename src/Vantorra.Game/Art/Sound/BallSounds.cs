@@ -24,7 +24,7 @@ public static class BallSounds
             x[i] = (tone * Perc(t, 0.002f, 0.055f)) + (bp.Process(noise()) * Perc(t, 0.001f, 0.012f) * 3f);
         }
 
-        return Finish("ballHitHead-" + variant, x);
+        return Finish("ballHitHead-" + variant, x, 0.003f, 0.06f);
     }
 
     /// <summary>
