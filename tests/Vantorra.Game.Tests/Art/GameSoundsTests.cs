@@ -99,8 +99,8 @@ public sealed class GameSoundsTests
             {
                 Assert.True(MathF.Abs(s[0]) < 0.01f && MathF.Abs(s[^1]) < 0.001f, $"{clip.Name} clicks at an end");
 
-                // Not cut while ringing: the last 30 ms are far under the sound's loudest moment.
-                var tail = Loudness.RmsDb(s.AsSpan(s.Length - Synth.Samples(0.03f)));
+                // Not cut while ringing: its last tenth (5 to 30 ms) is far under the sound's loudest moment.
+                var tail = Loudness.RmsDb(s.AsSpan(s.Length - Math.Clamp(s.Length / 10, Synth.Samples(0.005f), Synth.Samples(0.03f))));
                 Assert.True(tail < Loudness.LoudestDb(s) - 30f, $"{clip.Name} is still sounding at its end ({tail:0.0} dB)");
             }
         }

@@ -160,7 +160,7 @@ public static class EffectSounds
             x[i] = MathF.Sin(Tau * phase) * Gate(t, 0.005f, 0.2f, 0.09f);
         }
 
-        return Finish("popUp", x);
+        return Finish("popUp", x, 0.003f, 0.06f);
     }
 
     /// <summary>The roulette's tick: a woodblock knock.</summary>
@@ -332,7 +332,7 @@ public static class EffectSounds
                         x[i] = lp.Process(Saw(phase, f / Rate) + Saw(phase * 1.01f, f / Rate)) * Gate(t, 0.02f, 0.8f, 0.2f);
                     }
 
-                    return Finish("power-net", x);
+                    return Finish("power-net", x, 0.003f, 0.15f);
                 }
 
             case 3:
@@ -348,7 +348,7 @@ public static class EffectSounds
                         x[i] = (MathF.Sin(Tau * phase) + (0.3f * MathF.Sin(Tau * 3 * phase))) * Gate(t, 0.15f, 1.2f, 0.6f);
                     }
 
-                    return Finish("power-ghost", x);
+                    return Finish("power-ghost", x, 0.003f, 0.25f);
                 }
 
             default:
