@@ -17,7 +17,11 @@ public sealed class SoundsBenchmark : IBenchmark
     public BenchResult Run(string[] args)
     {
         var wavFolder = args.Length == 2 && args[0] == "--wav" ? args[1] : null;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
         var sounds = GameSounds.Generate();
+        var setMs = watch.Elapsed.TotalMilliseconds;
+        _ = sounds.matchMusic;
+        var matchMusicMs = watch.Elapsed.TotalMilliseconds - setMs;
         var clips = sounds.All().ToList();
         var music = clips.Where(c => c.IsMusic).ToList();
         var effects = clips.Where(c => !c.IsMusic).ToList();
@@ -42,6 +46,7 @@ public sealed class SoundsBenchmark : IBenchmark
             }
 
             ArtSheet.WriteWav(Path.Combine(wavFolder, "worst-mix.wav"), new AudioClip("worst-mix", mix));
+            Console.Error.WriteLine($"made in {setMs:0} ms, the match music after it in {matchMusicMs:0} ms");
             Console.Error.WriteLine($"worst mix: {string.Join(", ", loudest.Select(c => c.Name))} over {bed.Name}; plain sum peak {Loudness.PeakDb(MixCheck.PlainSum(bed, loudest)):0.0} dB, limited {Loudness.PeakDb(mix):0.0} dB");
             foreach (var clip in clips)
             {
