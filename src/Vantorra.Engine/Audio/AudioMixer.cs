@@ -129,6 +129,11 @@ public sealed class AudioMixer : IAudioOutput
         lock (_gate)
         {
             output.Clear();
+            if (_voices.Count == 0 && _limiter.Settled)
+            {
+                return;
+            }
+
             var duck = DuckCurve(output.Length);
             for (var i = _voices.Count - 1; i >= 0; i--)
             {

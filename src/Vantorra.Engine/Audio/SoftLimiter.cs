@@ -15,6 +15,8 @@ public sealed class SoftLimiter
     private readonly float _attack;
     private readonly float _release;
     private int _at;
+    private int _holding;
+    private int _quiet;
     private float _gain = 1f;
 
     public SoftLimiter(int sampleRate, float ceiling = 0.89f, float lookAheadSeconds = 0.0015f, float releaseSeconds = 0.2f)
@@ -39,6 +41,9 @@ public sealed class SoftLimiter
     /// <summary>The gain now applied (1 when nothing is being held down).</summary>
     public float Gain => _gain;
 
+    /// <summary>Silent long enough that the look-ahead holds only silence and the gain is back at 1.</summary>
+    public bool Settled => _quiet >= _delay.Length && _gain >= 0.9999f;
+
     /// <summary>Limits the samples in place; the output lags the input by the look-ahead.</summary>
     public void Process(Span<float> samples)
     {
@@ -46,13 +51,19 @@ public sealed class SoftLimiter
         {
             var x = samples[i];
             var magnitude = MathF.Abs(x);
-            _needed[_at] = magnitude > Ceiling ? Ceiling / magnitude : 1f;
+            _quiet = x == 0f ? Math.Min(_quiet + 1, _delay.Length) : 0;
+            var needed = magnitude > Ceiling ? Ceiling / magnitude : 1f;
+            _holding += (needed < 1f ? 1 : 0) - (_needed[_at] < 1f ? 1 : 0);
+            _needed[_at] = needed;
 
-            // The lowest gain any sample inside the look-ahead asks for.
+            // The lowest gain any sample inside the look-ahead asks for (looked for only when one asks at all).
             var target = 1f;
-            foreach (var g in _needed)
+            if (_holding > 0)
             {
-                target = MathF.Min(target, g);
+                foreach (var g in _needed)
+                {
+                    target = MathF.Min(target, g);
+                }
             }
 
             _gain += (target - _gain) * (target < _gain ? _attack : _release);

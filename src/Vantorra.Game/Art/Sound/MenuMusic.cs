@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Vantorra.Engine.Audio;
 using static Vantorra.Game.Art.Sound.Instruments;
 using static Vantorra.Game.Art.Sound.Synth;
