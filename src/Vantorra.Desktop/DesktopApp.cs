@@ -9,6 +9,7 @@ using Vantorra.Engine.Devices;
 using Vantorra.Engine.Input;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.Storage;
+using Vantorra.Game;
 using Vantorra.Game.Autoplay;
 using Vantorra.Game.Scenes;
 using Vantorra.Game.Scripting;
@@ -56,6 +57,7 @@ public static class DesktopApp
         var store = opening.GetAwaiter().GetResult();
         var host = new EngineHost(new EngineOptions
         {
+            Identity = GameIdentity.Vantorra,
             Store = store,
             Input = PlayerInput(options, script),
             Audio = audio,
@@ -115,7 +117,7 @@ public static class DesktopApp
     /// <summary>The player's progress store: the SQLite file in the data folder (the option, the environment, or the user's data folder).</summary>
     public static IKeyValueStore OpenStore(string? dataDir)
     {
-        var store = SqliteKeyValueStore.Open(DataFolder.Resolve(dataDir), WindowTitle);
+        var store = SqliteKeyValueStore.Open(DataFolder.Resolve(dataDir, GameIdentity.Vantorra), GameIdentity.Vantorra.Name);
         Log.Info($"Progress store: {store.FilePath}");
         return store;
     }
