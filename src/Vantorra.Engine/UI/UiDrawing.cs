@@ -56,23 +56,24 @@ internal static class UiDrawing
             return;
         }
 
-        var px = text.FontSize * scale;
+        text.LayoutFor(text.LocalRect.Size);
+        var px = text.LaidSize * scale;
         if (!(px >= 0.5f))
         {
             return;
         }
 
-        var n = text.LineCount;
+        var n = text.LaidLineCount;
         var gap = px * UI.Text.LineGap;
         var blockHeight = (n * px) + ((n - 1) * gap);
         var top = box.Y + ((box.Height - blockHeight) * Math.Clamp(text.VerticalAlignment, 0f, 1f));
         var (x, alignFactor) = AnchorX(text.Alignment, box);
 
-        // Measured at the reference size and scaled, so a text that is being scaled is not measured every frame.
+        // Laid out in reference pixels and scaled, so a text that is being scaled is not measured every frame.
         var widest = 0f;
         for (var i = 0; i < n; i++)
         {
-            widest = MathF.Max(widest, text.LineWidth(i, text.FontSize));
+            widest = MathF.Max(widest, text.LaidWidth(i));
         }
 
         widest *= scale;
@@ -87,7 +88,7 @@ internal static class UiDrawing
         var o = MathF.Max(1f, px * 0.06f);
         for (var i = 0; i < n; i++)
         {
-            var line = text.Line(i);
+            var line = text.LaidLine(i);
             if (line.Length == 0)
             {
                 continue;
@@ -125,19 +126,19 @@ internal static class UiDrawing
 
         var w = text.World;
         var scale = MathF.Sqrt(MathF.Abs((w.M11 * w.M22) - (w.M12 * w.M21)));
-        var px = text.FontSize * scale;
+        text.LayoutFor(text.LocalRect.Size);
+        var px = text.LaidSize * scale;
         if (!(px >= 0.5f))
         {
             return;
         }
 
         var box = text.ScreenRect;
-        var n = text.LineCount;
+        var n = text.LaidLineCount;
         var gap = px * UI.Text.LineGap;
         var blockHeight = (n * px) + ((n - 1) * gap);
         var top = box.Y + ((box.Height - blockHeight) * Math.Clamp(text.VerticalAlignment, 0f, 1f));
-        var last = text.Line(n - 1);
-        var lineWidth = last.Length == 0 ? 0f : TextMetrics.Measure(last, px).X;
+        var lineWidth = text.LaidWidth(n - 1) * scale;
         var (x, alignFactor) = AnchorX(text.Alignment, box);
         var end = x + (lineWidth * (1f - alignFactor));
         var width = MathF.Max(2f, px * 0.08f);

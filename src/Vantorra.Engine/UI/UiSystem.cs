@@ -299,21 +299,20 @@ public sealed partial class UiSystem
             return;
         }
 
-        var typed = input.TypedText;
-        for (var i = 0; i < typed.Length; i++)
+        foreach (var rune in input.TypedText.EnumerateRunes())
         {
-            var c = typed[i];
-            if (char.IsControl(c))
+            if (!field.Accepts(rune))
             {
+                field.RaiseCharacterRefused(rune);
                 continue;
             }
 
-            if (field.CharacterLimit > 0 && field.Text.Length >= field.CharacterLimit)
+            if (field.CharacterLimit > 0 && field.Text.Length + rune.Utf16SequenceLength > field.CharacterLimit)
             {
                 break;
             }
 
-            field.SetText(field.Text + c, notify: true);
+            field.SetText(field.Text + rune.ToString(), notify: true);
         }
 
         if (input.GetKeyRepeat(Key.Backspace) && field.Text.Length > 0)
