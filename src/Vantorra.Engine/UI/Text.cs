@@ -45,7 +45,7 @@ public sealed class Text : Graphic
             _paragraphs = value.Split('\n');
             for (var i = 0; i < _paragraphs.Length; i++)
             {
-                _paragraphs[i] = _paragraphs[i].TrimEnd('\r');
+                _paragraphs[i] = WithoutInvisible(_paragraphs[i]);
             }
 
             _dirty = true;
@@ -198,6 +198,32 @@ public sealed class Text : Graphic
         }
 
         return false;
+    }
+
+    /// <summary>The line as drawn: controls, direction marks and zero-width characters take no part in it.</summary>
+    private static string WithoutInvisible(string line)
+    {
+        var clean = true;
+        foreach (var r in line.EnumerateRunes())
+        {
+            clean &= !TextMetrics.IsInvisible(r);
+        }
+
+        if (clean)
+        {
+            return line;
+        }
+
+        var sb = new StringBuilder(line.Length);
+        foreach (var r in line.EnumerateRunes())
+        {
+            if (!TextMetrics.IsInvisible(r))
+            {
+                sb.Append(r.ToString());
+            }
+        }
+
+        return sb.ToString();
     }
 
     internal static int RuneCount(string s)

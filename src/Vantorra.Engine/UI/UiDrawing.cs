@@ -8,11 +8,11 @@ internal static class UiDrawing
 {
     private const float Eighth = MathF.PI / 4f;
 
-    public static void Image(DrawList list, Image image, Color color)
+    public static bool Image(DrawList list, Image image, Color color)
     {
         if (color.A <= 0f)
         {
-            return;
+            return false;
         }
 
         var r = image.LocalRect;
@@ -25,13 +25,13 @@ internal static class UiDrawing
         if (!image.Filled)
         {
             Quad(list, sprite, image.World, r, Vector2.Zero, Vector2.One, color);
-            return;
+            return true;
         }
 
         var fill = float.IsFinite(image.FillAmount) ? Math.Clamp(image.FillAmount, 0f, 1f) : 0f;
         if (fill <= 0f)
         {
-            return;
+            return false;
         }
 
         switch (image.FillMethod)
@@ -47,20 +47,22 @@ internal static class UiDrawing
                 Radial(list, sprite, image.World, r, fill, color);
                 break;
         }
+
+        return true;
     }
 
-    public static void Text(DrawList list, Text text, UiRect box, float scale, Color color, UiRect visible)
+    public static bool Text(DrawList list, Text text, UiRect box, float scale, Color color, UiRect visible)
     {
         if (color.A <= 0f)
         {
-            return;
+            return false;
         }
 
         text.LayoutFor(text.LocalRect.Size);
         var px = text.LaidSize * scale;
         if (!(px >= 0.5f))
         {
-            return;
+            return false;
         }
 
         var n = text.LaidLineCount;
@@ -81,7 +83,7 @@ internal static class UiDrawing
         var extent = new UiRect(x - (widest * alignFactor), top, widest, blockHeight);
         if (!extent.Overlaps(visible))
         {
-            return;
+            return false;
         }
 
         var outline = text.Outline;
@@ -113,6 +115,8 @@ internal static class UiDrawing
 
             list.AddText(line, p, px, color, text.Alignment);
         }
+
+        return true;
     }
 
     /// <summary>A thin bar after the last character of the field's text.</summary>

@@ -606,7 +606,8 @@ public sealed partial class UiSystem
 
     private void PushClip(UiRect box)
     {
-        var clip = _clipDepth > 0 ? box.Intersect(_clips[_clipDepth - 1]) : box;
+        // A list parked off screen (its page hidden) clips to nothing, so none of its items are drawn.
+        var clip = box.Intersect(_clipDepth > 0 ? _clips[_clipDepth - 1] : _screen);
         if (_clipDepth == _clips.Length)
         {
             Array.Resize(ref _clips, _clips.Length * 2);
@@ -640,9 +641,9 @@ public sealed partial class UiSystem
         switch (g)
         {
             case Image image:
-                if (box.Overlaps(visible))
+                if (box.Overlaps(visible) && UiDrawing.Image(_list!, image, image.Color * tint))
                 {
-                    UiDrawing.Image(_list!, image, image.Color * tint);
+                    image.DrawnFrame = Time.FrameCount;
                 }
 
                 break;
@@ -652,7 +653,11 @@ public sealed partial class UiSystem
                     break;
                 }
 
-                UiDrawing.Text(_list!, text, box, MathF.Sqrt(MathF.Abs(det)), text.Color * tint, visible);
+                if (UiDrawing.Text(_list!, text, box, MathF.Sqrt(MathF.Abs(det)), text.Color * tint, visible))
+                {
+                    text.DrawnFrame = Time.FrameCount;
+                }
+
                 break;
         }
     }
