@@ -16,7 +16,7 @@ public sealed partial class Profile : Behaviour
     public const string NameLabel = "Name: ";
 
     /// <summary>Shown under the name rules when a typed character was left out.</summary>
-    public const string RefusedNotice = "LETTERS THE GAME CAN'T SHOW ARE LEFT OUT";
+    public const string RefusedNotice = "CHARACTERS THE GAME CAN'T SHOW ARE LEFT OUT";
 
     /// <summary>Seconds the notice of a left-out character stays.</summary>
     public const float RefusedNoticeSeconds = 3f;
