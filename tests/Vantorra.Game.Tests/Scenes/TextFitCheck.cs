@@ -40,7 +40,13 @@ internal static class TextFitCheck
     public static List<string> Problems(EngineHost host, string where, Func<Text, bool> mayCut)
     {
         var problems = new List<string>();
-        foreach (var text in Drawn(host))
+        var drawnTexts = Drawn(host);
+        if (drawnTexts.Count == 0)
+        {
+            problems.Add($"{where}: no text on screen to look at");
+        }
+
+        foreach (var text in drawnTexts)
         {
             var name = $"{where}: '{text.GameObject.Name}' (\"{Short(text.Value)}\")";
             var box = text.GetComponent<RectTransform>()!.Size;

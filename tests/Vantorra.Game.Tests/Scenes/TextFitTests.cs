@@ -116,6 +116,47 @@ public sealed class TextFitTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void The_start_up_screens_and_the_first_match_help_keep_their_texts_inside_their_boxes()
+    {
+        using var game = new GameHost(new Engine.Storage.MemoryKeyValueStore());
+        var problems = new List<string>();
+        void Look(string where) => problems.AddRange(TextFitCheck.Problems(game.Host, where, _ => false));
+
+        foreach (var scene in new[] { GameScenes.Splash, GameScenes.SignInPage, GameScenes.Loading })
+        {
+            game.Load(scene);
+            game.Step();
+            game.Run(0.5);
+            Look(scene);
+            if (scene == GameScenes.SignInPage)
+            {
+                game.Click("Accept Button");
+                game.Run(1);
+                Look("sign in");
+            }
+        }
+
+        var tip = game.Object("Tip").GetComponent<Text>()!;
+        foreach (var line in LoadingScene.Tips)
+        {
+            tip.Value = line;
+            Look("loading tip");
+        }
+
+        // A new player's first match opens with the two help pages.
+        game.Load(GameScene.Name);
+        game.Step();
+        Assert.True(game.RunUntil(() => GameController.instance?.helpPage?.ActiveInHierarchy == true, 5));
+        game.Run(1.5);
+        Look("help: controls");
+        game.Click(GameHelpPages.ButtonName);
+        game.Run(1.5);
+        Look("help: power-ups");
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
     public void A_stored_name_of_thousands_of_characters_shows_shortened_on_one_line_without_its_control_characters()
     {
         var store = GameHost.ReturningPlayer();
