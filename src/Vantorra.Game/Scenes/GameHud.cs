@@ -21,13 +21,13 @@ internal static class GameHud
 
         var left = Panel(canvas, "PlayerPanel", SceneUi.TopLeft, new Vector2(330, -92), PlayerBand);
         var playerPortrait = Portrait(left, "PlayerPortrait", new Vector2(-215, 0), PlayerBand);
-        gc.playerName = SceneUi.Label(left, "PlayerName", SceneUi.Center, new Vector2(280, 60), new Vector2(-10, 26), "Player", 42, Color.White, TextAlign.Left);
+        gc.playerName = SceneUi.Label(left, "PlayerName", SceneUi.Center, new Vector2(250, 60), new Vector2(-8, 26), "Player", 42, Color.White, TextAlign.Left);
         SceneUi.Label(left, "PlayerTag", SceneUi.Center, new Vector2(280, 40), new Vector2(-10, -30), "YOU", 30, ScoreColor, TextAlign.Left);
         gc.hudPlayerGoals = SceneUi.Label(left, "PlayerGoals", SceneUi.Center, new Vector2(150, 130), new Vector2(225, 0), "0", 104, ScoreColor);
 
         var right = Panel(canvas, "CpuPanel", SceneUi.TopRight, new Vector2(-330, -92), CpuBand);
         var cpuPortrait = Portrait(right, "CpuPortrait", new Vector2(215, 0), CpuBand);
-        gc.cpuName = SceneUi.Label(right, "CpuName", SceneUi.Center, new Vector2(280, 60), new Vector2(10, 26), "Player", 42, Color.White, TextAlign.Right);
+        gc.cpuName = SceneUi.Label(right, "CpuName", SceneUi.Center, new Vector2(250, 60), new Vector2(8, 26), "Player", 42, Color.White, TextAlign.Right);
         SceneUi.Label(right, "CpuTag", SceneUi.Center, new Vector2(280, 40), new Vector2(10, -30), "CPU", 30, ScoreColor, TextAlign.Right);
         gc.hudCpuGoals = SceneUi.Label(right, "CpuGoals", SceneUi.Center, new Vector2(150, 130), new Vector2(-225, 0), "0", 104, ScoreColor);
 

@@ -9,7 +9,7 @@ namespace Vantorra.Game.Scenes;
 /// <summary>The loading scene: the title, a progress bar and a tip.</summary>
 public static class LoadingScene
 {
-    private static readonly string[] Tips =
+    internal static readonly string[] Tips =
     [
         "TIP: HEAD THE BALL HIGH OVER THE NET!",
         "TIP: A JUMP KICK SENDS THE BALL FLYING!",

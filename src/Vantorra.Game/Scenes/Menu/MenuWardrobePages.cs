@@ -168,7 +168,7 @@ public static class MenuWardrobePages
             var picture = UiKit.Image(card.Transform, CardName(kind, i) + " Picture", new Vector2(0, (cardSize.Y / 2) - 30 - (pictureSize.Y / 2)), pictureSize, pictures[i]);
             picture.PreserveAspect = true;
             var captionY = (cardSize.Y / 2) - 30 - pictureSize.Y - 34;
-            UiKit.Label(card.Transform, CardName(kind, i) + " Caption", Caption(pictures[i]), new Vector2(0, captionY), new Vector2(cellWidth - 16, 44), 28, UiKit.Ink, false);
+            UiKit.Label(card.Transform, CardName(kind, i) + " Caption", Caption(pictures[i]), new Vector2(0, captionY), new Vector2(cellWidth - 36, 44), 28, UiKit.Ink, false);
 
             var buttonY = (-cardSize.Y / 2) + 52;
             var buttonSize = new Vector2(cellWidth - 24, 72);

@@ -23,7 +23,7 @@ public static class VersusPageLayout
         menu.vsShoes = player.Shoes;
         menu.vsDress.Add(player.Dress);
         UiKit.Panel(c, "Player Plate", new Vector2(-520, -360), new Vector2(560, 110), UiKit.Blue, 44);
-        menu.playerName = UiKit.Label(c, "Versus Player Name", "", new Vector2(-520, -355), new Vector2(540, 90), 56);
+        menu.playerName = UiKit.Label(c, "Versus Player Name", "", new Vector2(-520, -355), new Vector2(480, 90), 56);
 
         var cpu = AvatarFigure.Build(c, "Versus Opponent", new Vector2(520, 20), 340);
 
@@ -33,7 +33,7 @@ public static class VersusPageLayout
         menu.cpuShoes = cpu.Shoes;
         menu.cpuDress.Add(cpu.Dress);
         UiKit.Panel(c, "Opponent Plate", new Vector2(520, -360), new Vector2(560, 110), UiKit.Red, 44);
-        menu.cpuName = UiKit.Label(c, "Versus Opponent Name", "?", new Vector2(520, -355), new Vector2(540, 90), 56);
+        menu.cpuName = UiKit.Label(c, "Versus Opponent Name", "?", new Vector2(520, -355), new Vector2(480, 90), 56);
 
         UiKit.Image(c, "Versus Badge", new Vector2(0, 0), new Vector2(380, 380), Art.GameArt.Instance.versus).PreserveAspect = true;
         menu.vsPage = page;
