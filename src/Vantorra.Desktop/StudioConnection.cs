@@ -13,7 +13,8 @@ public sealed class StudioConnection : IDisposable
 {
     private readonly TaskCompletionSource<Uri?> _address = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly bool _embedded;
-    private Task<StudioServer?>? _starting;
+    // Typed loosely on purpose: naming the server's type here would load the web server's assemblies before the first frame.
+    private Task<IAsyncDisposable?>? _starting;
 
     private StudioConnection(bool embedded) => _embedded = embedded;
 
@@ -47,23 +48,26 @@ public sealed class StudioConnection : IDisposable
             return;
         }
 
-        _starting = Task.Run(async () =>
+        _starting = Task.Run(StartAsync);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private async Task<IAsyncDisposable?> StartAsync()
+    {
+        try
         {
-            try
-            {
-                var server = await StudioServer.StartAsync(new StudioServerOptions { Log = Log.Info }).ConfigureAwait(false);
-                _address.TrySetResult(server.Address);
-                return server;
-            }
+            var server = await StudioServer.StartAsync(new StudioServerOptions { Log = Log.Info }).ConfigureAwait(false);
+            _address.TrySetResult(server.Address);
+            return server;
+        }
 #pragma warning disable CA1031 // Any failure to start leaves the game offline, with the reason in the log.
-            catch (Exception ex)
+        catch (Exception ex)
 #pragma warning restore CA1031
-            {
-                Log.Warning("Studio server could not start: " + ex.Message);
-                _address.TrySetResult(null);
-                return null;
-            }
-        });
+        {
+            Log.Warning("Studio server could not start: " + ex.Message);
+            _address.TrySetResult(null);
+            return null;
+        }
     }
 
     public void Dispose()

@@ -22,7 +22,8 @@ internal static class PromotionPictures
         }
 
         var files = new byte[jobs.Count][];
-        Parallel.For(0, jobs.Count, i => files[i] = jobs[i].Paint().ToJpeg());
+        // Two painters at most: inside the game they share the machine with its first seconds of play.
+        Parallel.For(0, jobs.Count, new ParallelOptions { MaxDegreeOfParallelism = 2 }, i => files[i] = jobs[i].Paint().ToJpeg());
         var pictures = new Dictionary<string, byte[]>(StringComparer.Ordinal);
         for (var i = 0; i < jobs.Count; i++)
         {
