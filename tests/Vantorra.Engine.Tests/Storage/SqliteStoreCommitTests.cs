@@ -110,6 +110,34 @@ public sealed class SqliteStoreCommitTests : IDisposable
         Assert.Equal(5, reopened.GetInt("rewards"));
     }
 
+    [Fact]
+    public void The_running_game_commits_each_frame_and_shows_one_toast_when_saving_starts_to_fail()
+    {
+        var store = SqliteKeyValueStore.Open(_folder.Path);
+        using (var host = new EngineHost(new EngineOptions { Store = store }))
+        {
+            Log.Clear();
+            store.SetInt("rewards", 1000);
+            host.Frame(1 / 60.0);
+            Assert.Equal(0, store.UnsavedCount);
+
+            Execute(store, "PRAGMA query_only = 1");
+            for (var i = 0; i < 120; i++)
+            {
+                store.SetInt("rewards", 2000 + i);
+                host.Frame(1 / 60.0);
+            }
+
+            Assert.Equal(SqliteKeyValueStore.SaveProblemNotice, host.Toasts.Current);
+            Assert.Single(Log.Lines, l => l == "Toast: " + SqliteKeyValueStore.SaveProblemNotice);
+            Execute(store, "PRAGMA query_only = 0");
+        }
+
+        // Closing the game saved the last value after all.
+        using var reopened = SqliteKeyValueStore.Open(_folder.Path);
+        Assert.Equal(2119, reopened.GetInt("rewards"));
+    }
+
     private static void FillUp(string filler)
     {
         using var file = new FileStream(filler, FileMode.Create);
