@@ -83,7 +83,8 @@ internal sealed class PictureCanvas
     /// <summary>A rectangle with rounded corners of <paramref name="radius"/> pixels.</summary>
     public void RoundedRect(float left, float top, float width, float height, float radius, Rgb colour, float alpha = 1f)
     {
-        radius = MathF.Min(radius, MathF.Min(width, height) / 2f);
+        // At least half a pixel, so a square corner still covers its pixels fully.
+        radius = Math.Clamp(radius, 0.5f, MathF.Max(0.5f, MathF.Min(width, height) / 2f));
         var (x0, y0, x1, y1) = Clip(left, top, left + width, top + height);
         for (var y = y0; y < y1; y++)
         {

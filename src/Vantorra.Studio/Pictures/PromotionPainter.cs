@@ -7,9 +7,7 @@ internal static class PromotionPainter
 {
     public static PictureCanvas Icon(PromotedGame game)
     {
-        var canvas = new PictureCanvas(256, 256);
-        canvas.VerticalGradient(game.Sky, game.Ground);
-        Sparkles(canvas, game, 6);
+        var canvas = Backdrop(game, 256, 256, 6);
         DrawMotif(canvas, game, 128, 112, 150);
         canvas.RoundedRect(0, 204, 256, 52, 0, Rgb.Ink, 0.55f);
         canvas.Text(game.Title, 128, 230, PictureCanvas.CellToFit(game.Title, 236, 4), Rgb.White, Rgb.Ink);
@@ -18,9 +16,7 @@ internal static class PromotionPainter
 
     public static PictureCanvas Feature(PromotedGame game)
     {
-        var canvas = new PictureCanvas(600, 300);
-        canvas.VerticalGradient(game.Sky, game.Ground);
-        Sparkles(canvas, game, 10);
+        var canvas = Backdrop(game, 600, 300, 10);
         DrawMotif(canvas, game, 150, 150, 210);
         canvas.Text(game.Title, 420, 120, PictureCanvas.CellToFit(game.Title, 320, 6), Rgb.White, Rgb.Ink);
         Button(canvas, "NEW GAME!", 420, 200, 220, 56, game.Accent);
@@ -29,9 +25,7 @@ internal static class PromotionPainter
 
     public static PictureCanvas Exit(PromotedGame game)
     {
-        var canvas = new PictureCanvas(600, 400);
-        canvas.VerticalGradient(game.Sky, game.Ground);
-        Sparkles(canvas, game, 12);
+        var canvas = Backdrop(game, 600, 400, 12);
         DrawMotif(canvas, game, 300, 150, 200);
         canvas.Text(game.Title, 300, 290, PictureCanvas.CellToFit(game.Title, 520, 7), Rgb.White, Rgb.Ink);
         Button(canvas, "DOWNLOAD FREE", 300, 352, 300, 52, game.Accent);
@@ -40,13 +34,20 @@ internal static class PromotionPainter
 
     public static PictureCanvas BigAd(PromotedGame game)
     {
-        var canvas = new PictureCanvas(1024, 576);
-        canvas.VerticalGradient(game.Sky, game.Ground);
-        Sparkles(canvas, game, 18);
+        var canvas = Backdrop(game, 1024, 576, 18);
         DrawMotif(canvas, game, 730, 290, 400);
         canvas.Text(game.Title, 290, 200, PictureCanvas.CellToFit(game.Title, 500, 11), Rgb.White, Rgb.Ink);
         canvas.Text("FREE TO PLAY", 290, 290, 5, game.Accent.Lighter(0.6f), Rgb.Ink);
         Button(canvas, "PLAY NOW", 290, 400, 320, 84, game.Accent);
+        return canvas;
+    }
+
+    /// <summary>The game's sky-to-ground gradient with a few soft light dots.</summary>
+    private static PictureCanvas Backdrop(PromotedGame game, int width, int height, int sparkles)
+    {
+        var canvas = new PictureCanvas(width, height);
+        canvas.VerticalGradient(game.Sky, game.Ground);
+        Sparkles(canvas, game, sparkles);
         return canvas;
     }
 

@@ -124,18 +124,12 @@ public sealed class JFacebookAds : Behaviour
 
     public bool ShowRewardedVideo()
     {
-        isShownedRewarded = false;
-        if (isLoaded)
+        isShownedRewarded = ShowLoaded(ref isLoaded, rewardedVideoAd);
+        if (!isShownedRewarded)
         {
-            isLoaded = false;
-            if (rewardedVideoAd != null && rewardedVideoAd.IsValid() && rewardedVideoAd.Show())
-            {
-                isShownedRewarded = true;
-                return true;
-            }
+            LoadRewardedVideo();
         }
 
-        LoadRewardedVideo();
         return isShownedRewarded;
     }
 
@@ -180,18 +174,24 @@ public sealed class JFacebookAds : Behaviour
 
     public bool ShowInterstitialAd()
     {
-        isShownedInterstitial = false;
-        if (isLoadedInt)
+        isShownedInterstitial = ShowLoaded(ref isLoadedInt, interstitialAd);
+        if (!isShownedInterstitial)
         {
-            isLoadedInt = false;
-            if (interstitialAd != null && interstitialAd.IsValid() && interstitialAd.Show())
-            {
-                isShownedInterstitial = true;
-                return true;
-            }
+            LoadInterstitial();
         }
 
-        LoadInterstitial();
         return isShownedInterstitial;
+    }
+
+    /// <summary>Shows a loaded ad; the loaded flag is spent either way, so a failed show leads to a fresh load.</summary>
+    private static bool ShowLoaded(ref bool loaded, IAudienceAd? ad)
+    {
+        if (!loaded)
+        {
+            return false;
+        }
+
+        loaded = false;
+        return ad != null && ad.IsValid() && ad.Show();
     }
 }

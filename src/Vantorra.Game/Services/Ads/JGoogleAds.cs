@@ -58,80 +58,16 @@ public sealed class JGoogleAds : Behaviour
     /// <summary>Every load gets a fresh request, child-directed for users aged 13 or less.</summary>
     private static GoogleAdRequest Request() => new(ChildDirected: JAllCalls.GetAge() <= 13);
 
-    public void InitializeInterstisial()
-    {
-        if (sdk == null)
-        {
-            return;
-        }
+    public void InitializeInterstisial() =>
+        interstitial = LoadUnit(JAds.googleAndroidInterestitialId, loading => isInterstitialAdLoading = loading) ?? interstitial;
 
-        var ad = sdk.CreateInterstitial(JAds.googleAndroidInterestitialId);
-        interstitial = ad;
-        ad.Loaded += () => isInterstitialAdLoading = false;
-        ad.FailedToLoad += _ => isInterstitialAdLoading = false;
-        ad.Closed += () =>
-        {
-            DestroyQuietly(ad);
-            isInterstitialAdLoading = false;
-        };
+    public bool ShowInterstitialAd() => ShowOrLoad(interstitial, isInterstitialAdLoading, InitializeInterstisial);
 
-        // Raised before the load: a network that answers at once must not leave the flag stuck on.
-        isInterstitialAdLoading = true;
-        ad.Load(Request());
-    }
-
-    public bool ShowInterstitialAd()
-    {
-        if (interstitial != null && interstitial.IsLoaded())
-        {
-            interstitial.Show();
-            return true;
-        }
-
-        if (!isInterstitialAdLoading)
-        {
-            InitializeInterstisial();
-        }
-
-        return false;
-    }
-
-    public void InitializeSkipVideo()
-    {
-        if (sdk == null)
-        {
-            return;
-        }
-
-        var ad = sdk.CreateInterstitial(JAds.googleAndroidvideoId);
-        interstitialSkipVideo = ad;
-        ad.Loaded += () => isSkipVideoAdLoading = false;
-        ad.FailedToLoad += _ => isSkipVideoAdLoading = false;
-        ad.Closed += () =>
-        {
-            DestroyQuietly(ad);
-            isSkipVideoAdLoading = false;
-        };
-        isSkipVideoAdLoading = true;
-        ad.Load(Request());
-    }
+    public void InitializeSkipVideo() =>
+        interstitialSkipVideo = LoadUnit(JAds.googleAndroidvideoId, loading => isSkipVideoAdLoading = loading) ?? interstitialSkipVideo;
 
     /// <summary>The skippable video is first loaded by the first request, which therefore answers false.</summary>
-    public bool ShowSkipVideo()
-    {
-        if (interstitialSkipVideo != null && interstitialSkipVideo.IsLoaded())
-        {
-            interstitialSkipVideo.Show();
-            return true;
-        }
-
-        if (!isSkipVideoAdLoading)
-        {
-            InitializeSkipVideo();
-        }
-
-        return false;
-    }
+    public bool ShowSkipVideo() => ShowOrLoad(interstitialSkipVideo, isSkipVideoAdLoading, InitializeSkipVideo);
 
     public void InitializeRewardedVideo()
     {
@@ -240,6 +176,46 @@ public sealed class JGoogleAds : Behaviour
         banner.Closed += () => Log.Info("HandleAdClosed event received");
         banner.LeavingApplication += () => Log.Info("HandleAdLeavingApplication event received");
         banner.Load(Request());
+    }
+
+    /// <summary>A new interstitial ad object for the unit, loading; the closed ad is destroyed and the flag lowered.</summary>
+    private IGoogleInterstitialAd? LoadUnit(string unitId, Action<bool> setLoading)
+    {
+        if (sdk == null)
+        {
+            return null;
+        }
+
+        var ad = sdk.CreateInterstitial(unitId);
+        ad.Loaded += () => setLoading(false);
+        ad.FailedToLoad += _ => setLoading(false);
+        ad.Closed += () =>
+        {
+            DestroyQuietly(ad);
+            setLoading(false);
+        };
+
+        // Raised before the load: a network that answers at once must not leave the flag stuck on.
+        setLoading(true);
+        ad.Load(Request());
+        return ad;
+    }
+
+    /// <summary>Shows a loaded ad (true); otherwise starts a load unless one is running (false).</summary>
+    private static bool ShowOrLoad(IGoogleInterstitialAd? ad, bool loading, Action load)
+    {
+        if (ad != null && ad.IsLoaded())
+        {
+            ad.Show();
+            return true;
+        }
+
+        if (!loading)
+        {
+            load();
+        }
+
+        return false;
     }
 
     private static void DestroyQuietly(IGoogleInterstitialAd ad)
