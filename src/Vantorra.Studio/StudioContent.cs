@@ -13,9 +13,9 @@ internal sealed partial class StudioContent
     public const string PicturesFolder = "imgads";
 
     private readonly string _root;
-    private readonly IReadOnlyDictionary<string, byte[]> _painted;
+    private readonly Task<IReadOnlyDictionary<string, byte[]>> _painted;
 
-    public StudioContent(string folder, IReadOnlyDictionary<string, byte[]> painted)
+    public StudioContent(string folder, Task<IReadOnlyDictionary<string, byte[]>> painted)
     {
         _root = Path.GetFullPath(folder);
         _painted = painted;
@@ -45,7 +45,7 @@ internal sealed partial class StudioContent
     }
 
     /// <summary>The JPEG of that name: a dropped file, else the painted picture; null when there is neither.</summary>
-    public byte[]? Picture(string name)
+    public async Task<byte[]?> PictureAsync(string name)
     {
         if (!IsPictureName(name))
         {
@@ -58,7 +58,8 @@ internal sealed partial class StudioContent
             return File.ReadAllBytes(path);
         }
 
-        return _painted.TryGetValue(name, out var painted) ? painted : null;
+        var painted = await _painted.ConfigureAwait(false);
+        return painted.TryGetValue(name, out var picture) ? picture : null;
     }
 
     private string? FileInside(string folder, string name)

@@ -43,7 +43,20 @@ public sealed class StudioServer : IAsyncDisposable
     {
         options ??= new StudioServerOptions();
         var log = options.Log ?? Console.WriteLine;
-        var content = new StudioContent(options.ContentFolder, PromotionPictures.Painted);
+        var painting = PromotionPictures.Painted;
+        if (!painting.IsCompleted)
+        {
+            var started = Stopwatch.GetTimestamp();
+            _ = painting.ContinueWith(
+                done => log(done.IsCompletedSuccessfully
+                    ? string.Create(CultureInfo.InvariantCulture, $"Studio server: {done.Result.Count} promotion pictures painted in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms")
+                    : "Studio server: the promotion pictures could not be painted: " + done.Exception?.GetBaseException().Message),
+                CancellationToken.None,
+                TaskContinuationOptions.None,
+                TaskScheduler.Default);
+        }
+
+        var content = new StudioContent(options.ContentFolder, painting);
 
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
         {
@@ -141,9 +154,9 @@ public sealed class StudioServer : IAsyncDisposable
         await Results.Text(text, "text/plain", Encoding.UTF8).ExecuteAsync(context).ConfigureAwait(false);
     }
 
-    private static IResult AnswerPicture(HttpContext context, StudioContent content, string name)
+    private static async Task<IResult> AnswerPicture(HttpContext context, StudioContent content, string name)
     {
-        var picture = content.Picture(name);
+        var picture = await content.PictureAsync(name).ConfigureAwait(false);
         if (picture == null)
         {
             return Results.NotFound();

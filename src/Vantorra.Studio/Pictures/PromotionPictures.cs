@@ -2,13 +2,14 @@ namespace Vantorra.Studio.Pictures;
 
 /// <summary>
 /// Every promoted game's pictures, painted once per process when the first server starts and kept in memory as
-/// JPEG files under the names the games ask for.
+/// JPEG files under the names the games ask for. Painting runs in the background: the configuration endpoint
+/// answers meanwhile, and a picture request waits for it.
 /// </summary>
 internal static class PromotionPictures
 {
-    private static readonly Lazy<IReadOnlyDictionary<string, byte[]>> Cache = new(Paint);
+    private static readonly Lazy<Task<IReadOnlyDictionary<string, byte[]>>> Cache = new(() => Task.Run(Paint));
 
-    public static IReadOnlyDictionary<string, byte[]> Painted => Cache.Value;
+    public static Task<IReadOnlyDictionary<string, byte[]>> Painted => Cache.Value;
 
     private static IReadOnlyDictionary<string, byte[]> Paint()
     {

@@ -31,6 +31,8 @@ public sealed class DesktopCommandLineTests
     [InlineData("--quit-after", "soon", "--quit-after")]
     [InlineData("--screenshot-after", "2", "--screenshot")]
     [InlineData("--no-such-option", "1", "--no-such-option")]
+    [InlineData("--studio-url", "ftp://127.0.0.1/", "--studio-url")]
+    [InlineData("--studio-url", "somewhere", "--studio-url")]
     public void A_bad_option_is_refused_with_a_message_naming_it_and_exit_code_1(string option, string value, string named)
     {
         // No display either: a bad option must be reported before anything else is tried.
@@ -47,7 +49,7 @@ public sealed class DesktopCommandLineTests
         var result = DesktopProcess.Run(["--help"], underXvfb: false, WithoutDisplay);
 
         Assert.Equal(0, result.ExitCode);
-        foreach (var option in new[] { "--data-dir", "--size", "--fullscreen", "--screenshot", "--screenshot-after", "--quit-after", "--dev" })
+        foreach (var option in new[] { "--data-dir", "--size", "--fullscreen", "--screenshot", "--screenshot-after", "--quit-after", "--dev", "--studio-url", "--offline" })
         {
             Assert.Contains(option, result.StandardOutput, StringComparison.Ordinal);
         }
