@@ -84,8 +84,9 @@ public static class DesktopApp
                 return Program.ExitBadOptions;
             }
 
+            using var studio = StudioConnection.Open(options);
             host.Scenes.LoadNow(first);
-            var code = RunLoop(host, renderer, device, window, options);
+            var code = RunLoop(host, renderer, device, window, options, studio.StartInBackground);
             host.NotifyQuit();
             if (code != Program.ExitOk)
             {
@@ -122,7 +123,7 @@ public static class DesktopApp
         return store;
     }
 
-    private static int RunLoop(EngineHost host, RaylibRenderer renderer, DesktopDeviceServices device, WindowMode window, DesktopOptions options)
+    private static int RunLoop(EngineHost host, RaylibRenderer renderer, DesktopDeviceServices device, WindowMode window, DesktopOptions options, Action afterFirstFrame)
     {
         var script = host.Input.Source as ScriptRunner;
 
@@ -154,6 +155,7 @@ public static class DesktopApp
 
             // The first frame's time would include start-up (font, sound device, scene), not play. A seeded run
             // steps the clock evenly, so its physics steps fall between the same inputs every time.
+            var wasFirstFrame = firstFrame;
             var dt = firstFrame || options.Seed != null ? 1f / 60f : Raylib.GetFrameTime();
             firstFrame = false;
             script?.Advance(host, clock.Elapsed.TotalSeconds, width, height);
@@ -177,6 +179,10 @@ public static class DesktopApp
             }
 
             Raylib.EndDrawing();
+            if (wasFirstFrame)
+            {
+                afterFirstFrame();
+            }
 
             if (options.FirstFrameReport)
             {

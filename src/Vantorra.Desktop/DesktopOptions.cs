@@ -38,4 +38,10 @@ public sealed record DesktopOptions
     /// plays out the same. Null draws a seed at random and follows real frame time.
     /// </summary>
     public int? Seed { get; init; }
+
+    /// <summary>A studio server to use instead of the one the game starts inside itself.</summary>
+    public Uri? StudioUrl { get; init; }
+
+    /// <summary>No studio server at all: the packaged configuration is used.</summary>
+    public bool Offline { get; init; }
 }

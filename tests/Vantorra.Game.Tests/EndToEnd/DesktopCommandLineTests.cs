@@ -35,6 +35,8 @@ public sealed class DesktopCommandLineTests
     [InlineData("--seed", "soon", "--seed")]
     [InlineData("--seed", "1.5", "--seed")]
     [InlineData("--script", "/no/such/script.txt", "--script")]
+    [InlineData("--studio-url", "ftp://127.0.0.1/", "--studio-url")]
+    [InlineData("--studio-url", "somewhere", "--studio-url")]
     public void A_bad_option_is_refused_with_a_message_naming_it_and_exit_code_1(string option, string value, string named)
     {
         // No display either: a bad option must be reported before anything else is tried.
@@ -91,7 +93,7 @@ public sealed class DesktopCommandLineTests
         var result = DesktopProcess.Run(["--help"], underXvfb: false, WithoutDisplay);
 
         Assert.Equal(0, result.ExitCode);
-        foreach (var option in new[] { "--data-dir", "--size", "--fullscreen", "--screenshot", "--screenshot-after", "--quit-after", "--dev", "--script", "--autoplay", "--seed" })
+        foreach (var option in new[] { "--data-dir", "--size", "--fullscreen", "--screenshot", "--screenshot-after", "--quit-after", "--dev", "--script", "--autoplay", "--seed", "--studio-url", "--offline" })
         {
             Assert.Contains(option, result.StandardOutput, StringComparison.Ordinal);
         }
