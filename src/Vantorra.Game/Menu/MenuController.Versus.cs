@@ -81,6 +81,17 @@ public sealed partial class MenuController
 
     public void ChangeCpu()
     {
+        StoreRandomOpponent();
+        ShuffleCount++;
+        playSfx(charClip);
+        selectedCpuHead = Prefs.GetInt("CpuHead", 0);
+        selectedCpuDress = Prefs.GetInt("CpuDress", 0);
+        selectedCpuShoes = Prefs.GetInt("CpuShoes", 0);
+    }
+
+    /// <summary>Draws one opponent (head, shoes, dress, then a name) and stores it where the match reads it.</summary>
+    private void StoreRandomOpponent()
+    {
         var head = random.Next(0, OpponentChoices);
         var shoes = random.Next(0, OpponentChoices);
         var dress = random.Next(0, OpponentChoices);
@@ -91,12 +102,16 @@ public sealed partial class MenuController
         {
             GameData.SetNames("cpu", opponentNames[random.Next(0, opponentNames.Count)]);
         }
+    }
 
-        ShuffleCount++;
-        playSfx(charClip);
-        selectedCpuHead = Prefs.GetInt("CpuHead", 0);
-        selectedCpuDress = Prefs.GetInt("CpuDress", 0);
-        selectedCpuShoes = Prefs.GetInt("CpuShoes", 0);
+    /// <summary>
+    /// The first match skips the versus page, but its opponent is drawn all the same: without a draw it would be
+    /// nameless ("Player") in the player's own red shirt.
+    /// </summary>
+    private void DrawFirstMatchOpponent()
+    {
+        StoreRandomOpponent();
+        Log.Info($"First match opponent: {GameData.GetNames("cpu")} (head {Prefs.GetInt("CpuHead", 0)}, shoes {Prefs.GetInt("CpuShoes", 0)}, dress {Prefs.GetInt("CpuDress", 0)})");
     }
 
     /// <summary>Before the roulette starts the opponent is a dark silhouette with a question mark for a name.</summary>

@@ -135,6 +135,7 @@ public sealed partial class MenuController : Behaviour
         {
             CameraMusic.SetVolume(0);
             MusicHeldForMatch = true;
+            DrawFirstMatchOpponent();
             EngineHost.Current?.Scenes.LoadScene("Game");
             return;
         }
