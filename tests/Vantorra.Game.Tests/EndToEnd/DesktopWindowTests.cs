@@ -43,8 +43,8 @@ public sealed class DesktopWindowTests(ITestOutputHelper output)
 
     /// <summary>
     /// Without a sound device (the machine's own ALSA set-up, no card) the console holds the game's lines only:
-    /// none of the sound library's configuration errors, none of Raylib's own, and no lag reported for the
-    /// frame that waited on the start.
+    /// none of the sound library's configuration errors and none of Raylib's own. (That the frames which build a
+    /// scene are not reported as lag is the clock's test; here a busy machine may really lose a frame.)
     /// </summary>
     [SkippableFact]
     public void Without_a_sound_card_the_console_holds_only_the_games_own_lines()
@@ -62,7 +62,6 @@ public sealed class DesktopWindowTests(ITestOutputHelper output)
         var lines = result.AllOutput.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.DoesNotContain(lines, l => l.StartsWith("ALSA lib", StringComparison.Ordinal));
         Assert.DoesNotContain(lines, l => l.StartsWith("WARNING:", StringComparison.Ordinal) || l.StartsWith("INFO:", StringComparison.Ordinal));
-        Assert.DoesNotContain(lines, l => l.Contains("Long frame clamped", StringComparison.Ordinal));
         Assert.Contains("Progress store: ", result.AllOutput, StringComparison.Ordinal);
     }
 }
