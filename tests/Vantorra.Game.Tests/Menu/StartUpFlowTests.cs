@@ -81,6 +81,26 @@ public sealed class StartUpFlowTests
     }
 
     [Fact]
+    public void Guest_play_waits_on_a_cleared_page_with_a_turning_spinner()
+    {
+        using var game = new GameHost();
+        game.Load("SignInPage");
+        game.Step();
+        game.Click("Guest Button");
+        game.Step();
+
+        // The page is cleared to an opaque background over the whole window: no consent text shows through.
+        var clear = game.Object("Loading Background").GetComponent<Image>()!;
+        Assert.Equal(1f, clear.Color.A);
+        Assert.True(clear.RaycastTarget);
+        var spinner = game.Object("Loading Spinner").Transform;
+        var before = spinner.LocalEulerAngles.Z;
+        game.Run(0.2);
+        Assert.NotEqual(before, spinner.LocalEulerAngles.Z);
+        Assert.Equal("SignInPage", game.Active);
+    }
+
+    [Fact]
     public void A_later_launch_passes_the_consent_page_in_a_single_frame_without_showing_the_sign_in_buttons()
     {
         using var game = new GameHost(GameHost.ReturningPlayer());
