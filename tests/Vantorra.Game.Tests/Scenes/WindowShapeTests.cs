@@ -79,6 +79,42 @@ public sealed class WindowShapeTests
     /// <summary>Where the 16:9 layout puts the two corner buttons.</summary>
     private static Vector2 GamePitchLayout(string name) => name == "Button-Left" ? new Vector2(-8.3f, -3.2f) : new Vector2(8.3f, -3.2f);
 
+    /// <summary>
+    /// The wardrobe's and the stadium page's lists show whole cards (none cut at the edge), cue that they go on,
+    /// and move under the mouse wheel.
+    /// </summary>
+    [Theory]
+    [InlineData("Character Button", "Heads List")]
+    [InlineData("Stadium Button", "Stadium List")]
+    public void Item_lists_show_whole_cards_cue_the_rest_and_scroll_with_the_wheel(string pageButton, string listName)
+    {
+        using var game = new GameHost(GameHost.ReturningPlayer());
+        game.Host.Resize(1280, 720);
+        game.OpenMenu();
+        game.Click(pageButton);
+        game.Run(1);
+        var list = game.Object(listName).GetComponent<ScrollList>()!;
+        game.Host.BuildDrawList(new DrawList());
+        game.Step();
+        var view = list.GetComponent<RectTransform>()!.ScreenRect;
+
+        var cards = list.Content!.Transform.Children.Select(c => c.GameObject.GetComponent<RectTransform>()!.ScreenRect).ToList();
+        Assert.True(cards.Count > 4);
+        foreach (var card in cards)
+        {
+            var inside = card.X >= view.X - 0.5f && card.XMax <= view.XMax + 0.5f;
+            Assert.True(inside || !card.Overlaps(view), $"a card at {card} is cut by the list's edge at {view}");
+        }
+
+        Assert.False(list.StartCue!.ActiveSelf);
+        Assert.True(list.EndCue!.ActiveSelf);
+
+        game.Input.MousePosition = view.Center;
+        game.Input.Wheel(-2);
+        game.Step();
+        Assert.True(list.NormalizedPosition > 0f, "the wheel did not scroll the list");
+    }
+
     private static SpriteRenderer Sprite(string name) =>
         GameObject.Find(name)?.GetComponent<SpriteRenderer>() ?? throw new InvalidOperationException("no sprite " + name);
 
