@@ -106,11 +106,20 @@ public sealed partial class MenuController
 
     /// <summary>
     /// The first match skips the versus page, but its opponent is drawn all the same: without a draw it would be
-    /// nameless ("Player") in the player's own red shirt.
+    /// nameless ("Player") in the player's own red shirt. A new player's first opponent never wears the player's
+    /// own dress (the opponents' dresses are the player's first five), so the two sides tell apart at a glance.
     /// </summary>
     private void DrawFirstMatchOpponent()
     {
         StoreRandomOpponent();
+        var own = Prefs.GetInt("mainDressAvatar", 0);
+        if (Prefs.GetInt("CpuDress", 0) == own)
+        {
+            // One of the other four, evenly.
+            var other = random.Next(0, OpponentChoices - 1);
+            Prefs.SetInt("CpuDress", other >= own ? other + 1 : other);
+        }
+
         Log.Info($"First match opponent: {GameData.GetNames("cpu")} (head {Prefs.GetInt("CpuHead", 0)}, shoes {Prefs.GetInt("CpuShoes", 0)}, dress {Prefs.GetInt("CpuDress", 0)})");
     }
 
