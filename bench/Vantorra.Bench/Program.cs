@@ -11,6 +11,7 @@ public static class Program
         new MatchBenchmark(),
         new StartupBenchmark(),
         new FrameBenchmark(),
+        new SoundsBenchmark(),
     ];
 
     public static int Main(string[] args)

@@ -23,6 +23,9 @@ public sealed class BallController : Behaviour
     public AudioClip? ballHitGround;
     public AudioClip? ballHitMiddlePole;
     public List<AudioClip> ballHitHead = new();
+
+    /// <summary>Played instead of a head sound when the ball meets a character's body and shoe: a kick.</summary>
+    public AudioClip? ballHitShoe;
     public List<Vector3> ballStartingPosition = new();
     public GameObject? player;
     public GameObject? cpu;
@@ -123,18 +126,22 @@ public sealed class BallController : Behaviour
 
         if (tag == "PlayerHead")
         {
-            playSfx(RandomHeadSound());
+            playSfx(CharacterSound(other));
             if (_playerController != null) StartRoutine(_playerController.changeFaceStatus());
             SpawnHitEffect();
         }
 
         if (tag == "CpuHead")
         {
-            playSfx(RandomHeadSound());
+            playSfx(CharacterSound(other));
             if (_cpuController != null) StartRoutine(_cpuController.changeFaceStatus());
             SpawnHitEffect();
         }
     }
+
+    /// <summary>A character's head and its body share the tag; only the head is round, the body (with the shoe) is kicked.</summary>
+    private AudioClip? CharacterSound(GameObject part) =>
+        ballHitShoe != null && part.GetComponent<CircleCollider>() == null ? ballHitShoe : RandomHeadSound();
 
     private AudioClip? RandomHeadSound() =>
         ballHitHead.Count == 0 ? null : ballHitHead[Random.Shared.Next(0, ballHitHead.Count)];

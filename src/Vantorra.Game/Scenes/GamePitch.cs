@@ -180,8 +180,10 @@ internal static class GamePitch
         root.SetActive(false);
         SceneWorld.Sprite("Figure", root.Transform, Vector3.Zero, Vector2.One, MatchArt.Countdown(0), 40)
             .Transform.LocalEulerAngles = SceneWorld.Unmirror;
+        root.AddComponent<AudioSource>();
         var counter = root.AddComponent<CounterController>();
         counter.number = [MatchArt.Countdown(0), MatchArt.Countdown(1), MatchArt.Countdown(2)];
+        counter.beats = [.. MatchArt.CountdownBeats];
         root.SetActive(true);
         return root;
     });
