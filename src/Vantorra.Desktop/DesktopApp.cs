@@ -38,7 +38,7 @@ public static class DesktopApp
         // The store's file opens while the window is being made: both take a while and neither needs the other.
         var opening = Task.Run(() => OpenStore(options.DataDir));
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Attach();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Size.Width, options.Size.Height, WindowTitle);
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -28,6 +28,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>Opens the sound device; null (and one log line) when there is none, and the game goes on silently.</summary>
     public static RaylibAudioOutput? TryOpen()
     {
+        AlsaQuiet.Silence();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {

@@ -73,6 +73,10 @@ public sealed partial class GameController : Behaviour
     public GameObject? powerPage;
     public GameObject? homeBtn;
     public GameObject? nextBtn;
+
+    /// <summary>The result screen's "2X COINS" button; shown only when the match paid something to double.</summary>
+    public GameObject? doubleRewardBtn;
+
     public PowerDataScriptable? powerData;
 
     /// <summary>The controller's own source for whistles, goal sounds and cheers.</summary>
@@ -334,6 +338,7 @@ public sealed partial class GameController : Behaviour
         tempRewards = n;
         if (rewards != null) rewards.Value = "Rewards +" + n;
         GameData.AddRewards(n);
+        doubleRewardBtn?.SetActive(n > 0);
 
         if (Prefs.GetString("Vibrate") == "On")
         {

@@ -78,6 +78,17 @@ public sealed partial class MenuController
 
     public void ChangeCpu()
     {
+        StoreRandomOpponent();
+        ShuffleCount++;
+        playSfx(charClip);
+        selectedCpuHead = Prefs.GetInt("CpuHead", 0);
+        selectedCpuDress = Prefs.GetInt("CpuDress", 0);
+        selectedCpuShoes = Prefs.GetInt("CpuShoes", 0);
+    }
+
+    /// <summary>Draws one opponent (head, shoes, dress, then a name) and stores it where the match reads it.</summary>
+    private void StoreRandomOpponent()
+    {
         var head = GameRandom.Range(0, OpponentChoices);
         var shoes = GameRandom.Range(0, OpponentChoices);
         var dress = GameRandom.Range(0, OpponentChoices);
@@ -88,12 +99,25 @@ public sealed partial class MenuController
         {
             GameData.SetNames("cpu", opponentNames[GameRandom.Range(0, opponentNames.Count)]);
         }
+    }
 
-        ShuffleCount++;
-        playSfx(charClip);
-        selectedCpuHead = Prefs.GetInt("CpuHead", 0);
-        selectedCpuDress = Prefs.GetInt("CpuDress", 0);
-        selectedCpuShoes = Prefs.GetInt("CpuShoes", 0);
+    /// <summary>
+    /// The first match skips the versus page, but its opponent is drawn all the same: without a draw it would be
+    /// nameless ("Player") in the player's own red shirt. A new player's first opponent never wears the player's
+    /// own dress (the opponents' dresses are the player's first five), so the two sides tell apart at a glance.
+    /// </summary>
+    private void DrawFirstMatchOpponent()
+    {
+        StoreRandomOpponent();
+        var own = Prefs.GetInt("mainDressAvatar", 0);
+        if (Prefs.GetInt("CpuDress", 0) == own)
+        {
+            // One of the other four, evenly.
+            var other = GameRandom.Range(0, OpponentChoices - 1);
+            Prefs.SetInt("CpuDress", other >= own ? other + 1 : other);
+        }
+
+        Log.Info($"First match opponent: {GameData.GetNames("cpu")} (head {Prefs.GetInt("CpuHead", 0)}, shoes {Prefs.GetInt("CpuShoes", 0)}, dress {Prefs.GetInt("CpuDress", 0)})");
     }
 
     /// <summary>Before the roulette starts the opponent is a dark silhouette with a question mark for a name.</summary>

@@ -139,6 +139,7 @@ public sealed partial class MenuController : Behaviour
             CameraMusic.SetVolume(0);
             MusicHeldForMatch = true;
             _leavingForFirstMatch = true;
+            DrawFirstMatchOpponent();
             EngineHost.Current?.Scenes.LoadScene("Game");
             return;
         }

@@ -17,7 +17,13 @@ public static class MenuWardrobePages
 {
     public const float CellWidth = 200f;
     public const float CellGap = 14f;
-    public const float StadiumCellWidth = 340f;
+    public const float StadiumCellWidth = 332f;
+
+    /// <summary>The lists' background under the cards, which the scroll cues fade from.</summary>
+    public static readonly Color ListBack = Color.FromHex(0xE3D5B0);
+
+    /// <summary>The width of a list that shows exactly <paramref name="cards"/> whole cards, with the gaps around them.</summary>
+    public static float ListWidth(int cards, float cellWidth) => (cards * (cellWidth + CellGap)) + CellGap;
     public const float TabWidth = 240f;
     public const float TabSpacing = 296f;
 
@@ -149,6 +155,14 @@ public static class MenuWardrobePages
 
         var listRect = content.Transform.Parent!.GameObject.GetComponent<RectTransform>()!;
         var height = listRect.SizeDelta.Y;
+
+        // Whole cards, and a fade with an arrow at each edge the list goes on past; an arrow moves three cards on.
+        if (listRect.GameObject.GetComponent<ScrollList>() is { } scroll && scroll.StartCue == null)
+        {
+            scroll.ArrowStep = 3 * (cellWidth + CellGap);
+            scroll.AddCues(art.arrowRight, ListBack, inset: 12f);
+        }
+
         var width = (pictures.Count * (cellWidth + CellGap)) + CellGap;
         content.AnchorMin = new Vector2(0.5f, 0.5f);
         content.AnchorMax = new Vector2(0.5f, 0.5f);

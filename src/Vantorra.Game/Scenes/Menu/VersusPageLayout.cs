@@ -11,7 +11,7 @@ public static class VersusPageLayout
     public static void Build(Transform root, MenuController menu)
     {
         var page = PageKit.Page(root, "Versus Page");
-        var c = PageKit.Slide(page, "Versus Content", TweenDirection.up, 0.3f, 0f, 1200f).Transform;
+        var c = PageKit.Slide(page, "Versus Content", TweenDirection.up, 0.3f, 0f).Transform;
         var back = UiKit.Fill(c, "Versus Back", MenuSkin.Gradient(Color.FromHex(0x1B2F6B), Color.FromHex(0x3C7BE0)));
         back.RaycastTarget = true;
         UiKit.Image(c, "Versus Left Glow", new Vector2(-520, -40), new Vector2(700, 700), MenuSkin.Disc(128, Color.FromHex(0x5FB8FF), Color.FromHex(0x5FB8FF)), Color.White.WithAlpha(0.25f));
