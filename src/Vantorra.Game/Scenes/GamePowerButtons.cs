@@ -83,6 +83,7 @@ internal static class GamePowerButtons
         // The badge must stay the second picture in the button's hierarchy: the handlers find it there.
         var ad = SceneUi.Picture(obj, "AdBadge", SceneUi.TopRight, new Vector2(78, 50), new Vector2(-8, -6), badge, GameController.BadgeHidden);
         ad.RaycastTarget = false;
+        ad.GameObject.AddComponent<PowerBadge>();
 
         var label = SceneUi.Label(obj, "Hint", SceneUi.BottomCenter, new Vector2(ButtonSize + 40, 44), new Vector2(0, -16), hint, 34, Color.White);
         label.RaycastTarget = false;
