@@ -57,6 +57,7 @@ public sealed class CounterController : Behaviour
         GameObject.Destroy(GameObject);
     }
 
+    /// <summary>Each figure swells from its starting to its target scale over one second.</summary>
     private IEnumerator pulse()
     {
         var t = 0f;
