@@ -4,9 +4,7 @@ using Vantorra.Engine;
 using Vantorra.Engine.Audio;
 using Vantorra.Engine.Devices;
 using Vantorra.Engine.Physics;
-using Vantorra.Engine.Rendering;
 using Vantorra.Engine.Storage;
-using Vantorra.Engine.Tweening;
 using Vantorra.Engine.UI;
 using Vantorra.Game.Menu;
 using Vantorra.Game.Services.Facade;
@@ -84,6 +82,7 @@ public sealed partial class GameController : Behaviour
     private readonly List<GoalSequence> _goalSequences = new(2);
     private readonly MatchClock _clock = new();
     private readonly MatchPayout _payout = new();
+    private MatchSounds _sounds = null!;
     private MatchHud _hud = null!;
     private ResultScreen _resultScreen = null!;
     private FirstRunHelp _help = null!;
@@ -103,6 +102,7 @@ public sealed partial class GameController : Behaviour
     protected override void Awake()
     {
         Device.KeepScreenAwake = true;
+        _sounds = new MatchSounds(this);
         _hud = new MatchHud(this);
         _resultScreen = new ResultScreen(this);
         _help = new FirstRunHelp(this);
@@ -249,45 +249,18 @@ public sealed partial class GameController : Behaviour
 
     internal Rigidbody? BallBody => ball != null && ball.IsAlive ? ball.GetComponent<Rigidbody>() : null;
 
-    internal AudioClip? RandomGoalReceived() =>
-        goalReceived.Count == 0 ? null : goalReceived[GameRandom.Range(0, goalReceived.Count)];
+    internal AudioClip? RandomGoalReceived() => _sounds.RandomGoalReceived();
 
-    internal AudioClip? GoalLanded(int index) => index < goalLanded.Count ? goalLanded[index] : null;
+    internal AudioClip? GoalLanded(int index) => _sounds.GoalLanded(index);
 
-    private void PlayCheer() => playSfx(GoalLanded(1));
+    private void PlayCheer() => _sounds.Play(_sounds.GoalLanded(MatchSounds.Cheer));
 
     /// <summary>Plays a match sound effect when music is on, unless one is still sounding.</summary>
-    public void playSfx(AudioClip? _clip)
-    {
-        if (sfxSource == null)
-        {
-            return;
-        }
+    public void playSfx(AudioClip? _clip) => _sounds.Play(_clip);
 
-        sfxSource.Clip = _clip;
-        if (Prefs.GetString("Music", "On") == "On")
-        {
-            if (!sfxSource.IsPlaying)
-            {
-                sfxSource.Volume = 1f;
-                sfxSource.Play();
-            }
-        }
-        else
-        {
-            sfxSource.Volume = 0f;
-        }
-    }
+    public void StopSFX() => _sounds.Silence();
 
-    public void StopSFX()
-    {
-        if (sfxSource != null) sfxSource.Volume = 0f;
-    }
-
-    internal void SetMusicVolume(float volume)
-    {
-        if (musicSource != null) musicSource.Volume = volume;
-    }
+    internal void SetMusicVolume(float volume) => _sounds.SetMusicVolume(volume);
 
     /// <summary>Shows or hides the on-screen control buttons (pause, and after the match).</summary>
     public void StartDisableEnableUi(bool value)

@@ -103,7 +103,7 @@ internal sealed class GoalSequence : IEnumerator
         Scoreboard.AddPoint(_side);
         if (_side != 0)
         {
-            _gc.playSfx(_gc.GoalLanded(0));
+            _gc.playSfx(_gc.GoalLanded(MatchSounds.PlayerGoal));
         }
         else
         {

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Vantorra.Engine;
-using Vantorra.Engine.Devices;
 using Vantorra.Engine.Physics;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.Storage;

@@ -183,6 +183,51 @@ public sealed class PowerUpTests
         Assert.Equal(start + (2 * step), GameController.gameTime);
     }
 
+    [Theory]
+    [InlineData(ePowerType.freezOpponent, "FreezeOpp")]
+    [InlineData(ePowerType.netIncrease, "NetIncrease")]
+    [InlineData(ePowerType.ballFreez, "FreezeBall")]
+    [InlineData(ePowerType.invisiblePlayer, "InviciblePlayer")]
+    [InlineData(ePowerType.addTime, "IncreaseTime")]
+    public void A_press_with_the_badge_showing_asks_for_the_video_of_its_own_reward_kind(ePowerType power, string kind)
+    {
+        using var m = Match(power, 0);
+        Badge(power).Showing = true;
+        Press(m, power);
+        Assert.Equal(kind, m.Gc.rewardType);
+        Assert.True(m.Gc.usingAdsForPower);
+    }
+
+    [Fact]
+    public void The_reward_frees_the_badge_of_the_power_up_selected_by_then_and_leaves_other_objects_pictures_alone()
+    {
+        using var m = Match(ePowerType.freezOpponent, 0);
+        Device.IsDeveloper = true;
+        Press(m, ePowerType.netIncrease);
+        Press(m, ePowerType.freezOpponent);
+
+        // The freeze button's badge asks for the video; the net button is selected before its reward arrives.
+        Press(m, ePowerType.freezOpponent);
+        EventSystem.CurrentSelectedGameObject = ButtonOf(ePowerType.netIncrease);
+        m.Run(1.05);
+        Assert.True(Badge(ePowerType.netIncrease).Showing);
+        m.Run(1.05);
+        Assert.False(Badge(ePowerType.netIncrease).Showing);
+        Assert.True(Badge(ePowerType.freezOpponent).Showing);
+
+        // Another video while an object that is no power-up button is selected: its pictures stay as they are.
+        var other = new GameObject("Other");
+        other.AddComponent<Image>();
+        var second = new GameObject("Second");
+        second.Transform.SetParent(other.Transform);
+        var picture = second.AddComponent<Image>();
+        Press(m, ePowerType.freezOpponent);
+        EventSystem.CurrentSelectedGameObject = other;
+        m.Run(2.1);
+        Assert.Equal(Color.White, picture.Color);
+        Assert.True(Badge(ePowerType.freezOpponent).Showing);
+    }
+
     [Fact]
     public void Without_an_ad_service_a_badge_press_only_asks_for_a_video_and_the_match_goes_on_after_a_second()
     {
