@@ -32,7 +32,7 @@ public sealed partial class GameController
     /// <summary>A source of its own, so a firing is heard even while a whistle or the crowd plays.</summary>
     public AudioSource? powerUpSource;
 
-    private PowerUpButtons _powerUps = null!;
+    private readonly PowerUpButtons _powerUps;
 
     public void OnFreeze() => _powerUps.Press(GameData.ePowerType.freezOpponent);
 

@@ -82,14 +82,23 @@ public sealed partial class GameController : Behaviour
     private readonly List<GoalSequence> _goalSequences = new(2);
     private readonly MatchClock _clock = new();
     private readonly MatchPayout _payout = new();
-    private MatchSounds _sounds = null!;
-    private MatchHud _hud = null!;
-    private ResultScreen _resultScreen = null!;
-    private FirstRunHelp _help = null!;
+    private readonly MatchSounds _sounds;
+    private readonly MatchHud _hud;
+    private readonly ResultScreen _resultScreen;
+    private readonly FirstRunHelp _help;
     private WaitForSeconds _waitStartDelay = null!;
     private WaitForSeconds _waitWhistle = null!;
     private Action _cheer = null!;
     private Action _callBackRewards = null!;
+
+    public GameController()
+    {
+        _sounds = new MatchSounds(this);
+        _hud = new MatchHud(this);
+        _resultScreen = new ResultScreen(this);
+        _help = new FirstRunHelp(this);
+        _powerUps = new PowerUpButtons(this);
+    }
 
     /// <summary>The period of the crowd cheer drawn for this match, in seconds.</summary>
     public int cheerPeriod { get; private set; }
@@ -102,11 +111,6 @@ public sealed partial class GameController : Behaviour
     protected override void Awake()
     {
         Device.KeepScreenAwake = true;
-        _sounds = new MatchSounds(this);
-        _hud = new MatchHud(this);
-        _resultScreen = new ResultScreen(this);
-        _help = new FirstRunHelp(this);
-        _powerUps = new PowerUpButtons(this);
 
         // The goals of the match find their sequences ready instead of building one in play (a second one for a
         // goal that lands while the last one is still playing out).
