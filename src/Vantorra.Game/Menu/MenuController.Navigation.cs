@@ -21,7 +21,7 @@ public sealed partial class MenuController
     {
         if (BallAvatar != null && availableBalls.Count > 0)
         {
-            BallAvatar.Sprite = SafeIndex.Item(availableBalls, Engine.Storage.Prefs.GetInt("mainBallAvatar", 0), "ball");
+            BallAvatar.Sprite = SafeIndex.Item(availableBalls, GameData.GetMainBallAvatar(), "ball");
         }
 
         OnBallPageOpening();

@@ -2,7 +2,6 @@ using System.Collections;
 using Vantorra.Engine;
 using Vantorra.Engine.Devices;
 using Vantorra.Engine.Rendering;
-using Vantorra.Engine.Storage;
 using Vantorra.Game.Services.Facade;
 using Vantorra.Game.State;
 
@@ -66,7 +65,7 @@ public sealed partial class MenuController
 
         playSfx(charSelectedClip);
         Log.Info($"Opponent settled: {GameData.GetNames("cpu")} (head {selectedCpuHead}, shoes {selectedCpuShoes}, dress {selectedCpuDress}) after {ShuffleCount} shuffles");
-        if (Prefs.GetString("Vibrate", "") == "On")
+        if (GameData.IsVibrateSetOn())
         {
             Device.Vibrate();
         }
@@ -81,9 +80,9 @@ public sealed partial class MenuController
         StoreRandomOpponent();
         ShuffleCount++;
         playSfx(charClip);
-        selectedCpuHead = Prefs.GetInt("CpuHead", 0);
-        selectedCpuDress = Prefs.GetInt("CpuDress", 0);
-        selectedCpuShoes = Prefs.GetInt("CpuShoes", 0);
+        selectedCpuHead = GameData.GetCpuHead();
+        selectedCpuDress = GameData.GetCpuDress();
+        selectedCpuShoes = GameData.GetCpuShoes();
     }
 
     /// <summary>Draws one opponent (head, shoes, dress, then a name) and stores it where the match reads it.</summary>
@@ -92,9 +91,7 @@ public sealed partial class MenuController
         var head = GameRandom.Range(0, OpponentChoices);
         var shoes = GameRandom.Range(0, OpponentChoices);
         var dress = GameRandom.Range(0, OpponentChoices);
-        Prefs.SetInt("CpuHead", head);
-        Prefs.SetInt("CpuShoes", shoes);
-        Prefs.SetInt("CpuDress", dress);
+        GameData.SetCpuLook(head, shoes, dress);
         if (opponentNames.Count > 0)
         {
             GameData.SetNames("cpu", opponentNames[GameRandom.Range(0, opponentNames.Count)]);
@@ -109,15 +106,15 @@ public sealed partial class MenuController
     private void DrawFirstMatchOpponent()
     {
         StoreRandomOpponent();
-        var own = Prefs.GetInt("mainDressAvatar", 0);
-        if (Prefs.GetInt("CpuDress", 0) == own)
+        var own = GameData.GetMainDressAvatar();
+        if (GameData.GetCpuDress() == own)
         {
             // One of the other four, evenly.
             var other = GameRandom.Range(0, OpponentChoices - 1);
-            Prefs.SetInt("CpuDress", other >= own ? other + 1 : other);
+            GameData.SetCpuDress(other >= own ? other + 1 : other);
         }
 
-        Log.Info($"First match opponent: {GameData.GetNames("cpu")} (head {Prefs.GetInt("CpuHead", 0)}, shoes {Prefs.GetInt("CpuShoes", 0)}, dress {Prefs.GetInt("CpuDress", 0)})");
+        Log.Info($"First match opponent: {GameData.GetNames("cpu")} (head {GameData.GetCpuHead()}, shoes {GameData.GetCpuShoes()}, dress {GameData.GetCpuDress()})");
     }
 
     /// <summary>Before the roulette starts the opponent is a dark silhouette with a question mark for a name.</summary>

@@ -3,7 +3,6 @@ using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Audio;
 using Vantorra.Engine.Rendering;
-using Vantorra.Engine.Storage;
 using Vantorra.Engine.Tweening;
 using Vantorra.Engine.UI;
 using Vantorra.Game.State;
@@ -132,8 +131,8 @@ public sealed partial class MenuController
     {
         playSfx(tapSfx);
         ShowLists(heads: true, dress: false, shoes: false);
-        ShowShoesPreview(selectedShoesIndex = Prefs.GetInt("mainShoesAvatar", 0));
-        UpdateDress(DressAvatar, selectedDressIndex = Prefs.GetInt("mainDressAvatar", 0));
+        ShowShoesPreview(selectedShoesIndex = GameData.GetMainShoesAvatar());
+        UpdateDress(DressAvatar, selectedDressIndex = GameData.GetMainDressAvatar());
         ScaleTabs(headPannel);
         SetTabFlags(heads: true, dress: false, shoes: false);
         HeadsCheck(selectedAvatarIndex);
@@ -145,8 +144,8 @@ public sealed partial class MenuController
     {
         playSfx(tapSfx);
         ShowLists(heads: false, dress: true, shoes: false);
-        ShowHeadPreview(selectedAvatarIndex = Prefs.GetInt("mainHeadAvatar", 0));
-        ShowShoesPreview(selectedShoesIndex = Prefs.GetInt("mainShoesAvatar", 0));
+        ShowHeadPreview(selectedAvatarIndex = GameData.GetMainHeadAvatar());
+        ShowShoesPreview(selectedShoesIndex = GameData.GetMainShoesAvatar());
         ScaleTabs(dressPannel);
         SetTabFlags(heads: false, dress: true, shoes: false);
         SelectedShow(dressBtns, selectedDressIndex, availableDress, DressKind);
@@ -158,8 +157,8 @@ public sealed partial class MenuController
     {
         playSfx(tapSfx);
         ShowLists(heads: false, dress: false, shoes: true);
-        ShowHeadPreview(selectedAvatarIndex = Prefs.GetInt("mainHeadAvatar", 0));
-        UpdateDress(DressAvatar, selectedDressIndex = Prefs.GetInt("mainDressAvatar", 0));
+        ShowHeadPreview(selectedAvatarIndex = GameData.GetMainHeadAvatar());
+        UpdateDress(DressAvatar, selectedDressIndex = GameData.GetMainDressAvatar());
         ScaleTabs(shoesPannel);
         SetTabFlags(heads: false, dress: false, shoes: true);
         SelectedShow(shoesBtns, selectedShoesIndex, availableShoes, ShoesKind);
@@ -292,15 +291,15 @@ public sealed partial class MenuController
     {
         // The page opens on the stored look, so the previewed items are the stored ones too: a locked item
         // previewed on an earlier visit must not keep the back button shut behind an owned preview.
-        selectedAvatarIndex = Prefs.GetInt("mainHeadAvatar", 0);
-        selectedDressIndex = Prefs.GetInt("mainDressAvatar", 0);
-        selectedShoesIndex = Prefs.GetInt("mainShoesAvatar", 0);
+        selectedAvatarIndex = GameData.GetMainHeadAvatar();
+        selectedDressIndex = GameData.GetMainDressAvatar();
+        selectedShoesIndex = GameData.GetMainShoesAvatar();
         if (!onHeads && !onDress && !onShoes)
         {
             onHeads = true;
             ShowLists(heads: true, dress: false, shoes: false);
             ScaleTabs(headPannel);
-            ShowHeadPreview(Prefs.GetInt("mainHeadAvatar", 0));
+            ShowHeadPreview(GameData.GetMainHeadAvatar());
         }
 
         SelectedShow(headBtns, selectedAvatarIndex, availableAvatars, HeadsKind);
@@ -310,13 +309,13 @@ public sealed partial class MenuController
 
     partial void OnBallPageOpening()
     {
-        selectedBallIndex = Prefs.GetInt("mainBallAvatar", 0);
+        selectedBallIndex = GameData.GetMainBallAvatar();
         SelectedShow(ballBtns, selectedBallIndex, availableBalls, BallsKind);
     }
 
     partial void OnStadiumPageOpening()
     {
-        selectedStadiumIndex = Prefs.GetInt("mainStadiumAvatar", 0);
+        selectedStadiumIndex = GameData.GetMainStadiumAvatar();
         SelectedShow(stadiumBtns, selectedStadiumIndex, availableStadium, StadiumKind);
     }
 
@@ -356,7 +355,7 @@ public sealed partial class MenuController
     /// <summary>The purchase sound, on the "Sound" switch like the clicks.</summary>
     private void PlayPurchase()
     {
-        if (purchaseSfx == null || Prefs.GetString("Sound", "On") != "On")
+        if (purchaseSfx == null || !GameData.IsSoundOn())
         {
             return;
         }
@@ -385,7 +384,7 @@ public sealed partial class MenuController
             return;
         }
 
-        Prefs.SetInt(list.SelectionKey, i);
+        GameData.SetSelection(list.SelectionKey, i);
         var buttons = list.Buttons(this);
         if (i >= 0 && i < buttons.Count)
         {

@@ -4,7 +4,6 @@ using Vantorra.Engine.Audio;
 using Vantorra.Engine.Devices;
 using Vantorra.Engine.Input;
 using Vantorra.Engine.Rendering;
-using Vantorra.Engine.Storage;
 using Vantorra.Engine.UI;
 using Vantorra.Game.Services.Facade;
 using Vantorra.Game.State;
@@ -134,7 +133,7 @@ public sealed partial class MenuController : Behaviour
             return;
         }
 
-        if (Prefs.GetInt("First Run", 0) == 0)
+        if (GameData.GetFirstRun() == 0)
         {
             CameraMusic.SetVolume(0);
             MusicHeldForMatch = true;
@@ -145,21 +144,21 @@ public sealed partial class MenuController : Behaviour
         }
 
         JAllCalls.ShowAdvanceAd();
-        if (Prefs.GetInt("NameSet", 0) == 0)
+        if (GameData.GetNameSet() == 0)
         {
             ShowNamePage();
         }
 
-        CameraMusic.SetVolume(Prefs.GetString("Music", "On") == "On" ? 1 : 0);
+        CameraMusic.SetVolume(GameData.IsMusicOn() ? 1 : 0);
         Time.TimeScale = 1f;
         Time.FixedDeltaTime = 0.02f;
         Device.KeepScreenAwake = true;
 
-        selectedAvatarIndex = Prefs.GetInt("mainHeadAvatar", 0);
-        selectedDressIndex = Prefs.GetInt("mainDressAvatar", 0);
-        selectedBallIndex = Prefs.GetInt("mainBallAvatar", 0);
-        selectedShoesIndex = Prefs.GetInt("mainShoesAvatar", 0);
-        selectedStadiumIndex = Prefs.GetInt("mainStadiumAvatar", 0);
+        selectedAvatarIndex = GameData.GetMainHeadAvatar();
+        selectedDressIndex = GameData.GetMainDressAvatar();
+        selectedBallIndex = GameData.GetMainBallAvatar();
+        selectedShoesIndex = GameData.GetMainShoesAvatar();
+        selectedStadiumIndex = GameData.GetMainStadiumAvatar();
 
         HomePage = "HomePage";
         CharacterPage = "CharacterPage";
@@ -210,11 +209,11 @@ public sealed partial class MenuController : Behaviour
         // loading and use up the prompt unanswered.
         if (homeType == 0)
         {
-            var n = Prefs.GetInt("ShowRate", 0);
+            var n = GameData.GetShowRate();
             if (n % 3 == 0 && JAllCalls.GetRatePopUpShownedCount() <= 2)
             {
                 ShowPopUp()?.ShowRatePopUp();
-                Prefs.SetInt("ShowRate", n + 1);
+                GameData.SetShowRate(n + 1);
             }
         }
     }
@@ -246,7 +245,7 @@ public sealed partial class MenuController : Behaviour
         }
     }
 
-    protected override void OnApplicationQuit() => Prefs.SetInt("HomeType", 0);
+    protected override void OnApplicationQuit() => GameData.SetHomeType(0);
 
     /// <summary>The click sound: plays when "Sound" (absent counts as on) is on, unless already playing; otherwise pauses.</summary>
     public void playSfx(AudioClip? clip)
@@ -257,7 +256,7 @@ public sealed partial class MenuController : Behaviour
         }
 
         _sfx.Clip = clip;
-        if (Prefs.GetString("Sound", "On") == "On")
+        if (GameData.IsSoundOn())
         {
             if (!_sfx.IsPlaying)
             {
@@ -278,17 +277,17 @@ public sealed partial class MenuController : Behaviour
     {
         if (head != null && availableAvatars.Count > 0)
         {
-            head.Sprite = SafeIndex.Item(availableAvatars, Prefs.GetInt("mainHeadAvatar", 0), "head");
+            head.Sprite = SafeIndex.Item(availableAvatars, GameData.GetMainHeadAvatar(), "head");
         }
 
         if (shoes != null && availableShoes.Count > 0)
         {
-            shoes.Sprite = SafeIndex.Item(availableShoes, Prefs.GetInt("mainShoesAvatar", 0), "shoes");
+            shoes.Sprite = SafeIndex.Item(availableShoes, GameData.GetMainShoesAvatar(), "shoes");
         }
 
         if (availableDress.Count > 0)
         {
-            var picture = SafeIndex.Item(availableDress, Prefs.GetInt("mainDressAvatar", 0), "dress");
+            var picture = SafeIndex.Item(availableDress, GameData.GetMainDressAvatar(), "dress");
             foreach (var d in dress)
             {
                 d.Sprite = picture;
