@@ -13,13 +13,11 @@ namespace Vantorra.Game.Menu;
 /// </summary>
 public sealed partial class MenuController
 {
-    public const string HeadsKind = "heads";
-    public const string DressKind = "dress";
-    public const string ShoesKind = "shoes";
-    public const string BallsKind = "balls";
-    public const string StadiumKind = "stadium";
-    public const string SelectLabel = "SELECT";
-    public const string SelectedLabel = "SELECTED";
+    /// <summary>The kind words of the five lists.</summary>
+    public const string HeadsKind = "heads", DressKind = "dress", ShoesKind = "shoes", BallsKind = "balls", StadiumKind = "stadium";
+
+    /// <summary>What an item's select button reads: "SELECTED" on the previewed item.</summary>
+    public const string SelectLabel = "SELECT", SelectedLabel = "SELECTED";
 
     public const string NoCoinsHead = "Insufficient Coins To Purchase This Head. You Can Always Get More Conis From Store";
     public const string NoCoinsDress = "Insufficient Coins To Purchase This Dress. You Can Always Get More Conis From Store";

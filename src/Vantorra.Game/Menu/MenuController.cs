@@ -30,13 +30,8 @@ public sealed partial class MenuController : Behaviour
     public List<Texture2D> availableShoes = new();
     public List<Texture2D> availableStadium = new();
 
-    public PageTween? homePage;
-    public PageTween? characterPage;
-    public PageTween? ballPage;
-    public PageTween? stadiumPage;
-    public PageTween? settingsPage;
-    public PageTween? powersPage;
-    public PageTween? vsPage;
+    // The home page and the pages it opens; the versus page leads to the match.
+    public PageTween? homePage, characterPage, ballPage, stadiumPage, settingsPage, powersPage, vsPage;
 
     /// <summary>The header bar with the page title and the exit button.</summary>
     public PageTween? headerExit;
