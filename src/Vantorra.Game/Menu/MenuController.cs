@@ -76,6 +76,9 @@ public sealed partial class MenuController : Behaviour
     private readonly ButtonPulse _pulse;
     private MenuClicks? _clicks;
 
+    /// <summary>The fixed physics step the menu sets for the match it leads to, in seconds.</summary>
+    private const float PhysicsStep = 0.02f;
+
     // Set when a new player is sent straight into the first match: the menu is gone before anyone sees it.
     private bool _leavingForFirstMatch;
 
@@ -124,7 +127,7 @@ public sealed partial class MenuController : Behaviour
 
         CameraMusic.SetVolume(GameData.IsMusicOn() ? 1 : 0);
         Time.TimeScale = 1f;
-        Time.FixedDeltaTime = 0.02f;
+        Time.FixedDeltaTime = PhysicsStep;
         Device.KeepScreenAwake = true;
 
         selectedAvatarIndex = GameData.GetMainHeadAvatar();
