@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vantorra.Engine;
-using Vantorra.Engine.Storage;
 using Vantorra.Engine.Tweening;
+using Vantorra.Game.State;
 
 namespace Vantorra.Game.Match;
 
@@ -28,7 +28,7 @@ internal sealed class FirstRunHelp
     public void OpenIfFirstRun()
     {
         var help = _gc.helpPage;
-        if (Prefs.GetInt("First Run", 0) != 0 || help == null)
+        if (GameData.GetFirstRun() != 0 || help == null)
         {
             return;
         }
@@ -55,7 +55,7 @@ internal sealed class FirstRunHelp
             Scale(_gc.powerPage, Folded);
             Time.TimeScale = 1f;
             if (_gc.helpPage != null) Tween.MoveLocal(_gc.helpPage.Transform, Away, MatchTimings.HelpTween, ignoreTimeScale: true);
-            Prefs.SetInt("First Run", 1);
+            GameData.SetFirstRun(1);
             _gc.helpPage?.SetActive(false);
         }
     }

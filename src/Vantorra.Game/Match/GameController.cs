@@ -4,7 +4,6 @@ using Vantorra.Engine;
 using Vantorra.Engine.Audio;
 using Vantorra.Engine.Devices;
 using Vantorra.Engine.Physics;
-using Vantorra.Engine.Storage;
 using Vantorra.Engine.UI;
 using Vantorra.Game.Menu;
 using Vantorra.Game.Services.Facade;
@@ -119,7 +118,7 @@ public sealed partial class GameController : Behaviour
             _goalSequences.Add(new GoalSequence(this));
         }
 
-        SetMusicVolume(Prefs.GetString("Music", "On") == "On" ? 1f : 0f);
+        SetMusicVolume(GameData.IsMusicOn() ? 1f : 0f);
         _hud.ShowNames();
 
         gameTime = GameSystem.Instance.gameTime;
@@ -226,7 +225,7 @@ public sealed partial class GameController : Behaviour
         tempRewards = _payout.Settle(result, playerGoals);
         _resultScreen.Fill(result, Scoreboard.FinalScore, tempRewards);
 
-        if (Prefs.GetString("Vibrate") == "On")
+        if (GameData.IsVibrateSetOn())
         {
             Device.Vibrate();
         }
@@ -282,7 +281,7 @@ public sealed partial class GameController : Behaviour
     public void OnRestartClick()
     {
         gameTime = GameSystem.Instance.gameTime;
-        Prefs.SetInt("HomeType", 1);
+        GameData.SetHomeType(1);
         EngineHost.Current?.Scenes.LoadScene("Menu");
     }
 
@@ -324,5 +323,5 @@ public sealed partial class GameController : Behaviour
         }
     }
 
-    protected override void OnApplicationQuit() => Prefs.SetInt("HomeType", 0);
+    protected override void OnApplicationQuit() => GameData.SetHomeType(0);
 }

@@ -3,7 +3,7 @@ using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Devices;
 using Vantorra.Engine.Physics;
-using Vantorra.Engine.Storage;
+using Vantorra.Game.State;
 
 namespace Vantorra.Game.Match;
 
@@ -108,7 +108,7 @@ internal sealed class GoalSequence : IEnumerator
         else
         {
             _gc.playSfx(_gc.RandomGoalReceived());
-            if (Prefs.GetString("Vibrate") == "On")
+            if (GameData.IsVibrateSetOn())
             {
                 Device.Vibrate();
             }

@@ -1,6 +1,6 @@
 using Vantorra.Engine;
 using Vantorra.Engine.Audio;
-using Vantorra.Engine.Storage;
+using Vantorra.Game.State;
 
 namespace Vantorra.Game.Match;
 
@@ -27,7 +27,7 @@ internal sealed class MatchSounds
         }
 
         source.Clip = clip;
-        if (Prefs.GetString("Music", "On") == "On")
+        if (GameData.IsMusicOn())
         {
             if (!source.IsPlaying)
             {

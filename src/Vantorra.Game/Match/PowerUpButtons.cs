@@ -3,7 +3,6 @@ using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Physics;
 using Vantorra.Engine.Rendering;
-using Vantorra.Engine.Storage;
 using Vantorra.Engine.UI;
 using Vantorra.Game.Services.Facade;
 using Vantorra.Game.State;
@@ -118,7 +117,7 @@ internal sealed class PowerUpButtons
     {
         var i = (int)power;
         var source = _gc.powerUpSource;
-        if (source == null || i >= _gc.powerUpSounds.Count || Prefs.GetString("Music", "On") != "On")
+        if (source == null || i >= _gc.powerUpSounds.Count || !GameData.IsMusicOn())
         {
             return;
         }

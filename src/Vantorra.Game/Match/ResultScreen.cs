@@ -1,8 +1,8 @@
 using System.Collections;
 using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
-using Vantorra.Engine.Storage;
 using Vantorra.Game.Services.Facade;
+using Vantorra.Game.State;
 
 namespace Vantorra.Game.Match;
 
@@ -66,7 +66,7 @@ internal sealed class ResultScreen
     {
         if (_gc.currentPage == StatisticsPage)
         {
-            Prefs.SetInt("HomeType", 0);
+            GameData.SetHomeType(0);
             EngineHost.Current?.Scenes.LoadScene("Loading");
         }
         else
