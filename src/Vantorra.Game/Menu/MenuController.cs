@@ -6,6 +6,7 @@ using Vantorra.Engine.Input;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.Storage;
 using Vantorra.Engine.UI;
+using Vantorra.Game.Pages;
 using Vantorra.Game.Services.Facade;
 using Vantorra.Game.State;
 

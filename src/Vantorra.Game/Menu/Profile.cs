@@ -6,6 +6,7 @@ using Vantorra.Engine;
 using Vantorra.Engine.Input;
 using Vantorra.Engine.Storage;
 using Vantorra.Engine.UI;
+using Vantorra.Game.Pages;
 using Vantorra.Game.State;
 
 namespace Vantorra.Game.Menu;

@@ -3,6 +3,7 @@ using Vantorra.Engine;
 using Vantorra.Engine.Audio;
 using Vantorra.Engine.Physics;
 using Vantorra.Engine.Rendering;
+using Vantorra.Game.Art;
 using Vantorra.Game.Match;
 
 namespace Vantorra.Game.Scenes;

@@ -2,8 +2,9 @@ using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.UI;
+using Vantorra.Game.Art;
 using Vantorra.Game.Match;
-using Vantorra.Game.Menu;
+using Vantorra.Game.Pages;
 
 namespace Vantorra.Game.Scenes;
 

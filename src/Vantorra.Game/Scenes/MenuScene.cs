@@ -1,6 +1,8 @@
 using Vantorra.Engine;
 using Vantorra.Engine.Audio;
+using Vantorra.Game.Art;
 using Vantorra.Game.Menu;
+using Vantorra.Game.Pages;
 using Vantorra.Game.Scenes.Menu;
 using Vantorra.Game.State;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Vantorra.Engine;
-using Vantorra.Game.Menu;
+using Vantorra.Game.Pages;
 
 namespace Vantorra.Game.Scenes;
 

@@ -2,7 +2,8 @@ using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.UI;
-using Vantorra.Game.Menu;
+using Vantorra.Game.Art;
+using Vantorra.Game.Pages;
 
 namespace Vantorra.Game.Scenes.Menu;
 

@@ -4,6 +4,7 @@ using Vantorra.Engine.Rendering;
 using Vantorra.Engine.Storage;
 using Vantorra.Game.Match;
 using Vantorra.Game.Menu;
+using Vantorra.Game.StartUp;
 using Vantorra.Game.State;
 using static Vantorra.Game.Services.Facade.ServiceInstances;
 

@@ -2,12 +2,13 @@ using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.UI;
+using Vantorra.Game.Art;
 using Vantorra.Game.Art.Items;
 using Vantorra.Game.Art.Sound;
-using Vantorra.Game.Menu;
+using Vantorra.Game.Scenes;
 using Vantorra.Game.Services.Facade;
 
-namespace Vantorra.Game.Scenes;
+namespace Vantorra.Game.StartUp;
 
 /// <summary>
 /// The first scene: a short logo scene over the sky (the ball bouncing onto the game's title), and the services'

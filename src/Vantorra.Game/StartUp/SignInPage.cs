@@ -3,9 +3,10 @@ using Vantorra.Engine;
 using Vantorra.Engine.Devices;
 using Vantorra.Engine.Storage;
 using Vantorra.Engine.UI;
+using Vantorra.Game.Menu;
 using Vantorra.Game.Services.Facade;
 
-namespace Vantorra.Game.Menu;
+namespace Vantorra.Game.StartUp;
 
 /// <summary>
 /// The consent page: on the first launch it asks for the terms of use and privacy policy, and offers a

@@ -2,9 +2,10 @@ using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.UI;
-using Vantorra.Game.Menu;
+using Vantorra.Game.Art;
+using Vantorra.Game.Scenes;
 
-namespace Vantorra.Game.Scenes;
+namespace Vantorra.Game.StartUp;
 
 /// <summary>The loading scene: the title, a progress bar and a tip.</summary>
 public static class LoadingScene

@@ -2,9 +2,10 @@ using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.UI;
-using Vantorra.Game.Menu;
+using Vantorra.Game.Art;
+using Vantorra.Game.Scenes;
 
-namespace Vantorra.Game.Scenes;
+namespace Vantorra.Game.StartUp;
 
 /// <summary>The consent page: terms and privacy with the accept button, and the sign-in and guest buttons.</summary>
 public static class SignInScene
