@@ -72,17 +72,11 @@ internal static class GamePowerButtons
 
     private static Button Button(GameObject canvas, string name, Texture2D icon, Texture2D badge, string hint, string key, Vector2 position, Action onClick)
     {
-        var obj = UiKit.Rect(canvas.Transform, name, position, new Vector2(ButtonSize, ButtonSize), anchor: UiKit.BottomCenter);
-        var image = obj.AddComponent<Image>();
-        image.Sprite = icon;
-        image.PreserveAspect = true;
-        var button = obj.AddComponent<Button>();
-        button.TargetGraphic = image;
-        button.AddListener(onClick);
+        var button = UiKit.PictureButton(canvas.Transform, name, position, new Vector2(ButtonSize, ButtonSize), icon, "", onClick, anchor: UiKit.BottomCenter, preserveAspect: true);
+        var obj = button.GameObject;
 
         // The badge must stay the second picture in the button's hierarchy: the handlers find it there.
-        var ad = UiKit.Image(obj.Transform, "AdBadge", new Vector2(-8, -6), new Vector2(78, 50), badge, GameController.BadgeHidden, anchor: UiKit.TopRight, catchesClicks: true);
-        ad.RaycastTarget = false;
+        UiKit.Image(obj.Transform, "AdBadge", new Vector2(-8, -6), new Vector2(78, 50), badge, GameController.BadgeHidden, anchor: UiKit.TopRight);
 
         var label = UiKit.Label(obj.Transform, "Hint", new Vector2(0, -16), new Vector2(ButtonSize + 40, 44), hint, 34, Color.White, anchor: UiKit.BottomCenter, look: TextLook.Raised);
         label.RaycastTarget = false;

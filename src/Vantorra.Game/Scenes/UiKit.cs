@@ -158,10 +158,10 @@ public static class UiKit
         return button;
     }
 
-    /// <summary>A button drawn with a picture of its own and a raised caption, its child "Text".</summary>
-    public static Button PictureButton(Transform parent, string name, Vector2 position, Vector2 size, Texture2D? sprite, string caption, Action onClick, float fontSize, Vector2? anchor = null)
+    /// <summary>A button drawn with a picture of its own and, unless empty, a raised caption, its child "Text".</summary>
+    public static Button PictureButton(Transform parent, string name, Vector2 position, Vector2 size, Texture2D? sprite, string caption, Action onClick, float fontSize = 0, Vector2? anchor = null, bool preserveAspect = false)
     {
-        var button = Clickable(Rect(parent, name, position, size, anchor), sprite, onClick);
+        var button = Clickable(Rect(parent, name, position, size, anchor), sprite, onClick, preserveAspect);
         if (caption.Length > 0)
         {
             Label(button.Transform, "Text", Vector2.Zero, new Vector2(size.X - Math.Max(24f, size.Y * 0.3f), size.Y), caption, fontSize, Color.White, look: TextLook.Raised);
@@ -255,10 +255,11 @@ public static class UiKit
         return image;
     }
 
-    private static Button Clickable(GameObject obj, Texture2D? sprite, Action onClick)
+    private static Button Clickable(GameObject obj, Texture2D? sprite, Action onClick, bool preserveAspect = false)
     {
         var image = obj.AddComponent<Image>();
         image.Sprite = sprite;
+        image.PreserveAspect = preserveAspect;
         var button = obj.AddComponent<Button>();
         button.TargetGraphic = image;
         button.AddListener(onClick);

@@ -218,15 +218,7 @@ public static class MenuWardrobePages
     }
 
     private static void Arrow(Transform parent, string name, Texture2D picture, Vector2 position, Action onClick)
-    {
-        var obj = UiKit.Rect(parent, name, position, new Vector2(110, 110));
-        var image = obj.AddComponent<Image>();
-        image.Sprite = picture;
-        image.PreserveAspect = true;
-        var button = obj.AddComponent<Button>();
-        button.TargetGraphic = image;
-        button.AddListener(onClick);
-    }
+        => UiKit.PictureButton(parent, name, position, new Vector2(110, 110), picture, "", onClick, preserveAspect: true);
 
     private static Transform? FindDeep(Transform root, string name)
     {

@@ -37,9 +37,8 @@ public static class ProfilePagesLayout
         UiKit.Panel(c, "Name Box", new Vector2(0, 0), new Vector2(1080, 600), UiKit.Cream, 56);
         UiKit.Label(c, "Name Title", new Vector2(0, 210), new Vector2(1000, 100), "ENTER YOUR NAME", 70, UiKit.Ink, look: TextLook.Plain);
 
-        var fieldObj = UiKit.Rect(c, "Name Field", new Vector2(0, 60), new Vector2(760, 120));
-        var fieldImage = fieldObj.AddComponent<Image>();
-        fieldImage.Sprite = MenuSkin.Rounded(760, 120, 36, Color.White, Color.FromHex(0xEEF2F8), 0, 0f);
+        var fieldImage = UiKit.Image(c, "Name Field", new Vector2(0, 60), new Vector2(760, 120), MenuSkin.Rounded(760, 120, 36, Color.White, Color.FromHex(0xEEF2F8), 0, 0f), catchesClicks: true);
+        var fieldObj = fieldImage.GameObject;
         var field = fieldObj.AddComponent<InputField>();
         field.CharacterLimit = 24;
         var entered = UiKit.Label(fieldObj.Transform, "Name Text", Vector2.Zero, new Vector2(700, 100), "", 60, UiKit.Ink, look: TextLook.Plain);
