@@ -1,6 +1,5 @@
 using Vantorra.Engine;
 using Vantorra.Engine.Audio;
-using Vantorra.Engine.Rendering;
 using Vantorra.Game.State;
 
 namespace Vantorra.Game.Match;
@@ -12,12 +11,8 @@ namespace Vantorra.Game.Match;
 public sealed partial class GameController
 {
     /// <summary>The net's vertical scale in normal play and while raised.</summary>
-    public const float NetNormalHeight = PowerUpButtons.NetNormalHeight;
-    public const float NetRaisedHeight = PowerUpButtons.NetRaisedHeight;
-
-    /// <summary>The badge's colours, for the scene to paint a badge before its <see cref="PowerBadge"/> takes over.</summary>
-    public static readonly Color BadgeShowing = PowerBadge.ShowingColor;
-    public static readonly Color BadgeHidden = PowerBadge.HiddenColor;
+    public const float NetNormalHeight = 3f;
+    public const float NetRaisedHeight = 9f;
 
     // Scene references of the power-ups' effects.
     public PowerDataScriptable? powerData;

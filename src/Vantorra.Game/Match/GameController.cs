@@ -5,7 +5,7 @@ using Vantorra.Engine.Audio;
 using Vantorra.Engine.Devices;
 using Vantorra.Engine.Physics;
 using Vantorra.Engine.UI;
-using Vantorra.Game.Menu;
+using Vantorra.Game.Pages;
 using Vantorra.Game.Services.Facade;
 using Vantorra.Game.State;
 

@@ -16,10 +16,6 @@ namespace Vantorra.Game.Match;
 /// </summary>
 internal sealed class PowerUpButtons
 {
-    /// <summary>The net's vertical scale in normal play and while raised.</summary>
-    public const float NetNormalHeight = 3f;
-    public const float NetRaisedHeight = 9f;
-
     private static readonly Color HalfSeen = new(1, 1, 1, 0.5f);
 
     private readonly GameController _gc;
@@ -151,13 +147,13 @@ internal sealed class PowerUpButtons
         }
 
         var s = net.Transform.LocalScale;
-        net.Transform.LocalScale = new Vector3(s.X, NetRaisedHeight, s.Z);
+        net.Transform.LocalScale = new Vector3(s.X, GameController.NetRaisedHeight, s.Z);
         yield return new WaitForSeconds(seconds);
         net = _gc.middlePole;
         if (net != null && net.IsAlive)
         {
             s = net.Transform.LocalScale;
-            net.Transform.LocalScale = new Vector3(s.X, NetNormalHeight, s.Z);
+            net.Transform.LocalScale = new Vector3(s.X, GameController.NetNormalHeight, s.Z);
         }
     }
 
