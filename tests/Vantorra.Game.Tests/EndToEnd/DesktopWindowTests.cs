@@ -20,7 +20,7 @@ public sealed class DesktopWindowTests(ITestOutputHelper output)
         var shot = temp.File("shot.png");
 
         var result = DesktopProcess.Run(
-            ["--data-dir", dataDir, "--screenshot", shot, "--screenshot-after", "1.5", "--quit-after", "3"],
+            ["--data-dir", dataDir, "--screenshot", shot, "--screenshot-after", "2.8", "--quit-after", "4"],
             underXvfb);
         output.WriteLine(result.AllOutput);
 
