@@ -11,6 +11,7 @@ public static class Program
         new MatchBenchmark(),
         new StartupBenchmark(),
         new FrameBenchmark(),
+        new MemoryBenchmark(),
     ];
 
     public static int Main(string[] args)
