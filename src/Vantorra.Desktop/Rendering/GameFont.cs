@@ -21,7 +21,7 @@ public sealed unsafe class GameFont : IDisposable
     // Characters beyond ASCII that the game's texts use: Latin-1 for player names, plus a few symbols.
     private const string Symbols = "•…←→↑↓★☆♥♪✓✔✕✖€™";
 
-    private readonly Font _font;
+    private Font _font;
     private readonly bool _ownsFont;
     private readonly int[] _glyphOf;
     private readonly int _fallbackGlyph;
@@ -66,8 +66,21 @@ public sealed unsafe class GameFont : IDisposable
     /// <summary>Whether glyphs are drawn from the shared picture sheet rather than the font's own texture.</summary>
     public bool InSheet => _slot.InSheet;
 
-    /// <summary>Draws glyphs from this copy of the glyph sheet from now on (a place in the shared picture sheet).</summary>
-    public void UseSheet(TextureSlot slot) => _slot = slot;
+    /// <summary>
+    /// Draws glyphs from this copy of the glyph sheet from now on (a place in the shared picture sheet, kept for good).
+    /// A loaded font's own texture is then dropped: it is never drawn from again. Its size stays known for the
+    /// glyphs' texture coordinates, and the id of 0 leaves nothing for <see cref="Dispose"/> to unload twice.
+    /// </summary>
+    public void UseSheet(TextureSlot slot)
+    {
+        _slot = slot;
+        if (_ownsFont && _font.Texture.Id != 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.UnloadTexture(_font.Texture.Id);
+            _font.Texture.Id = 0;
+        }
+    }
 
     /// <summary>Loads the system's bold sans-serif font, or falls back to the built-in one.</summary>
     public static GameFont Load()
