@@ -79,6 +79,7 @@ public sealed class MemoryBenchmark : IBenchmark
                 .Add("code_mb", map.CodeKb / 1024.0, 0)
                 .Add("native_mb", map.NativeKb / 1024.0, 0)
                 .Add("c_heap_mb", map.CHeapKb / 1024.0, 0)
+                .Add("peak_at_s", peak.Value.AtSeconds, 0)
                 .Add("end_rss_mb", peak.Value.LastKb / 1024.0, 0)
                 .Add("build", configuration);
         }
@@ -134,6 +135,7 @@ public sealed class MemoryBenchmark : IBenchmark
     {
         Peak? peak = null;
         var last = 0L;
+        var clock = Stopwatch.StartNew();
         while (!process.HasExited)
         {
             var status = ProcMemory.ReadStatus(pid);
@@ -146,7 +148,7 @@ public sealed class MemoryBenchmark : IBenchmark
                     var map = peak == null || status.Value.RssKb > peak.Value.RssKb + 1024 ? ProcMemory.ReadMap(pid) : peak.Value.Map;
                     if (map != null)
                     {
-                        peak = new Peak(status.Value.RssKb, Math.Max(status.Value.HighWaterKb, peak?.HighWaterKb ?? 0), last, map.Value);
+                        peak = new Peak(status.Value.RssKb, Math.Max(status.Value.HighWaterKb, peak?.HighWaterKb ?? 0), last, map.Value, clock.Elapsed.TotalSeconds);
                     }
                 }
                 else
@@ -161,5 +163,6 @@ public sealed class MemoryBenchmark : IBenchmark
         return peak;
     }
 
-    private readonly record struct Peak(long RssKb, long HighWaterKb, long LastKb, MemoryMap Map);
+    /// <summary>The highest sample (with its memory map and when it was taken) and the high-water mark so far.</summary>
+    private readonly record struct Peak(long RssKb, long HighWaterKb, long LastKb, MemoryMap Map, double AtSeconds);
 }
