@@ -1,3 +1,5 @@
+using Vantorra.Game.Scripting;
+
 namespace Vantorra.Desktop;
 
 public static class Program
@@ -11,13 +13,30 @@ public static class Program
         var command = CommandLine.Build();
         command.SetAction(static result =>
         {
+            var options = CommandLine.ToOptions(result);
+
+            // A script with a bad line is refused before anything opens, naming the line.
+            WindowScript? script = null;
+            if (options.ScriptPath != null)
+            {
+                try
+                {
+                    script = WindowScript.Load(options.ScriptPath);
+                }
+                catch (FormatException e)
+                {
+                    Console.Error.WriteLine($"vantorra: {e.Message}");
+                    return DesktopApp.ExitScriptFailed;
+                }
+            }
+
             if (!DisplayCheck.HasDisplay())
             {
                 Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
                 return ExitNoDisplay;
             }
 
-            return DesktopApp.Run(CommandLine.ToOptions(result));
+            return DesktopApp.Run(options, script);
         });
 
         var parse = command.Parse(args);

@@ -30,7 +30,7 @@ public sealed class RaylibRenderer : IDisposable
     public RaylibRenderer()
     {
         Font = GameFont.Load();
-        TextMetrics.Measure = Font.Measure;
+        Font.InstallMetrics();
         _shader = new SpriteShader();
     }
 
@@ -47,6 +47,8 @@ public sealed class RaylibRenderer : IDisposable
         {
             MakeSheet();
         }
+
+        Font.Prepare(list.Items);
 
         // A software rasteriser pays for every pixel: clear only when opaque pictures leave some of the window bare.
         if (!CoversWindow(list.Items, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
@@ -323,7 +325,7 @@ public sealed class RaylibRenderer : IDisposable
 
     public void Dispose()
     {
-        TextMetrics.Measure = TextMetrics.Estimate;
+        TextMetrics.Reset();
         _textures.Dispose();
         _sheet?.Dispose();
         _shader.Dispose();

@@ -8,6 +8,9 @@ namespace Vantorra.Engine;
 /// <summary>What a host runs on: the store, devices and screen size. Defaults suit a headless test.</summary>
 public sealed class EngineOptions
 {
+    /// <summary>The game's name, package id, store page, data folder and web agent.</summary>
+    public AppIdentity Identity { get; init; } = AppIdentity.Unnamed;
+
     public IKeyValueStore? Store { get; init; }
 
     public IInputSource? Input { get; init; }
@@ -22,4 +25,7 @@ public sealed class EngineOptions
 
     /// <summary>Longest real frame the clock accepts; longer frames are clamped so physics does not spiral.</summary>
     public float MaxFrameSeconds { get; init; } = 0.25f;
+
+    /// <summary>The seed of the run's random generator (<see cref="GameRandom"/>); null picks one at random.</summary>
+    public int? Seed { get; init; }
 }
