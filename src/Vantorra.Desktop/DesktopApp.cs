@@ -132,6 +132,7 @@ public static class DesktopApp
         var screenshotPending = options.ScreenshotPath != null;
         bool focused = Raylib.IsWindowFocused();
         var firstFrame = true;
+        var memory = new MemoryKeeper();
         while (!Raylib.WindowShouldClose() && !host.QuitRequested && !device.QuitRequested)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
@@ -183,6 +184,8 @@ public static class DesktopApp
             {
                 afterFirstFrame();
             }
+
+            memory.AfterFrame();
 
             if (options.FirstFrameReport)
             {

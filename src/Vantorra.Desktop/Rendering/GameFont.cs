@@ -62,8 +62,18 @@ public sealed unsafe class GameFont : IDisposable
     /// <summary>How many characters beyond the everyday set are rasterised now (0 until a frame shows one).</summary>
     public int ExtraGlyphCount => _extra?.Font.GlyphCount ?? 0;
 
-    /// <summary>Draws the everyday glyphs from this copy of their sheet from now on (a place in the shared picture sheet).</summary>
-    public void UseSheet(TextureSlot slot) => _base.Slot = slot;
+    /// <summary>
+    /// Draws the everyday glyphs from this copy of their sheet from now on (a place in the shared picture sheet, kept
+    /// for good). A loaded font's own texture of them is then dropped: nothing draws from it again.
+    /// </summary>
+    public void UseSheet(TextureSlot slot)
+    {
+        _base.Slot = slot;
+        if (_ownsFont)
+        {
+            _base.DropOwnTexture();
+        }
+    }
 
     /// <summary>Loads the system's bold sans-serif font, or falls back to the built-in one.</summary>
     public static GameFont Load()
@@ -361,10 +371,11 @@ public sealed unsafe class GameFont : IDisposable
     {
         private readonly int[] _low;
         private readonly Dictionary<int, int> _high = [];
+        private Font _font;
 
         public GlyphSet(Font font)
         {
-            Font = font;
+            _font = font;
             Slot = TextureSlot.Whole(font.Texture.Id);
             _low = new int[0x250];
             Array.Fill(_low, -1);
@@ -385,9 +396,26 @@ public sealed unsafe class GameFont : IDisposable
             }
         }
 
-        public Font Font { get; }
+        public Font Font => _font;
 
         public TextureSlot Slot { get; set; }
+
+        /// <summary>
+        /// Unloads the set's own texture once its glyphs are drawn from a copy elsewhere. Its size stays known for the
+        /// glyphs' texture coordinates, and the id of 0 leaves nothing for UnloadFont to unload twice.
+        /// </summary>
+        public void DropOwnTexture()
+        {
+            if (_font.Texture.Id == 0)
+            {
+                return;
+            }
+
+            // Quads already queued may still sample it.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.UnloadTexture(_font.Texture.Id);
+            _font.Texture.Id = 0;
+        }
 
         public int Index(int codepoint)
         {
