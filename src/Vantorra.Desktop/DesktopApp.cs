@@ -42,6 +42,7 @@ public static class DesktopApp
         Raylib.SetExitKey(KeyboardKey.Null);
         var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
+        StartupPhases.Mark("window");
 
         var window = new WindowMode();
         if (options.Fullscreen)
@@ -50,9 +51,12 @@ public static class DesktopApp
         }
 
         var audio = RaylibAudioOutput.TryOpen();
+        StartupPhases.Mark("audio");
         var renderer = new RaylibRenderer();
+        StartupPhases.Mark("shader");
         var device = new DesktopDeviceServices();
         var store = opening.GetAwaiter().GetResult();
+        StartupPhases.Mark("store");
         var host = new EngineHost(new EngineOptions
         {
             Store = store,
@@ -80,7 +84,9 @@ public static class DesktopApp
                 return Program.ExitBadOptions;
             }
 
+            StartupPhases.Mark("host");
             host.Scenes.LoadNow(first);
+            StartupPhases.Mark("scene");
             var code = RunLoop(host, renderer, device, window, options);
             host.NotifyQuit();
             if (code != Program.ExitOk)
@@ -170,8 +176,10 @@ public static class DesktopApp
             if (options.FirstFrameReport)
             {
                 // From the process start, as the player counts it: runtime start-up, window, font, sound, first scene.
-                var ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                StartupPhases.Mark("frame");
+                var ms = StartupPhases.ElapsedMs();
                 Console.WriteLine(FormattableString.Invariant($"first_frame_ms={ms:0}"));
+                Console.WriteLine(StartupPhases.Format());
                 break;
             }
 

@@ -8,6 +8,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        StartupPhases.MainEntered();
         var command = CommandLine.Build();
         command.SetAction(static result =>
         {
@@ -17,7 +18,9 @@ public static class Program
                 return ExitNoDisplay;
             }
 
-            return DesktopApp.Run(CommandLine.ToOptions(result));
+            var options = CommandLine.ToOptions(result);
+            StartupPhases.Mark("options");
+            return DesktopApp.Run(options);
         });
 
         var parse = command.Parse(args);

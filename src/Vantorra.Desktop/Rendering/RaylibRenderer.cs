@@ -30,6 +30,7 @@ public sealed class RaylibRenderer : IDisposable
     public RaylibRenderer()
     {
         Font = GameFont.Load();
+        StartupPhases.Mark("font");
         TextMetrics.Measure = Font.Measure;
         _shader = new SpriteShader();
     }
