@@ -33,8 +33,12 @@ public static class DesktopApp
         Log.Sink = WriteLogLine;
         Vantorra.Engine.Devices.Device.IsDeveloper = options.Developer;
 
-        // The store's file opens while the window is being made: both take a while and neither needs the other.
-        var opening = Task.Run(() => OpenStore(options.DataDir));
+        // Making the window is most of the start. What needs no window is done beside it on workers: the font's
+        // glyphs are rasterised, the progress file opened and the engine with its scenes set up. The window's thread
+        // only picks them up, so the first frame waits for neither the disk nor the font.
+        var glyphs = Task.Run(RasterisedFont.FromSystem);
+        var device = new DesktopDeviceServices();
+        var starting = Task.Run(() => StartEngine(options, script, device));
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
@@ -52,31 +56,14 @@ public static class DesktopApp
 
         var audio = RaylibAudioOutput.TryOpen();
         StartupPhases.Mark("audio");
-        var renderer = new RaylibRenderer();
-        StartupPhases.Mark("shader");
-        var device = new DesktopDeviceServices();
-        var store = opening.GetAwaiter().GetResult();
-        StartupPhases.Mark("store");
-        var host = new EngineHost(new EngineOptions
-        {
-            Store = store,
-            Input = script != null ? new ScriptRunner(script, new RaylibInput()) : options.Autoplay ? new AutoplayInput() : new RaylibInput(),
-            Audio = audio,
-            Device = device,
-            ScreenWidth = Raylib.GetScreenWidth(),
-            ScreenHeight = Raylib.GetScreenHeight(),
-        });
+        var renderer = new RaylibRenderer(glyphs.GetAwaiter().GetResult());
+        StartupPhases.Mark("font");
+        var host = starting.GetAwaiter().GetResult();
+        host.Audio.Output = audio;
+        StartupPhases.Mark("engine");
 
         try
         {
-            // A damaged or unsavable progress file is told to the player once, on screen.
-            if (store.Notice != null)
-            {
-                host.Toasts.Show(store.Notice, 6f);
-            }
-
-            GameScenes.RegisterAll(host);
-            EngineShowcaseScene.Register(host);
             var first = options.FirstScene ?? FirstScene;
             if (!host.Scenes.IsRegistered(first))
             {
@@ -84,7 +71,12 @@ public static class DesktopApp
                 return Program.ExitBadOptions;
             }
 
-            StartupPhases.Mark("host");
+            // The engine was set up for the asked size; a full-screen start or a window manager may have changed it.
+            if (Raylib.GetScreenWidth() != host.ScreenWidth || Raylib.GetScreenHeight() != host.ScreenHeight)
+            {
+                host.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            }
+
             host.Scenes.LoadNow(first);
             StartupPhases.Mark("scene");
             var code = RunLoop(host, renderer, device, window, options);
@@ -104,6 +96,33 @@ public static class DesktopApp
         }
 
         return Program.ExitOk;
+    }
+
+    /// <summary>
+    /// The engine with the player's progress and every scene registered; it needs no window, so it is made on a worker
+    /// while the window opens (sound is attached once the device is open).
+    /// </summary>
+    private static EngineHost StartEngine(DesktopOptions options, WindowScript? script, DesktopDeviceServices device)
+    {
+        var store = OpenStore(options.DataDir);
+        var host = new EngineHost(new EngineOptions
+        {
+            Store = store,
+            Input = script != null ? new ScriptRunner(script, new RaylibInput()) : options.Autoplay ? new AutoplayInput() : new RaylibInput(),
+            Device = device,
+            ScreenWidth = options.Size.Width,
+            ScreenHeight = options.Size.Height,
+        });
+
+        // A damaged or unsavable progress file is told to the player once, on screen.
+        if (store.Notice != null)
+        {
+            host.Toasts.Show(store.Notice, 6f);
+        }
+
+        GameScenes.RegisterAll(host);
+        EngineShowcaseScene.Register(host);
+        return host;
     }
 
     /// <summary>The player's progress store: the SQLite file in the data folder (the option, the environment, or the user's data folder).</summary>

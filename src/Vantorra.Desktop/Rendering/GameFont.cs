@@ -70,24 +70,28 @@ public sealed unsafe class GameFont : IDisposable
     public void UseSheet(TextureSlot slot) => _slot = slot;
 
     /// <summary>Loads the system's bold sans-serif font, or falls back to the built-in one.</summary>
-    public static GameFont Load()
-    {
-        var path = FindSystemFont();
-        if (path != null)
-        {
-            var codepoints = Codepoints();
-            var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-            if (font.Texture.Id != 0 && font.GlyphCount > 0 && font.BaseSize > 0)
-            {
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                return new GameFont(font, true, path);
-            }
+    public static GameFont Load() => Load(RasterisedFont.FromSystem());
 
-            Log.Warning($"Could not load the font {path}; using the built-in font.");
-        }
-        else
+    /// <summary>
+    /// Uploads glyphs rasterised beforehand (see <see cref="RasterisedFont.FromSystem"/>, which may run on any thread),
+    /// or falls back to the built-in font when there are none.
+    /// </summary>
+    public static GameFont Load(RasterisedFont? glyphs)
+    {
+        if (glyphs != null)
         {
-            Log.Warning("No bold sans-serif font found through fontconfig (install fonts-dejavu-core); using the built-in font.");
+            using (glyphs)
+            {
+                var font = glyphs.Upload();
+                if (font.Texture.Id != 0)
+                {
+                    Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                    return new GameFont(font, true, glyphs.Path);
+                }
+
+                Raylib.UnloadFont(font);
+                Log.Warning($"Could not load the font {glyphs.Path}; using the built-in font.");
+            }
         }
 
         return new GameFont(Raylib.GetFontDefault(), false, "built-in");

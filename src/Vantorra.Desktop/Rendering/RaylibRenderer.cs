@@ -28,9 +28,14 @@ public sealed class RaylibRenderer : IDisposable
     private bool _blendingOff;
 
     public RaylibRenderer()
+        : this(RasterisedFont.FromSystem())
     {
-        Font = GameFont.Load();
-        StartupPhases.Mark("font");
+    }
+
+    /// <summary>A renderer whose font's glyphs were rasterised beforehand (null: the built-in font).</summary>
+    public RaylibRenderer(RasterisedFont? glyphs)
+    {
+        Font = GameFont.Load(glyphs);
         TextMetrics.Measure = Font.Measure;
         _shader = new SpriteShader();
     }
