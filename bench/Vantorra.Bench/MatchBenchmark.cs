@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Physics;
+using Vantorra.Bench.PhysicsFloor;
 using Vantorra.Engine.Storage;
 using Vantorra.Game.Autoplay;
 using Vantorra.Game.Match;
@@ -38,10 +39,21 @@ public sealed class MatchBenchmark : IBenchmark
         host.Scenes.Register("Menu", static () => _ = new GameObject("Menu"));
 
         host.Scenes.LoadNow(GameScene.Name);
+
+        // The warm-up match is recorded for the physics floor: what game code does to the bodies before each step.
+        var recording = PhysicsRecording.Start(host, Frames);
         for (var i = 0; i < Frames + 400; i++)
         {
             host.Frame(FrameSeconds);
         }
+
+        if (!recording.IsComplete)
+        {
+            throw new InvalidOperationException($"match: the warm-up ran {recording.Recorded} physics steps, not {Frames}.");
+        }
+
+        var floor = PhysicsFloorScene.Register(host, recording);
+        floor.Play(host, FrameSeconds);
 
         // The autoplayed warm-up may end without a goal on one side; play one on each so every path of play has
         // run once before measuring (a first goal sets up what goals use, once per run of the game).
@@ -60,10 +72,15 @@ public sealed class MatchBenchmark : IBenchmark
         GC.WaitForPendingFinalizers();
 
         var walls = new double[Runs];
+        var physics = new double[Runs];
         var worst = default(MatchRun);
+        (double WallMs, long Contacts, long Corrections) floorRun = default;
         for (var run = 0; run < Runs; run++)
         {
+            // Interleaved with the floor, so both meet the same machine.
             var measured = PlayOne(host);
+            floorRun = floor.Play(host, FrameSeconds);
+            physics[run] = floorRun.WallMs;
             walls[run] = measured.WallMs;
             if (run == 0 || measured.SteadyAllocated > worst.SteadyAllocated)
             {
@@ -73,9 +90,12 @@ public sealed class MatchBenchmark : IBenchmark
 
         var simulated = Frames * FrameSeconds;
         var wall = Stats.Median(walls);
+        var physicsMs = Stats.Median(physics);
         return new BenchResult()
             .Add("simulated_s", simulated, 0)
             .Add("wall_ms", wall, 1)
+            .Add("physics_ms", physicsMs, 1)
+            .Add("overhead", wall / physicsMs, 2)
             .Add("realtime_ratio", simulated / (wall / 1000.0), 0)
             .Add("alloc_bytes_per_frame", worst.AllocatedPerFrame)
             .Add("steps", worst.Steps)
@@ -84,7 +104,10 @@ public sealed class MatchBenchmark : IBenchmark
             .Add("wall_max_ms", walls.Max(), 1)
             .Add("steady_frames", worst.SteadyFrames)
             .Add("steady_alloc_bytes", worst.SteadyAllocated)
-            .Add("score", worst.Score);
+            .Add("score", worst.Score)
+            .Add("contacts", recording.Contacts)
+            .Add("physics_contacts", floorRun.Contacts)
+            .Add("physics_corrections_per_step", floorRun.Corrections / (double)Frames, 2);
     }
 
     /// <summary>A goal on each half: the ball dropped onto the ground away from the character of that half.</summary>
