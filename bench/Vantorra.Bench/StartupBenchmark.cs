@@ -18,7 +18,7 @@ public sealed class StartupBenchmark : IBenchmark
 
     public BenchResult Run(string[] args)
     {
-        var runs = 5;
+        var runs = 7;
         foreach (var a in args)
         {
             if (a.StartsWith("--runs=", StringComparison.Ordinal) && int.TryParse(a[7..], out var r) && r > 0)

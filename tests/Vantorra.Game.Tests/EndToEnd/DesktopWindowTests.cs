@@ -40,6 +40,7 @@ public sealed class DesktopWindowTests(ITestOutputHelper output)
 
         Assert.Equal(SqliteHeader, header);
     }
+
     [SkippableFact]
     public void The_first_frame_report_gives_the_time_and_phases_that_add_up_to_it_then_closes()
     {
