@@ -5,8 +5,8 @@ using Vantorra.Engine.Storage;
 namespace Vantorra.Bench;
 
 /// <summary>
-/// Progress store latency on a real file: median of single writes (each committed) and of reads from the mirror,
-/// and whether values written just before a kill -9 are there after reopening.
+/// Progress store latency on a real file: median of single writes (each committed), of a frame's three held writes
+/// committed together, and of reads from the mirror, and whether values written just before a kill -9 are there after reopening.
 /// </summary>
 public sealed class StoreBenchmark : IBenchmark
 {
@@ -30,10 +30,12 @@ public sealed class StoreBenchmark : IBenchmark
         try
         {
             var (write, read) = MeasureLatency(Path.Combine(folder, "latency"));
+            var frame = MeasureFrameCommit(Path.Combine(folder, "frame"));
             var survives = SurvivesKill(Path.Combine(folder, "kill"));
             return new BenchResult()
                 .Add("write_median_us", write, 1)
                 .Add("read_median_us", read, 3)
+                .Add("frame_commit_median_us", frame, 1)
                 .Add("survives_kill", survives);
         }
         finally
@@ -93,6 +95,29 @@ public sealed class StoreBenchmark : IBenchmark
 
         GC.KeepAlive(sink);
         return (Stats.Median(writes), Stats.Median(reads));
+    }
+
+    /// <summary>A frame that buys an item: the coins, the unlock and the choice held, then committed together.</summary>
+    private static double MeasureFrameCommit(string folder)
+    {
+        using var store = SqliteKeyValueStore.Open(folder);
+        store.HoldsWrites = true;
+        var frames = new double[Writes / 4];
+        for (var i = -WarmUp / 4; i < frames.Length; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            store.SetInt("rewards", 10_000 - i);
+            store.SetString("IsHead " + (i & 63).ToString(CultureInfo.InvariantCulture) + " Unlock", "true");
+            store.SetInt("mainHeadAvatar", i & 63);
+            store.Commit();
+            var elapsed = Stopwatch.GetTimestamp() - start;
+            if (i >= 0)
+            {
+                frames[i] = Stats.TicksToMicroseconds(elapsed);
+            }
+        }
+
+        return Stats.Median(frames);
     }
 
     private static bool SurvivesKill(string folder)

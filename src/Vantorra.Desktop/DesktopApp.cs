@@ -128,7 +128,7 @@ public static class DesktopApp
     /// <summary>The player's progress store: the SQLite file in the data folder (the option, the environment, or the user's data folder).</summary>
     public static IKeyValueStore OpenStore(string? dataDir)
     {
-        var store = SqliteKeyValueStore.Open(DataFolder.Resolve(dataDir));
+        var store = SqliteKeyValueStore.Open(DataFolder.Resolve(dataDir), WindowTitle);
         Log.Info($"Progress store: {store.FilePath}");
         return store;
     }

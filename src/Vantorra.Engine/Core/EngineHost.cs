@@ -14,7 +14,7 @@ namespace Vantorra.Engine;
 /// <summary>
 /// Runs the game: one frame at a time, in this order: input, physics steps from the accumulator (fixed updates,
 /// step, contacts), updates, routines and delayed calls, tweens, late updates, audio, end of frame (end-of-frame
-/// routines, destruction, scene loads). There is one current host; tests create and dispose one per case.
+/// routines, destruction, scene loads, then the frame's writes to the store commit together). There is one current host; tests create and dispose one per case.
 /// </summary>
 public sealed class EngineHost : IDisposable
 {
@@ -31,6 +31,9 @@ public sealed class EngineHost : IDisposable
         Camera.ClearMain();
         Options = options;
         Store = options.Store ?? new MemoryKeyValueStore();
+
+        // A frame's writes are one action to the disk: they commit together at the frame's end.
+        Store.HoldsWrites = true;
         Device = options.Device ?? new RecordingDeviceServices();
         ScreenWidth = options.ScreenWidth;
         ScreenHeight = options.ScreenHeight;
@@ -164,6 +167,17 @@ public sealed class EngineHost : IDisposable
         Registry.FlushDestroyed();
         Scenes.ProcessPending();
         Registry.FlushDestroyed();
+        CommitStore();
+    }
+
+    /// <summary>Saves what this frame wrote, and tells the player once when saving has started to fail.</summary>
+    private void CommitStore()
+    {
+        Store.Commit();
+        if (Store.TakeSaveProblem() is { } problem)
+        {
+            Toasts.Show(problem, 5f);
+        }
     }
 
     /// <summary>Runs frames of <paramref name="frameSeconds"/> until <paramref name="seconds"/> of real time have passed.</summary>

@@ -38,27 +38,34 @@ public static class Device
         Host.Device.Vibrate();
     }
 
+    /// <summary>Longest address the game opens; anything longer is not a link a player meant to follow.</summary>
+    public const int MaxUrlLength = 2048;
+
     /// <summary>
     /// Opens an address in the system's browser. Only http, https and "market://details?id=…" (turned into the
-    /// store's web page) are opened; anything else is refused and logged. Returns whether it was opened.
+    /// store's web page) are opened; anything else is refused and logged in a short, escaped form. Returns whether it
+    /// was opened.
     /// </summary>
     public static bool OpenUrl(string? url)
     {
         var target = Resolve(url);
         if (target == null)
         {
-            Log.Warning($"Refused to open address: {url}");
+            Log.Warning($"Refused to open address: {LogText.Short(url)}");
             return false;
         }
 
-        Log.Info($"Open address: {target}");
+        Log.Info($"Open address: {LogText.Short(target)}");
         return Host.Device.OpenUrl(target);
     }
 
-    /// <summary>The address to open for <paramref name="url"/>, or null when it is not allowed.</summary>
+    /// <summary>
+    /// The address to open for <paramref name="url"/>, or null when it is not allowed: another scheme, no host, a
+    /// user name or password in it, longer than <see cref="MaxUrlLength"/>, or a store id that is not a package id.
+    /// </summary>
     public static string? Resolve(string? url)
     {
-        if (string.IsNullOrWhiteSpace(url))
+        if (string.IsNullOrWhiteSpace(url) || url.Length > MaxUrlLength)
         {
             return null;
         }
@@ -68,22 +75,41 @@ public static class Device
         if (url.StartsWith(market, StringComparison.OrdinalIgnoreCase))
         {
             var id = url[market.Length..];
-            if (id.Length == 0 || !id.All(static c => char.IsAsciiLetterOrDigit(c) || c is '.' or '_'))
-            {
-                return null;
-            }
-
-            return StoreWebPage + id;
+            return IsPackageId(id) ? StoreWebPage + id : null;
         }
 
         if (Uri.TryCreate(url, UriKind.Absolute, out var uri) &&
             (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) &&
-            !string.IsNullOrEmpty(uri.Host))
+            !string.IsNullOrEmpty(uri.Host) &&
+            string.IsNullOrEmpty(uri.UserInfo) &&
+            uri.AbsoluteUri.Length <= MaxUrlLength)
         {
             return uri.AbsoluteUri;
         }
 
         return null;
+    }
+
+    /// <summary>A store package id: dot-separated names of letters, digits and underscores, each starting with a letter, at least two of them.</summary>
+    public static bool IsPackageId(string id)
+    {
+        if (id.Length is 0 or > 255)
+        {
+            return false;
+        }
+
+        var parts = 0;
+        foreach (var part in id.Split('.'))
+        {
+            if (part.Length == 0 || !char.IsAsciiLetter(part[0]) || !part.All(static c => char.IsAsciiLetterOrDigit(c) || c == '_'))
+            {
+                return false;
+            }
+
+            parts++;
+        }
+
+        return parts >= 2;
     }
 
     public static void SetClipboard(string text) => Host.Device.SetClipboard(text);

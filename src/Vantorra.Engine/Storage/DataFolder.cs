@@ -8,7 +8,7 @@ public static class DataFolder
 
     /// <summary>
     /// The <c>--data-dir</c> option when given, else <see cref="EnvironmentVariable"/>, else the per-user data
-    /// folder of the platform plus "Vantorra". The folder is created; the full path is returned.
+    /// folder of the platform plus "Vantorra". The folder is not made here: the store makes it, and copes when it cannot.
     /// </summary>
     public static string Resolve(string? dataDirOption) =>
         Resolve(
@@ -33,8 +33,14 @@ public static class DataFolder
             folder = Path.Combine(localApplicationData, "Vantorra");
         }
 
-        var full = Path.GetFullPath(folder);
-        Directory.CreateDirectory(full);
-        return full;
+        try
+        {
+            return Path.GetFullPath(folder);
+        }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            // A path the system cannot even name: the store reports it and plays without saving.
+            return folder;
+        }
     }
 }

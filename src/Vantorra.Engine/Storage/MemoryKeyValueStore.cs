@@ -8,10 +8,16 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
 
     public string? Notice => null;
 
+    public bool HoldsWrites { get; set; }
+
+    /// <summary>How many commits have been asked for (tests check that a frame ends with one).</summary>
+    public int Commits { get; private set; }
+
     public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out var v) ? v : defaultValue;
 
     public void SetInt(string key, int value)
     {
+        ArgumentNullException.ThrowIfNull(key);
         _strings.Remove(key);
         _ints[key] = value;
     }
@@ -20,6 +26,7 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
 
     public void SetString(string key, string value)
     {
+        ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
         _ints.Remove(key);
         _strings[key] = value;
@@ -32,6 +39,10 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
         _ints.Remove(key);
         _strings.Remove(key);
     }
+
+    public void Commit() => Commits++;
+
+    public string? TakeSaveProblem() => null;
 
     public void Dispose()
     {

@@ -285,7 +285,7 @@ public sealed partial class GameController : Behaviour
     {
         gameFinishFlag = true;
         playSfx(endWistle);
-        GameData.SetStats("Matches", GameData.GetStats("Matches") + 1);
+        GameData.AddStats("Matches");
 
         var p = playerGoals;
         var c = cpuGoals;
@@ -294,7 +294,7 @@ public sealed partial class GameController : Behaviour
         if (p > c)
         {
             Log.Info("Player Wins");
-            GameData.SetStats("Wins", GameData.GetStats("Wins") + 1);
+            GameData.AddStats("Wins");
             if (winStatus != null) winStatus.Value = "You Won!!!";
             nextBtn?.SetActive(true);
             homeBtn?.SetActive(false);
@@ -303,7 +303,7 @@ public sealed partial class GameController : Behaviour
         else if (p < c)
         {
             Log.Info("CPU Wins");
-            GameData.SetStats("Lose", GameData.GetStats("Lose") + 1);
+            GameData.AddStats("Lose");
             if (winStatus != null)
             {
                 winStatus.Value = "You Lost!!!";
@@ -317,7 +317,7 @@ public sealed partial class GameController : Behaviour
         else
         {
             Log.Info("Draw!");
-            GameData.SetStats("Draw", GameData.GetStats("Draw") + 1);
+            GameData.AddStats("Draw");
             if (winStatus != null)
             {
                 winStatus.Value = "Draw!!";
@@ -332,7 +332,7 @@ public sealed partial class GameController : Behaviour
         if (goals != null) goals.Value = p + " - " + c;
         tempRewards = n;
         if (rewards != null) rewards.Value = "Rewards +" + n;
-        GameData.SetRewards(GameData.GetRewards() + n);
+        GameData.AddRewards(n);
 
         if (Prefs.GetString("Vibrate") == "On")
         {
@@ -502,7 +502,7 @@ public sealed partial class GameController : Behaviour
 
         if (rewardType == "Claim2x")
         {
-            GameData.SetRewards(GameData.GetRewards() + tempRewards);
+            GameData.AddRewards(tempRewards);
         }
     }
 

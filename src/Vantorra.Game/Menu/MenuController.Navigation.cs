@@ -122,7 +122,7 @@ public sealed partial class MenuController
         if (rewardType == FreeCoinsReward)
         {
             ShowPopUp()?.ShowFreeCoinsPopUp();
-            GameData.SetRewards(GameData.GetRewards() + FreeCoinsAmount);
+            GameData.AddRewards(FreeCoinsAmount);
         }
     }
 

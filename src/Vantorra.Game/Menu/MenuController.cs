@@ -125,7 +125,7 @@ public sealed partial class MenuController : Behaviour
         instance = this;
         _sfx = GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
 
-        if (Prefs.GetInt("HomeType", 0) == 1)
+        if (GameData.GetHomeType() == 1)
         {
             OnPlay();
             return;
@@ -176,7 +176,7 @@ public sealed partial class MenuController : Behaviour
 
     protected override void Start()
     {
-        var homeType = Prefs.GetInt("HomeType", 0);
+        var homeType = GameData.GetHomeType();
         if (homeType == 0)
         {
             homePage?.TweenPage();

@@ -22,6 +22,18 @@ public static class GameData
 
     public static void SetRewards(int val) => Prefs.SetInt("rewards", val);
 
+    /// <summary>
+    /// Adds to the coin balance. The sum stops at the largest (or smallest) number the store holds instead of
+    /// wrapping round, so a rich player's next grant never turns the balance negative.
+    /// </summary>
+    public static void AddRewards(int amount) => SetRewards(SaturatingAdd(GetRewards(), amount));
+
+    /// <summary>Counts <paramref name="amount"/> more of a statistic ("Matches", "Wins", "Lose", "Draw"), stopping at the largest number.</summary>
+    public static void AddStats(string Win_Lose_Draw, int amount = 1) => SetStats(Win_Lose_Draw, SaturatingAdd(GetStats(Win_Lose_Draw), amount));
+
+    /// <summary><paramref name="a"/> + <paramref name="b"/>, held at the ends of the integer range.</summary>
+    public static int SaturatingAdd(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
+
     public static int GetStats(string Win_Lose_Draw) => Prefs.GetInt("Total " + Win_Lose_Draw, 0);
 
     public static void SetStats(string Win_Lose_Draw, int val) => Prefs.SetInt("Total " + Win_Lose_Draw, val);
@@ -53,6 +65,12 @@ public static class GameData
     public static bool GetIsStadiumUnlock(int stadiumIndex) => IsUnlocked("IsStadium ", stadiumIndex);
 
     public static void SetIsStadiumUnlock(int stadiumIndex, string val) => Prefs.SetString(UnlockKey("IsStadium ", stadiumIndex), val);
+
+    /// <summary>
+    /// What the menu does when it opens: 1 goes straight on to the next match, 0 shows the home page. Any other
+    /// stored number (an old or edited file) counts as 0, so the player always gets a menu with its buttons.
+    /// </summary>
+    public static int GetHomeType() => Prefs.GetInt("HomeType", 0) == 1 ? 1 : 0;
 
     /// <summary>The stored key of a power-up's level, e.g. "PowerValueOfballFreez".</summary>
     public static string PowerKey(ePowerType powerName) => PowerKeys[(int)powerName];

@@ -22,6 +22,5 @@ public sealed class DataFolderTests : IDisposable
         var resolved = DataFolder.Resolve(Under(option), Under(env), _folder.File("local"));
 
         Assert.Equal(Path.Combine(_folder.Path, expected), resolved);
-        Assert.True(Directory.Exists(resolved));
     }
 }

@@ -40,10 +40,22 @@ public sealed class MenuControllerTests
         Assert.Equal(["ad loading 0 0", "show banner", "hide banner"], game.Ads.Calls);
     }
 
-    [Fact]
-    public void The_home_page_asks_for_the_start_ad_and_shows_the_home_page_coin_bar_and_name()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(-1)]
+    [InlineData(int.MaxValue)]
+    public void The_home_page_asks_for_the_start_ad_and_shows_the_home_page_coin_bar_and_name(int? homeType)
     {
-        using var game = new GameHost(GameHost.ReturningPlayer(), withAds: true);
+        // A stored "HomeType" other than 1 (an old or edited file) opens the home page like 0.
+        var store = GameHost.ReturningPlayer();
+        if (homeType is { } stored)
+        {
+            store.SetInt("HomeType", stored);
+        }
+
+        using var game = new GameHost(store, withAds: true);
         var menu = game.OpenMenu();
         Assert.Equal(["ad menu 0.75 0.75"], game.Ads!.Calls);
         Assert.True(GameHost.IsShown(menu.homePage));

@@ -15,6 +15,24 @@ public sealed class GameDataTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Theory]
+    [InlineData(2_147_483_548, 500, int.MaxValue)]
+    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    [InlineData(1000, 250, 1250)]
+    [InlineData(-5, 10, 5)]
+    [InlineData(int.MinValue, -1, int.MinValue)]
+    public void Coins_and_statistics_add_up_and_stop_at_the_largest_number_instead_of_wrapping(int stored, int added, int expected)
+    {
+        _store.SetInt("rewards", stored);
+        _store.SetInt("Total Wins", stored);
+
+        AddRewards(added);
+        AddStats("Wins", added);
+
+        Assert.Equal(expected, GetRewards());
+        Assert.Equal(expected, GetStats("Wins"));
+    }
+
+    [Theory]
     [InlineData(0, null, true)]
     [InlineData(-3, null, true)]
     [InlineData(1, null, false)]

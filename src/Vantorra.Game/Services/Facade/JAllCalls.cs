@@ -162,7 +162,7 @@ public sealed class JAllCalls : Behaviour
         if (!IsSignInGoogleCreditGet())
         {
             SetIsSignInGoogleCreditGet("true");
-            GameData.SetRewards(GameData.GetRewards() + 250);
+            GameData.AddRewards(250);
             if (IsPresent(notifications)) notifications!.ToastMessage("Successfully Get 250 Coins for Sign In");
         }
 

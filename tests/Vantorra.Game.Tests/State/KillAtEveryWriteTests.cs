@@ -1,0 +1,170 @@
+using System.Diagnostics;
+using System.Reflection;
+using Vantorra.Engine.Storage;
+using Vantorra.Game.State;
+using Vantorra.Game.Tests.EndToEnd;
+using Vantorra.Testing;
+using Xunit.Abstractions;
+
+namespace Vantorra.Game.Tests.State;
+
+/// <summary>
+/// A real session (buy a head, upgrade a power-up, win a match) in a child process, killed at each write to the
+/// progress file in turn: strace counts the writes of a whole session, then kills a fresh copy at write 1, 2, … N
+/// before that write happens. Each time the file must open cleanly and hold a whole state: no coins lost, nothing
+/// owned unpaid, every counted match counted with its result and its reward.
+/// </summary>
+public sealed class KillAtEveryWriteTests
+{
+    private const int StartCoins = 5000;
+
+    /// <summary>The head the session buys (as in the session probe's program).</summary>
+    private const int BoughtHead = 2;
+
+    private readonly ITestOutputHelper _output;
+
+    public KillAtEveryWriteTests(ITestOutputHelper output) => _output = output;
+
+    private static string ProbeDll => Path.GetFullPath(typeof(KillAtEveryWriteTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+        .First(static a => a.Key == "SessionProbeDll").Value!);
+
+    [SkippableFact]
+    public void A_kill_at_any_write_of_a_purchase_an_upgrade_and_a_match_end_leaves_a_whole_state()
+    {
+        Skip.IfNot(File.Exists("/usr/bin/strace"), "strace is not installed (apt-get install strace); .ci/run installs it.");
+        using var root = new TempFolder();
+        var seed = Path.Combine(root.Path, "seed");
+        MakeSeed(seed);
+
+        // The whole session once, counting its writes, and what a finished session leaves.
+        var full = Path.Combine(root.Path, "full");
+        CopyStore(seed, full);
+        var trace = Path.Combine(root.Path, "writes.trace");
+        var (code, output) = RunProbe(full, ["-qq", "-e", "trace=pwrite64", "-o", trace]);
+        Assert.True(code == 0 && output.Contains("done", StringComparison.Ordinal), $"the session did not finish ({code}): {output}");
+        var writes = File.ReadLines(trace).Count(static l => l.Contains("pwrite64(", StringComparison.Ordinal));
+        Assert.True(writes > 0, "strace saw no writes to the progress file");
+        var finished = Check(full, "the finished session");
+        Assert.Equal((true, true, 1), (finished.HeadOwned, finished.PowerUpgraded, finished.Wins));
+
+        var states = new string[writes];
+        var problems = new List<string>();
+        Parallel.For(1, writes + 1, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount / 2) }, n =>
+        {
+            var folder = Path.Combine(root.Path, "kill-" + n);
+            CopyStore(seed, folder);
+            var (exit, said) = RunProbe(folder, ["-qq", "-e", "trace=pwrite64", "-o", "/dev/null", "-e", $"inject=pwrite64:signal=KILL:when={n}"]);
+            if (exit == 0)
+            {
+                lock (problems)
+                {
+                    problems.Add($"write {n}: the session was not killed ({said})");
+                }
+
+                return;
+            }
+
+            try
+            {
+                states[n - 1] = Check(folder, $"killed at write {n}").ToString();
+            }
+            catch (Exception ex) when (ex is Xunit.Sdk.XunitException)
+            {
+                lock (problems)
+                {
+                    problems.Add(ex.Message);
+                }
+            }
+        });
+
+        _output.WriteLine($"{writes} writes killed in turn, {problems.Count} broken; states seen: {string.Join(" | ", states.Distinct())}");
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+
+        // The kills really landed inside the session: before the purchase, between the actions and after the match.
+        Assert.Contains(states, s => s.Contains("HeadOwned = False", StringComparison.Ordinal));
+        Assert.Contains(states, s => s.Contains("Wins = 1", StringComparison.Ordinal));
+    }
+
+    /// <summary>The file as a returning player with <see cref="StartCoins"/> coins has it.</summary>
+    private static void MakeSeed(string folder)
+    {
+        using var store = SqliteKeyValueStore.Open(folder);
+        store.SetString("IsPrivacyAccept", "true");
+        store.SetInt("First Run", 1);
+        store.SetInt("NameSet", 1);
+        store.SetInt("ShowRate", 1);
+        store.SetString("player Name", "Robin Ray");
+        store.SetInt("rewards", StartCoins);
+    }
+
+    private static void CopyStore(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from, SqliteKeyValueStore.FileName + "*"))
+        {
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        }
+    }
+
+    /// <summary>Runs the session under strace, which watches (and may kill at) writes to this folder's progress file only.</summary>
+    private static (int Code, string Output) RunProbe(string folder, string[] straceArgs)
+    {
+        var db = Path.Combine(folder, SqliteKeyValueStore.FileName);
+        var start = new ProcessStartInfo("/usr/bin/strace") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add("-f");
+        foreach (var a in straceArgs)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        foreach (var path in new[] { db, db + "-wal" })
+        {
+            start.ArgumentList.Add("-P");
+            start.ArgumentList.Add(path);
+        }
+
+        start.ArgumentList.Add(DesktopProcess.DotnetHost);
+        start.ArgumentList.Add(ProbeDll);
+        start.ArgumentList.Add(folder);
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(120)))
+        {
+            process.Kill(entireProcessTree: true);
+            return (-1, "timed out");
+        }
+
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>Opens the progress as the next start would and checks that it holds one whole state.</summary>
+    private static Outcome Check(string folder, string when)
+    {
+        using var store = SqliteKeyValueStore.Open(folder);
+        Assert.True(store.Notice == null, $"{when}: the store did not open cleanly: {store.Notice}");
+        var prices = PriceDataScriptable.Load();
+        var powers = PowerDataScriptable.Load();
+        var headPrice = prices.headsPrice[BoughtHead];
+        var powerPrice = powers.ListFor(GameData.ePowerType.freezOpponent)[1].powerPrice;
+
+        var coins = store.GetInt("rewards");
+        var headOwned = store.GetString($"IsHead {BoughtHead} Unlock") == "true";
+        var level = store.GetInt(GameData.PowerKey(GameData.ePowerType.freezOpponent));
+        var matches = store.GetInt("Total Matches");
+        var wins = store.GetInt("Total Wins");
+        var results = wins + store.GetInt("Total Lose") + store.GetInt("Total Draw");
+        var worth = coins + (headOwned ? headPrice : 0) + (level >= 1 ? powerPrice : 0);
+
+        Assert.True(matches == results, $"{when}: Total Matches {matches} but {results} results");
+        Assert.True(level is 0 or 1, $"{when}: power level {level}");
+        Assert.True(store.GetInt("mainHeadAvatar") == 0 || headOwned, $"{when}: wearing head {store.GetInt("mainHeadAvatar")} without owning it");
+
+        // A 2-0 win pays 2 × 100 to 2 × 149 coins; without a counted win the worth is exactly what the player started with.
+        var (least, most) = wins == 1 ? (StartCoins + 200, StartCoins + 298) : (StartCoins, StartCoins);
+        Assert.True(worth >= least && worth <= most, $"{when}: coins {coins} + owned {worth - coins} = {worth}, expected {least}..{most}");
+        return new Outcome(headOwned, level == 1, wins);
+    }
+
+    private sealed record Outcome(bool HeadOwned, bool PowerUpgraded, int Wins);
+}
