@@ -9,8 +9,8 @@ namespace Vantorra.Bench;
 /// Raylib window of the same size and draws one frame (bench/Vantorra.WindowFloor). Both are launched the same way
 /// (the dotnet host, an empty data folder for the game), the same number of times, interleaved, so both meet the
 /// same machine; the ratio of the medians is what the game adds to the window. Prints
-/// <c>startup: first_frame_ms=N floor_ms=N ratio=R runs=N ...</c> and, before it, the game's phase breakdown of the
-/// run nearest its median.
+/// <c>startup: first_frame_ms=N floor_ms=N ratio=R runs=N ...</c> and, before it, the phases of the game's and the
+/// floor's runs nearest their medians.
 /// </summary>
 public sealed class StartupBenchmark : IBenchmark
 {
@@ -39,7 +39,7 @@ public sealed class StartupBenchmark : IBenchmark
         var size = "1280x720";
 
         var gameRuns = new List<(double Ms, string Phases)>();
-        var floorRuns = new List<double>();
+        var floorRuns = new List<(double Ms, string Phases)>();
 
         // One launch of each first warms the disk cache, as a player's second launch would find it.
         for (var i = 0; i <= runs; i++)
@@ -49,17 +49,17 @@ public sealed class StartupBenchmark : IBenchmark
             {
                 // Which goes first alternates, so neither always follows the other's exit.
                 var floorFirst = i % 2 == 1;
-                var floorMs = floorFirst ? Launch(floor, [size], $"floor run {i}").Ms : 0;
+                var floorRun = floorFirst ? Launch(floor, [size], $"floor run {i}") : default;
                 var gameRun = Launch(game, ["--size", size, "--data-dir", dataDir, "--first-frame-report"], $"run {i}");
                 if (!floorFirst)
                 {
-                    floorMs = Launch(floor, [size], $"floor run {i}").Ms;
+                    floorRun = Launch(floor, [size], $"floor run {i}");
                 }
 
                 if (i > 0)
                 {
                     gameRuns.Add(gameRun);
-                    floorRuns.Add(floorMs);
+                    floorRuns.Add(floorRun);
                 }
             }
             finally
@@ -69,11 +69,13 @@ public sealed class StartupBenchmark : IBenchmark
         }
 
         var gameMs = Stats.Median(gameRuns.Select(g => g.Ms).ToArray());
-        var floorMedian = Stats.Median(floorRuns.ToArray());
+        var floorMedian = Stats.Median(floorRuns.Select(f => f.Ms).ToArray());
         var nearest = gameRuns.MinBy(g => Math.Abs(g.Ms - gameMs)).Phases;
+        var floorNearest = floorRuns.MinBy(f => Math.Abs(f.Ms - floorMedian)).Phases;
         if (nearest.Length > 0)
         {
-            Console.Out.WriteLine(nearest);
+            Console.Out.WriteLine("game " + nearest);
+            Console.Out.WriteLine("floor " + floorNearest);
         }
 
         return new BenchResult()
@@ -83,8 +85,8 @@ public sealed class StartupBenchmark : IBenchmark
             .Add("runs", gameRuns.Count)
             .Add("min_ms", gameRuns.Min(g => g.Ms), 0)
             .Add("max_ms", gameRuns.Max(g => g.Ms), 0)
-            .Add("floor_min_ms", floorRuns.Min(), 0)
-            .Add("floor_max_ms", floorRuns.Max(), 0);
+            .Add("floor_min_ms", floorRuns.Min(f => f.Ms), 0)
+            .Add("floor_max_ms", floorRuns.Max(f => f.Ms), 0);
     }
 
     /// <summary>Builds the project in this configuration and returns its dll.</summary>

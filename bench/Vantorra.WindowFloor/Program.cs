@@ -7,13 +7,15 @@ namespace Vantorra.WindowFloor;
 /// <summary>
 /// The least a windowed start can cost on this machine: a .NET program that only opens a Raylib window (the size
 /// and window hints the game asks for), clears one frame, reports the time from its process start to that frame the
-/// way the game does, and closes. The start-up benchmark launches it beside the game as the game's floor.
+/// way the game does (with its own phases: runtime start, window, frame), and closes. The start-up benchmark launches it beside the game as the game's floor.
 /// Usage: Vantorra.WindowFloor [WxH]
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
+        var mainAt = Stopwatch.GetTimestamp();
+        var runtimeMs = SinceProcessStart();
         var width = 1280;
         var height = 720;
         if (args.Length > 0)
@@ -30,12 +32,22 @@ public static class Program
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, "Vantorra window floor");
+        var windowAt = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.SkyBlue);
         Raylib.EndDrawing();
-        var ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        var frameAt = Stopwatch.GetTimestamp();
+        var ms = SinceProcessStart();
         Console.WriteLine(FormattableString.Invariant($"first_frame_ms={ms:0}"));
+        Console.WriteLine(FormattableString.Invariant(
+            $"phases: runtime={runtimeMs:0} window={Stopwatch.GetElapsedTime(mainAt, windowAt).TotalMilliseconds:0} frame={Stopwatch.GetElapsedTime(windowAt, frameAt).TotalMilliseconds:0}"));
         Raylib.CloseWindow();
         return 0;
+    }
+
+    private static double SinceProcessStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
     }
 }
