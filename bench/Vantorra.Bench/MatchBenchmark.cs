@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
+using Vantorra.Bench.PhysicsFloor;
 using Vantorra.Engine;
 using Vantorra.Engine.Physics;
-using Vantorra.Bench.PhysicsFloor;
 using Vantorra.Engine.Storage;
 using Vantorra.Game.Autoplay;
 using Vantorra.Game.Match;
