@@ -56,11 +56,14 @@ public static class DesktopApp
 
         var audio = RaylibAudioOutput.TryOpen();
         StartupPhases.Mark("audio");
-        var renderer = new RaylibRenderer(glyphs.GetAwaiter().GetResult());
-        StartupPhases.Mark("font");
+
+        // The window takes longer than either worker, so this wait is normally nothing.
+        var rasterised = glyphs.GetAwaiter().GetResult();
         var host = starting.GetAwaiter().GetResult();
         host.Audio.Output = audio;
-        StartupPhases.Mark("engine");
+        StartupPhases.Mark("wait");
+        var renderer = new RaylibRenderer(rasterised);
+        StartupPhases.Mark("font");
 
         try
         {
