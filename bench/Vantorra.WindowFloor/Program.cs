@@ -14,8 +14,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // Asking the system when the process started costs milliseconds of its own: it is asked once, at the end.
         var mainAt = Stopwatch.GetTimestamp();
-        var runtimeMs = SinceProcessStart();
         var width = 1280;
         var height = 720;
         if (args.Length > 0)
@@ -37,7 +37,9 @@ public static class Program
         Raylib.ClearBackground(Color.SkyBlue);
         Raylib.EndDrawing();
         var frameAt = Stopwatch.GetTimestamp();
-        var ms = SinceProcessStart();
+        var (sinceStart, at) = SinceProcessStart();
+        var ms = sinceStart - Stopwatch.GetElapsedTime(frameAt, at).TotalMilliseconds;
+        var runtimeMs = ms - Stopwatch.GetElapsedTime(mainAt, frameAt).TotalMilliseconds;
         Console.WriteLine(FormattableString.Invariant($"first_frame_ms={ms:0}"));
         Console.WriteLine(FormattableString.Invariant(
             $"phases: runtime={runtimeMs:0} window={Stopwatch.GetElapsedTime(mainAt, windowAt).TotalMilliseconds:0} frame={Stopwatch.GetElapsedTime(windowAt, frameAt).TotalMilliseconds:0}"));
@@ -45,9 +47,11 @@ public static class Program
         return 0;
     }
 
-    private static double SinceProcessStart()
+    /// <summary>Milliseconds since the process started, and the clock reading they were taken at.</summary>
+    private static (double Ms, long At) SinceProcessStart()
     {
         using var self = Process.GetCurrentProcess();
-        return (DateTime.Now - self.StartTime).TotalMilliseconds;
+        var start = self.StartTime;
+        return ((DateTime.Now - start).TotalMilliseconds, Stopwatch.GetTimestamp());
     }
 }

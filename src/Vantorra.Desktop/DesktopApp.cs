@@ -33,9 +33,10 @@ public static class DesktopApp
         Log.Sink = WriteLogLine;
         Vantorra.Engine.Devices.Device.IsDeveloper = options.Developer;
 
-        // Making the window is most of the start. What needs no window is done beside it on workers: the font's
-        // glyphs are rasterised, the progress file opened and the engine with its scenes set up. The window's thread
-        // only picks them up, so the first frame waits for neither the disk nor the font.
+        // Making the window is most of the start. What needs no window is done beside it on workers: the sound
+        // device opened, the font's glyphs rasterised, the progress file opened and the engine with its scenes set
+        // up. The window's thread only picks them up, so the first frame waits for neither the disk nor the font.
+        var sound = Task.Run(RaylibAudioOutput.TryOpen);
         var glyphs = Task.Run(RasterisedFont.FromSystem);
         var device = new DesktopDeviceServices();
         var starting = Task.Run(() => StartEngine(options, script, device));
@@ -54,10 +55,8 @@ public static class DesktopApp
             window.Toggle();
         }
 
-        var audio = RaylibAudioOutput.TryOpen();
-        StartupPhases.Mark("audio");
-
-        // The window takes longer than either worker, so this wait is normally nothing.
+        // The window takes longer than any of the workers, so this wait is normally nothing.
+        var audio = sound.GetAwaiter().GetResult();
         var rasterised = glyphs.GetAwaiter().GetResult();
         var host = starting.GetAwaiter().GetResult();
         host.Audio.Output = audio;
@@ -199,9 +198,9 @@ public static class DesktopApp
             {
                 // From the process start, as the player counts it: runtime start-up, window, font, sound, first scene.
                 StartupPhases.Mark("frame");
-                var ms = StartupPhases.ElapsedMs();
+                var (ms, phases) = StartupPhases.Report();
                 Console.WriteLine(FormattableString.Invariant($"first_frame_ms={ms:0}"));
-                Console.WriteLine(StartupPhases.Format());
+                Console.WriteLine(phases);
                 break;
             }
 

@@ -14,46 +14,47 @@ public static class StartupPhases
 {
     private static readonly List<(string Name, long At)> Marks = new(16);
     private static long _mainAt;
-    private static double _runtimeMs;
 
-    /// <summary>The first line of Main: the time before it was the runtime's own start.</summary>
-    public static void MainEntered()
-    {
-        _mainAt = Stopwatch.GetTimestamp();
-        _runtimeMs = SinceProcessStart().TotalMilliseconds;
-    }
+    /// <summary>
+    /// The first line of Main. Only a clock reading: asking the system when the process started costs milliseconds
+    /// of its own, so that is done once, for the report.
+    /// </summary>
+    public static void MainEntered() => _mainAt = Stopwatch.GetTimestamp();
 
     /// <summary>Ends the phase of that name (the time since the previous mark).</summary>
     public static void Mark(string name) => Marks.Add((name, Stopwatch.GetTimestamp()));
 
-    /// <summary>Milliseconds from the process start to now, as the player counts it.</summary>
-    public static double ElapsedMs() => _mainAt == 0
-        ? SinceProcessStart().TotalMilliseconds
-        : _runtimeMs + Stopwatch.GetElapsedTime(_mainAt).TotalMilliseconds;
-
-    /// <summary>"phases: runtime=N name=N ... total=N jit=N".</summary>
-    public static string Format()
+    /// <summary>
+    /// "first_frame_ms=N" and "phases: runtime=N name=N ... total=N jit=N", up to the last mark: the time before Main
+    /// is the runtime's own start.
+    /// </summary>
+    public static (double FirstFrameMs, string Phases) Report()
     {
+        var last = Marks.Count > 0 ? Marks[^1].At : _mainAt;
+        var (sinceStart, at) = SinceProcessStart();
+        var total = sinceStart - Stopwatch.GetElapsedTime(last, at).TotalMilliseconds;
         var text = new StringBuilder("phases:");
-        Append(text, "runtime", _runtimeMs);
+        Append(text, "runtime", total - Stopwatch.GetElapsedTime(_mainAt, last).TotalMilliseconds);
         var previous = _mainAt;
-        foreach (var (name, at) in Marks)
+        foreach (var (name, mark) in Marks)
         {
-            Append(text, name, Stopwatch.GetElapsedTime(previous, at).TotalMilliseconds);
-            previous = at;
+            Append(text, name, Stopwatch.GetElapsedTime(previous, mark).TotalMilliseconds);
+            previous = mark;
         }
 
-        Append(text, "total", _runtimeMs + Stopwatch.GetElapsedTime(_mainAt, previous).TotalMilliseconds);
+        Append(text, "total", total);
         Append(text, "jit", System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds);
-        return text.ToString();
+        return (total, text.ToString());
     }
 
     private static void Append(StringBuilder text, string name, double ms) =>
         text.Append(' ').Append(name).Append('=').Append(ms.ToString("0", CultureInfo.InvariantCulture));
 
-    private static TimeSpan SinceProcessStart()
+    /// <summary>Milliseconds since the process started, and the clock reading they were taken at.</summary>
+    private static (double Ms, long At) SinceProcessStart()
     {
         using var self = Process.GetCurrentProcess();
-        return DateTime.Now - self.StartTime;
+        var start = self.StartTime;
+        return ((DateTime.Now - start).TotalMilliseconds, Stopwatch.GetTimestamp());
     }
 }
