@@ -9,6 +9,7 @@ using Vantorra.Engine;
 using Vantorra.Engine.Devices;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.Storage;
+using Vantorra.Game;
 using Vantorra.Game.Autoplay;
 using Vantorra.Game.Scenes;
 
@@ -109,6 +110,7 @@ public static class DesktopApp
         var store = OpenStore(options.DataDir);
         var host = new EngineHost(new EngineOptions
         {
+            Identity = GameIdentity.Vantorra,
             Store = store,
             Input = script != null ? new ScriptRunner(script, new RaylibInput()) : options.Autoplay ? new AutoplayInput() : new RaylibInput(),
             Device = device,
@@ -130,7 +132,7 @@ public static class DesktopApp
     /// <summary>The player's progress store: the SQLite file in the data folder (the option, the environment, or the user's data folder).</summary>
     public static IKeyValueStore OpenStore(string? dataDir)
     {
-        var store = SqliteKeyValueStore.Open(DataFolder.Resolve(dataDir), WindowTitle);
+        var store = SqliteKeyValueStore.Open(DataFolder.Resolve(dataDir, GameIdentity.Vantorra), GameIdentity.Vantorra.Name);
         Log.Info($"Progress store: {store.FilePath}");
         return store;
     }

@@ -3,6 +3,7 @@ using Vantorra.Engine.Devices;
 using Vantorra.Engine.Input;
 using Vantorra.Engine.Storage;
 using Vantorra.Engine.UI;
+using Vantorra.Game;
 using Vantorra.Game.Match;
 using Vantorra.Game.Menu;
 using Vantorra.Game.Scenes;
@@ -36,7 +37,7 @@ public static class Program
             return 1;
         }
 
-        var host = new EngineHost(new EngineOptions { Store = store, Input = new ScriptedInput(), Device = new RecordingDeviceServices() });
+        var host = new EngineHost(new EngineOptions { Identity = GameIdentity.Vantorra, Store = store, Input = new ScriptedInput(), Device = new RecordingDeviceServices() });
         GameScenes.RegisterAll(host);
 
         host.Scenes.LoadNow("Menu");

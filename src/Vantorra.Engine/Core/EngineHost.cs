@@ -47,7 +47,7 @@ public sealed class EngineHost : IDisposable
         Sprites = new SpriteLayer();
         Ui = new UiSystem();
         Tweens = new TweenRunner();
-        Web = new WebRequests();
+        Web = new WebRequests(options.Identity.UserAgent);
         Toasts = new Toasts();
     }
 

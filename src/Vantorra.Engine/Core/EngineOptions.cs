@@ -8,6 +8,9 @@ namespace Vantorra.Engine;
 /// <summary>What a host runs on: the store, devices and screen size. Defaults suit a headless test.</summary>
 public sealed class EngineOptions
 {
+    /// <summary>The game's name, package id, store page, data folder and web agent.</summary>
+    public AppIdentity Identity { get; init; } = AppIdentity.Unnamed;
+
     public IKeyValueStore? Store { get; init; }
 
     public IInputSource? Input { get; init; }

@@ -6,14 +6,16 @@ namespace Vantorra.Engine.Devices;
 /// </summary>
 public static class Device
 {
-    /// <summary>The store scheme's addresses open as the store's web page.</summary>
-    public const string StoreWebPage = "https://play.google.com/store/apps/details?id=";
-
     private static EngineHost Host => EngineHost.Current ?? throw new InvalidOperationException("No engine host is running.");
 
-    public static string AppVersion { get; set; } = "1.0.0";
+    private static AppIdentity Identity => EngineHost.Current?.Options.Identity ?? AppIdentity.Unnamed;
 
-    public static string PackageIdentifier { get; set; } = "com.vantorra.headball";
+    public static string AppVersion => Identity.Version;
+
+    public static string PackageIdentifier => Identity.PackageId;
+
+    /// <summary>The store scheme's addresses open as this store web page plus the package id.</summary>
+    public static string StoreWebPage => Identity.StoreWebPage;
 
     /// <summary>Plays the part of running inside an editor (the developer flag).</summary>
     public static bool IsDeveloper { get; set; }

@@ -3,20 +3,19 @@ namespace Vantorra.Engine.Storage;
 /// <summary>Finds the folder that holds the player's progress.</summary>
 public static class DataFolder
 {
-    /// <summary>Environment variable that moves the data folder (tests, portable installs).</summary>
-    public const string EnvironmentVariable = "VANTORRA_DATA_DIR";
-
     /// <summary>
-    /// The <c>--data-dir</c> option when given, else <see cref="EnvironmentVariable"/>, else the per-user data
-    /// folder of the platform plus "Vantorra". The folder is not made here: the store makes it, and copes when it cannot.
+    /// The <c>--data-dir</c> option when given, else the game's data-folder environment variable (tests, portable
+    /// installs), else the per-user data folder of the platform plus the game's folder name. The folder is not made
+    /// here: the store makes it, and copes when it cannot.
     /// </summary>
-    public static string Resolve(string? dataDirOption) =>
+    public static string Resolve(string? dataDirOption, AppIdentity identity) =>
         Resolve(
             dataDirOption,
-            Environment.GetEnvironmentVariable(EnvironmentVariable),
-            Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify));
+            Environment.GetEnvironmentVariable(identity.DataDirVariable),
+            Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+            identity.DataFolderName);
 
-    internal static string Resolve(string? dataDirOption, string? environmentValue, string localApplicationData)
+    internal static string Resolve(string? dataDirOption, string? environmentValue, string localApplicationData, string folderName)
     {
         string folder;
         if (!string.IsNullOrWhiteSpace(dataDirOption))
@@ -30,7 +29,7 @@ public static class DataFolder
         else
         {
             // Without a home folder the platform gives an empty path; the working folder is the last resort.
-            folder = Path.Combine(localApplicationData, "Vantorra");
+            folder = Path.Combine(localApplicationData, folderName);
         }
 
         try

@@ -26,7 +26,7 @@ public sealed partial class WebRequests : IDisposable
     private int _running;
     private volatile bool _disposed;
 
-    internal WebRequests()
+    internal WebRequests(string? userAgent = null)
     {
         var handler = new SocketsHttpHandler
         {
@@ -37,7 +37,7 @@ public sealed partial class WebRequests : IDisposable
 
         // Each request has its own timeout; the client's would also cut the body reading short without saying why.
         _client = new HttpClient(handler) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
-        _client.DefaultRequestHeaders.UserAgent.ParseAdd("Vantorra/1.0");
+        _client.DefaultRequestHeaders.UserAgent.ParseAdd(userAgent ?? AppIdentity.Unnamed.UserAgent);
     }
 
     /// <summary>Time a request may take from start to the last byte of its body.</summary>

@@ -31,6 +31,32 @@ public sealed partial class MenuController
     public const string NoCoinsBall = "Insufficient Coins To Purchase This Ball. You Can Always Get More Conis From Store";
     public const string NoCoinsTheme = "Insufficient Coins To Purchase This Theme. You Can Always Get More Conis From Store";
 
+    /// <summary>The shop's five lists, in the order a price button looks for the open one.</summary>
+    public static readonly ShopList[] ShopLists =
+    [
+        new(HeadsKind, "CharacterPage", "mainHeadAvatar", NoCoinsHead, GameData.GetHeadUnlock, GameData.SetHeadUnlock, static p => p.headsPrice,
+            static m => m.headBtns, static m => m.availableAvatars, static m => m.onHeads,
+            static m => m.selectedAvatarIndex, static (m, i) => m.selectedAvatarIndex = i, static (m, i) => m.ShowHeadPreview(i)),
+        new(DressKind, "CharacterPage", "mainDressAvatar", NoCoinsDress, GameData.GetDressUnlock, GameData.SetDressUnlock, static p => p.dressPrice,
+            static m => m.dressBtns, static m => m.availableDress, static m => m.onDress,
+            static m => m.selectedDressIndex, static (m, i) => m.selectedDressIndex = i, static (m, i) => m.UpdateDress(m.DressAvatar, i)),
+        new(ShoesKind, "CharacterPage", "mainShoesAvatar", NoCoinsShoe, GameData.GetShoesUnlock, GameData.SetShoesUnlock, static p => p.shoesPrice,
+            static m => m.shoesBtns, static m => m.availableShoes, static m => m.onShoes,
+            static m => m.selectedShoesIndex, static (m, i) => m.selectedShoesIndex = i, static (m, i) => m.ShowShoesPreview(i)),
+        new(BallsKind, "BallPage", "mainBallAvatar", NoCoinsBall, GameData.GetBallUnlock, GameData.SetBallUnlock, static p => p.ballsPrice,
+            static m => m.ballBtns, static m => m.availableBalls, static m => m.currentPage == "BallPage",
+            static m => m.selectedBallIndex, static (m, i) => m.selectedBallIndex = i, static (m, i) => m.ShowBallPreview(i)),
+        new(StadiumKind, "StadiumPage", "mainStadiumAvatar", NoCoinsTheme, GameData.GetIsStadiumUnlock, GameData.SetIsStadiumUnlock, static p => p.stadiumPrice,
+            static m => m.stadiumBtns, static m => m.availableStadium, static m => m.currentPage == "StadiumPage",
+            static m => m.selectedStadiumIndex, static (m, i) => m.selectedStadiumIndex = i, static (_, _) => { }),
+    ];
+
+    private static readonly ShopList Heads = ShopLists[0];
+    private static readonly ShopList Dresses = ShopLists[1];
+    private static readonly ShopList ShoesList = ShopLists[2];
+    private static readonly ShopList Balls = ShopLists[3];
+    private static readonly ShopList Stadiums = ShopLists[4];
+
     /// <summary>The coin sound of a purchase or an upgrade, from a source of its own (the click is still playing).</summary>
     public AudioClip? purchaseSfx;
 
@@ -76,15 +102,15 @@ public sealed partial class MenuController
         }
     }
 
-    public void HeadsCheck(int i) => SelectIfOwned(HeadsKind, i, "mainHeadAvatar", headBtns);
+    public void HeadsCheck(int i) => SelectIfOwned(Heads, i);
 
-    public void DressCheck(int i) => SelectIfOwned(DressKind, i, "mainDressAvatar", dressBtns);
+    public void DressCheck(int i) => SelectIfOwned(Dresses, i);
 
-    public void ShoesCheck(int i) => SelectIfOwned(ShoesKind, i, "mainShoesAvatar", shoesBtns);
+    public void ShoesCheck(int i) => SelectIfOwned(ShoesList, i);
 
-    public void BallCheck(int i) => SelectIfOwned(BallsKind, i, "mainBallAvatar", ballBtns);
+    public void BallCheck(int i) => SelectIfOwned(Balls, i);
 
-    public void StadiumCheck(int i) => SelectIfOwned(StadiumKind, i, "mainStadiumAvatar", stadiumBtns);
+    public void StadiumCheck(int i) => SelectIfOwned(Stadiums, i);
 
     /// <summary>Puts dress <paramref name="dressIndex"/> into every element of a figure.</summary>
     public void UpdateDress(List<Image> elements, int dressIndex)
@@ -140,41 +166,13 @@ public sealed partial class MenuController
         ShoesCheck(selectedShoesIndex);
     }
 
-    public void ChangeHeads(int i)
-    {
-        playSfx(tapSfx);
-        selectedAvatarIndex = i;
-        SelectedShow(headBtns, i, availableAvatars, HeadsKind);
-        HeadsCheck(i);
-        ShowHeadPreview(i);
-    }
+    public void ChangeHeads(int i) => ChangeItem(Heads, i);
 
-    public void ChangeDress(int i)
-    {
-        playSfx(tapSfx);
-        selectedDressIndex = i;
-        SelectedShow(dressBtns, i, availableDress, DressKind);
-        UpdateDress(DressAvatar, i);
-        DressCheck(i);
-    }
+    public void ChangeDress(int i) => ChangeItem(Dresses, i);
 
-    public void ChangeShoes(int i)
-    {
-        playSfx(tapSfx);
-        selectedShoesIndex = i;
-        SelectedShow(shoesBtns, i, availableShoes, ShoesKind);
-        ShoesCheck(i);
-        ShowShoesPreview(i);
-    }
+    public void ChangeShoes(int i) => ChangeItem(ShoesList, i);
 
-    public void ChangeBall(int i)
-    {
-        playSfx(tapSfx);
-        selectedBallIndex = i;
-        SelectedShow(ballBtns, i, availableBalls, BallsKind);
-        BallCheck(i);
-        ShowBallPreview(i);
-    }
+    public void ChangeBall(int i) => ChangeItem(Balls, i);
 
     /// <summary>Tapping a stadium: an owned one is chosen and the page returns home; one not owned only previews.</summary>
     public void ChangeStadium(int i)
@@ -230,34 +228,13 @@ public sealed partial class MenuController
     public void onCoinBuyClick(int i)
     {
         playSfx(tapSfx);
-        string kind;
-        string message;
-        if (onHeads)
-        {
-            (kind, message) = (HeadsKind, NoCoinsHead);
-        }
-        else if (onDress)
-        {
-            (kind, message) = (DressKind, NoCoinsDress);
-        }
-        else if (onShoes)
-        {
-            (kind, message) = (ShoesKind, NoCoinsShoe);
-        }
-        else if (currentPage == "BallPage")
-        {
-            (kind, message) = (BallsKind, NoCoinsBall);
-        }
-        else if (currentPage == "StadiumPage")
-        {
-            (kind, message) = (StadiumKind, NoCoinsTheme);
-        }
-        else
+        var list = Array.Find(ShopLists, l => l.IsOpen(this));
+        if (list == null)
         {
             return;
         }
 
-        var prices = PricesOf(kind);
+        var prices = PricesOf(list);
         if (prices == null || i < 0 || i >= prices.Count)
         {
             return;
@@ -267,14 +244,14 @@ public sealed partial class MenuController
         var balance = GameData.GetRewards();
         if (balance < price)
         {
-            PopUpTween(message);
+            PopUpTween(list.NoCoinsMessage);
             return;
         }
 
         GameData.SetRewards(balance - price);
-        Unlock(kind, i);
-        Check(kind, i);
-        ShowPurchase(kind, i);
+        list.SetUnlock(i, "true");
+        SelectIfOwned(list, i);
+        ShowPurchase(list, i);
     }
 
     /// <summary>
@@ -288,15 +265,9 @@ public sealed partial class MenuController
             return;
         }
 
-        var (buttons, i) = page switch
-        {
-            "CharacterPage" when onHeads => (headBtns, selectedAvatarIndex),
-            "CharacterPage" when onDress => (dressBtns, selectedDressIndex),
-            "CharacterPage" when onShoes => (shoesBtns, selectedShoesIndex),
-            "BallPage" => (ballBtns, selectedBallIndex),
-            "StadiumPage" => (stadiumBtns, selectedStadiumIndex),
-            _ => (null, -1),
-        };
+        var list = Array.Find(ShopLists, l => l.Page == page && l.IsOpen(this));
+        var buttons = list?.Buttons(this);
+        var i = list?.GetPreviewed(this) ?? -1;
         var price = buttons != null && i >= 0 && i < buttons.Count ? buttons[i].priceBtn : null;
         var label = price != null && price.ActiveSelf ? price.GetComponentInChildren<Text>() : null;
         if (label != null)
@@ -310,11 +281,10 @@ public sealed partial class MenuController
     /// <summary>Writes the five lists' prices in the order the menu start uses.</summary>
     partial void PriceDisplayAll()
     {
-        PriceDisplay(headBtns, availableAvatars, HeadsKind);
-        PriceDisplay(ballBtns, availableBalls, BallsKind);
-        PriceDisplay(shoesBtns, availableShoes, ShoesKind);
-        PriceDisplay(stadiumBtns, availableStadium, StadiumKind);
-        PriceDisplay(dressBtns, availableDress, DressKind);
+        foreach (var list in ShopLists)
+        {
+            PriceDisplay(list.Buttons(this), list.Pictures(this), list.Kind);
+        }
     }
 
     /// <summary>Opening the character page: the heads tab unless a tab is still open, then the three lists' labels.</summary>
@@ -351,89 +321,36 @@ public sealed partial class MenuController
     }
 
     /// <summary>Whether item <paramref name="i"/> of a list is owned (item 0 always is).</summary>
-    public static bool IsOwned(string kind, int i) => kind switch
-    {
-        HeadsKind => GameData.GetHeadUnlock(i),
-        DressKind => GameData.GetDressUnlock(i),
-        ShoesKind => GameData.GetShoesUnlock(i),
-        BallsKind => GameData.GetBallUnlock(i),
-        StadiumKind => GameData.GetIsStadiumUnlock(i),
-        _ => false,
-    };
+    public static bool IsOwned(string kind, int i) => ListOf(kind)?.IsUnlocked(i) ?? false;
 
-    private List<int>? PricesOf(string kind) => PriceData == null ? null : kind switch
-    {
-        HeadsKind => PriceData.headsPrice,
-        DressKind => PriceData.dressPrice,
-        ShoesKind => PriceData.shoesPrice,
-        BallsKind => PriceData.ballsPrice,
-        StadiumKind => PriceData.stadiumPrice,
-        _ => null,
-    };
+    /// <summary>The shop list of a kind word ("heads", "dress", …), or null for a word no list has.</summary>
+    public static ShopList? ListOf(string kind) => Array.Find(ShopLists, l => l.Kind == kind);
 
-    private static void Unlock(string kind, int i)
-    {
-        switch (kind)
-        {
-            case HeadsKind: GameData.SetHeadUnlock(i, "true"); break;
-            case DressKind: GameData.SetDressUnlock(i, "true"); break;
-            case ShoesKind: GameData.SetShoesUnlock(i, "true"); break;
-            case BallsKind: GameData.SetBallUnlock(i, "true"); break;
-            case StadiumKind: GameData.SetIsStadiumUnlock(i, "true"); break;
-        }
-    }
+    private List<int>? PricesOf(string kind) => ListOf(kind) is { } list ? PricesOf(list) : null;
 
-    private void Check(string kind, int i)
+    private List<int>? PricesOf(ShopList list) => PriceData == null ? null : list.Prices(PriceData);
+
+    /// <summary>Tapping an item's card: it is previewed, and chosen at once when owned.</summary>
+    private void ChangeItem(ShopList list, int i)
     {
-        switch (kind)
-        {
-            case HeadsKind: HeadsCheck(i); break;
-            case DressKind: DressCheck(i); break;
-            case ShoesKind: ShoesCheck(i); break;
-            case BallsKind: BallCheck(i); break;
-            case StadiumKind: StadiumCheck(i); break;
-        }
+        playSfx(tapSfx);
+        list.SetPreviewed(this, i);
+        SelectedShow(list.Buttons(this), i, list.Pictures(this), list.Kind);
+        SelectIfOwned(list, i);
+        list.Preview(this, i);
     }
 
     /// <summary>
     /// What the player sees after a purchase: the bought item in the preview, its select button reading
     /// "SELECTED" and a short pop of that button, so the coins spent visibly bought something.
     /// </summary>
-    private void ShowPurchase(string kind, int i)
+    private void ShowPurchase(ShopList list, int i)
     {
         PlayPurchase();
-        switch (kind)
-        {
-            case HeadsKind:
-                selectedAvatarIndex = i;
-                ShowHeadPreview(i);
-                SelectedShow(headBtns, i, availableAvatars, kind);
-                Pop(headBtns, i);
-                break;
-            case DressKind:
-                selectedDressIndex = i;
-                UpdateDress(DressAvatar, i);
-                SelectedShow(dressBtns, i, availableDress, kind);
-                Pop(dressBtns, i);
-                break;
-            case ShoesKind:
-                selectedShoesIndex = i;
-                ShowShoesPreview(i);
-                SelectedShow(shoesBtns, i, availableShoes, kind);
-                Pop(shoesBtns, i);
-                break;
-            case BallsKind:
-                selectedBallIndex = i;
-                ShowBallPreview(i);
-                SelectedShow(ballBtns, i, availableBalls, kind);
-                Pop(ballBtns, i);
-                break;
-            case StadiumKind:
-                selectedStadiumIndex = i;
-                SelectedShow(stadiumBtns, i, availableStadium, kind);
-                Pop(stadiumBtns, i);
-                break;
-        }
+        list.SetPreviewed(this, i);
+        list.Preview(this, i);
+        SelectedShow(list.Buttons(this), i, list.Pictures(this), list.Kind);
+        Pop(list.Buttons(this), i);
     }
 
     /// <summary>The purchase sound, on the "Sound" switch like the clicks.</summary>
@@ -461,14 +378,15 @@ public sealed partial class MenuController
         Tween.ScaleTo(button.Transform, Vector3.One, 0.35f);
     }
 
-    private void SelectIfOwned(string kind, int i, string key, List<BuyBtnSelected> buttons)
+    private void SelectIfOwned(ShopList list, int i)
     {
-        if (!IsOwned(kind, i))
+        if (!list.IsUnlocked(i))
         {
             return;
         }
 
-        Prefs.SetInt(key, i);
+        Prefs.SetInt(list.SelectionKey, i);
+        var buttons = list.Buttons(this);
         if (i >= 0 && i < buttons.Count)
         {
             ShowOwned(buttons[i]);

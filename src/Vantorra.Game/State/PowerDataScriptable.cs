@@ -4,10 +4,8 @@ namespace Vantorra.Game.State;
 /// The power-ups' tuning: per level, the effect and the upgrade price. The level itself is stored
 /// ("PowerValueOf" + power name); row L of a list is the power-up at level L.
 /// </summary>
-public sealed class PowerDataScriptable
+public sealed class PowerDataScriptable : TuningTable<PowerDataScriptable>
 {
-    public static PowerDataScriptable? instance;
-
     public List<PowerPrice> freezeOpponent = new();
     public List<PowerPrice> netIncrease = new();
     public List<PowerPrice> addTime = new();
@@ -15,11 +13,7 @@ public sealed class PowerDataScriptable
     public List<PowerPrice> inviciblePlayer = new();
 
     /// <summary>The game's tuning asset, loaded once and published in <see cref="instance"/>.</summary>
-    public static PowerDataScriptable Load()
-    {
-        instance ??= PowerTuning.Create();
-        return instance;
-    }
+    public static PowerDataScriptable Load() => LoadOnce(PowerTuning.Create);
 
     public List<PowerPrice> ListFor(GameData.ePowerType power) => power switch
     {

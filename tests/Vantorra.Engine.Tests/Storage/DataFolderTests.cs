@@ -19,7 +19,7 @@ public sealed class DataFolderTests : IDisposable
     {
         string? Under(string? name) => string.IsNullOrWhiteSpace(name) ? name : Path.Combine(_folder.Path, name);
 
-        var resolved = DataFolder.Resolve(Under(option), Under(env), _folder.File("local"));
+        var resolved = DataFolder.Resolve(Under(option), Under(env), _folder.File("local"), "Vantorra");
 
         Assert.Equal(Path.Combine(_folder.Path, expected), resolved);
     }

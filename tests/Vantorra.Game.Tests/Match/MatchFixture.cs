@@ -4,6 +4,7 @@ using Vantorra.Engine.Input;
 using Vantorra.Engine.Physics;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.Storage;
+using Vantorra.Game;
 using Vantorra.Game.Match;
 using Vantorra.Game.Scenes;
 using Vantorra.Game.Services.Facade;
@@ -31,7 +32,7 @@ internal sealed class MatchFixture : IDisposable
         }
 
         seed?.Invoke(Store);
-        Host = new EngineHost(new EngineOptions { Input = input ?? Input, Store = Store });
+        Host = new EngineHost(new EngineOptions { Identity = GameIdentity.Vantorra, Input = input ?? Input, Store = Store });
         GameScenes.RegisterAll(Host);
         Host.Scenes.Register("Loading", static () => _ = new GameObject("LoadingStandIn"));
         Host.Scenes.Register("Menu", static () => _ = new GameObject("MenuStandIn"));

@@ -3,6 +3,7 @@ using Vantorra.Engine.Devices;
 using Vantorra.Engine.Input;
 using Vantorra.Engine.Storage;
 using Vantorra.Engine.UI;
+using Vantorra.Game;
 using Vantorra.Game.Menu;
 using Vantorra.Game.Scenes;
 using Vantorra.Game.Services.Facade;
@@ -25,7 +26,7 @@ public sealed class GameHost : IDisposable
         Log.Clear();
 
         Store = store ?? new MemoryKeyValueStore();
-        Host = new EngineHost(new EngineOptions { Input = Input, Store = Store, Device = Devices });
+        Host = new EngineHost(new EngineOptions { Identity = GameIdentity.Vantorra, Input = Input, Store = Store, Device = Devices });
         GameScenes.RegisterAll(Host);
         Host.Scenes.SceneLoaded += name => Loads.Add(name);
         if (withAds)
