@@ -23,7 +23,7 @@ public sealed class MatchBenchmark : IBenchmark
 
     // The wall time reported is the median of several matches, so one moment of the machine being busy elsewhere
     // does not decide it; allocation figures are the worst match's.
-    private const int Runs = 5;
+    private const int Runs = 11;
 
     public string Name => "match";
 
@@ -40,20 +40,15 @@ public sealed class MatchBenchmark : IBenchmark
 
         host.Scenes.LoadNow(GameScene.Name);
 
-        // The warm-up match is recorded for the physics floor: what game code does to the bodies before each step.
+        // The warm-up match is recorded and played on the physics floor too, so the floor is warm as well.
         var recording = PhysicsRecording.Start(host, Frames);
         for (var i = 0; i < Frames + 400; i++)
         {
             host.Frame(FrameSeconds);
         }
 
-        if (!recording.IsComplete)
-        {
-            throw new InvalidOperationException($"match: the warm-up ran {recording.Recorded} physics steps, not {Frames}.");
-        }
-
-        var floor = PhysicsFloorScene.Register(host, recording);
-        floor.Play(host, FrameSeconds);
+        var floor = PhysicsFloorScene.Register(host);
+        floor.Play(host, recording, FrameSeconds);
 
         // The autoplayed warm-up may end without a goal on one side; play one on each so every path of play has
         // run once before measuring (a first goal sets up what goals use, once per run of the game).
@@ -74,14 +69,19 @@ public sealed class MatchBenchmark : IBenchmark
         var walls = new double[Runs];
         var physics = new double[Runs];
         var worst = default(MatchRun);
-        (double WallMs, long Contacts, long Corrections) floorRun = default;
+        long contacts = 0;
+        long floorContacts = 0;
+        long corrections = 0;
         for (var run = 0; run < Runs; run++)
         {
-            // Interleaved with the floor, so both meet the same machine.
-            var measured = PlayOne(host);
-            floorRun = floor.Play(host, FrameSeconds);
-            physics[run] = floorRun.WallMs;
+            // Each match is recorded and its floor played right after it: the same play, on the same machine.
+            var (measured, played) = PlayOne(host);
+            var floorRun = floor.Play(host, played, FrameSeconds);
             walls[run] = measured.WallMs;
+            physics[run] = floorRun.WallMs;
+            contacts += played.Contacts;
+            floorContacts += floorRun.Contacts;
+            corrections += floorRun.Corrections;
             if (run == 0 || measured.SteadyAllocated > worst.SteadyAllocated)
             {
                 worst = measured;
@@ -105,9 +105,9 @@ public sealed class MatchBenchmark : IBenchmark
             .Add("steady_frames", worst.SteadyFrames)
             .Add("steady_alloc_bytes", worst.SteadyAllocated)
             .Add("score", worst.Score)
-            .Add("contacts", recording.Contacts)
-            .Add("physics_contacts", floorRun.Contacts)
-            .Add("physics_corrections_per_step", floorRun.Corrections / (double)Frames, 2);
+            .Add("contacts", contacts)
+            .Add("physics_contacts", floorContacts)
+            .Add("physics_corrections_per_step", corrections / (double)(Frames * Runs), 2);
     }
 
     /// <summary>A goal on each half: the ball dropped onto the ground away from the character of that half.</summary>
@@ -144,10 +144,15 @@ public sealed class MatchBenchmark : IBenchmark
         }
     }
 
-    /// <summary>One measured match from a fresh load of the scene.</summary>
-    private static MatchRun PlayOne(EngineHost host)
+    /// <summary>
+    /// One measured match from a fresh load of the scene, recorded for its physics floor; the recording's own time is
+    /// not the match's.
+    /// </summary>
+    private static (MatchRun Run, PhysicsRecording Recording) PlayOne(EngineHost host)
     {
         host.Scenes.LoadNow(GameScene.Name);
+        var recording = PhysicsRecording.Start(host, Frames);
+        GC.Collect();
         var steadyFrom = -1;
         var steadyTo = -1;
         long steadyStart = 0;
@@ -182,13 +187,14 @@ public sealed class MatchBenchmark : IBenchmark
 
         var allocated = steadyEnd - steadyStart;
         var steadyFrames = Math.Max(1, steadyTo - steadyFrom);
-        return new MatchRun(
-            sw.Elapsed.TotalMilliseconds,
+        var run = new MatchRun(
+            sw.Elapsed.TotalMilliseconds - recording.OwnMs,
             // Rounded up, so a single stray allocation in steady play still shows.
             (allocated + steadyFrames - 1) / steadyFrames,
             Time.FixedStepCount - stepsBefore,
             steadyFrames,
             allocated,
             GameController.playerGoals + "-" + GameController.cpuGoals);
+        return (run, recording);
     }
 }

@@ -8,27 +8,35 @@ namespace Vantorra.Bench.PhysicsFloor;
 /// <summary>
 /// The match's floor: a scene of copies of the match's physics objects (the same bodies, colliders and hinges, and
 /// contact delivery to the same objects) and no game code, stepped as many steps as the match, its bodies driven
-/// as the recording says. What the match costs beyond this is the game's own work.
+/// as the recording of a match says. What that match cost beyond this is the game's own work.
 /// </summary>
 internal sealed class PhysicsFloorScene
 {
     public const string Name = "PhysicsFloor";
 
-    private readonly PhysicsRecording _recording;
+    private PhysicsRecording? _recording;
     private PhysicsDriver? _driver;
 
-    private PhysicsFloorScene(PhysicsRecording recording) => _recording = recording;
-
-    public static PhysicsFloorScene Register(EngineHost host, PhysicsRecording recording)
+    private PhysicsFloorScene()
     {
-        var scene = new PhysicsFloorScene(recording);
+    }
+
+    public static PhysicsFloorScene Register(EngineHost host)
+    {
+        var scene = new PhysicsFloorScene();
         host.Scenes.Register(Name, scene.Build);
         return scene;
     }
 
-    /// <summary>Loads the scene and plays the recorded steps in frames of one step; the wall time of the steps.</summary>
-    public (double WallMs, long Contacts, long Corrections) Play(EngineHost host, double frameSeconds)
+    /// <summary>Loads the scene for this recording and plays its steps in frames of one step; the wall time of the steps.</summary>
+    public (double WallMs, long Contacts, long Corrections) Play(EngineHost host, PhysicsRecording recording, double frameSeconds)
     {
+        if (!recording.IsComplete)
+        {
+            throw new InvalidOperationException($"match: the recorded match ran {recording.Recorded} physics steps, not {recording.Steps}.");
+        }
+
+        _recording = recording;
         host.Scenes.LoadNow(Name);
         // Objects kept across scenes may stay, as long as they do nothing per frame or step.
         var foreign = host.Registry.All.Where(o => o.IsAlive).SelectMany(o => o.Components).OfType<Behaviour>()
@@ -43,7 +51,7 @@ internal sealed class PhysicsFloorScene
         host.Input.Source = null;
         var contacts = ContactCounter.Count;
         var sw = Stopwatch.StartNew();
-        for (var i = 0; i < _recording.Steps; i++)
+        for (var i = 0; i < recording.Steps; i++)
         {
             host.Frame(frameSeconds);
         }
@@ -63,7 +71,8 @@ internal sealed class PhysicsFloorScene
 
     private void Build()
     {
-        var specs = _recording.Bodies;
+        var recording = _recording!;
+        var specs = recording.Bodies;
         var copies = specs.Select(b => b.Build()).ToArray();
         for (var i = 0; i < copies.Length; i++)
         {
@@ -71,6 +80,6 @@ internal sealed class PhysicsFloorScene
             specs[i].BuildHinge(copies[i], to >= 0 ? copies[to].GetComponent<Rigidbody>() : null);
         }
 
-        _driver = new GameObject("Physics driver").AddComponent(new PhysicsDriver(_recording, copies));
+        _driver = new GameObject("Physics driver").AddComponent(new PhysicsDriver(recording, copies));
     }
 }

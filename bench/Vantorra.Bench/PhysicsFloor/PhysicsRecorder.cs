@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Vantorra.Engine;
 
 namespace Vantorra.Bench.PhysicsFloor;
@@ -8,11 +9,21 @@ namespace Vantorra.Bench.PhysicsFloor;
 /// </summary>
 internal sealed class PhysicsRecorder(PhysicsRecording recording) : Behaviour
 {
-    protected override void FixedUpdate() => recording.Capture();
+    /// <summary>Stopwatch ticks spent recording: the benchmark's own work, taken off the match's time.</summary>
+    public long OwnTicks { get; private set; }
+
+    protected override void FixedUpdate()
+    {
+        var start = Stopwatch.GetTimestamp();
+        recording.Capture();
+        OwnTicks += Stopwatch.GetTimestamp() - start;
+    }
 
     protected override void LateUpdate()
     {
+        var start = Stopwatch.GetTimestamp();
         Enabled = false;
         Enabled = true;
+        OwnTicks += Stopwatch.GetTimestamp() - start;
     }
 }

@@ -12,6 +12,7 @@ internal sealed class PhysicsRecording
 {
     private readonly BodyState[] _states;
     private long _contactsBefore;
+    private PhysicsRecorder? _recorder;
 
     private PhysicsRecording(BodySpec[] bodies, int steps)
     {
@@ -28,6 +29,9 @@ internal sealed class PhysicsRecording
     public int Recorded { get; private set; }
 
     public bool IsComplete => Recorded == Steps;
+
+    /// <summary>Milliseconds the recording itself took while the match ran.</summary>
+    public double OwnMs => (_recorder?.OwnTicks ?? 0) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
 
     /// <summary>Contacts the match delivered to the recorded objects over the recorded steps.</summary>
     public long Contacts { get; private set; }
@@ -48,7 +52,7 @@ internal sealed class PhysicsRecording
         }
 
         recording._contactsBefore = ContactCounter.Count;
-        new GameObject("Physics recorder").AddComponent(new PhysicsRecorder(recording));
+        recording._recorder = new GameObject("Physics recorder").AddComponent(new PhysicsRecorder(recording));
         return recording;
     }
 
