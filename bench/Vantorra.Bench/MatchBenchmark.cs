@@ -14,7 +14,9 @@ namespace Vantorra.Bench;
 /// A whole autoplayed match, headless, in frames of one physics step: how much faster than real time it runs and
 /// what it allocates per frame in steady play (from the kick-off whistle to the final whistle, goals included).
 /// One full match runs first as a warm-up, so pools, caches and the painted art are in place; then several measured
-/// matches, each from a fresh load of the scene.
+/// matches, each from a fresh load of the scene, each followed by its physics floor: the same steps of the same
+/// physics world driven as the game drove it in that match, with no game code (<see cref="PhysicsFloorScene"/>).
+/// <c>overhead</c> is the match's median wall time over the floor's.
 /// </summary>
 public sealed class MatchBenchmark : IBenchmark
 {
