@@ -35,12 +35,14 @@ public static class DesktopApp
         Vantorra.Engine.Devices.Device.IsDeveloper = options.Developer;
 
         // Making the window is most of the start. What needs no window is done beside it on workers: the sound
-        // device opened, the font's glyphs rasterised, the progress file opened and the engine with its scenes set
-        // up. The window's thread only picks them up, so the first frame waits for neither the disk nor the font.
+        // device opened, the font's glyphs rasterised, the progress file opened, the engine set up and the first
+        // scene built. The window's thread only picks them up, so the first frame waits for neither the disk nor
+        // the font.
         var sound = Task.Run(RaylibAudioOutput.TryOpen);
         var glyphs = Task.Run(RasterisedFont.FromSystem);
         var device = new DesktopDeviceServices();
-        var starting = Task.Run(() => StartEngine(options, script, device));
+        var first = options.FirstScene ?? FirstScene;
+        var starting = Task.Run(() => StartEngine(options, script, device, sound, first));
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
@@ -57,31 +59,27 @@ public static class DesktopApp
         }
 
         // The window takes longer than any of the workers, so this wait is normally nothing.
-        var audio = sound.GetAwaiter().GetResult();
         var rasterised = glyphs.GetAwaiter().GetResult();
         var host = starting.GetAwaiter().GetResult();
-        host.Audio.Output = audio;
+        var audio = sound.GetAwaiter().GetResult();
         StartupPhases.Mark("wait");
         var renderer = new RaylibRenderer(rasterised);
         StartupPhases.Mark("font");
 
         try
         {
-            var first = options.FirstScene ?? FirstScene;
             if (!host.Scenes.IsRegistered(first))
             {
                 Console.Error.WriteLine($"vantorra: there is no scene named '{first}'.");
                 return Program.ExitBadOptions;
             }
 
-            // The engine was set up for the asked size; a full-screen start or a window manager may have changed it.
+            // The scene was laid out for the asked size; a full-screen start or a window manager may have changed it.
             if (Raylib.GetScreenWidth() != host.ScreenWidth || Raylib.GetScreenHeight() != host.ScreenHeight)
             {
                 host.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             }
 
-            host.Scenes.LoadNow(first);
-            StartupPhases.Mark("scene");
             var code = RunLoop(host, renderer, device, window, options);
             host.NotifyQuit();
             if (code != Program.ExitOk)
@@ -102,10 +100,11 @@ public static class DesktopApp
     }
 
     /// <summary>
-    /// The engine with the player's progress and every scene registered; it needs no window, so it is made on a worker
-    /// while the window opens (sound is attached once the device is open).
+    /// The engine with the player's progress, every scene registered and the first one built (text is measured when
+    /// it is drawn, so the font need not be there yet). None of it needs the window, so it is done on a worker while
+    /// the window opens.
     /// </summary>
-    private static EngineHost StartEngine(DesktopOptions options, WindowScript? script, DesktopDeviceServices device)
+    private static EngineHost StartEngine(DesktopOptions options, WindowScript? script, DesktopDeviceServices device, Task<RaylibAudioOutput?> sound, string first)
     {
         var store = OpenStore(options.DataDir);
         var host = new EngineHost(new EngineOptions
@@ -113,6 +112,7 @@ public static class DesktopApp
             Identity = GameIdentity.Vantorra,
             Store = store,
             Input = script != null ? new ScriptRunner(script, new RaylibInput()) : options.Autoplay ? new AutoplayInput() : new RaylibInput(),
+            Audio = sound.GetAwaiter().GetResult(),
             Device = device,
             ScreenWidth = options.Size.Width,
             ScreenHeight = options.Size.Height,
@@ -126,6 +126,11 @@ public static class DesktopApp
 
         GameScenes.RegisterAll(host);
         EngineShowcaseScene.Register(host);
+        if (host.Scenes.IsRegistered(first))
+        {
+            host.Scenes.LoadNow(first);
+        }
+
         return host;
     }
 

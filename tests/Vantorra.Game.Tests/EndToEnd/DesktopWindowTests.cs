@@ -61,7 +61,7 @@ public sealed class DesktopWindowTests(ITestOutputHelper output)
             .ToList();
 
         Assert.Equal(
-            ["runtime", "options", "window", "wait", "font", "scene", "frame", "total", "jit"],
+            ["runtime", "options", "window", "wait", "font", "frame", "total", "jit"],
             phases.Select(p => p.Name));
         Assert.All(phases, p => Assert.True(p.Ms >= 0, $"{p.Name} is negative"));
         var total = phases.Single(p => p.Name == "total").Ms;
