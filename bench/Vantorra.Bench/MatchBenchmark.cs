@@ -34,7 +34,7 @@ public sealed class MatchBenchmark : IBenchmark
         var store = new MemoryKeyValueStore();
         store.SetInt("First Run", 1);
         store.SetString("Sound", "On");
-        using var host = new EngineHost(new EngineOptions { Input = new AutoplayInput(), Store = store });
+        using var host = new EngineHost(new EngineOptions { Input = new AutoplayInput(), Store = store, Seed = BenchArgs.Seed(args) });
         GameScenes.RegisterAll(host);
         // Only the match is measured: should play leave it, these light scenes stand in for the menu's build.
         host.Scenes.Register("Loading", static () => _ = new GameObject("Loading"));

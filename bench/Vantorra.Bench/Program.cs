@@ -11,6 +11,8 @@ public static class Program
         new MatchBenchmark(),
         new StartupBenchmark(),
         new FrameBenchmark(),
+        new SoundsBenchmark(),
+        new BalanceBenchmark(),
     ];
 
     public static int Main(string[] args)

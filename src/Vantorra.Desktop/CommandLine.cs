@@ -78,6 +78,45 @@ public static class CommandLine
         HelpName = "NAME",
     };
 
+    public static readonly Option<int?> Seed = new("--seed")
+    {
+        Description = "Start the game's random draws from this number and step the clock 1/60 s a frame, so an autoplayed match repeats exactly",
+        HelpName = "N",
+        CustomParser = static result =>
+        {
+            var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+            if (!int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var seed))
+            {
+                result.AddError($"--seed wants a whole number (got '{text}').");
+                return null;
+            }
+
+            return seed;
+        },
+    };
+
+    public static readonly Option<Uri?> StudioUrl = new("--studio-url")
+    {
+        Description = "Use the studio server at this address instead of starting one inside the game",
+        HelpName = "URL",
+        CustomParser = static result =>
+        {
+            var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+            if (!Uri.TryCreate(text, UriKind.Absolute, out var url) || (url.Scheme != Uri.UriSchemeHttp && url.Scheme != Uri.UriSchemeHttps))
+            {
+                result.AddError($"--studio-url wants an http or https address, for example http://127.0.0.1:5080 (got '{text}').");
+                return null;
+            }
+
+            return url;
+        },
+    };
+
+    public static readonly Option<bool> Offline = new("--offline")
+    {
+        Description = "Start no studio server and ask none: the packaged configuration is used",
+    };
+
     public static RootCommand Build()
     {
         var root = new RootCommand("Vantorra: a one-on-one big-head ball game.");
@@ -92,6 +131,9 @@ public static class CommandLine
         root.Options.Add(FirstFrameReport);
         root.Options.Add(Scene);
         root.Options.Add(Autoplay);
+        root.Options.Add(Seed);
+        root.Options.Add(StudioUrl);
+        root.Options.Add(Offline);
         Script.Validators.Add(static r =>
         {
             var path = r.GetValueOrDefault<string?>();
@@ -115,6 +157,13 @@ public static class CommandLine
                 r.AddError("--screenshot-after needs --screenshot PATH.");
             }
         });
+        root.Validators.Add(static r =>
+        {
+            if (r.GetResult(StudioUrl) != null && r.GetResult(Offline) != null)
+            {
+                r.AddError("--offline and --studio-url exclude each other.");
+            }
+        });
         return root;
     }
 
@@ -131,6 +180,9 @@ public static class CommandLine
         FirstFrameReport = parse.GetValue(FirstFrameReport),
         FirstScene = parse.GetValue(Scene),
         Autoplay = parse.GetValue(Autoplay),
+        Seed = parse.GetValue(Seed),
+        StudioUrl = parse.GetValue(StudioUrl),
+        Offline = parse.GetValue(Offline),
     };
 
     /// <summary>An option that takes a number of seconds, 0 or more (a dot for decimals).</summary>

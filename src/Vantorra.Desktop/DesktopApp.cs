@@ -4,14 +4,15 @@ using Vantorra.Desktop.Audio;
 using Vantorra.Desktop.Device;
 using Vantorra.Desktop.Input;
 using Vantorra.Desktop.Rendering;
-using Vantorra.Desktop.Scripting;
 using Vantorra.Engine;
 using Vantorra.Engine.Devices;
+using Vantorra.Engine.Input;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.Storage;
 using Vantorra.Game;
 using Vantorra.Game.Autoplay;
 using Vantorra.Game.Scenes;
+using Vantorra.Game.Scripting;
 
 namespace Vantorra.Desktop;
 
@@ -28,23 +29,23 @@ public static class DesktopApp
 
     /// <summary>The log line that says progress is not kept; the end-to-end test reads it.</summary>
 
-    public static int Run(DesktopOptions options)
+    /// <summary>Opens the window and plays until it closes; <paramref name="script"/>, when given, drives the session.</summary>
+    public static int Run(DesktopOptions options, WindowScript? script = null)
     {
-        var script = options.ScriptPath != null ? WindowScript.Load(options.ScriptPath) : null;
         Log.Sink = WriteLogLine;
         Vantorra.Engine.Devices.Device.IsDeveloper = options.Developer;
 
         // Making the window is most of the start. What needs no window is done beside it on workers: the sound
         // device opened, the font's glyphs rasterised, the progress file opened, the engine set up and the first
         // scene built. The window's thread only picks them up, so the first frame waits for neither the disk nor
-        // the font.
+        // the font. Raylib's messages go through the game's log from the start, the sound device's too.
+        RaylibLog.Attach();
         var sound = Task.Run(RaylibAudioOutput.TryOpen);
         var glyphs = Task.Run(RasterisedFont.FromSystem);
         var device = new DesktopDeviceServices();
         var first = options.FirstScene ?? FirstScene;
         var starting = Task.Run(() => StartEngine(options, script, device, sound, first));
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Size.Width, options.Size.Height, WindowTitle);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -60,7 +61,7 @@ public static class DesktopApp
 
         // The window takes longer than any of the workers, so this wait is normally nothing.
         var rasterised = glyphs.GetAwaiter().GetResult();
-        var host = starting.GetAwaiter().GetResult();
+        var (host, studio) = starting.GetAwaiter().GetResult();
         var audio = sound.GetAwaiter().GetResult();
         StartupPhases.Mark("wait");
         var renderer = new RaylibRenderer(rasterised);
@@ -80,7 +81,7 @@ public static class DesktopApp
                 host.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             }
 
-            var code = RunLoop(host, renderer, device, window, options);
+            var code = RunLoop(host, renderer, device, window, options, studio.StartInBackground);
             host.NotifyQuit();
             if (code != Program.ExitOk)
             {
@@ -89,6 +90,7 @@ public static class DesktopApp
         }
         finally
         {
+            studio.Dispose();
             host.Dispose();
             renderer.Dispose();
             audio?.Dispose();
@@ -100,22 +102,23 @@ public static class DesktopApp
     }
 
     /// <summary>
-    /// The engine with the player's progress, every scene registered and the first one built (text is measured when
-    /// it is drawn, so the font need not be there yet). None of it needs the window, so it is done on a worker while
-    /// the window opens.
+    /// The engine with the player's progress, every scene registered, the studio server told and the first scene
+    /// built (text is measured when it is drawn, so the font need not be there yet). None of it needs the window, so
+    /// it is done on a worker while the window opens.
     /// </summary>
-    private static EngineHost StartEngine(DesktopOptions options, WindowScript? script, DesktopDeviceServices device, Task<RaylibAudioOutput?> sound, string first)
+    private static (EngineHost Host, StudioConnection Studio) StartEngine(DesktopOptions options, WindowScript? script, DesktopDeviceServices device, Task<RaylibAudioOutput?> sound, string first)
     {
         var store = OpenStore(options.DataDir);
         var host = new EngineHost(new EngineOptions
         {
             Identity = GameIdentity.Vantorra,
             Store = store,
-            Input = script != null ? new ScriptRunner(script, new RaylibInput()) : options.Autoplay ? new AutoplayInput() : new RaylibInput(),
+            Input = PlayerInput(options, script),
             Audio = sound.GetAwaiter().GetResult(),
             Device = device,
             ScreenWidth = options.Size.Width,
             ScreenHeight = options.Size.Height,
+            Seed = options.Seed,
         });
 
         // A damaged or unsavable progress file is told to the player once, on screen.
@@ -126,12 +129,23 @@ public static class DesktopApp
 
         GameScenes.RegisterAll(host);
         EngineShowcaseScene.Register(host);
+        var studio = StudioConnection.Open(options);
         if (host.Scenes.IsRegistered(first))
         {
             host.Scenes.LoadNow(first);
         }
 
-        return host;
+        return (host, studio);
+    }
+
+    /// <summary>
+    /// Who plays the left side: the keyboard, mouse and pads, or the autoplayer; a session script sits in front of
+    /// either, so a script can click and take pictures while the autoplayer plays.
+    /// </summary>
+    private static IInputSource PlayerInput(DesktopOptions options, WindowScript? script)
+    {
+        IInputSource player = options.Autoplay ? new AutoplayInput() : new RaylibInput();
+        return script != null ? new ScriptRunner(script, player) : player;
     }
 
     /// <summary>The player's progress store: the SQLite file in the data folder (the option, the environment, or the user's data folder).</summary>
@@ -142,13 +156,9 @@ public static class DesktopApp
         return store;
     }
 
-    private static int RunLoop(EngineHost host, RaylibRenderer renderer, DesktopDeviceServices device, WindowMode window, DesktopOptions options)
+    private static int RunLoop(EngineHost host, RaylibRenderer renderer, DesktopDeviceServices device, WindowMode window, DesktopOptions options, Action afterFirstFrame)
     {
         var script = host.Input.Source as ScriptRunner;
-        if (script != null)
-        {
-            script.LocateObject = LocateShown;
-        }
 
         var list = new DrawList();
         var clock = Stopwatch.StartNew();
@@ -176,8 +186,10 @@ public static class DesktopApp
                 host.SetFocus(focused);
             }
 
-            // The first frame's time would include start-up (font, sound device, scene), not play.
-            var dt = firstFrame ? 1f / 60f : Raylib.GetFrameTime();
+            // The first frame's time would include start-up (font, sound device, scene), not play. A seeded run
+            // steps the clock evenly, so its physics steps fall between the same inputs every time.
+            var wasFirstFrame = firstFrame;
+            var dt = firstFrame || options.Seed != null ? 1f / 60f : Raylib.GetFrameTime();
             firstFrame = false;
             script?.Advance(host, clock.Elapsed.TotalSeconds, width, height);
             host.Frame(dt);
@@ -200,6 +212,10 @@ public static class DesktopApp
             }
 
             Raylib.EndDrawing();
+            if (wasFirstFrame)
+            {
+                afterFirstFrame();
+            }
 
             if (options.FirstFrameReport)
             {
@@ -230,45 +246,23 @@ public static class DesktopApp
             }
         }
 
+        WarnOfWhatWasLeft(options, screenshotPending, script, clock.Elapsed.TotalSeconds);
         return Program.ExitOk;
     }
 
-    /// <summary>
-    /// The window-pixel centre of the named object when a player could see it: an interface element that is active,
-    /// not shrunk away with a hidden page and on the screen, or a world sprite (the match's 3D buttons) in view.
-    /// </summary>
-    private static System.Numerics.Vector2? LocateShown(string name)
+    /// <summary>A screenshot asked for, or the rest of a session script, that the close came before is said, not dropped.</summary>
+    private static void WarnOfWhatWasLeft(DesktopOptions options, bool screenshotPending, ScriptRunner? script, double elapsed)
     {
-        var obj = GameObject.Find(name);
-        if (obj == null)
+        if (screenshotPending)
         {
-            return null;
+            Log.Warning(FormattableString.Invariant(
+                $"No screenshot written to {options.ScreenshotPath}: the game closed {elapsed:0.##} s in, before --screenshot-after {options.ScreenshotAfter:0.##}"));
         }
 
-        System.Numerics.Vector2 centre;
-        var scale = obj.Transform.LossyScale;
-        if (obj.GetComponent<Vantorra.Engine.UI.RectTransform>() is { } rect)
+        if (script is { Finished: false, QuitRequested: false, Failure: null, CurrentLine: { } line })
         {
-            if (rect.ScreenRect.Width <= 0 || rect.ScreenRect.Height <= 0)
-            {
-                return null;
-            }
-
-            centre = rect.ScreenRect.Center;
+            Log.Warning(FormattableString.Invariant($"The session script was cut off at line {line}: the game closed {elapsed:0.##} s in"));
         }
-        else if (obj.GetComponent<SpriteRenderer>() is { Visible: true } && Camera.Main is { IsAlive: true } camera)
-        {
-            centre = camera.WorldToScreen(obj.Transform.Position);
-        }
-        else
-        {
-            return null;
-        }
-
-        var host = obj.Host;
-        var shown = scale.X != 0 && scale.Y != 0 &&
-            centre.X >= 0 && centre.Y >= 0 && centre.X < host.ScreenWidth && centre.Y < host.ScreenHeight;
-        return shown ? centre : null;
     }
 
     private static void WriteLogLine(LogLevel level, string text)

@@ -32,4 +32,16 @@ public sealed record DesktopOptions
 
     /// <summary>The computer plays the left side through the input path instead of the keyboard and mouse.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>
+    /// The seed of the run's random draws; with one the clock also steps a fixed 1/60 s a frame, so the same input
+    /// plays out the same. Null draws a seed at random and follows real frame time.
+    /// </summary>
+    public int? Seed { get; init; }
+
+    /// <summary>A studio server to use instead of the one the game starts inside itself.</summary>
+    public Uri? StudioUrl { get; init; }
+
+    /// <summary>No studio server at all: the packaged configuration is used.</summary>
+    public bool Offline { get; init; }
 }

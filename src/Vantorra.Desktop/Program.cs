@@ -1,3 +1,5 @@
+using Vantorra.Game.Scripting;
+
 namespace Vantorra.Desktop;
 
 public static class Program
@@ -12,15 +14,31 @@ public static class Program
         var command = CommandLine.Build();
         command.SetAction(static result =>
         {
+            var options = CommandLine.ToOptions(result);
+
+            // A script with a bad line is refused before anything opens, naming the line.
+            WindowScript? script = null;
+            if (options.ScriptPath != null)
+            {
+                try
+                {
+                    script = WindowScript.Load(options.ScriptPath);
+                }
+                catch (FormatException e)
+                {
+                    Console.Error.WriteLine($"vantorra: {e.Message}");
+                    return DesktopApp.ExitScriptFailed;
+                }
+            }
+
             if (!DisplayCheck.HasDisplay())
             {
                 Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
                 return ExitNoDisplay;
             }
 
-            var options = CommandLine.ToOptions(result);
             StartupPhases.Mark("options");
-            return DesktopApp.Run(options);
+            return DesktopApp.Run(options, script);
         });
 
         var parse = command.Parse(args);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Vantorra.Engine;
 using Vantorra.Engine.Audio;
@@ -5,15 +7,19 @@ using Vantorra.Engine.Audio;
 namespace Vantorra.Desktop.Audio;
 
 /// <summary>
-/// Plays the game's sources through Raylib. Clips become sounds once (cached by clip id); each source has its
-/// main voice (Play) and any one-shots on top. Raylib sounds do not loop, so a looping voice that ended is started
-/// again in <see cref="Update"/>.
+/// The game's sound on the sound card: one Raylib audio stream that the engine's <see cref="AudioMixer"/> fills from
+/// the sound card's own thread whenever it wants more. The clips stay in managed memory only (no device copies),
+/// music loops inside the mixer without a gap, and the limited master mix is all the device ever sees.
 /// </summary>
-public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
+public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 {
-    private readonly Dictionary<int, ClipSounds?> _clips = new();
-    private readonly Dictionary<AudioSource, SourceVoices> _sources = new(ReferenceEqualityComparer.Instance);
-    private readonly Stack<SourceVoices> _spare = new();
+    private const int Rate = 44100;
+
+    // The stream's callback has no user pointer: it finds the mixer here (one sound device per process).
+    private static AudioMixer? _live;
+
+    private readonly AudioMixer _mixer = new(Rate);
+    private AudioStream _stream;
 
     private RaylibAudioOutput()
     {
@@ -22,6 +28,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>Opens the sound device; null (and one log line) when there is none, and the game goes on silently.</summary>
     public static RaylibAudioOutput? TryOpen()
     {
+        AlsaQuiet.Silence();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
@@ -29,176 +36,66 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             return null;
         }
 
-        return new RaylibAudioOutput();
+        // About 23 ms a buffer: short enough that a hit sounds with its picture, long enough not to starve.
+        Raylib.SetAudioStreamBufferSizeDefault(1024);
+        var output = new RaylibAudioOutput();
+        output._stream = Raylib.LoadAudioStream(Rate, 32, 1);
+        if (!Raylib.IsAudioStreamValid(output._stream))
+        {
+            Log.Warning("The sound device gave no stream; the game runs without sound.");
+            Raylib.CloseAudioDevice();
+            return null;
+        }
+
+        _live = output._mixer;
+        Raylib.SetAudioStreamCallback(output._stream, &Fill);
+        Raylib.PlayAudioStream(output._stream);
+        return output;
     }
 
-    public void Play(AudioSource source, AudioClip clip, float volume, bool loop)
-    {
-        var sounds = SoundsFor(clip);
-        var voices = VoicesFor(source, clip);
+    public void Play(AudioSource source, AudioClip clip, float volume, bool loop) => _mixer.Play(source, clip, volume, loop);
 
-        // Play raises the source's play count; a one-shot leaves it as it was.
-        var isMain = source.PlayCount != voices.LastPlayCount;
-        voices.LastPlayCount = source.PlayCount;
-        if (isMain)
-        {
-            voices.Main.Release();
-            voices.Paused = false;
-        }
+    public void PlayOneShot(AudioSource source, AudioClip clip, float volume) => _mixer.PlayOneShot(source, clip, volume);
 
-        if (sounds == null)
-        {
-            return;
-        }
+    public void Pause(AudioSource source) => _mixer.Pause(source);
 
-        var voice = new Voice(sounds, sounds.Acquire(), loop && isMain);
-        var sound = voice.Sound;
-        Raylib.SetSoundVolume(sound, volume);
-        Raylib.PlaySound(sound);
+    public void Resume(AudioSource source) => _mixer.Resume(source);
 
-        if (isMain)
-        {
-            voices.Main = voice;
-        }
-        else
-        {
-            voices.OneShots.Add(voice);
-        }
-    }
+    public void Stop(AudioSource source) => _mixer.Stop(source);
 
-    public void Pause(AudioSource source)
-    {
-        if (!_sources.TryGetValue(source, out var voices))
-        {
-            return;
-        }
+    public void SetVolume(AudioSource source, float volume) => _mixer.SetVolume(source, volume);
 
-        voices.Paused = true;
-        voices.ForEach(static s => Raylib.PauseSound(s));
-    }
-
-    public void Resume(AudioSource source)
-    {
-        if (!_sources.TryGetValue(source, out var voices))
-        {
-            return;
-        }
-
-        voices.Paused = false;
-        voices.ForEach(static s => Raylib.ResumeSound(s));
-    }
-
-    public void Stop(AudioSource source)
-    {
-        if (!_sources.TryGetValue(source, out var voices))
-        {
-            return;
-        }
-
-        voices.ReleaseAll();
-        voices.Paused = false;
-    }
-
-    public void SetVolume(AudioSource source, float volume)
-    {
-        if (!_sources.TryGetValue(source, out var voices))
-        {
-            return;
-        }
-
-        if (voices.Main.IsSet)
-        {
-            Raylib.SetSoundVolume(voices.Main.Sound, volume);
-        }
-
-        foreach (var shot in voices.OneShots)
-        {
-            Raylib.SetSoundVolume(shot.Sound, volume);
-        }
-    }
-
-    public void Update()
-    {
-        foreach (var pair in _sources)
-        {
-            var voices = pair.Value;
-            if (voices.Paused)
-            {
-                continue;
-            }
-
-            if (voices.Main.IsSet && !Raylib.IsSoundPlaying(voices.Main.Sound))
-            {
-                if (voices.Main.Loop && pair.Key.IsAlive)
-                {
-                    Raylib.PlaySound(voices.Main.Sound);
-                }
-                else
-                {
-                    voices.Main.Release();
-                }
-            }
-
-            for (var i = voices.OneShots.Count - 1; i >= 0; i--)
-            {
-                if (!Raylib.IsSoundPlaying(voices.OneShots[i].Sound))
-                {
-                    voices.OneShots[i].Release();
-                    voices.OneShots.RemoveAt(i);
-                }
-            }
-
-            if (!voices.Main.IsSet && voices.OneShots.Count == 0)
-            {
-                // Removing while enumerating is allowed for Dictionary on .NET.
-                _sources.Remove(pair.Key);
-                voices.LastPlayCount = 0;
-                _spare.Push(voices);
-            }
-        }
-    }
-
-    private ClipSounds? SoundsFor(AudioClip clip)
-    {
-        if (!_clips.TryGetValue(clip.Id, out var sounds))
-        {
-            sounds = ClipSounds.Create(clip);
-            _clips.Add(clip.Id, sounds);
-        }
-
-        return sounds;
-    }
-
-    private SourceVoices VoicesFor(AudioSource source, AudioClip clip)
-    {
-        if (!_sources.TryGetValue(source, out var voices))
-        {
-            voices = _spare.Count > 0 ? _spare.Pop() : new SourceVoices();
-
-            // First sound of this source since it went quiet: Play has just made the clip its playing clip.
-            var startedByPlay = source.IsPlaying && ReferenceEquals(source.PlayingClip, clip) && source.PlaybackTime == 0;
-            voices.LastPlayCount = startedByPlay ? source.PlayCount - 1 : source.PlayCount;
-            voices.Paused = false;
-            _sources.Add(source, voices);
-        }
-
-        return voices;
-    }
+    public void Update() => _mixer.Update();
 
     public void Dispose()
     {
-        foreach (var voices in _sources.Values)
-        {
-            voices.ReleaseAll();
-        }
-
-        _sources.Clear();
-        foreach (var sounds in _clips.Values)
-        {
-            sounds?.Dispose();
-        }
-
-        _clips.Clear();
+        Raylib.StopAudioStream(_stream);
+        Raylib.UnloadAudioStream(_stream);
+        _live = null;
         Raylib.CloseAudioDevice();
+    }
+
+    /// <summary>Called on the sound card's thread with room for <paramref name="frames"/> mono float samples.</summary>
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Fill(void* buffer, uint frames)
+    {
+        var output = new Span<float>(buffer, (int)frames);
+        try
+        {
+            var mixer = _live;
+            if (mixer == null)
+            {
+                output.Clear();
+            }
+            else
+            {
+                mixer.Render(output);
+            }
+        }
+        catch (Exception)
+        {
+            // An exception must not cross into the native audio thread: play silence for this buffer instead.
+            output.Clear();
+        }
     }
 }

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Vantorra.Engine;
+using Vantorra.Engine.Rendering;
 
 namespace Vantorra.Desktop.Rendering;
 
@@ -16,9 +17,11 @@ public sealed unsafe class RasterisedFont : IDisposable
     private Font _font;
     private Image _sheet;
 
-    private RasterisedFont(string path, Font font, Image sheet)
+    private RasterisedFont(string path, FontMetrics metrics, byte[] file, Font font, Image sheet)
     {
         Path = path;
+        Metrics = metrics;
+        File = file;
         _font = font;
         _sheet = sheet;
     }
@@ -26,20 +29,27 @@ public sealed unsafe class RasterisedFont : IDisposable
     /// <summary>The font file the glyphs came from.</summary>
     public string Path { get; }
 
+    /// <summary>The file's own metrics.</summary>
+    public FontMetrics Metrics { get; }
+
+    /// <summary>The file's bytes, kept for characters rasterised later.</summary>
+    public byte[] File { get; }
+
     /// <summary>
-    /// The glyphs of the font fontconfig finds, at the game's atlas size; null (with the warning a player should
-    /// see) when there is none or it cannot be read, so the built-in font is used.
+    /// The everyday glyphs of the font fontconfig finds, at the game's atlas size; null (with the warning a player
+    /// should see) when there is none or it cannot be read, so the built-in font is used.
     /// </summary>
     public static RasterisedFont? FromSystem()
     {
-        var path = GameFont.FindSystemFont();
-        if (path == null)
+        var path = SystemFont.Path;
+        var metrics = SystemFont.Metrics;
+        if (path == null || metrics == null)
         {
-            Log.Warning("No bold sans-serif font found through fontconfig (install fonts-dejavu-core); using the built-in font.");
+            Log.Warning($"Using the built-in font: {SystemFont.Note}.");
             return null;
         }
 
-        var font = Rasterise(path);
+        var font = Rasterise(path, metrics);
         if (font == null)
         {
             Log.Warning($"Could not load the font {path}; using the built-in font.");
@@ -48,12 +58,12 @@ public sealed unsafe class RasterisedFont : IDisposable
         return font;
     }
 
-    private static RasterisedFont? Rasterise(string path)
+    private static RasterisedFont? Rasterise(string path, FontMetrics metrics)
     {
         byte[] data;
         try
         {
-            data = File.ReadAllBytes(path);
+            data = System.IO.File.ReadAllBytes(path);
         }
         catch (IOException)
         {
@@ -64,7 +74,7 @@ public sealed unsafe class RasterisedFont : IDisposable
             return null;
         }
 
-        var codepoints = GameFont.Codepoints();
+        var codepoints = GameFont.EverydayCodepoints(metrics);
         GlyphInfo* glyphs;
         fixed (byte* file = data)
         fixed (int* points = codepoints)
@@ -95,7 +105,7 @@ public sealed unsafe class RasterisedFont : IDisposable
             glyphs[i].Image = Raylib.ImageFromImage(sheet, recs[i]);
         }
 
-        return new RasterisedFont(path, font, sheet);
+        return new RasterisedFont(path, metrics, data, font, sheet);
     }
 
     /// <summary>Uploads the sheet (on the window's thread) and hands over the font; this object is empty afterwards.</summary>

@@ -36,7 +36,7 @@ public sealed class RaylibRenderer : IDisposable
     public RaylibRenderer(RasterisedFont? glyphs)
     {
         Font = GameFont.Load(glyphs);
-        TextMetrics.Measure = Font.Measure;
+        Font.InstallMetrics();
         _shader = new SpriteShader();
     }
 
@@ -53,6 +53,8 @@ public sealed class RaylibRenderer : IDisposable
         {
             MakeSheet();
         }
+
+        Font.Prepare(list.Items);
 
         // A software rasteriser pays for every pixel: clear only when opaque pictures leave some of the window bare.
         if (!CoversWindow(list.Items, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
@@ -329,7 +331,7 @@ public sealed class RaylibRenderer : IDisposable
 
     public void Dispose()
     {
-        TextMetrics.Measure = TextMetrics.Estimate;
+        TextMetrics.Reset();
         _textures.Dispose();
         _sheet?.Dispose();
         _shader.Dispose();

@@ -2,8 +2,8 @@ using System.Numerics;
 using Raylib_cs;
 using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
-using Texture2D = Raylib_cs.Texture2D;
 using Image = Raylib_cs.Image;
+using Texture2D = Raylib_cs.Texture2D;
 
 namespace Vantorra.Desktop.Rendering;
 

@@ -26,6 +26,12 @@ public sealed class AudioClip
 
     public int SampleRate { get; }
 
+    /// <summary>Music: the bed under everything, lowered while a clip with <see cref="MusicDuckDb"/> sounds.</summary>
+    public bool IsMusic { get; init; }
+
+    /// <summary>How far the music is lowered while this clip sounds, in dB (0: not at all).</summary>
+    public float MusicDuckDb { get; init; }
+
     /// <summary>Length in seconds.</summary>
     public float Length => (float)Samples.Length / SampleRate;
 

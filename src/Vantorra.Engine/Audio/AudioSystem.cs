@@ -55,7 +55,7 @@ public sealed class AudioSystem
     internal void PlayOneShot(AudioSource s, AudioClip clip)
     {
         Record(clip);
-        Output?.Play(s, clip, s.Volume * _listenerVolume, false);
+        Output?.PlayOneShot(s, clip, s.Volume * _listenerVolume);
     }
 
     internal void Pause(AudioSource s)

@@ -6,7 +6,11 @@ namespace Vantorra.Engine.Audio;
 /// </summary>
 public interface IAudioOutput
 {
+    /// <summary>Starts the source's own voice, replacing whatever it played before.</summary>
     void Play(AudioSource source, AudioClip clip, float volume, bool loop);
+
+    /// <summary>Plays the clip once on top of whatever the source is playing.</summary>
+    void PlayOneShot(AudioSource source, AudioClip clip, float volume);
 
     void Pause(AudioSource source);
 

@@ -20,6 +20,8 @@ public sealed class EngineHost : IDisposable
 {
     private double _accumulator;
     private int _clampedFrames;
+    private int _loadsSeen = -1;
+    private int _framesSinceLoad;
     private bool _quitDone;
 
     public EngineHost(EngineOptions? options = null)
@@ -28,6 +30,7 @@ public sealed class EngineHost : IDisposable
         Current?.Dispose();
         Current = this;
         Time.Reset();
+        GameRandom.Reset(options.Seed ?? Random.Shared.Next());
         Camera.ClearMain();
         Options = options;
         Store = options.Store ?? new MemoryKeyValueStore();
@@ -108,7 +111,17 @@ public sealed class EngineHost : IDisposable
             realSeconds = 0;
         }
 
-        if (realSeconds > Options.MaxFrameSeconds)
+        // The first two frames after the start or a scene load carry the time spent building the scene and drawing
+        // it for the first time (pictures sent to the graphics card): clamped like any long frame, but that is
+        // loading, not the game falling behind.
+        _framesSinceLoad = _loadsSeen != Scenes.LoadCount ? 0 : _framesSinceLoad + 1;
+        _loadsSeen = Scenes.LoadCount;
+        var afterLoad = _framesSinceLoad < 2;
+        if (realSeconds > Options.MaxFrameSeconds && afterLoad)
+        {
+            realSeconds = Options.MaxFrameSeconds;
+        }
+        else if (realSeconds > Options.MaxFrameSeconds)
         {
             realSeconds = Options.MaxFrameSeconds;
             _clampedFrames++;

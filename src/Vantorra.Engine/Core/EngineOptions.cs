@@ -25,4 +25,7 @@ public sealed class EngineOptions
 
     /// <summary>Longest real frame the clock accepts; longer frames are clamped so physics does not spiral.</summary>
     public float MaxFrameSeconds { get; init; } = 0.25f;
+
+    /// <summary>The seed of the run's random generator (<see cref="GameRandom"/>); null picks one at random.</summary>
+    public int? Seed { get; init; }
 }

@@ -26,6 +26,9 @@ public sealed class ObjectRegistry
         return null;
     }
 
+    /// <summary>Every active object with this name, in creation order.</summary>
+    public GameObject[] FindAllByName(string name) => FindAll(name, byName: true);
+
     public GameObject? FindByTag(string tag)
     {
         foreach (var o in _objects)
@@ -39,12 +42,14 @@ public sealed class ObjectRegistry
         return null;
     }
 
-    public GameObject[] FindAllByTag(string tag)
+    public GameObject[] FindAllByTag(string tag) => FindAll(tag, byName: false);
+
+    private GameObject[] FindAll(string key, bool byName)
     {
         var list = new List<GameObject>();
         foreach (var o in _objects)
         {
-            if (o.IsAlive && !o.DestroyQueued && o.Tag == tag && o.ActiveInHierarchy)
+            if (o.IsAlive && !o.DestroyQueued && (byName ? o.Name : o.Tag) == key && o.ActiveInHierarchy)
             {
                 list.Add(o);
             }

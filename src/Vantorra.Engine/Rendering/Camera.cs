@@ -45,6 +45,26 @@ public sealed class Camera : Behaviour
         return MathF.Min(byHeight, byWidth);
     }
 
+    /// <summary>The world rectangle in view on a screen of this size: its lower-left corner and its size.</summary>
+    public (Vector2 Min, Vector2 Size) ViewRect(int screenWidth, int screenHeight)
+    {
+        var ppu = PixelsPerUnit(Math.Max(1, screenWidth), Math.Max(1, screenHeight));
+        var size = new Vector2(Math.Max(1, screenWidth) / ppu, Math.Max(1, screenHeight) / ppu);
+        var cam = Transform.Position;
+        return (new Vector2(cam.X, cam.Y) - (size * 0.5f), size);
+    }
+
+    /// <summary>The view rectangle at the reference shape, where scenes are laid out.</summary>
+    public (Vector2 Min, Vector2 Size) ReferenceViewRect()
+    {
+        var size = new Vector2(2f * OrthographicSize * ReferenceAspect, 2f * OrthographicSize);
+        var cam = Transform.Position;
+        return (new Vector2(cam.X, cam.Y) - (size * 0.5f), size);
+    }
+
+    /// <summary>The world rectangle in view on the current screen.</summary>
+    public (Vector2 Min, Vector2 Size) ViewRect() => ViewRect(GameObject.Host.ScreenWidth, GameObject.Host.ScreenHeight);
+
     public Vector2 WorldToScreen(Vector3 world, int screenWidth, int screenHeight)
     {
         var ppu = PixelsPerUnit(screenWidth, screenHeight);

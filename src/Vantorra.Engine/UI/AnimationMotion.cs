@@ -11,4 +11,7 @@ public enum AnimationMotion
 
     /// <summary>Growing and shrinking by the amplitude as a fraction of the scale.</summary>
     Pulse,
+
+    /// <summary>Turning round and round about z, one whole turn a period (clockwise; the amplitude is not used).</summary>
+    Spin,
 }

@@ -47,6 +47,7 @@ public sealed class AnimationPlayer : Behaviour
         {
             AnimationMotion.Bob => new Vector3(0f, Amplitude * wave, 0f),
             AnimationMotion.Sway => new Vector3(0f, 0f, Amplitude * wave),
+            AnimationMotion.Spin => new Vector3(0f, 0f, -360f * (((_time / period) + Phase) % 1f)),
             _ => pose * (Amplitude * wave),
         };
         _pose = pose;
@@ -73,7 +74,7 @@ public sealed class AnimationPlayer : Behaviour
     private Vector3 Read() => Motion switch
     {
         AnimationMotion.Bob => Transform.LocalPosition,
-        AnimationMotion.Sway => Transform.LocalEulerAngles,
+        AnimationMotion.Sway or AnimationMotion.Spin => Transform.LocalEulerAngles,
         _ => Transform.LocalScale,
     };
 
@@ -84,7 +85,7 @@ public sealed class AnimationPlayer : Behaviour
             case AnimationMotion.Bob:
                 Transform.LocalPosition = v;
                 break;
-            case AnimationMotion.Sway:
+            case AnimationMotion.Sway or AnimationMotion.Spin:
                 Transform.LocalEulerAngles = v;
                 break;
             default:

@@ -3,8 +3,10 @@ using System.Numerics;
 namespace Vantorra.Engine.UI;
 
 /// <summary>
-/// The root of a user interface, laid out on a 1920x1080 reference and scaled to the window (matching width and
-/// height halfway). Canvases draw after the world, lower <see cref="SortOrder"/> first, each in hierarchy order.
+/// The root of a user interface, laid out on a 1920x1080 reference and scaled to the window: by default so the
+/// whole reference fits and the window's extra room (above and below on a 4:3 or portrait window, at the sides
+/// on a 21:9 one) goes to the elements anchored at the edges and to whatever stretches. Canvases draw after the
+/// world, lower <see cref="SortOrder"/> first, each in hierarchy order.
 /// A canvas below another canvas is drawn as part of the outer one.
 /// </summary>
 public sealed class Canvas : Behaviour
@@ -15,7 +17,13 @@ public sealed class Canvas : Behaviour
 
     public int SortOrder { get; set; }
 
-    /// <summary>0 scales with the window's width, 1 with its height.</summary>
+    /// <summary>
+    /// True (the default) fits the whole reference into the window; false matches the window's width and height
+    /// by <see cref="MatchWidthOrHeight"/> instead, which may push reference content out of a window of another shape.
+    /// </summary>
+    public bool FitReference { get; set; } = true;
+
+    /// <summary>With <see cref="FitReference"/> off: 0 scales with the window's width, 1 with its height.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
     internal long Sequence { get; } = Interlocked.Increment(ref _nextSequence);
@@ -25,6 +33,11 @@ public sealed class Canvas : Behaviour
     {
         var w = Math.Max(1, screenWidth);
         var h = Math.Max(1, screenHeight);
+        if (FitReference)
+        {
+            return MathF.Min(w / ReferenceResolution.X, h / ReferenceResolution.Y);
+        }
+
         var t = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
         var logW = MathF.Log(w / ReferenceResolution.X);
         var logH = MathF.Log(h / ReferenceResolution.Y);

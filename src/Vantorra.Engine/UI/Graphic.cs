@@ -14,6 +14,9 @@ public abstract class Graphic : Behaviour
     /// <summary>Bounding box on screen, in pixels, at the last layout.</summary>
     private UiRect _screenRect;
 
+    /// <summary>The frame (<see cref="Time.FrameCount"/>) it was last drawn in, -1 before its first; what shows now was drawn this frame.</summary>
+    public int DrawnFrame { get; internal set; } = -1;
+
     /// <summary>The screen box at this frame's layout (laid out on demand).</summary>
     public UiRect ScreenRect
     {

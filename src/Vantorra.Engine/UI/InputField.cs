@@ -1,9 +1,13 @@
+using System.Text;
+using Vantorra.Engine.Rendering;
+
 namespace Vantorra.Engine.UI;
 
 /// <summary>
 /// A one-line text entry: click to focus (click elsewhere to leave), type, Backspace deletes (and repeats while
 /// held), Enter confirms; shows a blinking caret while focused. <see cref="TextComponent"/> shows exactly the
-/// text typed, nothing added.
+/// text typed, nothing added. Typing refuses control and format characters (direction marks, zero-width spaces)
+/// and characters the game's font cannot draw, and tells <see cref="OnCharacterRefused"/>.
 /// </summary>
 public sealed class InputField : Behaviour
 {
@@ -80,7 +84,19 @@ public sealed class InputField : Behaviour
     public bool CaretVisible =>
         IsFocused && ((Time.RealTime - CaretStart) % (2f * CaretBlinkHalfPeriod)) < CaretBlinkHalfPeriod;
 
+    /// <summary>A further rule for typed characters, on top of the font's; null takes every drawable character.</summary>
+    public Func<Rune, bool>? CharacterRule { get; set; }
+
     public event Action<string>? OnValueChanged;
+
+    /// <summary>A typed character was refused (not added).</summary>
+    public event Action<Rune>? OnCharacterRefused;
+
+    /// <summary>Whether typing <paramref name="rune"/> adds it: a visible character the font draws, allowed by <see cref="CharacterRule"/>.</summary>
+    public bool Accepts(Rune rune) =>
+        !TextMetrics.IsInvisible(rune) && TextMetrics.CanDraw(rune) && (CharacterRule?.Invoke(rune) ?? true);
+
+    internal void RaiseCharacterRefused(Rune rune) => OnCharacterRefused?.Invoke(rune);
 
     public event Action<string>? OnEndEdit;
 

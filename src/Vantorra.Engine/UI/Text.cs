@@ -1,18 +1,34 @@
+using System.Numerics;
+using System.Text;
 using Vantorra.Engine.Rendering;
 
 namespace Vantorra.Engine.UI;
 
-/// <summary>A text in its rectangle; lines break on \n. Lines and their widths are cached until the text changes.</summary>
+/// <summary>
+/// A text in its rectangle; lines break on \n. By <see cref="Fit"/> it shrinks (or wraps and shrinks) to stay inside
+/// the rectangle, measured with the font the game draws with, and ends a line with "…" only when even the smallest
+/// size will not do. The laid-out lines are kept until the text, its size or its rectangle change, so drawing a
+/// frame measures nothing.
+/// </summary>
 public sealed class Text : Graphic
 {
     /// <summary>Space between lines, as a fraction of the font size.</summary>
-    public const float LineGap = 0.15f;
+    public const float LineGap = TextMetrics.LineHeight - 1f;
 
     private string _value = "";
+    private string[] _paragraphs = [""];
+    private bool _dirty = true;
+
+    // The last layout and what it was made for.
     private string[] _lines = [""];
     private float[] _widths = [0f];
-    private float _measuredAt = -1f;
-    private Func<string, float, System.Numerics.Vector2>? _measuredWith;
+    private float _fitted;
+    private bool _truncated;
+    private Vector2 _laidFor = new(-1, -1);
+    private float _laidAt = -1f;
+    private TextFit _laidFit;
+    private float _laidMin;
+    private Func<string, float, Vector2>? _measuredWith;
 
     public string Value
     {
@@ -26,12 +42,24 @@ public sealed class Text : Graphic
             }
 
             _value = value;
-            SplitLines();
+            _paragraphs = value.Split('\n');
+            for (var i = 0; i < _paragraphs.Length; i++)
+            {
+                _paragraphs[i] = WithoutInvisible(_paragraphs[i]);
+            }
+
+            _dirty = true;
         }
     }
 
-    /// <summary>Size in reference pixels.</summary>
+    /// <summary>Size in reference pixels; the largest it is drawn at.</summary>
     public float FontSize { get; set; } = 40;
+
+    /// <summary>How the text keeps inside its rectangle.</summary>
+    public TextFit Fit { get; set; } = TextFit.Shrink;
+
+    /// <summary>The smallest size shrinking goes to, as a fraction of <see cref="FontSize"/>.</summary>
+    public float MinFontScale { get; set; } = 0.5f;
 
     public TextAlign Alignment { get; set; } = TextAlign.Center;
 
@@ -52,64 +80,176 @@ public sealed class Text : Graphic
         RaycastTarget = false;
     }
 
-    internal int LineCount => _lines.Length;
-
-    internal string Line(int i) => _lines[i];
-
-    /// <summary>Width in pixels of line <paramref name="i"/> at <paramref name="fontPixels"/>, cached for the last size asked.</summary>
-    internal float LineWidth(int i, float fontPixels)
+    /// <summary>Lines as drawn (broken, shortened and in drawing order), at the last layout.</summary>
+    public int LineCount
     {
-        var measure = TextMetrics.Measure;
-        if (fontPixels != _measuredAt || !ReferenceEquals(measure, _measuredWith))
+        get
         {
-            for (var k = 0; k < _lines.Length; k++)
-            {
-                _widths[k] = _lines[k].Length == 0 ? 0f : measure(_lines[k], fontPixels).X;
-            }
-
-            _measuredAt = fontPixels;
-            _measuredWith = measure;
+            LayoutNow();
+            return _lines.Length;
         }
-
-        return _widths[i];
     }
 
-    private void SplitLines()
+    public string Line(int i)
     {
-        var count = 1;
-        foreach (var c in _value)
+        LayoutNow();
+        return _lines[i];
+    }
+
+    /// <summary>The size the text is drawn at after fitting, in reference pixels.</summary>
+    public float FittedFontSize
+    {
+        get
         {
-            if (c == '\n')
+            LayoutNow();
+            return _fitted;
+        }
+    }
+
+    /// <summary>Whether a line had to be cut short with "…".</summary>
+    public bool Truncated
+    {
+        get
+        {
+            LayoutNow();
+            return _truncated;
+        }
+    }
+
+    /// <summary>Width of the widest line and height of all lines as drawn, in reference pixels.</summary>
+    public Vector2 FittedSize
+    {
+        get
+        {
+            LayoutNow();
+            return new Vector2(_widths.Max(), BlockHeight(_lines.Length, _fitted));
+        }
+    }
+
+    // The last layout as it stands, for drawing right after LayoutFor.
+    internal float LaidSize => _fitted;
+
+    internal int LaidLineCount => _lines.Length;
+
+    internal string LaidLine(int i) => _lines[i];
+
+    /// <summary>Width in reference pixels of drawn line <paramref name="i"/> at the fitted size.</summary>
+    internal float LaidWidth(int i) => _widths[i];
+
+    internal static float BlockHeight(int lines, float size) => (lines * size) + ((lines - 1) * size * LineGap);
+
+    /// <summary>Lays the text out for its rectangle from the last layout pass, if anything changed.</summary>
+    internal void LayoutNow()
+    {
+        var box = LocalRect.Size;
+        if (IsAlive && box == Vector2.Zero)
+        {
+            // Not laid out yet: ask for the frame's layout, which sets the rectangle.
+            GameObject.Host.Ui.EnsureLayout();
+            box = LocalRect.Size;
+        }
+
+        LayoutFor(box);
+    }
+
+    /// <summary>Lays the text out for a rectangle of <paramref name="box"/> reference pixels.</summary>
+    internal void LayoutFor(Vector2 box)
+    {
+        var measure = TextMetrics.Measure;
+        if (!_dirty && box == _laidFor && FontSize == _laidAt && Fit == _laidFit && MinFontScale == _laidMin &&
+            ReferenceEquals(measure, _measuredWith))
+        {
+            return;
+        }
+
+        _dirty = false;
+        _laidFor = box;
+        _laidAt = FontSize;
+        _laidFit = Fit;
+        _laidMin = MinFontScale;
+        _measuredWith = measure;
+        var layout = new TextLayout(measure, FontSize, MinFontScale);
+        var lines = Fit switch
+        {
+            TextFit.Wrap => layout.Wrap(_paragraphs, box),
+            TextFit.Shrink => layout.Shrink(_paragraphs, box),
+            _ => layout.AsGiven(_paragraphs),
+        };
+        _fitted = layout.Size;
+        _truncated = layout.Truncated;
+        _lines = new string[lines.Count];
+        _widths = new float[lines.Count];
+        for (var i = 0; i < lines.Count; i++)
+        {
+            _lines[i] = BidiLine.Visual(lines[i]);
+            _widths[i] = lines[i].Length == 0 ? 0f : measure(lines[i], _fitted).X;
+        }
+    }
+
+    /// <summary>Whether a character in <paramref name="text"/> is one the font in use cannot draw.</summary>
+    public static bool HasUndrawable(string text)
+    {
+        foreach (var r in text.EnumerateRunes())
+        {
+            if (!TextMetrics.CanDraw(r))
             {
-                count++;
+                return true;
             }
         }
 
-        if (_lines.Length != count)
+        return false;
+    }
+
+    /// <summary>The line as drawn: controls, direction marks and zero-width characters take no part in it.</summary>
+    private static string WithoutInvisible(string line)
+    {
+        var clean = true;
+        foreach (var r in line.EnumerateRunes())
         {
-            _lines = new string[count];
-            _widths = new float[count];
+            clean &= !TextMetrics.IsInvisible(r);
         }
 
-        if (count == 1)
+        if (clean)
         {
-            _lines[0] = _value;
+            return line;
         }
-        else
+
+        var sb = new StringBuilder(line.Length);
+        foreach (var r in line.EnumerateRunes())
         {
-            var start = 0;
-            var line = 0;
-            for (var i = 0; i <= _value.Length; i++)
+            if (!TextMetrics.IsInvisible(r))
             {
-                if (i == _value.Length || _value[i] == '\n')
-                {
-                    var end = i > start && _value[i - 1] == '\r' ? i - 1 : i;
-                    _lines[line++] = _value[start..end];
-                    start = i + 1;
-                }
+                sb.Append(r.ToString());
             }
         }
 
-        _measuredAt = -1f;
+        return sb.ToString();
+    }
+
+    internal static int RuneCount(string s)
+    {
+        var n = 0;
+        foreach (var _ in s.EnumerateRunes())
+        {
+            n++;
+        }
+
+        return n;
+    }
+
+    internal static string RunePrefix(string s, int runes)
+    {
+        var sb = new StringBuilder();
+        foreach (var r in s.EnumerateRunes())
+        {
+            if (runes-- <= 0)
+            {
+                break;
+            }
+
+            sb.Append(r.ToString());
+        }
+
+        return sb.ToString();
     }
 }

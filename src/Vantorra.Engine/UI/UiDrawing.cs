@@ -8,11 +8,11 @@ internal static class UiDrawing
 {
     private const float Eighth = MathF.PI / 4f;
 
-    public static void Image(DrawList list, Image image, Color color)
+    public static bool Image(DrawList list, Image image, Color color)
     {
         if (color.A <= 0f)
         {
-            return;
+            return false;
         }
 
         var r = image.LocalRect;
@@ -25,13 +25,13 @@ internal static class UiDrawing
         if (!image.Filled)
         {
             Quad(list, sprite, image.World, r, Vector2.Zero, Vector2.One, color);
-            return;
+            return true;
         }
 
         var fill = float.IsFinite(image.FillAmount) ? Math.Clamp(image.FillAmount, 0f, 1f) : 0f;
         if (fill <= 0f)
         {
-            return;
+            return false;
         }
 
         switch (image.FillMethod)
@@ -47,32 +47,35 @@ internal static class UiDrawing
                 Radial(list, sprite, image.World, r, fill, color);
                 break;
         }
+
+        return true;
     }
 
-    public static void Text(DrawList list, Text text, UiRect box, float scale, Color color, UiRect visible)
+    public static bool Text(DrawList list, Text text, UiRect box, float scale, Color color, UiRect visible)
     {
         if (color.A <= 0f)
         {
-            return;
+            return false;
         }
 
-        var px = text.FontSize * scale;
+        text.LayoutFor(text.LocalRect.Size);
+        var px = text.LaidSize * scale;
         if (!(px >= 0.5f))
         {
-            return;
+            return false;
         }
 
-        var n = text.LineCount;
+        var n = text.LaidLineCount;
         var gap = px * UI.Text.LineGap;
         var blockHeight = (n * px) + ((n - 1) * gap);
         var top = box.Y + ((box.Height - blockHeight) * Math.Clamp(text.VerticalAlignment, 0f, 1f));
         var (x, alignFactor) = AnchorX(text.Alignment, box);
 
-        // Measured at the reference size and scaled, so a text that is being scaled is not measured every frame.
+        // Laid out in reference pixels and scaled, so a text that is being scaled is not measured every frame.
         var widest = 0f;
         for (var i = 0; i < n; i++)
         {
-            widest = MathF.Max(widest, text.LineWidth(i, text.FontSize));
+            widest = MathF.Max(widest, text.LaidWidth(i));
         }
 
         widest *= scale;
@@ -80,14 +83,14 @@ internal static class UiDrawing
         var extent = new UiRect(x - (widest * alignFactor), top, widest, blockHeight);
         if (!extent.Overlaps(visible))
         {
-            return;
+            return false;
         }
 
         var outline = text.Outline;
         var o = MathF.Max(1f, px * 0.06f);
         for (var i = 0; i < n; i++)
         {
-            var line = text.Line(i);
+            var line = text.LaidLine(i);
             if (line.Length == 0)
             {
                 continue;
@@ -112,6 +115,8 @@ internal static class UiDrawing
 
             list.AddText(line, p, px, color, text.Alignment);
         }
+
+        return true;
     }
 
     /// <summary>A thin bar after the last character of the field's text.</summary>
@@ -125,19 +130,19 @@ internal static class UiDrawing
 
         var w = text.World;
         var scale = MathF.Sqrt(MathF.Abs((w.M11 * w.M22) - (w.M12 * w.M21)));
-        var px = text.FontSize * scale;
+        text.LayoutFor(text.LocalRect.Size);
+        var px = text.LaidSize * scale;
         if (!(px >= 0.5f))
         {
             return;
         }
 
         var box = text.ScreenRect;
-        var n = text.LineCount;
+        var n = text.LaidLineCount;
         var gap = px * UI.Text.LineGap;
         var blockHeight = (n * px) + ((n - 1) * gap);
         var top = box.Y + ((box.Height - blockHeight) * Math.Clamp(text.VerticalAlignment, 0f, 1f));
-        var last = text.Line(n - 1);
-        var lineWidth = last.Length == 0 ? 0f : TextMetrics.Measure(last, px).X;
+        var lineWidth = text.LaidWidth(n - 1) * scale;
         var (x, alignFactor) = AnchorX(text.Alignment, box);
         var end = x + (lineWidth * (1f - alignFactor));
         var width = MathF.Max(2f, px * 0.08f);

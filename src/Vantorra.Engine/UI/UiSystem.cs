@@ -299,21 +299,20 @@ public sealed partial class UiSystem
             return;
         }
 
-        var typed = input.TypedText;
-        for (var i = 0; i < typed.Length; i++)
+        foreach (var rune in input.TypedText.EnumerateRunes())
         {
-            var c = typed[i];
-            if (char.IsControl(c))
+            if (!field.Accepts(rune))
             {
+                field.RaiseCharacterRefused(rune);
                 continue;
             }
 
-            if (field.CharacterLimit > 0 && field.Text.Length >= field.CharacterLimit)
+            if (field.CharacterLimit > 0 && field.Text.Length + rune.Utf16SequenceLength > field.CharacterLimit)
             {
                 break;
             }
 
-            field.SetText(field.Text + c, notify: true);
+            field.SetText(field.Text + rune.ToString(), notify: true);
         }
 
         if (input.GetKeyRepeat(Key.Backspace) && field.Text.Length > 0)
@@ -607,7 +606,8 @@ public sealed partial class UiSystem
 
     private void PushClip(UiRect box)
     {
-        var clip = _clipDepth > 0 ? box.Intersect(_clips[_clipDepth - 1]) : box;
+        // A list parked off screen (its page hidden) clips to nothing, so none of its items are drawn.
+        var clip = box.Intersect(_clipDepth > 0 ? _clips[_clipDepth - 1] : _screen);
         if (_clipDepth == _clips.Length)
         {
             Array.Resize(ref _clips, _clips.Length * 2);
@@ -641,9 +641,9 @@ public sealed partial class UiSystem
         switch (g)
         {
             case Image image:
-                if (box.Overlaps(visible))
+                if (box.Overlaps(visible) && UiDrawing.Image(_list!, image, image.Color * tint))
                 {
-                    UiDrawing.Image(_list!, image, image.Color * tint);
+                    image.DrawnFrame = Time.FrameCount;
                 }
 
                 break;
@@ -653,7 +653,11 @@ public sealed partial class UiSystem
                     break;
                 }
 
-                UiDrawing.Text(_list!, text, box, MathF.Sqrt(MathF.Abs(det)), text.Color * tint, visible);
+                if (UiDrawing.Text(_list!, text, box, MathF.Sqrt(MathF.Abs(det)), text.Color * tint, visible))
+                {
+                    text.DrawnFrame = Time.FrameCount;
+                }
+
                 break;
         }
     }

@@ -57,12 +57,16 @@ public sealed partial class WebRequests : IDisposable
 
     /// <summary>Posts <paramref name="fields"/> as an HTML form (application/x-www-form-urlencoded); the answer comes as text.</summary>
     public void PostForm(string url, IReadOnlyDictionary<string, string> fields, Action<WebResult> done) =>
-        Start(url, RequestKind.Form, CopyFields(fields), done);
+        Start(url, RequestKind.Form, CopyFields(fields), done, null);
 
-    public void GetText(string url, Action<WebResult> done) => Start(url, RequestKind.Text, null, done);
+    /// <summary>A form post with its own time and size limits instead of the host's.</summary>
+    public void PostForm(string url, IReadOnlyDictionary<string, string> fields, Action<WebResult> done, WebRequestLimits limits) =>
+        Start(url, RequestKind.Form, CopyFields(fields), done, limits);
+
+    public void GetText(string url, Action<WebResult> done) => Start(url, RequestKind.Text, null, done, null);
 
     /// <summary>Downloads a PNG or JPEG picture and decodes it to an RGBA texture.</summary>
-    public void GetTexture(string url, Action<WebResult> done) => Start(url, RequestKind.Picture, null, done);
+    public void GetTexture(string url, Action<WebResult> done) => Start(url, RequestKind.Picture, null, done, null);
 
     /// <summary>Runs the callbacks of requests that finished since the last call. Main thread only.</summary>
     internal void Pump()
@@ -100,7 +104,7 @@ public sealed partial class WebRequests : IDisposable
         _finished.Clear();
     }
 
-    private void Start(string url, RequestKind kind, List<KeyValuePair<string, string>>? form, Action<WebResult>? done)
+    private void Start(string url, RequestKind kind, List<KeyValuePair<string, string>>? form, Action<WebResult>? done, WebRequestLimits? limits)
     {
         if (_disposed)
         {
@@ -110,17 +114,21 @@ public sealed partial class WebRequests : IDisposable
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             var scheme = uri?.Scheme ?? "none";
-            Log.Warning($"Web request refused: only http and https addresses are fetched (scheme '{scheme}').");
+            if (limits?.LogFailure != false)
+            {
+                Log.Warning($"Web request refused: only http and https addresses are fetched (scheme '{scheme}').");
+            }
+
             _finished.Enqueue(new Completion(done, WebResult.Failure(0, $"Only http and https addresses can be fetched (scheme '{scheme}').")));
             return;
         }
 
-        var limit = kind == RequestKind.Picture ? MaxPictureBytes : MaxTextBytes;
+        var limit = limits?.MaxBytes ?? (kind == RequestKind.Picture ? MaxPictureBytes : MaxTextBytes);
         Interlocked.Increment(ref _running);
-        _ = RunAsync(uri, kind, form, limit, Timeout, done);
+        _ = RunAsync(uri, kind, form, limit, limits?.Timeout ?? Timeout, limits?.LogFailure ?? true, done);
     }
 
-    private async Task RunAsync(Uri uri, RequestKind kind, List<KeyValuePair<string, string>>? form, int limit, TimeSpan timeout, Action<WebResult>? done)
+    private async Task RunAsync(Uri uri, RequestKind kind, List<KeyValuePair<string, string>>? form, int limit, TimeSpan timeout, bool logFailure, Action<WebResult>? done)
     {
         WebResult result;
         using var timer = CancellationTokenSource.CreateLinkedTokenSource(_shutdown.Token);
@@ -144,7 +152,7 @@ public sealed partial class WebRequests : IDisposable
             result = WebResult.Failure(0, "Request failed: " + ex.Message);
         }
 
-        if (!result.Ok)
+        if (!result.Ok && logFailure)
         {
             // The host only: addresses may carry keys in their query.
             Log.Warning($"Web request to {uri.Host} failed: {result.Error}");
@@ -188,7 +196,8 @@ public sealed partial class WebRequests : IDisposable
 
         if (kind != RequestKind.Picture)
         {
-            return new WebResult { Ok = true, StatusCode = status, Text = DecodeText(body, response.Content.Headers.ContentType?.CharSet) };
+            var type = response.Content.Headers.ContentType;
+            return new WebResult { Ok = true, StatusCode = status, Text = DecodeText(body, type?.CharSet), ContentType = type?.MediaType };
         }
 
         var texture = DecodePicture(body, uri, out var pictureError);

@@ -14,6 +14,9 @@ public sealed class WebResult
     /// <summary>The body as text (text downloads and form posts; also on an error status when the body was read).</summary>
     public string? Text { get; init; }
 
+    /// <summary>The media type the server gave its answer ("text/plain"), when it gave one.</summary>
+    public string? ContentType { get; init; }
+
     /// <summary>The decoded picture of a picture download.</summary>
     public Texture2D? Texture { get; init; }
 

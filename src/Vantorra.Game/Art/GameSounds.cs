@@ -5,27 +5,29 @@ namespace Vantorra.Game.Art;
 
 /// <summary>
 /// Every sound of the game, synthesised once per process on first use (thread-safe) and shared: 44.1 kHz mono,
-/// peaks below 1, no offset, faded in and out so nothing clicks. The names follow the fields the scenes fill.
+/// peaks below 1, no offset, faded in and out so nothing clicks, each effect set by its loudness to the same level and
+/// the music under them. The names follow the fields the scenes fill.
 /// </summary>
 public sealed class GameSounds
 {
-    private static readonly Lazy<GameSounds> Lazy = new(Generate, LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lazy<GameSounds> Lazy = new(MakeShared, LazyThreadSafetyMode.ExecutionAndPublication);
 
     private GameSounds()
     {
         Func<AudioClip>[] jobs =
         [
-            EffectSounds.StartWhistle, EffectSounds.EndWhistle, EffectSounds.CrowdGroan, EffectSounds.SadTrombone,
-            EffectSounds.GoalJingle, EffectSounds.CrowdCheer, () => EffectSounds.HeadHit(0), () => EffectSounds.HeadHit(1),
-            () => EffectSounds.HeadHit(2), EffectSounds.GroundThud, EffectSounds.NetTwang, EffectSounds.Click,
+            EffectSounds.StartWhistle, EffectSounds.EndWhistle, CrowdSounds.CrowdGroan, EffectSounds.SadTrombone,
+            EffectSounds.GoalJingle, CrowdSounds.CrowdCheer, () => BallSounds.HeadHit(0), () => BallSounds.HeadHit(1),
+            () => BallSounds.HeadHit(2), BallSounds.GroundThud, BallSounds.NetTwang, EffectSounds.Click,
             EffectSounds.PopUp, EffectSounds.Tick, EffectSounds.Settle, EffectSounds.Coin,
             () => EffectSounds.Power(0), () => EffectSounds.Power(1), () => EffectSounds.Power(2), () => EffectSounds.Power(3),
-            () => EffectSounds.Power(4), MenuMusic.Make,
+            () => EffectSounds.Power(4), MenuMusic.Make, BallSounds.Kick, () => EffectSounds.CountdownTick(0),
+            () => EffectSounds.CountdownTick(1), () => EffectSounds.CountdownTick(2),
         ];
         var done = new AudioClip[jobs.Length];
 
         // The music loop is the longest job: start it first.
-        var order = Enumerable.Range(0, jobs.Length).Reverse().ToArray();
+        var order = Enumerable.Range(0, jobs.Length).OrderBy(i => i == MusicJob ? 0 : 1).ToArray();
         Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(order, System.Collections.Concurrent.EnumerablePartitionerOptions.NoBuffering), i => done[i] = jobs[i]());
         startWistle = done[0];
         endWistle = done[1];
@@ -41,8 +43,15 @@ public sealed class GameSounds
         charSelectedClip = done[14];
         coinEarned = done[15];
         powerUps = [done[16], done[17], done[18], done[19], done[20]];
-        menuMusic = done[21];
+        menuMusic = done[MusicJob];
+        ballHitShoe = done[22];
+        countdown = [done[23], done[24], done[25]];
+        _matchMusic = new Lazy<AudioClip>(MatchMusic.Make, LazyThreadSafetyMode.ExecutionAndPublication);
     }
+
+    private const int MusicJob = 21;
+
+    private readonly Lazy<AudioClip> _matchMusic;
 
     /// <summary>The shared sounds, made on first use.</summary>
     public static GameSounds Instance => Lazy.Value;
@@ -55,6 +64,15 @@ public sealed class GameSounds
 
     /// <summary>Makes a new, unshared set (the shared one is <see cref="Instance"/>).</summary>
     public static GameSounds Generate() => new();
+
+    // The match's music is needed only once a match starts: it is made after the rest, on a worker, so it does not
+    // hold up the first screen.
+    private static GameSounds MakeShared()
+    {
+        var sounds = new GameSounds();
+        _ = Task.Run(() => sounds.matchMusic);
+        return sounds;
+    }
 
     /// <summary>The kick-off whistle: one short trilled blast.</summary>
     public AudioClip startWistle { get; }
@@ -77,6 +95,12 @@ public sealed class GameSounds
 
     public AudioClip ballHitMiddlePole { get; }
 
+    /// <summary>The ball off a character's body and shoe: a kick.</summary>
+    public AudioClip ballHitShoe { get; }
+
+    /// <summary>The kick-off countdown's beats at 3, 2 and 1 (the kick-off whistle is its "go").</summary>
+    public IReadOnlyList<AudioClip> countdown { get; }
+
     public AudioClip buttonClick { get; }
 
     public AudioClip popUp { get; }
@@ -94,6 +118,9 @@ public sealed class GameSounds
 
     /// <summary>The menu's music, 16 seconds that loop seamlessly.</summary>
     public AudioClip menuMusic { get; }
+
+    /// <summary>The match's livelier music, made on first use (the shared set starts it in the background).</summary>
+    public AudioClip matchMusic => _matchMusic.Value;
 
     /// <summary>Every distinct clip once.</summary>
     public IEnumerable<AudioClip> All()
@@ -114,6 +141,12 @@ public sealed class GameSounds
 
         yield return ballHitGround;
         yield return ballHitMiddlePole;
+        yield return ballHitShoe;
+        foreach (var c in countdown)
+        {
+            yield return c;
+        }
+
         yield return buttonClick;
         yield return popUp;
         yield return charClip;
@@ -125,5 +158,6 @@ public sealed class GameSounds
         }
 
         yield return menuMusic;
+        yield return matchMusic;
     }
 }

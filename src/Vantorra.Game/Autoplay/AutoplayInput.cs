@@ -7,14 +7,26 @@ using Vantorra.Game.Match;
 namespace Vantorra.Game.Autoplay;
 
 /// <summary>
-/// Plays the left side as a person would, through the keyboard and the pointer: runs toward a point just behind
-/// the ball, jumps when the ball comes down close above the head, and closes the first-run help by clicking its
-/// button. Used by tests, benchmarks and the desktop's --autoplay.
+/// Plays the left side as a reasonable person would, through the keyboard and the pointer: runs toward a point just
+/// behind where it judges the ball will come down, jumps when the ball comes down close above the head, and closes
+/// the first-run help by clicking its button. Like a person it sees the ball a reaction time late (and carries that
+/// old sight forward along a throw's arc, knowing nothing of the bounces since), and misjudges each new flight by a
+/// little, drawn from the run's random generator. Used by tests, benchmarks and the desktop's --autoplay.
 /// </summary>
 public sealed class AutoplayInput : IInputSource
 {
     private const float HomeX = -4.6f;
     private const float DeadZone = 0.12f;
+    private const float Gravity = 9.81f;
+
+    // A change of the ball's velocity bigger than this is a new flight (a header, a bounce), judged afresh.
+    private const float NewFlightChange = 2f;
+
+    private readonly BallSight[] _sights = new BallSight[128];
+    private int _sightCount;
+    private int _sightNext;
+    private BallSight _lastSeen;
+    private float _misjudgement;
 
     private GameObject? _ball;
     private Rigidbody? _ballBody;
@@ -28,6 +40,12 @@ public sealed class AutoplayInput : IInputSource
 
     /// <summary>How long before the ball reaches head height the player runs into it.</summary>
     public float RushTime { get; set; } = 0.35f;
+
+    /// <summary>Seconds between the ball doing something and the player acting on it.</summary>
+    public float ReactionTime { get; set; } = 0.2f;
+
+    /// <summary>The largest error, in pitch units, of where the player judges a new flight will come down.</summary>
+    public float JudgementError { get; set; } = 0.4f;
 
     public void Poll(InputSnapshot snapshot)
     {
@@ -107,6 +125,10 @@ public sealed class AutoplayInput : IInputSource
         {
             _ball = GameObject.FindWithTag("Ball");
             _ballBody = _ball?.GetComponent<Rigidbody>();
+
+            // A new match: what was seen of the last one's ball is forgotten.
+            _sightCount = 0;
+            _lastSeen = default;
         }
 
         if (_player == null || !_player.IsAlive)
@@ -117,11 +139,47 @@ public sealed class AutoplayInput : IInputSource
         return _ball != null && _player != null;
     }
 
+    /// <summary>
+    /// The ball as the player knows it now: what was seen a reaction time ago, carried forward along a throw's arc
+    /// (the walls, the net and the heads in between unknown).
+    /// </summary>
+    private (Vector3 Position, Vector3 Velocity) Sight()
+    {
+        var now = Time.GameTime;
+        _sights[_sightNext] = new BallSight(now, _ball!.Transform.Position, _ballBody?.Velocity ?? Vector3.Zero);
+        _sightNext = (_sightNext + 1) % _sights.Length;
+        _sightCount = Math.Min(_sightCount + 1, _sights.Length);
+
+        // The newest sight at least a reaction time old, else the oldest kept.
+        var seen = _sights[(_sightNext - _sightCount + _sights.Length) % _sights.Length];
+        for (var i = 1; i <= _sightCount; i++)
+        {
+            var s = _sights[(_sightNext - i + _sights.Length) % _sights.Length];
+            if (now - s.Time >= ReactionTime)
+            {
+                seen = s;
+                break;
+            }
+        }
+
+        // Between two sights a flight only falls; anything more is a new flight, judged afresh.
+        var expected = _lastSeen.Velocity - new Vector3(0, Gravity * (seen.Time - _lastSeen.Time), 0);
+        if (seen.Time > _lastSeen.Time && Vector3.Distance(seen.Velocity, expected) > NewFlightChange)
+        {
+            _misjudgement = GameRandom.Range(-JudgementError, JudgementError);
+        }
+
+        _lastSeen = seen;
+
+        var late = now - seen.Time;
+        var position = seen.Position + (seen.Velocity * late) - new Vector3(0, 0.5f * Gravity * late * late, 0);
+        return (position, seen.Velocity - new Vector3(0, Gravity * late, 0));
+    }
+
     private void Play(InputSnapshot snapshot)
     {
-        var ball = _ball!.Transform.Position;
+        var (ball, velocity) = Sight();
         var me = _player!.Transform.Position;
-        var velocity = _ballBody?.Velocity ?? Vector3.Zero;
 
         // Where the ball will be when it comes down to head height, roughly.
         var headY = me.Y + 1.3f;
@@ -129,11 +187,10 @@ public sealed class AutoplayInput : IInputSource
         if (ball.Y > headY)
         {
             var vy = velocity.Y;
-            var g = 9.81f;
-            fall = (vy + MathF.Sqrt((vy * vy) + (2f * g * (ball.Y - headY)))) / g;
+            fall = (vy + MathF.Sqrt((vy * vy) + (2f * Gravity * (ball.Y - headY)))) / Gravity;
         }
 
-        var landing = ball.X + (velocity.X * Math.Min(fall, 1.5f));
+        var landing = ball.X + (velocity.X * Math.Min(fall, 1.5f)) + _misjudgement;
         var target = landing < 0.2f ? landing - AimBehind : HomeX;
         target = Math.Clamp(target, -8.6f, -0.7f);
 

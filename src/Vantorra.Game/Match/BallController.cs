@@ -23,6 +23,9 @@ public sealed class BallController : Behaviour
     public AudioClip? ballHitGround;
     public AudioClip? ballHitMiddlePole;
     public List<AudioClip> ballHitHead = new();
+
+    /// <summary>Played instead of a head sound when the ball meets a character's body and shoe: a kick.</summary>
+    public AudioClip? ballHitShoe;
     public List<Vector3> ballStartingPosition = new();
     public GameObject? player;
     public GameObject? cpu;
@@ -117,27 +120,31 @@ public sealed class BallController : Behaviour
             var x = Transform.Position.X;
             if (_body != null && x <= NetTopBand && x >= -NetTopBand)
             {
-                _body.AddForce(new Vector3((Random.Shared.NextSingle() * 2f) - 1f, 0, 0), ForceMode.Impulse);
+                _body.AddForce(new Vector3(GameRandom.Range(-1f, 1f), 0, 0), ForceMode.Impulse);
             }
         }
 
         if (tag == "PlayerHead")
         {
-            playSfx(RandomHeadSound());
+            playSfx(CharacterSound(other));
             if (_playerController != null) StartRoutine(_playerController.changeFaceStatus());
             SpawnHitEffect();
         }
 
         if (tag == "CpuHead")
         {
-            playSfx(RandomHeadSound());
+            playSfx(CharacterSound(other));
             if (_cpuController != null) StartRoutine(_cpuController.changeFaceStatus());
             SpawnHitEffect();
         }
     }
 
+    /// <summary>A character's head and its body share the tag; only the head is round, the body (with the shoe) is kicked.</summary>
+    private AudioClip? CharacterSound(GameObject part) =>
+        ballHitShoe != null && part.GetComponent<CircleCollider>() == null ? ballHitShoe : RandomHeadSound();
+
     private AudioClip? RandomHeadSound() =>
-        ballHitHead.Count == 0 ? null : ballHitHead[Random.Shared.Next(0, ballHitHead.Count)];
+        ballHitHead.Count == 0 ? null : ballHitHead[GameRandom.Range(0, ballHitHead.Count)];
 
     private void SpawnHitEffect()
     {

@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Vantorra.Engine;
+using Vantorra.Engine.Audio;
 using Vantorra.Engine.Rendering;
+using Vantorra.Engine.Storage;
 
 namespace Vantorra.Game.Match;
 
@@ -13,13 +15,18 @@ public sealed class CounterController : Behaviour
     public Vector3 startingScale = new(2f, 2.65f, 0.001f);
     public Vector3 targetScale = new(3f, 4f, 0.001f);
 
+    /// <summary>A beat for each picture (3, 2, 1); the kick-off whistle that follows is the "go".</summary>
+    public List<AudioClip> beats = new();
+
     private SpriteRenderer? _renderer;
+    private AudioSource? _audio;
 
     protected override void Awake()
     {
         _renderer = CharacterParts.RendererOf(GameObject);
         Show(0);
         Transform.LocalScale = startingScale;
+        _audio = GetComponent<AudioSource>();
     }
 
     protected override void Update()
@@ -35,14 +42,17 @@ public sealed class CounterController : Behaviour
         runOnce = true;
         var step = new WaitForSeconds(GameController.startDelay / 3f);
         StartRoutine(pulse());
+        Beat(0);
         yield return step;
         Transform.LocalScale = startingScale;
         StartRoutine(pulse());
         Show(1);
+        Beat(1);
         yield return step;
         Transform.LocalScale = startingScale;
         StartRoutine(pulse());
         Show(2);
+        Beat(2);
         yield return step;
         GameObject.Destroy(GameObject);
     }
@@ -63,6 +73,15 @@ public sealed class CounterController : Behaviour
             }
 
             yield return null;
+        }
+    }
+
+    /// <summary>The countdown is one of the match's own sounds: it follows the music switch, like the whistles.</summary>
+    private void Beat(int index)
+    {
+        if (_audio != null && index < beats.Count && Prefs.GetString("Music", "On") == "On")
+        {
+            _audio.PlayOneShot(beats[index]);
         }
     }
 

@@ -27,6 +27,10 @@ public sealed class CpuController : Behaviour
     public static bool canMove = true;
 
     public cpuLevels cpuLevel = cpuLevels.normal;
+
+    /// <summary>The level table, one column per level in the order easy, normal, hard; set by the scene.</summary>
+    public List<CpuLevel> levelTable = new();
+
     public int selectedCpuHead;
     public int selectedCpuShoe;
     public int selectedCpuDress;
@@ -118,27 +122,18 @@ public sealed class CpuController : Behaviour
     /// <summary>Writes the level's speed, jump, reach, aim and recovery into the fields.</summary>
     public void setCpuLevel()
     {
-        switch (cpuLevel)
+        var column = (int)cpuLevel;
+        if (column < 0 || column >= levelTable.Count)
         {
-            case cpuLevels.easy:
-                Apply(13f, 250f, 3f, 0.5f, 0.5f);
-                break;
-            case cpuLevels.normal:
-                Apply(16f, 275f, 3.4f, 0.4f, 0.2f);
-                break;
-            case cpuLevels.hard:
-                Apply(19f, 300f, 3.75f, 0.35f, 0.1f);
-                break;
+            return;
         }
-    }
 
-    private void Apply(float move, float jump, float reach, float aim, float recovery)
-    {
-        moveSpeed = move;
-        jumpSpeed = jump;
-        minJumpDistance = reach;
-        accuracy = aim;
-        jumpDelay = recovery;
+        var level = levelTable[column];
+        moveSpeed = level.moveSpeed;
+        jumpSpeed = level.jumpSpeed;
+        minJumpDistance = level.minJumpDistance;
+        accuracy = level.accuracy;
+        jumpDelay = level.jumpDelay;
         _waitJumpDelay = new WaitForSeconds(jumpDelay);
     }
 
@@ -185,7 +180,7 @@ public sealed class CpuController : Behaviour
             if (Vector3.Distance(Transform.Position, ballPosition) < minJumpDistance && canJump)
             {
                 canJump = false;
-                _body?.AddForce(new Vector3(0, jumpSpeed - Random.Shared.Next(0, 50), 0), ForceMode.Impulse);
+                _body?.AddForce(new Vector3(0, jumpSpeed - GameRandom.Range(0, 50), 0), ForceMode.Impulse);
             }
         }
     }
@@ -225,7 +220,7 @@ public sealed class CpuController : Behaviour
     {
         canMove = false;
         CharacterParts.PlaceAtRest(Transform, _body, myHead, startingPosition);
-        adjustingPosition = 0.1f + (Random.Shared.NextSingle() * (accuracy - 0.1f));
+        adjustingPosition = GameRandom.Range(0.1f, accuracy);
         return _delays.Rent().Arm(WaitAfterReset, _release);
     }
 

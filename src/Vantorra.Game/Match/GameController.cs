@@ -73,6 +73,10 @@ public sealed partial class GameController : Behaviour
     public GameObject? powerPage;
     public GameObject? homeBtn;
     public GameObject? nextBtn;
+
+    /// <summary>The result screen's "2X COINS" button; shown only when the match paid something to double.</summary>
+    public GameObject? doubleRewardBtn;
+
     public PowerDataScriptable? powerData;
 
     /// <summary>The controller's own source for whistles, goal sounds and cheers.</summary>
@@ -134,7 +138,7 @@ public sealed partial class GameController : Behaviour
 
         StartRoutine(kickOff());
 
-        cheerPeriod = Random.Shared.Next(6, 12);
+        cheerPeriod = GameRandom.Range(6, 12);
         InvokeRepeating(_cheer, 0.25f, cheerPeriod);
     }
 
@@ -289,7 +293,8 @@ public sealed partial class GameController : Behaviour
 
         var p = playerGoals;
         var c = cpuGoals;
-        rewardFactor = Random.Shared.Next(100, 150);
+        Log.Info($"Final score {p}-{c}");
+        rewardFactor = GameRandom.Range(100, 150);
         int n;
         if (p > c)
         {
@@ -333,6 +338,7 @@ public sealed partial class GameController : Behaviour
         tempRewards = n;
         if (rewards != null) rewards.Value = "Rewards +" + n;
         GameData.AddRewards(n);
+        doubleRewardBtn?.SetActive(n > 0);
 
         if (Prefs.GetString("Vibrate") == "On")
         {
@@ -380,7 +386,7 @@ public sealed partial class GameController : Behaviour
     internal Rigidbody? BallBody => ball != null && ball.IsAlive ? ball.GetComponent<Rigidbody>() : null;
 
     internal AudioClip? RandomGoalReceived() =>
-        goalReceived.Count == 0 ? null : goalReceived[Random.Shared.Next(0, goalReceived.Count)];
+        goalReceived.Count == 0 ? null : goalReceived[GameRandom.Range(0, goalReceived.Count)];
 
     internal AudioClip? GoalLanded(int index) => index < goalLanded.Count ? goalLanded[index] : null;
 

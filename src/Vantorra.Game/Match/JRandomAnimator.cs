@@ -9,7 +9,7 @@ public sealed class JRandomAnimator : Behaviour
     protected override void Awake()
     {
         var player = GetComponent<AnimationPlayer>();
-        if (player != null && Random.Shared.Next(0, 2) == 1)
+        if (player != null && GameRandom.Range(0, 2) == 1)
         {
             player.Enabled = true;
         }

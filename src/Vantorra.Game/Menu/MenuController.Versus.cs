@@ -14,9 +14,6 @@ public sealed partial class MenuController
     /// <summary>How many heads, shoes and dresses an opponent is drawn from (indices 0 to 4).</summary>
     public const int OpponentChoices = 5;
 
-    /// <summary>The game's dice for the opponent roulette; tests seed it.</summary>
-    internal static Random random = new();
-
     private static readonly WaitForSeconds RouletteStartWait = new(1f);
     private static readonly WaitForSeconds ShuffleWait = new(0.15f);
     private static readonly WaitForSeconds SettleWait = new(1.5f);
@@ -59,7 +56,7 @@ public sealed partial class MenuController
         var i = 0;
 
         // The bound is drawn afresh at every check: from 10 to 19 shuffles in all.
-        while (i < random.Next(10, 20))
+        while (i < GameRandom.Range(10, 20))
         {
             ChangeCpu();
             ShowOpponent();
@@ -81,22 +78,46 @@ public sealed partial class MenuController
 
     public void ChangeCpu()
     {
-        var head = random.Next(0, OpponentChoices);
-        var shoes = random.Next(0, OpponentChoices);
-        var dress = random.Next(0, OpponentChoices);
-        Prefs.SetInt("CpuHead", head);
-        Prefs.SetInt("CpuShoes", shoes);
-        Prefs.SetInt("CpuDress", dress);
-        if (opponentNames.Count > 0)
-        {
-            GameData.SetNames("cpu", opponentNames[random.Next(0, opponentNames.Count)]);
-        }
-
+        StoreRandomOpponent();
         ShuffleCount++;
         playSfx(charClip);
         selectedCpuHead = Prefs.GetInt("CpuHead", 0);
         selectedCpuDress = Prefs.GetInt("CpuDress", 0);
         selectedCpuShoes = Prefs.GetInt("CpuShoes", 0);
+    }
+
+    /// <summary>Draws one opponent (head, shoes, dress, then a name) and stores it where the match reads it.</summary>
+    private void StoreRandomOpponent()
+    {
+        var head = GameRandom.Range(0, OpponentChoices);
+        var shoes = GameRandom.Range(0, OpponentChoices);
+        var dress = GameRandom.Range(0, OpponentChoices);
+        Prefs.SetInt("CpuHead", head);
+        Prefs.SetInt("CpuShoes", shoes);
+        Prefs.SetInt("CpuDress", dress);
+        if (opponentNames.Count > 0)
+        {
+            GameData.SetNames("cpu", opponentNames[GameRandom.Range(0, opponentNames.Count)]);
+        }
+    }
+
+    /// <summary>
+    /// The first match skips the versus page, but its opponent is drawn all the same: without a draw it would be
+    /// nameless ("Player") in the player's own red shirt. A new player's first opponent never wears the player's
+    /// own dress (the opponents' dresses are the player's first five), so the two sides tell apart at a glance.
+    /// </summary>
+    private void DrawFirstMatchOpponent()
+    {
+        StoreRandomOpponent();
+        var own = Prefs.GetInt("mainDressAvatar", 0);
+        if (Prefs.GetInt("CpuDress", 0) == own)
+        {
+            // One of the other four, evenly.
+            var other = GameRandom.Range(0, OpponentChoices - 1);
+            Prefs.SetInt("CpuDress", other >= own ? other + 1 : other);
+        }
+
+        Log.Info($"First match opponent: {GameData.GetNames("cpu")} (head {Prefs.GetInt("CpuHead", 0)}, shoes {Prefs.GetInt("CpuShoes", 0)}, dress {Prefs.GetInt("CpuDress", 0)})");
     }
 
     /// <summary>Before the roulette starts the opponent is a dark silhouette with a question mark for a name.</summary>

@@ -114,6 +114,9 @@ public sealed partial class MenuController : Behaviour
     private AudioSource? _sfx;
     private int _shownBalance = int.MinValue;
 
+    // Set when a new player is sent straight into the first match: the menu is gone before anyone sees it.
+    private bool _leavingForFirstMatch;
+
     /// <summary>Set when the menu has silenced the music to start a match; nothing turns it up again.</summary>
     public bool MusicHeldForMatch { get; private set; }
 
@@ -135,6 +138,8 @@ public sealed partial class MenuController : Behaviour
         {
             CameraMusic.SetVolume(0);
             MusicHeldForMatch = true;
+            _leavingForFirstMatch = true;
+            DrawFirstMatchOpponent();
             EngineHost.Current?.Scenes.LoadScene("Game");
             return;
         }
@@ -176,6 +181,13 @@ public sealed partial class MenuController : Behaviour
 
     protected override void Start()
     {
+        // The menu is left at once for the first match: its start (the prices, the name, the rate prompt) waits
+        // for the first real visit of the home page, which then asks for a rating as any first visit does.
+        if (_leavingForFirstMatch)
+        {
+            return;
+        }
+
         var homeType = GameData.GetHomeType();
         if (homeType == 0)
         {

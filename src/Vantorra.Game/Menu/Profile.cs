@@ -1,3 +1,6 @@
+using System.Collections;
+using System.Globalization;
+using System.Text;
 using System.Text.RegularExpressions;
 using Vantorra.Engine;
 using Vantorra.Engine.Input;
@@ -11,6 +14,14 @@ namespace Vantorra.Game.Menu;
 public sealed partial class Profile : Behaviour
 {
     public const string NameLabel = "Name: ";
+
+    /// <summary>Shown under the name rules when a typed character was left out.</summary>
+    public const string RefusedNotice = "CHARACTERS THE GAME CAN'T SHOW ARE LEFT OUT";
+
+    /// <summary>Seconds the notice of a left-out character stays.</summary>
+    public const float RefusedNoticeSeconds = 3f;
+
+    private Routine? _noticeRoutine;
 
     public PageTween? setNamePage;
 
@@ -32,6 +43,9 @@ public sealed partial class Profile : Behaviour
 
     public GameObject? invalid;
 
+    /// <summary>Says that a typed character was left out (one the font cannot draw, or a control character).</summary>
+    public Text? refusedNotice;
+
     public string? inputName;
 
     protected override void Awake()
@@ -44,7 +58,54 @@ public sealed partial class Profile : Behaviour
         if (nameInput != null)
         {
             nameInput.OnEndEdit += OnNameEndEdit;
+            nameInput.CharacterRule = IsNameCharacter;
+            nameInput.OnCharacterRefused += OnCharacterRefused;
         }
+
+        refusedNotice?.GameObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// Beyond what the font draws: no combining marks and no joined scripts (Arabic, Syriac and the like), whose
+    /// letters the game would draw apart, unjoined.
+    /// </summary>
+    public static bool IsNameCharacter(Rune rune)
+    {
+        var category = Rune.GetUnicodeCategory(rune);
+        if (category is UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark or UnicodeCategory.EnclosingMark
+            or UnicodeCategory.Surrogate or UnicodeCategory.PrivateUse or UnicodeCategory.OtherNotAssigned)
+        {
+            return false;
+        }
+
+        var c = rune.Value;
+        return !((c >= 0x0600 && c <= 0x08FF) || (c >= 0xFB50 && c <= 0xFDFF) || (c >= 0xFE70 && c <= 0xFEFF));
+    }
+
+    private void OnCharacterRefused(Rune rune)
+    {
+        _ = rune;
+        if (refusedNotice == null || !IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        refusedNotice.Value = RefusedNotice;
+        refusedNotice.GameObject.SetActive(true);
+        StopRoutine(_noticeRoutine);
+        _noticeRoutine = StartRoutine(HideNoticeLater());
+        var menu = MenuController.instance;
+        if (menu != null && menu.IsAlive && invalid != null)
+        {
+            menu.StartRoutine(menu.animateButton(invalid));
+        }
+    }
+
+    private IEnumerator HideNoticeLater()
+    {
+        yield return new WaitForSecondsRealtime(RefusedNoticeSeconds);
+        refusedNotice?.GameObject.SetActive(false);
+        _noticeRoutine = null;
     }
 
     public void ButtonEditName()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Physics;
 using Vantorra.Engine.UI;
+using Vantorra.Game.Art.Items;
 using Vantorra.Game.Match;
 
 namespace Vantorra.Game.Scenes;
@@ -50,7 +51,8 @@ internal static class GameCharacters
         gc.freezeImage = freeze;
         body.SetActive(false);
         var cpu = body.AddComponent<CpuController>();
-        cpu.cpuLevel = CpuController.cpuLevels.normal;
+        cpu.cpuLevel = OpponentLevels.Level;
+        cpu.levelTable = OpponentLevels.Table();
         cpu.availableAvatars = MatchCatalogue.OpponentHeads;
         cpu.availableShoes = MatchCatalogue.OpponentShoes;
         cpu.availableDress = MatchCatalogue.OpponentDresses;
@@ -110,7 +112,7 @@ internal static class GameCharacters
         hinge.UseLimits = true;
         hinge.MinAngle = -35f;
         hinge.MaxAngle = 35f;
-        var picture = SceneWorld.Sprite(name + "-Picture", head.Transform, Vector3.Zero, new Vector2(HeadRadius * 2.5f, HeadRadius * 2.5f), null, 3);
+        var picture = SceneWorld.Sprite(name + "-Picture", head.Transform, Vector3.Zero, new Vector2(HeadRadius * 2.5f * HeadPainter.Room, HeadRadius * 2.5f * HeadPainter.Room), null, 3);
         picture.Transform.LocalEulerAngles = mirrored ? SceneWorld.Unmirror : Vector3.Zero;
         return head;
     }

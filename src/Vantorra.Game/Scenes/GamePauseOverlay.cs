@@ -14,6 +14,9 @@ internal static class GamePauseOverlay
     {
         var plane = SceneWorld.Sprite("PausePlane", null, new Vector3(0, GamePitch.CameraY, -5), new Vector2(19.6f, 11.2f), MatchArt.White, 100);
         plane.GetComponent<SpriteRenderer>()!.Color = new Color(0.02f, 0.04f, 0.12f, 0.6f);
+
+        // The dim covers the whole window whatever its shape; the panel and buttons stay in the middle.
+        plane.AddComponent<ViewFill>().Height = ViewFillHeight.Whole;
         SceneWorld.Sprite("PausePanel", plane.Transform, new Vector3(0, 0.1f, -0.1f), new Vector2(6.4f, 5.6f), MatchArt.PausePanel, 101);
         Button(plane, "Btn-Resume", 1.25f, MatchArt.Resume);
         Button(plane, "Btn-Restart", -0.05f, MatchArt.Restart);

@@ -54,18 +54,21 @@ internal static class GamePitch
         const float width = 19.4f;
         var stadium = SceneWorld.Sprite("Stadium", null, new Vector3(0, bottom + (height * 0.5f), 20), new Vector2(width, height), MatchArt.Stadiums[0].normal);
 
-        // The top of the backdrop at its own proportions (16:9 across the view).
-        var shown = height / (width * 9f / 16f);
-        var r = stadium.GetComponent<SpriteRenderer>()!;
-        r.TextureScale = new Vector2(1f, shown);
-        r.TextureOffset = new Vector2(0f, 1f - shown);
+        // The backdrop at its own proportions (16:9), from the pitch up to the top of the view on any window shape:
+        // wider windows see more of it across, taller ones a larger picture.
+        var fill = stadium.AddComponent<ViewFill>();
+        fill.Height = ViewFillHeight.ToTop;
+        fill.Bottom = bottom;
+        fill.PictureAspect = 16f / 9f;
+        fill.Fit(Camera.Main!);
         return stadium;
     }
 
     public static void BuildField(GameController gc)
     {
         var ground = SceneWorld.StaticBox("Field", "Field", new Vector3(0, GroundTop - 3f, 0), new Vector2(26f, 6f), 0.6f);
-        SceneWorld.Sprite("Pitch", null, new Vector3(0, PitchTop - (PitchHeight * 0.5f), 5), new Vector2(19.4f, PitchHeight), MatchArt.Pitch);
+        SceneWorld.Sprite("Pitch", null, new Vector3(0, PitchTop - (PitchHeight * 0.5f), 5), new Vector2(19.4f, PitchHeight), MatchArt.Pitch)
+            .AddComponent<ViewFill>();
 
         // Plain grass from just under the pitch's picture far below the view: with the stadium and the pitch it
         // covers the whole window, so the window need not be cleared first.
@@ -73,7 +76,8 @@ internal static class GamePitch
         var pitch = MatchArt.Pitch;
         var grass = new Texture2D(1, 1, "ground") { Smooth = false };
         grass.SetPixel(0, 0, pitch.GetPixel(pitch.Width / 2, pitch.Height - 1));
-        SceneWorld.Sprite("Ground", null, new Vector3(0, PitchTop - PitchHeight + 0.05f - (groundHeight * 0.5f), 6), new Vector2(19.4f, groundHeight), grass);
+        SceneWorld.Sprite("Ground", null, new Vector3(0, PitchTop - PitchHeight + 0.05f - (groundHeight * 0.5f), 6), new Vector2(19.4f, groundHeight), grass)
+            .AddComponent<ViewFill>();
 
         SceneWorld.StaticBox("Wall-Left", "Untagged", new Vector3(-10.1f, 8f, 0), new Vector2(1f, 24f), 0f);
         SceneWorld.StaticBox("Wall-Right", "Untagged", new Vector3(10.1f, 8f, 0), new Vector2(1f, 24f), 0f);
@@ -121,13 +125,26 @@ internal static class GamePitch
 
     public static void BuildControlButtons(GameController gc)
     {
+        // Laid out on the 16:9 view and kept by the window's corners on any other shape.
         const float y = -3.2f;
-        gc.UIBtns.Add(SceneWorld.Button("Button-Left", null, new Vector3(-8.3f, y, -2), 1.5f, MatchArt.ButtonLeft));
-        gc.UIBtns.Add(SceneWorld.Button("Button-Right", null, new Vector3(-6.3f, y, -2), 1.5f, MatchArt.ButtonRight));
-        gc.UIBtns.Add(SceneWorld.Button("Button-Jump", null, new Vector3(8.3f, y, -2), 1.6f, MatchArt.ButtonJump));
-        var pause = SceneWorld.Button("Button-Pause", null, new Vector3(0, 3.75f, -2), 1.0f, MatchArt.ButtonPause);
+        var camera = Camera.Main!;
+        gc.UIBtns.Add(Pinned(SceneWorld.Button("Button-Left", null, new Vector3(-8.3f, y, -2), 1.5f, MatchArt.ButtonLeft), camera, Vector2.Zero));
+        gc.UIBtns.Add(Pinned(SceneWorld.Button("Button-Right", null, new Vector3(-6.3f, y, -2), 1.5f, MatchArt.ButtonRight), camera, Vector2.Zero));
+        gc.UIBtns.Add(Pinned(SceneWorld.Button("Button-Jump", null, new Vector3(8.3f, y, -2), 1.6f, MatchArt.ButtonJump), camera, new Vector2(1, 0)));
+
+        // Beside the clock rather than on the net's line, where the raised net would run through it.
+        var pause = Pinned(SceneWorld.Button("Button-Pause", null, new Vector3(PauseButtonX, CameraY + 5.4f - 0.82f, -2), 1.0f, MatchArt.ButtonPause), camera, new Vector2(0.5f, 1));
         pause.Transform.GetChild(0).GameObject.AddComponent<HeartBeatAnimationEffect>().intensity = 1.12f;
         gc.UIBtns.Add(pause);
+    }
+
+    /// <summary>How far right of the centre line the pause button sits: just clear of the clock.</summary>
+    public const float PauseButtonX = 1.85f;
+
+    private static GameObject Pinned(GameObject button, Camera camera, Vector2 anchor)
+    {
+        ViewAnchor.Pin(button, camera, anchor);
+        return button;
     }
 
     /// <summary>The hit effect: a flip-book burst that gives itself back after its last picture.</summary>
@@ -163,8 +180,10 @@ internal static class GamePitch
         root.SetActive(false);
         SceneWorld.Sprite("Figure", root.Transform, Vector3.Zero, Vector2.One, MatchArt.Countdown(0), 40)
             .Transform.LocalEulerAngles = SceneWorld.Unmirror;
+        root.AddComponent<AudioSource>();
         var counter = root.AddComponent<CounterController>();
         counter.number = [MatchArt.Countdown(0), MatchArt.Countdown(1), MatchArt.Countdown(2)];
+        counter.beats = [.. MatchArt.CountdownBeats];
         root.SetActive(true);
         return root;
     });

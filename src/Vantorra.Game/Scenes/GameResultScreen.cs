@@ -53,6 +53,7 @@ internal static class GameResultScreen
         gc.rewards = SceneUi.Label(reward, "rewards", SceneUi.Center, new Vector2(460, 80), new Vector2(30, 0), "Rewards +0", 54, Color.FromHex(0xE08A00));
         gc.rewards.Outline = null;
         var doubleReward = ResultButton(panel, "DoubleRewardBtn", new Vector2(0, -235), MatchArt.GreenButton, "     2X COINS", gc.ButtonFreeCoins, beat: true, width: 420);
+        gc.doubleRewardBtn = doubleReward;
         SceneUi.Picture(doubleReward, "AdBadge", SceneUi.Center, new Vector2(72, 72), new Vector2(-140, 0), MatchArt.AdBadge);
         var statsPage = stats.AddComponent<PageTween>();
         statsPage.tweeContents.Add(PageKit.Park(panel, TweenDirection.up, 0.45f, 0f));

@@ -52,6 +52,7 @@ public static class GameScene
         ballController.ballHitGround = MatchArt.HitGround;
         ballController.ballHitMiddlePole = MatchArt.HitNet;
         ballController.ballHitHead.AddRange(MatchArt.HitHead);
+        ballController.ballHitShoe = MatchArt.Kick;
         // A header and a landing can burst at once, several times a second: enough bursts are ready from the start.
         ballController.hitEffect = GamePitch.HitEffects().Limit(GamePitch.MaxHitEffects).Prewarm(GamePitch.MaxHitEffects).Template;
         ballController.ballShadow = shadow;

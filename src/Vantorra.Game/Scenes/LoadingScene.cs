@@ -9,7 +9,7 @@ namespace Vantorra.Game.Scenes;
 /// <summary>The loading scene: the title, a progress bar and a tip.</summary>
 public static class LoadingScene
 {
-    private static readonly string[] Tips =
+    internal static readonly string[] Tips =
     [
         "TIP: HEAD THE BALL HIGH OVER THE NET!",
         "TIP: A JUMP KICK SENDS THE BALL FLYING!",
@@ -32,7 +32,7 @@ public static class LoadingScene
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
 
-        UiKit.Label(root, "Tip", Tips[Random.Shared.Next(Tips.Length)], new Vector2(0, -230), new Vector2(1600, 60), 38);
+        UiKit.Label(root, "Tip", Tips[GameRandom.Range(0, Tips.Length)], new Vector2(0, -230), new Vector2(1600, 60), 38);
 
         var obj = new GameObject("Loading Screen");
         obj.AddComponent<LoadingScreen>().loadingSlider = fill;

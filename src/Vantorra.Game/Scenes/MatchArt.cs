@@ -117,22 +117,18 @@ internal static class MatchArt
 
     public static Texture2D Icon(string name) => Art.icons[name];
 
-    // A match sound does not start while another still sounds, so the sounds that come before a whistle are
-    // kept shorter than the wait before it: the cheer at 0.25 s before the kick-off at 3 s, a goal's sound before
-    // the whistle 1.5 s (computer) or 3.25 s (player) later.
-    private static AudioClip? _cheer;
-    private static AudioClip? _goalLanded;
-    private static AudioClip[]? _goalReceived;
-
+    // A match sound does not start while another still sounds, so the sounds that come before a whistle are made
+    // shorter than the wait before it, ending on their own: the cheer (2.5 s) at 0.25 s before the kick-off at 3 s,
+    // a computer's point's groan or trombone (1.35 s) before the whistle 1.5 s later.
     public static AudioClip StartWhistle => Sounds.startWistle;
 
     public static AudioClip EndWhistle => Sounds.endWistle;
 
-    public static IReadOnlyList<AudioClip> GoalReceived => _goalReceived ??= [.. Sounds.goalReceived.Select(c => Excerpt(c, 1.35f))];
+    public static IReadOnlyList<AudioClip> GoalReceived => Sounds.goalReceived;
 
-    public static AudioClip GoalLanded => _goalLanded ??= Excerpt(Sounds.goalLanded[0], 3.1f);
+    public static AudioClip GoalLanded => Sounds.goalLanded[0];
 
-    public static AudioClip Cheer => _cheer ??= Excerpt(Sounds.crowdCheer, 2.5f);
+    public static AudioClip Cheer => Sounds.crowdCheer;
 
     public static IReadOnlyList<AudioClip> HitHead => Sounds.ballHitHead;
 
@@ -140,25 +136,9 @@ internal static class MatchArt
 
     public static AudioClip HitNet => Sounds.ballHitMiddlePole;
 
-    public static AudioClip Music => Sounds.menuMusic;
+    public static AudioClip Kick => Sounds.ballHitShoe;
 
-    /// <summary>The clip, or its first <paramref name="seconds"/> faded out when it is longer.</summary>
-    private static AudioClip Excerpt(AudioClip clip, float seconds)
-    {
-        var n = (int)(seconds * clip.SampleRate);
-        if (clip.Samples.Length <= n)
-        {
-            return clip;
-        }
+    public static IReadOnlyList<AudioClip> CountdownBeats => Sounds.countdown;
 
-        var samples = new float[n];
-        Array.Copy(clip.Samples, samples, n);
-        var fade = Math.Min(n, (int)(0.2f * clip.SampleRate));
-        for (var i = 0; i < fade; i++)
-        {
-            samples[n - 1 - i] *= (float)i / fade;
-        }
-
-        return new AudioClip(clip.Name + "-match", samples, clip.SampleRate);
-    }
+    public static AudioClip Music => Sounds.matchMusic;
 }

@@ -96,6 +96,23 @@ public static class MenuSkin
         return tex;
     }
 
+    /// <summary>A waiting spinner: a ring of dots, from a faint tail to a solid head, to be turned round.</summary>
+    public static Texture2D Spinner(int size, Color dot)
+    {
+        var c = new Art.Painting.PaintCanvas(size, size);
+        const int dots = 12;
+        var ring = size * 0.36f;
+        for (var i = 0; i < dots; i++)
+        {
+            // Clockwise from the top: the head leads, so a clockwise turn drags the tail behind it.
+            var a = (i * MathF.Tau / dots) - (MathF.PI / 2f);
+            var k = (i + 1) / (float)dots;
+            c.FillCircle((size / 2f) + (MathF.Cos(a) * ring), (size / 2f) + (MathF.Sin(a) * ring), size * (0.045f + (0.045f * k)), dot.WithAlpha(0.15f + (0.85f * k)));
+        }
+
+        return c.ToTexture("spinner");
+    }
+
     /// <summary>A filled circle with a darker rim.</summary>
     public static Texture2D Disc(int size, Color fill, Color rim)
     {

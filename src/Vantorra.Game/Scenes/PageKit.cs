@@ -7,6 +7,13 @@ namespace Vantorra.Game.Scenes;
 /// <summary>Builds pages: an object with a <see cref="PageTween"/> whose elements start parked out of sight.</summary>
 public static class PageKit
 {
+    /// <summary>
+    /// How far a whole-window page is parked while hidden, in reference pixels: beyond the window's edge on any
+    /// window up to about 4:1 or 1:2 (a canvas holds the whole 1920x1080 reference, so a tall or wide window's
+    /// canvas is larger than it).
+    /// </summary>
+    public const float OutOfSight = 4096f;
+
     /// <summary>A full-screen page object under <paramref name="parent"/>.</summary>
     public static PageTween Page(Transform parent, string name)
     {
@@ -15,7 +22,7 @@ public static class PageKit
     }
 
     /// <summary>Adds a sliding element: it rests at its parent's origin and is parked <paramref name="direction"/> while hidden.</summary>
-    public static GameObject Slide(PageTween page, string name, TweenDirection direction, float time = 0.35f, float inDelay = 0f, float distance = 2048f)
+    public static GameObject Slide(PageTween page, string name, TweenDirection direction, float time = 0.35f, float inDelay = 0f, float distance = OutOfSight)
     {
         var element = UiKit.Stretch(page.Transform, name);
         page.tweeContents.Add(Park(element, direction, time, inDelay, distance));
@@ -23,7 +30,7 @@ public static class PageKit
     }
 
     /// <summary>The slide of an existing element, which is parked <paramref name="direction"/> until its page is shown.</summary>
-    public static TweenComponentDetail Park(GameObject element, TweenDirection direction, float time, float inDelay, float distance = 2048f)
+    public static TweenComponentDetail Park(GameObject element, TweenDirection direction, float time, float inDelay, float distance = OutOfSight)
     {
         var detail = new TweenComponentDetail
         {

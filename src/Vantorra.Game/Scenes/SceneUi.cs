@@ -78,7 +78,7 @@ internal static class SceneUi
         button.AddListener(onClick);
         if (caption.Length > 0)
         {
-            Label(obj, "Text", Center, size, Vector2.Zero, caption, fontSize, Color.White);
+            Label(obj, "Text", Center, new Vector2(size.X - Math.Max(24f, size.Y * 0.3f), size.Y), Vector2.Zero, caption, fontSize, Color.White);
         }
 
         return button;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
+using Vantorra.Engine.UI;
 using Vantorra.Game.Menu;
 
 namespace Vantorra.Game.Scenes;
@@ -37,13 +38,19 @@ public static class SignInScene
 
         UiKit.RoundButton(root, "Close Button", "X", new Vector2(-90, -90), 110, UiKit.Red, page.Close, new Vector2(1, 1));
 
-        // Shown while leaving through sign-in or guest play.
+        // Shown while leaving through sign-in or guest play: the page cleared to its sky, a panel with the word
+        // and a spinner turning on it, so nothing of the consent text shows through.
         var loading = UiKit.Stretch(root, "Loading");
-        var dim = UiKit.Fill(loading.Transform, "Loading Dim", null, Color.FromHex(0x0B1730, 0.7f));
-        dim.RaycastTarget = true;
-        UiKit.Label(loading.Transform, "Loading Text", "LOADING...", new Vector2(0, -40), new Vector2(1000, 120), 90);
+        var clear = UiKit.Fill(loading.Transform, "Loading Background", MenuSkin.Gradient(SceneKit.SkyTop, SceneKit.SkyBottom));
+        clear.RaycastTarget = true;
+        UiKit.Panel(loading.Transform, "Loading Panel", new Vector2(0, 20), new Vector2(760, 460), UiKit.Cream);
+        UiKit.Label(loading.Transform, "Loading Text", "LOADING...", new Vector2(0, -120), new Vector2(700, 110), 76, UiKit.Ink, false);
         loading.SetActive(false);
-        var spinner = UiKit.Image(root, "Loading Ball", new Vector2(0, 110), new Vector2(160, 160), MenuSkin.Disc(96, Color.White, Color.FromHex(0x23324F)));
+        var spinner = UiKit.Image(root, "Loading Spinner", new Vector2(0, 100), new Vector2(180, 180), MenuSkin.Spinner(128, Color.FromHex(0x2683E0)));
+        var spin = spinner.GameObject.AddComponent<AnimationPlayer>();
+        spin.Motion = AnimationMotion.Spin;
+        spin.Period = 1.1f;
+        spin.IgnoreTimeScale = true;
         spinner.GameObject.SetActive(false);
 
         page.privacyPage = privacy;

@@ -1,15 +1,18 @@
 using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
+using Vantorra.Engine.UI;
+using Vantorra.Game.Art.Items;
+using Vantorra.Game.Art.Sound;
 using Vantorra.Game.Menu;
 using Vantorra.Game.Services.Facade;
 
 namespace Vantorra.Game.Scenes;
 
 /// <summary>
-/// The first scene: the game's title over the sky, and the services' root, which lives for the whole run. It is
-/// kept light so the first frame comes at once; the catalogue's pictures and the sounds are made in the
-/// background meanwhile.
+/// The first scene: a short logo scene over the sky (the ball bouncing onto the game's title), and the services'
+/// root, which lives for the whole run. It is kept light so the first frame comes at once; the ball, its bonk,
+/// the catalogue's pictures and the sounds are made in the background meanwhile.
 /// </summary>
 public static class SplashScene
 {
@@ -22,10 +25,23 @@ public static class SplashScene
 
         var canvas = UiKit.Canvas("Splash Canvas");
         var bg = UiKit.Fill(canvas.Transform, "Background", MenuSkin.Gradient(Color.FromHex(0x2E7DE0), Color.FromHex(0x8ED8FF)));
-        UiKit.Image(canvas.Transform, "Ball", new Vector2(0, 150), new Vector2(220, 220), MenuSkin.Disc(128, Color.White, Color.FromHex(0x23324F)));
-        UiKit.Label(canvas.Transform, "Title", "VANTORRA", new Vector2(0, -40), new Vector2(1600, 200), 170, Color.FromHex(0xFFD23F));
-        UiKit.Label(canvas.Transform, "Tagline", "BIG HEADS. BIG KICKS.", new Vector2(0, -180), new Vector2(1400, 90), 60);
-        UiKit.Label(canvas.Transform, "Maker", "A VANTORRA GAMES PRODUCTION", new Vector2(0, 60), new Vector2(1400, 60), 32, Color.White.WithAlpha(0.9f), true, TextAlign.Center, new Vector2(0.5f, 0f));
+        var title = UiKit.Label(canvas.Transform, "Title", "VANTORRA", new Vector2(0, -40), new Vector2(1600, 200), 170, Color.FromHex(0xFFD23F));
+        var tagline = UiKit.Label(canvas.Transform, "Tagline", "BIG HEADS. BIG KICKS.", new Vector2(0, -180), new Vector2(1400, 90), 60);
+        var maker = UiKit.Label(canvas.Transform, "Maker", "A VANTORRA GAMES PRODUCTION", new Vector2(0, 60), new Vector2(1400, 60), 32, Color.White.WithAlpha(0.9f), true, TextAlign.Center, new Vector2(0.5f, 0f));
+
+        // The match's own ball, painted once the first frame is up; it drops in from above the window meanwhile.
+        // The holder squashes on landing, the picture in it turns: a squash along the ground, not along the spin.
+        var holder = UiKit.Rect(canvas.Transform, "Ball Holder", new Vector2(0, 150), new Vector2(200, 200));
+        var ball = UiKit.Image(holder.Transform, "Ball", Vector2.Zero, new Vector2(200, 200), null, Color.White.WithAlpha(0f));
+        ball.PreserveAspect = true;
+        var logo = new GameObject("Splash Logo").AddComponent<SplashLogo>();
+        logo.ball = holder.GetComponent<RectTransform>();
+        logo.ballImage = ball;
+        logo.title = title.Transform;
+        logo.tagline = tagline;
+        logo.maker = maker;
+        logo.restAt = new Vector2(0, 150);
+        logo.prepare = static () => (BallPainter.Draw(BallStyle.Classic, "splash-ball"), BallSounds.HeadHit(0));
 
         var splash = new GameObject("Splash");
         var loader = splash.AddComponent<SplashLoader>();

@@ -117,8 +117,10 @@ public static class UiKit
         button.AddListener(onClick);
         if (label.Length > 0)
         {
+            // The label keeps clear of the rounded ends, so a long word never runs edge to edge.
             var lift = size.Y * 0.05f;
-            Label(obj.Transform, name + " Label", label, new Vector2(0, lift), new Vector2(size.X - 20, size.Y * 0.8f), fontSize > 0 ? fontSize : Math.Min(size.Y * 0.42f, 56));
+            var inset = Math.Max(40f, size.Y * 0.4f);
+            Label(obj.Transform, name + " Label", label, new Vector2(0, lift), new Vector2(size.X - inset, size.Y * 0.8f), fontSize > 0 ? fontSize : Math.Min(size.Y * 0.42f, 56));
         }
 
         return button;
@@ -132,7 +134,7 @@ public static class UiKit
         var left = (-size.X / 2) + 14 + (iconSize / 2);
         Image(button.Transform, name + " Icon", new Vector2(left, size.Y * 0.04f), new Vector2(iconSize, iconSize), icon).PreserveAspect = true;
         var labelLeft = left + (iconSize / 2) + 4;
-        var labelWidth = (size.X / 2) - 10 - labelLeft;
+        var labelWidth = (size.X / 2) - 22 - labelLeft;
         Label(button.Transform, name + " Label", label, new Vector2(labelLeft + (labelWidth / 2), size.Y * 0.05f), new Vector2(labelWidth, size.Y * 0.8f), fontSize);
         return button;
     }

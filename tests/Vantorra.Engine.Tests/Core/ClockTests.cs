@@ -45,11 +45,35 @@ public sealed class ClockTests : IDisposable
     [Fact]
     public void A_long_frame_is_clamped_so_physics_does_not_spiral()
     {
+        _host.Frame(0.02);
+        _host.Frame(0.02);
         var probe = new GameObject("p").AddComponent<Probe>();
         _host.Frame(3.0);
         Assert.Equal(0.25f, Time.UnscaledDeltaTime, 3);
         Assert.Equal(12, probe.FixedUpdates);
         Assert.Equal(1, _host.ClampedFrames);
+        Assert.Contains(Log.Lines, l => l.Contains("Long frame clamped", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_first_frame_and_the_first_after_a_scene_load_are_clamped_without_counting_as_lag()
+    {
+        static int Warnings() => Log.Lines.Count(l => l.Contains("Long frame clamped", StringComparison.Ordinal));
+        var before = Warnings();
+        _host.Scenes.Register("A", () => new GameObject("a"));
+        _host.Frame(2.0);
+        _host.Frame(2.0);
+        _host.Scenes.LoadScene("A");
+        _host.Frame(1.0 / 60.0);
+        _host.Frame(2.0);
+        Assert.Equal(0.25f, Time.UnscaledDeltaTime, 3);
+        _host.Frame(2.0);
+        Assert.Equal(before, Warnings());
+
+        // From then on a long frame is lag again.
+        _host.Frame(2.0);
+        Assert.Equal(1, _host.ClampedFrames);
+        Assert.Equal(before + 1, Warnings());
     }
 
     [Fact]

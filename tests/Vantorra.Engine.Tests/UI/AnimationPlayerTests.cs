@@ -26,6 +26,7 @@ public sealed class AnimationPlayerTests : IDisposable
     [InlineData(AnimationMotion.Bob, 10f)]
     [InlineData(AnimationMotion.Sway, 15f)]
     [InlineData(AnimationMotion.Pulse, 0.1f)]
+    [InlineData(AnimationMotion.Spin, 90f)] // a quarter turn clockwise in a quarter of the period
     public void It_moves_only_while_enabled_and_puts_the_pose_back(AnimationMotion motion, float amplitude)
     {
         var player = Play(motion, amplitude);
@@ -39,6 +40,7 @@ public sealed class AnimationPlayerTests : IDisposable
         {
             AnimationMotion.Bob => _item.Transform.LocalPosition.Y - 20,
             AnimationMotion.Sway => _item.Transform.LocalEulerAngles.Z,
+            AnimationMotion.Spin => -_item.Transform.LocalEulerAngles.Z,
             _ => _item.Transform.LocalScale.X - 2,
         };
         var expectedPeak = motion == AnimationMotion.Pulse ? amplitude * 2 : amplitude;

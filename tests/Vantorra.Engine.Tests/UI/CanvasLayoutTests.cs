@@ -15,15 +15,24 @@ public class CanvasLayoutTests
     }
 
     [Theory]
-    [InlineData(1280, 720, 2f / 3f)]
-    [InlineData(1920, 1080, 1f)]
-    [InlineData(3840, 2160, 2f)]
-    [InlineData(1000, 1000, 0.6944444f)] // sqrt(1000/1920 * 1000/1080)
-    [InlineData(2560, 1080, 1.1547005f)] // sqrt(2560/1920)
-    public void The_canvas_scale_matches_width_and_height_halfway(int w, int h, float expected)
+    [InlineData(1280, 720, true, 2f / 3f)]
+    [InlineData(1920, 1080, true, 1f)]
+    [InlineData(3840, 2160, true, 2f)]
+    [InlineData(800, 600, true, 0.4166667f)] // the reference's width fits, extra room above and below
+    [InlineData(2560, 1080, true, 1f)] // the reference's height fits, extra room at the sides
+    [InlineData(720, 1280, true, 0.375f)]
+    [InlineData(1000, 1000, false, 0.6944444f)] // sqrt(1000/1920 * 1000/1080)
+    [InlineData(2560, 1080, false, 1.1547005f)] // sqrt(2560/1920)
+    public void The_canvas_scale_fits_the_reference_or_matches_width_and_height_halfway(int w, int h, bool fit, float expected)
     {
         using var f = new UiFixture(w, h);
+        f.Canvas.FitReference = fit;
         Assert.Equal(expected, f.Canvas.ScaleFor(w, h), 4);
+        if (fit)
+        {
+            var size = f.Canvas.SizeFor(w, h);
+            Assert.True(size.X >= 1919.9f && size.Y >= 1079.9f, $"the reference does not fit in {size}");
+        }
     }
 
     [Theory]

@@ -187,4 +187,36 @@ public class InputFieldTests
         e.Type("abc");
         Assert.Equal("", e.Field.Text);
     }
+
+    [Theory]
+    [InlineData("A\u0007B", "AB", 1)] // a control character
+    [InlineData("A\u200FB\u202E", "AB", 2)] // direction marks
+    [InlineData("A\uE000B", "AB", 1)] // a private-use character no font here draws
+    [InlineData("Zoë", "Zoë", 0)]
+    public void Typing_leaves_out_what_cannot_be_shown_and_says_so(string typed, string kept, int refused)
+    {
+        using var e = new NameEntry();
+        var refusals = new List<System.Text.Rune>();
+        e.Field.OnCharacterRefused += refusals.Add;
+        e.F.Tap(e.At);
+        e.Type(typed);
+
+        Assert.Equal(kept, e.Field.Text);
+        Assert.Equal(refused, refusals.Count);
+    }
+
+    [SkippableFact]
+    public void A_rule_of_the_game_refuses_more_and_the_limit_never_splits_a_character()
+    {
+        // A character outside the basic plane (two UTF-16 units) that the font in use draws.
+        var wide = new[] { 0x1F600, 0x1F642, 0x10300 }.Select(c => new System.Text.Rune(c)).FirstOrDefault(TextMetrics.CanDraw);
+        Skip.If(wide.Value == 0, $"The font in use ({TextMetrics.Description}) draws none of the test's characters.");
+        using var e = new NameEntry(limit: 4);
+        e.Field.CharacterRule = r => r.Value != 'x';
+        e.F.Tap(e.At);
+        e.Type("axb" + wide + wide);
+
+        // Two units of it fit after "ab", a second one does not.
+        Assert.Equal("ab" + wide, e.Field.Text);
+    }
 }

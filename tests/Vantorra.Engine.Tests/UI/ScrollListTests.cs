@@ -166,4 +166,57 @@ public class ScrollListTests
         Assert.Equal(position, l.List.NormalizedPosition);
         Assert.Equal(vertical ? new Vector2(0, 1400) : new Vector2(1400, 0), l.List.ScrollRange);
     }
+
+    /// <summary>
+    /// The cues say where more content is: only the end's at the start, both in the middle, only the start's at the
+    /// end; a tap on an arrow scrolls one step that way and does not click the item under it.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Scroll_cues_show_at_the_edges_with_more_content_and_their_arrows_scroll(bool vertical)
+    {
+        using var l = new ItemList(vertical);
+        l.List.ArrowStep = 350f;
+        l.List.AddCues(new Texture2D(8, 8, "arrow"), Color.White, width: 80f, arrowSize: 60f);
+        Settle(l.F);
+        Assert.False(l.List.StartCue!.ActiveSelf);
+        Assert.True(l.List.EndCue!.ActiveSelf);
+
+        // The end arrow sits 40 px inside the list's end edge, across its middle.
+        l.F.Draw();
+        var arrow = l.List.EndCue.Transform.GetChild(0).GameObject.GetComponent<RectTransform>()!.ScreenRect.Center;
+        Assert.Equal(vertical ? new Vector2(960, 840 - 40) : new Vector2(1260 - 40, 540), arrow);
+        l.F.Tap(arrow);
+        Settle(l.F);
+        Assert.Equal(350f / 1400f, l.List.NormalizedPosition, 4);
+        Assert.Empty(l.Clicked);
+        Assert.True(l.List.StartCue.ActiveSelf);
+        Assert.True(l.List.EndCue.ActiveSelf);
+
+        l.List.NormalizedPosition = 1f;
+        Settle(l.F);
+        Assert.True(l.List.StartCue.ActiveSelf);
+        Assert.False(l.List.EndCue.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_list_whose_content_fits_shows_no_cues()
+    {
+        using var f = new UiFixture(1920, 1080);
+        var view = f.Element("list", new Vector2(600, 200));
+        var list = view.AddComponent<ScrollList>();
+        list.Content = UiFixture.Element("content", view, new Vector2(500, 200)).GetComponent<RectTransform>();
+        list.AddCues(new Texture2D(8, 8, "arrow"), Color.White);
+        Settle(f);
+        Assert.False(list.StartCue!.ActiveSelf);
+        Assert.False(list.EndCue!.ActiveSelf);
+    }
+
+    /// <summary>A drawn frame (the layout measures the content) and the next, which updates the cues.</summary>
+    private static void Settle(UiFixture f)
+    {
+        f.Draw();
+        f.Frame();
+    }
 }

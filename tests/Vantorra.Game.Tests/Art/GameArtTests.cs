@@ -46,6 +46,34 @@ public sealed class GameArtTests
         }
     }
 
+    /// <summary>
+    /// A picture whose paint reaches its edge shows a hard straight cut wherever it is drawn (a cap's brim, an
+    /// afro's top): every item keeps a clear border, whatever list it is in and whichever face it shows. Balls are
+    /// the exception: a ball is its round picture, touching the edges only at its four tangent points.
+    /// </summary>
+    [Theory]
+    [InlineData("heads")]
+    [InlineData("cpuHeads")]
+    [InlineData("dresses")]
+    [InlineData("shoes")]
+    [InlineData("cpuShoes")]
+    public void Every_item_fits_inside_its_picture(string list)
+    {
+        var cut = new List<string>();
+        foreach (var item in List(list))
+        {
+            foreach (var (face, t) in new[] { ("normal", item.normal), ("hit", item.hit), ("menu", item.menu) })
+            {
+                if (t != null && TexturePixels.EdgeInk(t) is { } edge)
+                {
+                    cut.Add($"{item.name} {face}: {edge}");
+                }
+            }
+        }
+
+        Assert.True(cut.Count == 0, "paint touches the picture's edge: " + string.Join("; ", cut));
+    }
+
     [Theory]
     [InlineData("heads")]
     [InlineData("cpuHeads")]

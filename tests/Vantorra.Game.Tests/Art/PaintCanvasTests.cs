@@ -30,6 +30,25 @@ public sealed class PaintCanvasTests
         Assert.True(partial > 2 * MathF.PI * r * 0.8, "the edge is anti-aliased");
     }
 
+    /// <summary>A drawing painted smaller with room around it: shapes, outlines, clips and gradients all follow the frame.</summary>
+    [Fact]
+    public void A_framed_canvas_paints_the_drawing_scaled_and_moved()
+    {
+        var plain = new PaintCanvas(64, 64);
+        plain.FillOutlined(Shapes.Circle(32, 32, 16), Color.White, Color.Black, 4);
+        var framed = new PaintCanvas(64, 64, 0.5f, 10, 6);
+        framed.PushClip(Shapes.Circle(32, 32, 40));
+        framed.FillOutlined(Shapes.Circle(32, 32, 16), Paint.Vertical(16, Color.White, 48, Color.White), Color.Black, 4);
+        framed.PopClip();
+        var t = framed.ToTexture("framed");
+
+        // Half the size, disc and outline both: a quarter of the ink, centred on (26, 22).
+        Assert.Equal(AlphaSum(plain.ToTexture("plain")) / 4, AlphaSum(t), AlphaSum(t) * 0.03);
+        Assert.Equal(255, t.GetPixel(26, 22).RByte);
+        Assert.Equal(0, t.GetPixel(26, 12).RByte);
+        Assert.Equal(0, t.GetPixel(32, 32).AByte);
+    }
+
     [Fact]
     public void A_half_transparent_fill_keeps_its_colour_on_a_transparent_picture()
     {

@@ -38,6 +38,38 @@ internal static class TexturePixels
         return seen.Count;
     }
 
+    /// <summary>Which edge of the picture carries visible paint (left, right, top or bottom), or null when none does.</summary>
+    public static string? EdgeInk(Texture2D t, byte visible = 24)
+    {
+        for (var i = 0; i < t.Width; i++)
+        {
+            if (Alpha(t, i, 0) > visible)
+            {
+                return $"top at x={i}";
+            }
+
+            if (Alpha(t, i, t.Height - 1) > visible)
+            {
+                return $"bottom at x={i}";
+            }
+        }
+
+        for (var j = 0; j < t.Height; j++)
+        {
+            if (Alpha(t, 0, j) > visible)
+            {
+                return $"left at y={j}";
+            }
+
+            if (Alpha(t, t.Width - 1, j) > visible)
+            {
+                return $"right at y={j}";
+            }
+        }
+
+        return null;
+    }
+
     public static byte Alpha(Texture2D t, int x, int y) => t.Pixels[(((y * t.Width) + x) * 4) + 3];
 
     /// <summary>Share of pixels that differ between two pictures of the same size.</summary>

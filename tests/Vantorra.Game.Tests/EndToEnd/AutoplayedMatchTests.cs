@@ -9,6 +9,7 @@ namespace Vantorra.Game.Tests.EndToEnd;
 /// A whole first match in the real window, played by --autoplay: one run is photographed in the middle of play,
 /// another (at the same time, on its own screen) on the result screen, and its store then counts the match.
 /// </summary>
+[Collection(nameof(AutoplayedMatchTests))]
 public sealed class AutoplayedMatchTests(ITestOutputHelper output)
 {
     [SkippableFact]
@@ -18,9 +19,15 @@ public sealed class AutoplayedMatchTests(ITestOutputHelper output)
 
         using var temp = new TempFolder();
 
-        // 90 s of play after the help, the result screen 2.5 s later: the picture at 97 s shows it.
-        var playing = Task.Run(() => Play(temp, underXvfb, "playing", screenshotAt: 20, quitAt: 21));
-        var finished = Task.Run(() => Play(temp, underXvfb, "finished", screenshotAt: 97, quitAt: 98));
+        // One is photographed 20 s in; the other plays on behind a script that waits for the final whistle (90 s of
+        // play after the help, longer on a busy machine) and photographs the result screen once it has come in.
+        var playing = Task.Run(() => Play(temp, underXvfb, "playing", ["--screenshot", temp.File("playing.png"), "--screenshot-after", "20", "--quit-after", "21"]));
+        var finished = Task.Run(() =>
+        {
+            var script = temp.File("finished.script");
+            File.WriteAllLines(script, ["wait-log Final score within 300", "wait 3.5", "screenshot " + temp.File("finished.png"), "quit"]);
+            return Play(temp, underXvfb, "finished", ["--script", script]);
+        });
         var (midRun, midShot, midData) = playing.Result;
         var (endRun, endShot, endData) = finished.Result;
 
@@ -35,7 +42,8 @@ public sealed class AutoplayedMatchTests(ITestOutputHelper output)
         }
 
         Assert.Contains("Space pressed!", midRun.AllOutput);
-        Assert.DoesNotContain("Player Wins", midRun.AllOutput);
+        Assert.DoesNotContain("Final score", midRun.AllOutput);
+        Assert.Contains("Final score", endRun.AllOutput);
         Assert.True(
             endRun.AllOutput.Contains("Player Wins", StringComparison.Ordinal) ||
             endRun.AllOutput.Contains("CPU Wins", StringComparison.Ordinal) ||
@@ -60,19 +68,14 @@ public sealed class AutoplayedMatchTests(ITestOutputHelper output)
         Assert.True(Brightness(end, 640, 300) > 200, "the result panel is not on the screen");
     }
 
-    private static (GameRun Run, string Shot, string Data) Play(TempFolder temp, bool underXvfb, string name, int screenshotAt, int quitAt)
+    private static (GameRun Run, string Shot, string Data) Play(TempFolder temp, bool underXvfb, string name, string[] timing)
     {
         var data = temp.File(name + "-data");
-        var shot = temp.File(name + ".png");
         var run = DesktopProcess.Run(
-            [
-                "--scene", "Game", "--autoplay", "--data-dir", data,
-                "--screenshot", shot, "--screenshot-after", screenshotAt.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                "--quit-after", quitAt.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            ],
+            ["--scene", "Game", "--autoplay", "--data-dir", data, .. timing],
             underXvfb,
-            timeout: TimeSpan.FromSeconds(quitAt + 60));
-        return (run, shot, data);
+            timeout: TimeSpan.FromSeconds(360));
+        return (run, temp.File(name + ".png"), data);
     }
 
     private static int DistinctColours(ImageResult image)

@@ -63,7 +63,8 @@ public static class DesktopProcess
         if (underXvfb)
         {
             info = new ProcessStartInfo(XvfbRun ?? "xvfb-run");
-            info.ArgumentList.Add("-a");
+            info.ArgumentList.Add("-n");
+            info.ArgumentList.Add(FreeDisplayNumber().ToString(System.Globalization.CultureInfo.InvariantCulture));
             info.ArgumentList.Add("-s");
             info.ArgumentList.Add("-screen 0 1280x720x24");
             info.ArgumentList.Add(DotnetHost);
@@ -100,6 +101,32 @@ public static class DesktopProcess
 
         process.WaitForExit();
         return new GameRun(process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    private static readonly object DisplayGate = new();
+    private static int _nextDisplay;
+
+    /// <summary>
+    /// A virtual screen number of its own for each game this run starts, so games started side by side never race
+    /// for one (xvfb-run -a can hand the same free number to two starts). Each test process counts from its own
+    /// block of numbers and skips any screen already running.
+    /// </summary>
+    private static int FreeDisplayNumber()
+    {
+        lock (DisplayGate)
+        {
+            if (_nextDisplay == 0)
+            {
+                _nextDisplay = 200 + ((Environment.ProcessId % 500) * 40);
+            }
+
+            while (File.Exists($"/tmp/.X{_nextDisplay}-lock") || File.Exists($"/tmp/.X11-unix/X{_nextDisplay}"))
+            {
+                _nextDisplay++;
+            }
+
+            return _nextDisplay++;
+        }
     }
 
     private static string? FindOnPath(string name)

@@ -5,6 +5,7 @@ using Xunit.Abstractions;
 namespace Vantorra.Game.Tests.EndToEnd;
 
 /// <summary>The real game in a real window (on a virtual screen): it starts, draws, takes a screenshot and closes.</summary>
+[Collection(nameof(DesktopWindowTests))]
 public sealed class DesktopWindowTests(ITestOutputHelper output)
 {
     private static readonly byte[] SqliteHeader = "SQLite format 3\0"u8.ToArray();
@@ -41,6 +42,30 @@ public sealed class DesktopWindowTests(ITestOutputHelper output)
         Assert.Equal(SqliteHeader, header);
     }
 
+    /// <summary>
+    /// Without a sound device (the machine's own ALSA set-up, no card) the console holds the game's lines only:
+    /// none of the sound library's configuration errors and none of Raylib's own. (That the frames which build a
+    /// scene are not reported as lag is the clock's test; here a busy machine may really lose a frame.)
+    /// </summary>
+    [SkippableFact]
+    public void Without_a_sound_card_the_console_holds_only_the_games_own_lines()
+    {
+        var underXvfb = DesktopProcess.RequireScreen();
+        using var temp = new TempFolder();
+
+        var result = DesktopProcess.Run(
+            ["--data-dir", temp.File("data"), "--quit-after", "2"],
+            underXvfb,
+            info => info.Environment.Remove("ALSA_CONFIG_PATH"));
+        output.WriteLine(result.AllOutput);
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.AllOutput}");
+        var lines = result.AllOutput.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.DoesNotContain(lines, l => l.StartsWith("ALSA lib", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, l => l.StartsWith("WARNING:", StringComparison.Ordinal) || l.StartsWith("INFO:", StringComparison.Ordinal));
+        Assert.Contains("Progress store: ", result.AllOutput, StringComparison.Ordinal);
+    }
+
     [SkippableFact]
     public void The_first_frame_report_gives_the_time_and_phases_that_add_up_to_it_then_closes()
     {
@@ -73,4 +98,3 @@ public sealed class DesktopWindowTests(ITestOutputHelper output)
         Assert.True(ms > 0);
     }
 }
-

@@ -10,6 +10,7 @@ namespace Vantorra.Game.Tests.EndToEnd;
 /// the loading bar, the first match (the first-run rule), back to the menu, a name, the versus page and the next
 /// match. Screenshots of every screen are kept in the test's output folder ("first-launch-shots") to look at.
 /// </summary>
+[Collection(nameof(FirstLaunchWindowTests))]
 public sealed class FirstLaunchWindowTests(ITestOutputHelper output)
 {
     /// <summary>Where the screenshots of the last run stay for a person to look at.</summary>

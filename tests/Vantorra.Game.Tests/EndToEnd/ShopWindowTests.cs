@@ -10,6 +10,7 @@ namespace Vantorra.Game.Tests.EndToEnd;
 /// upgrade the freeze power-up, then play and freeze the opponent with key 1. Screenshots of every page and of the
 /// frozen opponent are kept in the test's output folder ("shop-shots") to look at.
 /// </summary>
+[Collection(nameof(ShopWindowTests))]
 public sealed class ShopWindowTests(ITestOutputHelper output)
 {
     /// <summary>The coins the player brings: enough for the four purchases with 250 left over.</summary>

@@ -8,6 +8,7 @@ namespace Vantorra.Game.Tests.EndToEnd;
 /// The real game started on progress it cannot save: it still opens, plays and closes normally, and says why in
 /// one line on screen instead of a stack trace.
 /// </summary>
+[Collection(nameof(StoreTroubleWindowTests))]
 public sealed class StoreTroubleWindowTests(ITestOutputHelper output)
 {
     [SkippableTheory]

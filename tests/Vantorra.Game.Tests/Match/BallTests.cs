@@ -156,6 +156,24 @@ public class BallTests
     }
 
     [Theory]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    public void The_ball_off_a_characters_body_and_shoe_sounds_a_kick_and_off_the_head_a_head_hit(bool player, bool head)
+    {
+        using var m = new MatchFixture(seed: s => s.SetString("Sound", "On"));
+        var part = player ? (head ? m.Player.myHead! : m.Player.GameObject) : (head ? m.Cpu.myHead! : m.Cpu.GameObject);
+        Assert.Equal(player ? "PlayerHead" : "CpuHead", part.Tag);
+
+        m.Ball.OnContact(part);
+
+        var played = m.Host.Audio.History[^1].Clip;
+        Assert.Equal(head, MatchArtSounds.IsHeadHit(m, played));
+        Assert.Equal(!head, played == m.Ball.ballHitShoe);
+    }
+
+    [Theory]
     [InlineData("PlayerHead")]
     [InlineData("CpuHead")]
     public void A_head_contact_swaps_the_face_to_its_hit_picture_for_0_3_seconds_and_bursts_an_effect(string tag)

@@ -29,14 +29,41 @@ public class CpuTests
         return cpu;
     }
 
-    [Fact]
-    public void At_hard_one_step_glides_a_third_of_the_way_toward_the_point_behind_the_ball()
+    [Theory]
+    [InlineData(cpuLevels.easy)]
+    [InlineData(cpuLevels.hard)]
+    public void One_step_glides_a_smoothstep_of_the_levels_speed_toward_the_point_behind_the_ball(cpuLevels level)
     {
         using var m = new MatchFixture();
-        var cpu = Ready(m, cpuLevels.hard, 4f, 5f);
+        var cpu = Ready(m, level, 4f, 5f);
         cpu.adjustingPosition = 0.2f;
         m.Frames(1);
-        Assert.Equal(4.74f, cpu.Transform.Position.X, 2);
+
+        // From 5 toward 4.2 by 3t² − 2t³ of the way, t the step times the speed.
+        var t = 0.02f * OpponentLevels.Of(level).moveSpeed;
+        Assert.Equal(5f - (0.8f * ((3 * t * t) - (2 * t * t * t))), cpu.Transform.Position.X, 2);
+    }
+
+    [Theory]
+    [InlineData(cpuLevels.easy)]
+    [InlineData(cpuLevels.normal)]
+    [InlineData(cpuLevels.hard)]
+    public void The_scene_gives_the_opponent_its_levels_column_of_the_table(cpuLevels level)
+    {
+        var chosen = OpponentLevels.Level;
+        OpponentLevels.Level = level;
+        try
+        {
+            using var m = new MatchFixture();
+            var cpu = m.Cpu;
+            var column = OpponentLevels.Of(level);
+            Assert.Equal(level, cpu.cpuLevel);
+            Assert.Equal(column, new CpuLevel(cpu.moveSpeed, cpu.jumpSpeed, cpu.minJumpDistance, cpu.accuracy, cpu.jumpDelay));
+        }
+        finally
+        {
+            OpponentLevels.Level = chosen;
+        }
     }
 
     [Theory]
@@ -69,11 +96,12 @@ public class CpuTests
     }
 
     [Theory]
-    [InlineData(cpuLevels.easy, 0.5f)]
-    [InlineData(cpuLevels.normal, 0.2f)]
-    [InlineData(cpuLevels.hard, 0.1f)]
-    public void After_landing_the_next_jump_waits_for_the_levels_recovery(cpuLevels level, float delay)
+    [InlineData(cpuLevels.easy)]
+    [InlineData(cpuLevels.normal)]
+    [InlineData(cpuLevels.hard)]
+    public void After_landing_the_next_jump_waits_for_the_levels_recovery(cpuLevels level)
     {
+        var delay = OpponentLevels.Of(level).jumpDelay;
         using var m = new MatchFixture();
         var cpu = Ready(m, level, 6f, 5f);
         cpu.canJump = false;
@@ -99,16 +127,18 @@ public class CpuTests
         Assert.False(cpu.canJump);
         var head = cpu.myHead!.GetComponent<Rigidbody>()!;
         var impulse = (body.Mass * body.Velocity.Y) + (head.Mass * head.Velocity.Y);
-        // 300 less 0 to 49, then gravity and the hinge take a little of it within the frame.
-        Assert.InRange(impulse, 251f * 0.9f, 300f * 1.001f);
+        // The level's strength less 0 to 49, then gravity and the hinge take a little of it within the frame.
+        var strength = OpponentLevels.Hard.jumpSpeed;
+        Assert.InRange(impulse, (strength - 49f) * 0.9f, strength * 1.001f);
     }
 
     [Theory]
-    [InlineData(cpuLevels.easy, 0.5f)]
-    [InlineData(cpuLevels.normal, 0.4f)]
-    [InlineData(cpuLevels.hard, 0.35f)]
-    public void Each_reset_draws_an_aim_offset_between_0_1_and_the_levels_accuracy(cpuLevels level, float accuracy)
+    [InlineData(cpuLevels.easy)]
+    [InlineData(cpuLevels.normal)]
+    [InlineData(cpuLevels.hard)]
+    public void Each_reset_draws_an_aim_offset_between_0_1_and_the_levels_accuracy(cpuLevels level)
     {
+        var accuracy = OpponentLevels.Of(level).accuracy;
         using var m = new MatchFixture();
         var cpu = m.Cpu;
         cpu.cpuLevel = level;

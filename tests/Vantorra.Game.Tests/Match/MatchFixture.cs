@@ -23,7 +23,7 @@ internal sealed class MatchFixture : IDisposable
     // Frames are timed in double so that waits of whole seconds end on the frame they should.
     private const double FrameSeconds = 0.02;
 
-    public MatchFixture(bool firstRun = false, IInputSource? input = null, Action<MemoryKeyValueStore>? seed = null)
+    public MatchFixture(bool firstRun = false, IInputSource? input = null, Action<MemoryKeyValueStore>? seed = null, int? randomSeed = null)
     {
         Log.Clear();
         if (!firstRun)
@@ -32,7 +32,7 @@ internal sealed class MatchFixture : IDisposable
         }
 
         seed?.Invoke(Store);
-        Host = new EngineHost(new EngineOptions { Identity = GameIdentity.Vantorra, Input = input ?? Input, Store = Store });
+        Host = new EngineHost(new EngineOptions { Identity = GameIdentity.Vantorra, Input = input ?? Input, Store = Store, Seed = randomSeed });
         GameScenes.RegisterAll(Host);
         Host.Scenes.Register("Loading", static () => _ = new GameObject("LoadingStandIn"));
         Host.Scenes.Register("Menu", static () => _ = new GameObject("MenuStandIn"));

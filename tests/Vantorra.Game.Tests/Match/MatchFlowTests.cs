@@ -89,6 +89,7 @@ public class MatchFlowTests
 
     [Theory]
     [InlineData(0, 0, "Draw!!", true, "Draw", true, 0, 0)]
+    [InlineData(0, 2, "You Lost!!!", true, "Lose", false, 0, 0)]
     [InlineData(1, 3, "You Lost!!!", true, "Lose", false, 25, 37)]
     [InlineData(2, 2, "Draw!!", true, "Draw", true, 100, 149)]
     [InlineData(3, 1, "You Won!!!", false, "Wins", true, 300, 447)]
@@ -112,6 +113,9 @@ public class MatchFlowTests
         var r = m.Gc.rewardFactor;
         Assert.Equal(p > c ? p * r : p < c ? p * r / 4 : p * r / 2, m.Gc.tempRewards);
         Assert.InRange(m.Gc.tempRewards, lowest, highest);
+
+        // Doubling nothing is no offer: without coins the "2X COINS" button stays away.
+        Assert.Equal(m.Gc.tempRewards > 0, m.Gc.doubleRewardBtn!.ActiveSelf);
         Assert.Equal(p + " - " + c, m.Gc.goals!.Value);
         Assert.All(m.Gc.UIBtns, b => Assert.False(b.ActiveSelf));
         Assert.True(m.BallBody.IsKinematic);

@@ -138,6 +138,31 @@ public class PauseAndCountdownTests
         Assert.Null(GameObject.Find("Starting-Time-Counter"));
     }
 
+    [Theory]
+    [InlineData("On")]
+    [InlineData("Off")]
+    public void The_countdown_beats_at_3_2_and_1_before_the_whistle_following_the_music_switch(string music)
+    {
+        using var m = new MatchFixture(seed: s => s.SetString("Music", music));
+        var beats = GameObject.Find("Starting-Time-Counter")!.GetComponent<CounterController>()!.beats;
+        Assert.Equal(["countdown-3", "countdown-2", "countdown-1"], beats.Select(c => c.Name));
+
+        m.PastKickOff();
+
+        var heard = m.Host.Audio.History.Where(h => beats.Contains(h.Clip) || h.Clip == m.Gc.startWistle).ToList();
+        if (music != "On")
+        {
+            Assert.Empty(heard);
+            return;
+        }
+
+        Assert.Equal([.. beats, m.Gc.startWistle!], heard.Select(h => h.Clip));
+        for (var i = 0; i < 4; i++)
+        {
+            Assert.InRange(heard[i].RealTime - heard[0].RealTime, i - 0.05f, i + 0.05f);
+        }
+    }
+
     [Fact]
     public void The_kick_off_holds_the_ball_through_the_countdown_and_the_whistle()
     {

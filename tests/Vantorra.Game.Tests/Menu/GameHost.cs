@@ -22,11 +22,10 @@ public sealed class GameHost : IDisposable
     public GameHost(MemoryKeyValueStore? store = null, int seed = 1, bool withAds = false)
     {
         ResetRunWideState();
-        MenuController.random = new Random(seed);
         Log.Clear();
 
         Store = store ?? new MemoryKeyValueStore();
-        Host = new EngineHost(new EngineOptions { Identity = GameIdentity.Vantorra, Input = Input, Store = Store, Device = Devices });
+        Host = new EngineHost(new EngineOptions { Identity = GameIdentity.Vantorra, Input = Input, Store = Store, Device = Devices, Seed = seed });
         GameScenes.RegisterAll(Host);
         Host.Scenes.SceneLoaded += name => Loads.Add(name);
         if (withAds)

@@ -7,18 +7,58 @@ namespace Vantorra.Game.Tests.Menu;
 
 public sealed class MenuControllerTests
 {
-    [Fact]
-    public void The_first_run_sends_the_player_straight_into_the_match_with_the_music_silenced()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void The_first_run_sends_the_player_straight_into_the_match_with_the_music_silenced_against_a_drawn_opponent(int seed)
     {
         var store = GameHost.ReturningPlayer();
         store.SetInt("First Run", 0);
-        using var game = new GameHost(store, withAds: true);
+        using var game = new GameHost(store, seed, withAds: true);
         game.Load("Menu");
         var music = CameraMusic.Source!;
         game.Step(2);
         Assert.Equal("Game", game.Active);
         Assert.Equal(0f, music.Volume);
         Assert.DoesNotContain(game.Ads!.Calls, c => c.StartsWith("ad menu", StringComparison.Ordinal));
+
+        // No versus page on this path, but an opponent all the same: one of the opponents' names, not "Player",
+        // and a stored look that the match wears.
+        var name = store.GetString("cpu Name", "");
+        Assert.Contains(name, Vantorra.Game.Scenes.MenuScene.OpponentNames);
+        Assert.Equal(name, Vantorra.Game.Match.GameController.instance!.cpuName!.Value);
+        foreach (var key in new[] { "CpuHead", "CpuShoes", "CpuDress" })
+        {
+            Assert.True(store.HasKey(key), key + " was never drawn");
+            Assert.InRange(store.GetInt(key, -1), 0, 4);
+        }
+
+        // Never in the player's own shirt (dress 0 for a new player).
+        Assert.NotEqual(0, store.GetInt("CpuDress", 0));
+    }
+
+    [Fact]
+    public void On_a_fresh_install_the_rate_prompt_waits_for_the_first_real_home_page_visit()
+    {
+        var store = GameHost.ReturningPlayer();
+        store.SetInt("First Run", 0);
+        store.SetInt("ShowRate", 0);
+        using var game = new GameHost(store);
+        game.Load("Menu");
+        game.Step(2);
+        Assert.Equal("Game", game.Active);
+        Assert.Equal(0, store.GetInt("ShowRate"));
+
+        // The first match's help was closed: the next menu is the home page, and it asks for a rating.
+        store.SetInt("First Run", 1);
+        game.OpenMenu();
+        var popUp = PopUpManager.instance!;
+        Assert.True(popUp.IsShowing);
+        Assert.Equal("RATE", popUp.title!.Value);
+        Assert.Equal(1, store.GetInt("ShowRate"));
     }
 
     [Fact]

@@ -38,6 +38,68 @@ public sealed class StartUpFlowTests
         Assert.True(services!.IsAlive);
     }
 
+    /// <summary>
+    /// The splash is a little scene, not a still: the ball drops onto the title and bounces to rest with a bonk at
+    /// each landing (none with the sound off), the title pops up at the first one, then the lines fade in.
+    /// </summary>
+    [Theory]
+    [InlineData("On", SplashLogo.Landings)]
+    [InlineData("Off", 0)]
+    public void The_splash_bounces_the_ball_onto_the_title_with_a_bonk_at_each_landing(string sound, int bonks)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString("Sound", sound);
+        using var game = new GameHost(store);
+        game.Load("Splash");
+        game.Step();
+        var logo = GameObject.FindObjectOfType<SplashLogo>()!;
+        Assert.True(SpinWait.SpinUntil(() => logo.Preparing!.IsCompleted, TimeSpan.FromSeconds(20)), "the ball's picture was never made");
+        var ball = logo.ball!.Transform;
+        var tagline = logo.tagline!;
+
+        Assert.True(ball.LocalPosition.Y > logo.restAt.Y + (logo.dropHeight * 0.9f), "the ball starts above the window");
+        Assert.Equal(0f, logo.title!.LocalScale.X);
+        Assert.Equal(0f, tagline.Color.A);
+
+        var heights = new List<float>();
+        for (var i = 0; i < 150; i++)
+        {
+            game.Step();
+            heights.Add(ball.LocalPosition.Y);
+        }
+
+        // Down, up again at every landing but the last, and at rest on the title.
+        var rises = heights.Zip(heights.Skip(1)).Count(p => p.Second > p.First + 0.01f && p.Second - p.First < 200f);
+        Assert.True(rises > 5, "the ball never bounced");
+        Assert.Equal(SplashLogo.Landings, logo.LandingsSoFar);
+        Assert.Equal(logo.restAt.Y, heights[^1], 1f);
+        Assert.NotNull(logo.ballImage!.Sprite);
+        Assert.Equal(1f, logo.title.LocalScale.X, 0.01f);
+        Assert.True(tagline.Color.A > 0.99f, "the tagline never showed");
+        Assert.Equal(bonks, logo.LandingsHeard);
+        Assert.Equal(bonks, logo.GetComponent<Vantorra.Engine.Audio.AudioSource>()!.PlayCount);
+    }
+
+    [Fact]
+    public void Guest_play_waits_on_a_cleared_page_with_a_turning_spinner()
+    {
+        using var game = new GameHost();
+        game.Load("SignInPage");
+        game.Step();
+        game.Click("Guest Button");
+        game.Step();
+
+        // The page is cleared to an opaque background over the whole window: no consent text shows through.
+        var clear = game.Object("Loading Background").GetComponent<Image>()!;
+        Assert.Equal(1f, clear.Color.A);
+        Assert.True(clear.RaycastTarget);
+        var spinner = game.Object("Loading Spinner").Transform;
+        var before = spinner.LocalEulerAngles.Z;
+        game.Run(0.2);
+        Assert.NotEqual(before, spinner.LocalEulerAngles.Z);
+        Assert.Equal("SignInPage", game.Active);
+    }
+
     [Fact]
     public void A_later_launch_passes_the_consent_page_in_a_single_frame_without_showing_the_sign_in_buttons()
     {

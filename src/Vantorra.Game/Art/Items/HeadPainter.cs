@@ -11,6 +11,15 @@ public static class HeadPainter
 {
     public const int Size = 256;
 
+    /// <summary>
+    /// The head is laid out in a 256-unit frame, but hats, horns, afros and the cap's brim reach past it: the picture
+    /// paints that frame at 7/8 with room all round, its face centre where it was. Shown this much larger than
+    /// before, a head keeps its size on screen.
+    /// </summary>
+    public const float Room = 8f / 7f;
+
+    private const float FrameScale = 1f / Room, FrameX = 16, FrameY = 18;
+
     private const float Cx = 124, Cy = 142, Rx = 92, Ry = 100;
 
     private static readonly Color Ink = Tint.Hex(0x2A1C16);
@@ -21,7 +30,7 @@ public static class HeadPainter
     /// <summary>The calm and the struck face, painted on one shared head (hair, skin, ear, nose).</summary>
     public static (Texture2D Normal, Texture2D Hit) DrawPair(HeadLook look)
     {
-        var c = new PaintCanvas(Size, Size);
+        var c = new PaintCanvas(Size, Size, FrameScale, FrameX, FrameY);
         var head = Shapes.Ellipse(Cx, Cy, Rx, Ry);
         var outline = Tint.Mix(Tint.Shade(look.Skin, 0.55f), Ink, 0.5f);
         var hairInk = Tint.Mix(Tint.Shade(look.HairColor, 0.6f), Ink, 0.4f);

@@ -5,6 +5,8 @@ namespace Vantorra.Game.Art.Painting;
 /// <summary>
 /// A picture being painted: premultiplied RGBA floats, rows from the top. Shapes are filled with anti-aliased edges
 /// (coverage from the signed distance), blended source-over, and optionally clipped by a stack of shapes.
+/// Shapes are given in drawing units; a canvas may map them onto its pixels with a scale and an offset, so a
+/// drawing laid out for one frame can be painted smaller inside a picture with room around it.
 /// </summary>
 public sealed class PaintCanvas
 {
@@ -15,11 +17,24 @@ public sealed class PaintCanvas
     private float[]? _mask;
     private Bounds _maskBox = Bounds.Infinite;
 
+    // Pixel = drawing unit * _scale + origin.
+    private readonly float _scale = 1f, _inv = 1f, _ox, _oy;
+
     public PaintCanvas(int width, int height)
     {
         Width = width;
         Height = height;
         _px = new float[width * height * 4];
+    }
+
+    /// <summary>A canvas whose drawing units are <paramref name="scale"/> pixels, with the drawing's (0, 0) at pixel (<paramref name="originX"/>, <paramref name="originY"/>).</summary>
+    public PaintCanvas(int width, int height, float scale, float originX, float originY)
+        : this(width, height)
+    {
+        _scale = scale;
+        _inv = 1f / scale;
+        _ox = originX;
+        _oy = originY;
     }
 
     public int Width { get; }
@@ -29,20 +44,25 @@ public sealed class PaintCanvas
     /// <summary>A copy to paint on separately (two variants of one picture share their common layers).</summary>
     public PaintCanvas Clone()
     {
-        var copy = new PaintCanvas(Width, Height);
+        var copy = new PaintCanvas(Width, Height, _scale, _ox, _oy);
         Array.Copy(_px, copy._px, _px.Length);
         return copy;
     }
 
     /// <summary>A costly shape measured once here, for painting it in several passes (see <see cref="BakedShape"/>).</summary>
-    public Shape Bake(Shape shape, float margin = 48f) => new BakedShape(shape, margin, Width, Height);
+    public Shape Bake(Shape shape, float margin = 48f) =>
+        _scale == 1f && _ox == 0f && _oy == 0f ? new BakedShape(shape, margin, Width, Height) : shape;
+
+    /// <summary>Drawing-unit bounds in pixels.</summary>
+    private Bounds ToPixels(Bounds b) =>
+        new((b.MinX * _scale) + _ox, (b.MinY * _scale) + _oy, (b.MaxX * _scale) + _ox, (b.MaxY * _scale) + _oy);
 
     /// <summary>Limits painting to the inside of a shape until the matching <see cref="PopClip"/>.</summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void PushClip(Shape clip)
     {
         _saved.Push((_mask, _maskBox));
-        var box = clip.Bounds.Grow(1).Intersect(_maskBox);
+        var box = ToPixels(clip.Bounds).Grow(1).Intersect(_maskBox);
         var mask = new float[Width * Height];
         var x0 = Math.Max(0, (int)MathF.Floor(box.MinX));
         var y0 = Math.Max(0, (int)MathF.Floor(box.MinY));
@@ -56,7 +76,8 @@ public sealed class PaintCanvas
                 var k = _mask == null ? 1f : _mask[i];
                 if (k > 0f)
                 {
-                    mask[i] = k * Math.Clamp(0.5f - clip.Distance(x + 0.5f, y + 0.5f), 0f, 1f);
+                    var d = clip.Distance((x + 0.5f - _ox) * _inv, (y + 0.5f - _oy) * _inv) * _scale;
+                    mask[i] = k * Math.Clamp(0.5f - d, 0f, 1f);
                 }
             }
         }
@@ -80,8 +101,11 @@ public sealed class PaintCanvas
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void Paint(Shape shape, Paint paint, float feather, float opacity, float outlineWidth, Color outline)
     {
+        // Feathers and outlines are drawing units too; from here on everything is in pixels.
+        feather *= _scale;
+        outlineWidth *= _scale;
         var half = MathF.Max(feather, 1f) * 0.5f;
-        var b = shape.Bounds.Grow(half + 1 + outlineWidth);
+        var b = ToPixels(shape.Bounds).Grow(half + 1 + outlineWidth);
         b = b.Intersect(_maskBox);
         var mask = _mask;
         var solid = paint.IsSolid;
@@ -105,7 +129,7 @@ public sealed class PaintCanvas
         [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
         void Row(int y)
         {
-            var py = y + 0.5f;
+            var uy = (y + 0.5f - _oy) * _inv;
             var row = y * Width * 4;
             for (var x = x0; x <= x1; x++)
             {
@@ -119,8 +143,8 @@ public sealed class PaintCanvas
                     }
                 }
 
-                var pxx = x + 0.5f;
-                var d = shape.Distance(pxx, py);
+                var ux = (x + 0.5f - _ox) * _inv;
+                var d = shape.Distance(ux, uy) * _scale;
                 if (d >= reach)
                 {
                     // Distances change by at most one per pixel, so the next pixels that can be touched are that far.
@@ -142,7 +166,7 @@ public sealed class PaintCanvas
                 float r = 0, g = 0, bl = 0, a = 0;
                 if (cov > 0f)
                 {
-                    var col = solid ? solidColour : paint.At(pxx, py);
+                    var col = solid ? solidColour : paint.At(ux, uy);
                     a = col.A * cov * opacity * k;
                     r = col.R * a;
                     g = col.G * a;
@@ -174,6 +198,9 @@ public sealed class PaintCanvas
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void FillCircle(float cx, float cy, float r, Color colour)
     {
+        cx = (cx * _scale) + _ox;
+        cy = (cy * _scale) + _oy;
+        r *= _scale;
         var x0 = Math.Max(0, (int)MathF.Floor(cx - r - 1));
         var y0 = Math.Max(0, (int)MathF.Floor(cy - r - 1));
         var x1 = Math.Min(Width - 1, (int)MathF.Ceiling(cx + r + 1));
@@ -207,11 +234,14 @@ public sealed class PaintCanvas
     public void Stroke(Shape shape, float width, Paint paint) => Fill(shape.Outline(width), paint);
 
     /// <summary>Fills the whole picture (inside the clips).</summary>
-    public void Clear(Paint paint) => Fill(new RoundRectShape(-2, -2, Width + 4, Height + 4, 0), paint);
+    public void Clear(Paint paint) =>
+        Fill(new RoundRectShape((-2 - _ox) * _inv, (-2 - _oy) * _inv, (Width + 4) * _inv, (Height + 4) * _inv, 0), paint);
 
     /// <summary>Paints a premultiplied pixel over what is there.</summary>
     public void BlendPixel(int x, int y, Color c)
     {
+        x = (int)MathF.Floor((x * _scale) + _ox);
+        y = (int)MathF.Floor((y * _scale) + _oy);
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
         {
             return;
@@ -224,6 +254,9 @@ public sealed class PaintCanvas
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void Draw(PaintCanvas src, float x, float y, float scale, float opacity = 1f)
     {
+        x = (x * _scale) + _ox;
+        y = (y * _scale) + _oy;
+        scale *= _scale;
         var w = (int)MathF.Ceiling(src.Width * scale);
         var h = (int)MathF.Ceiling(src.Height * scale);
         var inv = 1f / scale;

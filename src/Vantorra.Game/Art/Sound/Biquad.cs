@@ -11,6 +11,9 @@ public struct Biquad
 
     public static Biquad BandPass(float freq, float q) => Make(freq, q, 2);
 
+    /// <summary>Lifts (or cuts) everything above <paramref name="freq"/> by <paramref name="gainDb"/>.</summary>
+    public static Biquad HighShelf(float freq, float gainDb, float q = 0.707f) => Make(freq, q, 3, gainDb);
+
     /// <summary>Moves the corner frequency while keeping the filter's memory, for sweeps.</summary>
     public void Retune(float freq, float q, int kind)
     {
@@ -33,12 +36,17 @@ public struct Biquad
         return y;
     }
 
-    private static Biquad Make(float freq, float q, int kind)
+    private static Biquad Make(float freq, float q, int kind, float gainDb = 0)
     {
         freq = Math.Clamp(freq, 10f, (Synth.Rate * 0.5f) - 100f);
         var w = 2f * MathF.PI * freq / Synth.Rate;
         var cos = MathF.Cos(w);
         var alpha = MathF.Sin(w) / (2f * q);
+        if (kind == 3)
+        {
+            return Shelf(cos, alpha, MathF.Pow(10f, gainDb / 40f));
+        }
+
         float b0, b1, b2;
         switch (kind)
         {
@@ -67,6 +75,20 @@ public struct Biquad
             _b2 = b2 / a0,
             _a1 = -2 * cos / a0,
             _a2 = (1 - alpha) / a0,
+        };
+    }
+
+    private static Biquad Shelf(float cos, float alpha, float a)
+    {
+        var root = 2f * MathF.Sqrt(a) * alpha;
+        var a0 = (a + 1) - ((a - 1) * cos) + root;
+        return new Biquad
+        {
+            _b0 = a * ((a + 1) + ((a - 1) * cos) + root) / a0,
+            _b1 = -2 * a * ((a - 1) + ((a + 1) * cos)) / a0,
+            _b2 = a * ((a + 1) + ((a - 1) * cos) - root) / a0,
+            _a1 = 2 * ((a - 1) - ((a + 1) * cos)) / a0,
+            _a2 = ((a + 1) - ((a - 1) * cos) - root) / a0,
         };
     }
 }

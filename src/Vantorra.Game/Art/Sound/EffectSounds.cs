@@ -48,48 +48,16 @@ public static class EffectSounds
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static AudioClip EndWhistle() => Finish("endWistle", Whistle([0.32f, 0.32f, 1.05f], 0.14f, 12));
 
-    /// <summary>A crowd's disappointed "aww": many low voices sliding down over murmuring noise.</summary>
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
-    public static AudioClip CrowdGroan()
-    {
-        const float len = 1.7f;
-        var x = new float[Samples(len)];
-        var r = new Painting.ArtRandom(21);
-        for (var v = 0; v < 24; v++)
-        {
-            var f0 = r.Range(170f, 300f);
-            var vib = r.Range(4f, 7f);
-            var start = r.Range(0f, 0.12f);
-            var phase = r.Next();
-            var formant = Biquad.BandPass(r.Range(600f, 900f), 2.5f);
-            for (var i = Samples(start); i < x.Length; i++)
-            {
-                var t = ((float)i / Rate) - start;
-                var f = f0 * (1f - (0.32f * MathF.Min(1, t / 1.3f))) * (1 + (0.012f * MathF.Sin(Tau * vib * t)));
-                phase += f / Rate;
-                var env = Gate(t, 0.18f, len - start, 0.7f);
-                x[i] += formant.Process(Saw(phase, f / Rate)) * env * 0.7f;
-            }
-        }
-
-        var noise = Noise(22);
-        var lp = Biquad.LowPass(900);
-        for (var i = 0; i < x.Length; i++)
-        {
-            var t = (float)i / Rate;
-            x[i] += lp.Process(noise()) * Gate(t, 0.2f, len, 0.8f) * 0.12f;
-        }
-
-        return Finish("goalReceived-groan", x);
-    }
-
-    /// <summary>A muted trombone sighing down four notes, the last one wobbling.</summary>
+    /// <summary>
+    /// A muted trombone sighing down four notes, the last one wobbling away: "wah wah wah waaah", written to fit the
+    /// 1.35 s before a computer's point's whistle, so it ends on its own instead of being cut.
+    /// </summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static AudioClip SadTrombone()
     {
         float[] notes = [55, 54, 53, 52];
-        float[] lens = [0.42f, 0.42f, 0.42f, 1.1f];
-        var x = new float[Samples(2.5f)];
+        float[] lens = [0.25f, 0.25f, 0.25f, 0.6f];
+        var x = new float[Samples(CrowdSounds.GroanSeconds)];
         var phase = 0f;
         var lp = Biquad.LowPass(1200, 1.2f);
         var start = 0f;
@@ -97,13 +65,13 @@ public static class EffectSounds
         {
             var s0 = Samples(start);
             var len = lens[n];
-            for (var i = 0; i < Samples(len); i++)
+            for (var i = 0; i < Samples(len) && s0 + i < x.Length; i++)
             {
                 var t = (float)i / Rate;
-                var wobble = n == 3 ? 0.35f * MathF.Sin(Tau * 6f * t) * MathF.Min(1, t * 2) : 0;
-                var f = MidiToHz(notes[n] + wobble - (n == 3 ? 0.6f * t : 0));
+                var wobble = n == 3 ? 0.35f * MathF.Sin(Tau * 6f * t) * MathF.Min(1, t * 3) : 0;
+                var f = MidiToHz(notes[n] + wobble - (n == 3 ? 0.8f * t : 0));
                 phase += f / Rate;
-                var env = Gate(t, 0.03f, len - 0.02f, n == 3 ? 0.4f : 0.07f);
+                var env = Gate(t, 0.025f, len - 0.015f, n == 3 ? 0.35f : 0.06f);
                 var bright = 0.5f + (0.5f * env);
                 lp.Retune(500 + (1400 * bright), 1.2f, 0);
                 var tone = Saw(phase, f / Rate) + (0.4f * Square(phase * 0.5f, f / Rate / 2));
@@ -113,10 +81,13 @@ public static class EffectSounds
             start += len;
         }
 
-        return Finish("goalReceived-trombone", x);
+        return Finish("goalReceived-trombone", x, 0.003f, 0.03f, duckMusicDb: 6f);
     }
 
-    /// <summary>A bright fanfare: a rising arpeggio of brass-like notes landing on a held major chord.</summary>
+    /// <summary>
+    /// A bright fanfare: a rising arpeggio of brass-like notes landing on a held major chord. Each note is free of
+    /// offset by itself (the oscillators carry none), so nothing thumps where notes start and stop.
+    /// </summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static AudioClip GoalJingle()
     {
@@ -131,16 +102,17 @@ public static class EffectSounds
             Brass(x, start, len, MidiToHz(note), note >= 84 || start == 0 || len < 1 ? 1f : 0.55f);
         }
 
-        // A cymbal-like shimmer on the chord.
+        // A light cymbal on the chord: a splash of high noise, well under the brass and soon gone.
         var noise = Noise(31);
-        var hp = Biquad.HighPass(6000);
+        var hp = Biquad.HighPass(5000);
+        var lp = Biquad.LowPass(11000);
         for (var i = Samples(0.36f); i < x.Length; i++)
         {
             var t = ((float)i / Rate) - 0.36f;
-            x[i] += hp.Process(noise()) * Perc(t, 0.005f, 0.35f) * 0.5f;
+            x[i] += lp.Process(hp.Process(noise())) * Perc(t, 0.004f, 0.18f) * 0.07f;
         }
 
-        return Finish("goalLanded", x);
+        return Finish("goalLanded", x, 0.003f, 0.05f, duckMusicDb: 6f);
     }
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
@@ -160,111 +132,6 @@ public static class EffectSounds
         }
     }
 
-    /// <summary>A crowd roaring: band-limited noise that swells and falls, with cheering voices on top.</summary>
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
-    public static AudioClip CrowdCheer()
-    {
-        const float len = 3.2f;
-        var x = new float[Samples(len)];
-        var noise = Noise(41);
-        var bp = Biquad.BandPass(1100, 0.7f);
-        var lp = Biquad.LowPass(2400);
-        for (var i = 0; i < x.Length; i++)
-        {
-            var t = (float)i / Rate;
-            var swell = 0.65f + (0.2f * MathF.Sin(Tau * 0.9f * t)) + (0.15f * MathF.Sin((Tau * 2.3f * t) + 1));
-            x[i] = lp.Process(bp.Process(noise())) * swell * Gate(t, 0.35f, len, 1.1f) * 3f;
-        }
-
-        var r = new Painting.ArtRandom(42);
-        for (var v = 0; v < 18; v++)
-        {
-            var start = r.Range(0f, 2f);
-            var vlen = r.Range(0.5f, 1.1f);
-            var f0 = r.Range(380f, 720f);
-            var phase = 0f;
-            var formant = Biquad.BandPass(r.Range(900f, 1500f), 3);
-            for (var i = 0; i < Samples(vlen); i++)
-            {
-                var t = (float)i / Rate;
-                var f = f0 * (1 + (0.25f * MathF.Sin(MathF.PI * t / vlen)));
-                phase += f / Rate;
-                var idx = Samples(start) + i;
-                if (idx < x.Length)
-                {
-                    x[idx] += formant.Process(Saw(phase, f / Rate)) * MathF.Sin(MathF.PI * t / vlen) * 0.18f;
-                }
-            }
-        }
-
-        return Finish("crowdCheer", x, 0.8f, 0.01f, 0.05f);
-    }
-
-    /// <summary>The ball off a head: a hollow "bonk" whose pitch drops, with a slap at the start.</summary>
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
-    public static AudioClip HeadHit(int variant)
-    {
-        var x = new float[Samples(0.22f)];
-        float f0 = variant switch { 0 => 420, 1 => 330, _ => 520 };
-        var noise = Noise(51 + (uint)variant);
-        var bp = Biquad.BandPass(1800 + (variant * 400), 1.2f);
-        var phase = 0f;
-        for (var i = 0; i < x.Length; i++)
-        {
-            var t = (float)i / Rate;
-            var f = f0 * (0.55f + (0.45f * MathF.Exp(-t / 0.03f)));
-            phase += f / Rate;
-            var tone = MathF.Sin(Tau * phase) + (0.3f * MathF.Sin(Tau * 2.02f * phase));
-            x[i] = (tone * Perc(t, 0.002f, 0.055f)) + (bp.Process(noise()) * Perc(t, 0.001f, 0.012f) * 3f);
-        }
-
-        return Finish("ballHitHead-" + variant, x);
-    }
-
-    /// <summary>The ball on the grass: a soft low thud.</summary>
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
-    public static AudioClip GroundThud()
-    {
-        var x = new float[Samples(0.28f)];
-        var noise = Noise(61);
-        var lp = Biquad.LowPass(500);
-        var phase = 0f;
-        for (var i = 0; i < x.Length; i++)
-        {
-            var t = (float)i / Rate;
-            var f = 48 + (70 * MathF.Exp(-t / 0.04f));
-            phase += f / Rate;
-            x[i] = (MathF.Sin(Tau * phase) * Perc(t, 0.003f, 0.08f)) + (lp.Process(noise()) * Perc(t, 0.002f, 0.03f) * 1.5f);
-        }
-
-        return Finish("ballHitGround", x);
-    }
-
-    /// <summary>The ball on the net post: a metallic twang with the mesh rattling.</summary>
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
-    public static AudioClip NetTwang()
-    {
-        var x = new float[Samples(0.7f)];
-        float[] partials = [610, 1690, 2870, 4130];
-        float[] decays = [0.28f, 0.16f, 0.09f, 0.05f];
-        var noise = Noise(71);
-        var bp = Biquad.BandPass(2500, 2);
-        for (var i = 0; i < x.Length; i++)
-        {
-            var t = (float)i / Rate;
-            var v = 0f;
-            for (var k = 0; k < partials.Length; k++)
-            {
-                v += MathF.Sin(Tau * partials[k] * t * (1 + (0.002f * MathF.Sin(Tau * 7 * t)))) * MathF.Exp(-t / decays[k]) / (k + 1);
-            }
-
-            var rattle = (0.5f + (0.5f * MathF.Sin(Tau * 23 * t))) * Perc(t, 0.002f, 0.12f);
-            x[i] = (v * Perc(t, 0.001f, 10f)) + (bp.Process(noise()) * rattle * 1.5f);
-        }
-
-        return Finish("ballHitMiddlePole", x);
-    }
-
     /// <summary>A short soft click for buttons.</summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static AudioClip Click()
@@ -276,7 +143,7 @@ public static class EffectSounds
             x[i] = (MathF.Sin(Tau * 1400 * t) * Perc(t, 0.001f, 0.012f)) + (MathF.Sin(Tau * 2900 * t) * Perc(t, 0.0005f, 0.004f) * 0.5f);
         }
 
-        return Finish("buttonClick", x, 0.7f, 0.001f, 0.01f);
+        return Finish("buttonClick", x, 0.001f, 0.01f);
     }
 
     /// <summary>A bubbly rising "bloop" for a pop-up opening.</summary>
@@ -293,7 +160,7 @@ public static class EffectSounds
             x[i] = MathF.Sin(Tau * phase) * Gate(t, 0.005f, 0.2f, 0.09f);
         }
 
-        return Finish("popUp", x, 0.75f);
+        return Finish("popUp", x, 0.003f, 0.06f);
     }
 
     /// <summary>The roulette's tick: a woodblock knock.</summary>
@@ -309,41 +176,87 @@ public static class EffectSounds
             x[i] = (MathF.Sin(Tau * 1650 * t) * Perc(t, 0.0008f, 0.014f)) + (bp.Process(noise()) * Perc(t, 0.0005f, 0.006f) * 2f);
         }
 
-        return Finish("charClip", x, 0.7f, 0.001f, 0.01f);
+        return Finish("charClip", x, 0.001f, 0.01f);
     }
 
     /// <summary>The roulette settling: a bright two-bell chime and a sparkle.</summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static AudioClip Settle()
     {
-        var x = new float[Samples(1.1f)];
+        var x = new float[Samples(1.3f)];
         Bell(x, 0f, MidiToHz(79), 0.6f);
         Bell(x, 0.12f, MidiToHz(84), 0.8f);
         Bell(x, 0.12f, MidiToHz(88), 0.5f);
-        return Finish("charSelectedClip", x);
+        return Finish("charSelectedClip", x, 0.003f, 0.45f);
     }
 
-    /// <summary>A coin earned: a quick rising two-note ding.</summary>
+    /// <summary>
+    /// A coin earned: "ba-ding" on two struck metal notes (a warm tone with the bright, slightly out-of-tune
+    /// overtones of a small coin), a quick glint of sparkle over the second, and a short shimmer as it rings out.
+    /// </summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static AudioClip Coin()
     {
-        var x = new float[Samples(0.5f)];
-        var phase = 0f;
+        var x = new float[Samples(0.75f)];
+        CoinNote(x, 0f, MidiToHz(83), 0.08f, 0.7f);
+        CoinNote(x, 0.075f, MidiToHz(88), 0.3f, 1f);
+        float[] glints = [100, 103, 107];
+        for (var k = 0; k < glints.Length; k++)
+        {
+            var s0 = Samples(0.09f + (k * 0.045f));
+            var f = MidiToHz(glints[k]);
+            for (var i = 0; s0 + i < x.Length && i < Samples(0.2f); i++)
+            {
+                var t = (float)i / Rate;
+                x[s0 + i] += MathF.Sin(Tau * f * t) * Perc(t, 0.001f, 0.035f) * 0.16f;
+            }
+        }
+
+        return Finish("coinEarned", x, 0.002f, 0.2f);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    private static void CoinNote(float[] x, float start, float f, float decay, float gain)
+    {
+        // A small metal disc rings at these ratios to its lowest mode; the upper ones die first.
+        float[] ratios = [1f, 2f, 2.76f, 4.1f, 5.4f];
+        float[] amps = [1f, 0.45f, 0.35f, 0.2f, 0.12f];
+        var lp = Biquad.LowPass(9000);
+        var s0 = Samples(start);
+        for (var i = 0; s0 + i < x.Length; i++)
+        {
+            var t = (float)i / Rate;
+            var v = 0f;
+            for (var k = 0; k < ratios.Length; k++)
+            {
+                v += MathF.Sin(Tau * f * ratios[k] * t) * amps[k] * MathF.Exp(-t / (decay / (1 + (k * 0.8f))));
+            }
+
+            var square = Square(f * t, f / Rate, 0.5f) * 0.25f * Perc(t, 0.001f, decay * 0.5f);
+            x[s0 + i] += lp.Process(v + square) * gain * Perc(t, 0.0015f, 100f);
+        }
+    }
+
+    /// <summary>
+    /// The countdown's beat at 3, 2 and 1: a short woodblock-like knock with a pitched ring; <paramref name="step"/> 2
+    /// (the last, "1") is a fourth higher and longer, the "ready" before the kick-off whistle's "go".
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    public static AudioClip CountdownTick(int step)
+    {
+        var last = step >= 2;
+        var x = new float[Samples(last ? 0.4f : 0.25f)];
+        var f = last ? 1175f : 880f;
+        var noise = Noise(85 + (uint)step);
+        var bp = Biquad.BandPass(2400, 3);
         for (var i = 0; i < x.Length; i++)
         {
             var t = (float)i / Rate;
-            var f = t < 0.07f ? MidiToHz(83) : MidiToHz(88);
-            phase += f / Rate;
-            x[i] = Square(phase, f / Rate, 0.5f) * 0.4f * Perc(t < 0.07f ? t : t - 0.07f, 0.002f, t < 0.07f ? 0.2f : 0.14f);
+            var ring = (MathF.Sin(Tau * f * t) + (0.35f * MathF.Sin(Tau * 2 * f * t)) + (0.12f * MathF.Sin(Tau * 3 * f * t))) * Perc(t, 0.002f, last ? 0.12f : 0.06f);
+            x[i] = ring + (bp.Process(noise()) * Perc(t, 0.0005f, 0.005f) * 1.5f);
         }
 
-        var lp = Biquad.LowPass(6000);
-        for (var i = 0; i < x.Length; i++)
-        {
-            x[i] = lp.Process(x[i]);
-        }
-
-        return Finish("coinEarned", x, 0.75f);
+        return Finish("countdown-" + (3 - Math.Clamp(step, 0, 2)), x, 0.001f, 0.05f);
     }
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
@@ -374,7 +287,7 @@ public static class EffectSounds
             case 0:
                 {
                     // Icy shimmer falling through a cluster of high bells, with crackle.
-                    var x = new float[Samples(1f)];
+                    var x = new float[Samples(1.2f)];
                     float[] notes = [96, 93, 91, 88, 84];
                     for (var i = 0; i < notes.Length; i++)
                     {
@@ -382,13 +295,13 @@ public static class EffectSounds
                     }
 
                     Crackle(x, 91, 0.5f);
-                    return Finish("power-freeze", x);
+                    return Finish("power-freeze", x, 0.003f, 0.4f);
                 }
 
             case 1:
                 {
-                    // Tick-tock and a rising chime.
-                    var x = new float[Samples(0.9f)];
+                    // Tick-tock and a rising chime that rings out before the sound ends.
+                    var x = new float[Samples(1.4f)];
                     for (var k = 0; k < 4; k++)
                     {
                         var s0 = Samples(k * 0.1f);
@@ -401,7 +314,7 @@ public static class EffectSounds
 
                     Bell(x, 0.4f, MidiToHz(84), 0.6f);
                     Bell(x, 0.5f, MidiToHz(91), 0.6f);
-                    return Finish("power-time", x);
+                    return Finish("power-time", x, 0.003f, 0.5f);
                 }
 
             case 2:
@@ -419,7 +332,7 @@ public static class EffectSounds
                         x[i] = lp.Process(Saw(phase, f / Rate) + Saw(phase * 1.01f, f / Rate)) * Gate(t, 0.02f, 0.8f, 0.2f);
                     }
 
-                    return Finish("power-net", x);
+                    return Finish("power-net", x, 0.003f, 0.15f);
                 }
 
             case 3:
@@ -435,17 +348,17 @@ public static class EffectSounds
                         x[i] = (MathF.Sin(Tau * phase) + (0.3f * MathF.Sin(Tau * 3 * phase))) * Gate(t, 0.15f, 1.2f, 0.6f);
                     }
 
-                    return Finish("power-ghost", x);
+                    return Finish("power-ghost", x, 0.003f, 0.25f);
                 }
 
             default:
                 {
                     // Ice cracking around the ball, with a high ring.
-                    var x = new float[Samples(0.8f)];
+                    var x = new float[Samples(1f)];
                     Crackle(x, 93, 1f);
                     Bell(x, 0.02f, MidiToHz(100), 0.4f);
                     Bell(x, 0.1f, MidiToHz(95), 0.3f);
-                    return Finish("power-ballfreeze", x);
+                    return Finish("power-ballfreeze", x, 0.003f, 0.4f);
                 }
         }
     }

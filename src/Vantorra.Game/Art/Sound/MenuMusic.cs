@@ -1,5 +1,5 @@
-using System.Runtime.CompilerServices;
 using Vantorra.Engine.Audio;
+using static Vantorra.Game.Art.Sound.Instruments;
 using static Vantorra.Game.Art.Sound.Synth;
 
 namespace Vantorra.Game.Art.Sound;
@@ -82,27 +82,9 @@ public static class MenuMusic
             mix[i] = drums[i] + bass[i] + keys[i];
         }
 
-        // Echo of the lead, three eighths late, running round the loop twice so its tail wraps to the start.
-        var delay = Samples(Beat * 0.75f);
-        var echo = new float[n];
-        for (var pass = 0; pass < 2; pass++)
-        {
-            for (var i = 0; i < n; i++)
-            {
-                var j = (i - delay + n) % n;
-                echo[i] = (lead[j] + echo[j]) * 0.32f;
-            }
-        }
-
-        for (var i = 0; i < n; i++)
-        {
-            mix[i] += lead[i] + echo[i];
-            mix[i] = MathF.Tanh(mix[i] * 1.1f);
-        }
-
-        RemoveMean(mix);
-        Normalise(mix, 0.8f);
-        return new AudioClip("menuMusic", mix, Rate);
+        // Echo of the lead, three eighths late.
+        Instruments.Echo(lead, mix, Samples(Beat * 0.75f), 0.32f);
+        return Instruments.FinishLoop("menuMusic", mix);
     }
 
     private static void Drums(float[] x)
@@ -123,86 +105,5 @@ public static class MenuMusic
             Hat(x, at, noise, 0.22f);
             Hat(x, at + (Beat * 0.5f), noise, 0.14f);
         }
-    }
-
-    /// <summary>Adds a voice's samples starting at a time, wrapping past the end of the loop back to its start.</summary>
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
-    private static void Put(float[] x, float start, int length, Func<int, float> voice)
-    {
-        var s0 = Samples(start);
-        for (var i = 0; i < length; i++)
-        {
-            x[(s0 + i) % x.Length] += voice(i);
-        }
-    }
-
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
-    private static void Kick(float[] x, float at)
-    {
-        var phase = 0f;
-        Put(x, at, Samples(0.25f), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (int i) =>
-        {
-            var t = (float)i / Rate;
-            phase += (45 + (90 * MathF.Exp(-t / 0.03f))) / Rate;
-            return MathF.Sin(Tau * phase) * Perc(t, 0.002f, 0.09f) * 0.55f;
-        });
-    }
-
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
-    private static void Snare(float[] x, float at, Func<float> noise)
-    {
-        var bp = Biquad.BandPass(2000, 0.8f);
-        Put(x, at, Samples(0.2f), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (int i) =>
-        {
-            var t = (float)i / Rate;
-            return ((bp.Process(noise()) * 1.4f) + (MathF.Sin(Tau * 190 * t) * 0.4f)) * Perc(t, 0.001f, 0.05f) * 0.3f;
-        });
-    }
-
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
-    private static void Hat(float[] x, float at, Func<float> noise, float gain)
-    {
-        var hp = Biquad.HighPass(7500);
-        Put(x, at, Samples(0.06f), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (int i) => hp.Process(noise()) * Perc((float)i / Rate, 0.0005f, 0.012f) * gain);
-    }
-
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
-    private static void Bass(float[] x, float at, float len, float f)
-    {
-        var lp = Biquad.LowPass(700, 1.1f);
-        var phase = 0f;
-        Put(x, at, Samples(len + 0.02f), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (int i) =>
-        {
-            var t = (float)i / Rate;
-            phase += f / Rate;
-            var v = (Triangle(phase) * 0.8f) + (Saw(phase, f / Rate) * 0.35f);
-            return lp.Process(v) * Gate(t, 0.004f, len, 0.05f) * Perc(t, 0.004f, 0.4f) * 0.27f;
-        });
-    }
-
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
-    private static void Keys(float[] x, float at, float len, float f, float gain)
-    {
-        Put(x, at, Samples(len + 0.05f), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (int i) =>
-        {
-            var t = (float)i / Rate;
-            var v = MathF.Sin(Tau * f * t) + (0.35f * MathF.Sin(Tau * 2 * f * t)) + (0.12f * MathF.Sin(Tau * 3 * f * t));
-            return v * Gate(t, 0.003f, len + 0.05f, 0.05f) * Perc(t, 0.003f, 0.18f) * gain;
-        });
-    }
-
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
-    private static void Lead(float[] x, float at, float len, float f)
-    {
-        var lp = Biquad.LowPass(3200, 0.9f);
-        var phase = 0f;
-        Put(x, at, Samples(len + 0.06f), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (int i) =>
-        {
-            var t = (float)i / Rate;
-            var vib = 1 + (0.004f * MathF.Sin(Tau * 5.5f * t) * MathF.Min(1, t * 4));
-            phase += f * vib / Rate;
-            var v = (Square(phase, f / Rate, 0.3f) * 0.55f) + (MathF.Sin(Tau * phase) * 0.6f);
-            return lp.Process(v) * Gate(t, 0.006f, len + 0.06f, 0.07f) * (0.75f + (0.25f * Perc(t, 0.005f, 0.15f))) * 0.24f;
-        });
     }
 }

@@ -10,6 +10,15 @@ public static class Synth
 
     public const float Tau = MathF.PI * 2f;
 
+    /// <summary>Every effect's loudest 100 ms (see <see cref="Loudness"/>), so a click and a held tone sound alike in level.</summary>
+    public const float EffectLevelDb = -13f;
+
+    /// <summary>The music sits this far under the effects.</summary>
+    public const float MusicLevelDb = EffectLevelDb - 7f;
+
+    /// <summary>No clip's own peak goes above this (-1 dB of full scale); the master bus limits their sums.</summary>
+    public const float PeakCeiling = 0.89f;
+
     public static int Samples(float seconds) => (int)(seconds * Rate);
 
     public static float MidiToHz(float note) => 440f * MathF.Pow(2f, (note - 69f) / 12f);
@@ -30,7 +39,9 @@ public static class Synth
         v += PolyBlep(phase, dt);
         var p2 = phase - duty;
         p2 -= MathF.Floor(p2);
-        return v - PolyBlep(p2, dt);
+
+        // Less than half on leaves an average under the wave; taken off here, so no note carries a thump of offset.
+        return v - PolyBlep(p2, dt) - ((2f * duty) - 1f);
     }
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
@@ -63,12 +74,13 @@ public static class Synth
     }
 
     /// <summary>
-    /// Makes a finished clip: the average removed, short fades at both ends (no clicks), and the peak set to
-    /// <paramref name="peak"/>.
+    /// Makes a finished effect: any slow offset filtered away, faded in and out (no clicks; a long fade-out lets a
+    /// ringing tail die away instead of stopping), and set to <see cref="EffectLevelDb"/> by its loudness.
     /// </summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
-    public static AudioClip Finish(string name, float[] x, float peak = 0.89f, float fadeIn = 0.003f, float fadeOut = 0.012f)
+    public static AudioClip Finish(string name, float[] x, float fadeIn = 0.003f, float fadeOut = 0.012f, float duckMusicDb = 0f)
     {
+        BlockOffset(x);
         RemoveMean(x);
         var fi = Math.Min(x.Length / 2, Samples(fadeIn));
         var fo = Math.Min(x.Length / 2, Samples(fadeOut));
@@ -79,11 +91,44 @@ public static class Synth
 
         for (var i = 0; i < fo; i++)
         {
-            x[x.Length - 1 - i] *= (float)i / fo;
+            // A raised-cosine fade: no corner where it starts.
+            x[x.Length - 1 - i] *= 0.5f - (0.5f * MathF.Cos(MathF.PI * i / fo));
         }
 
-        Normalise(x, peak);
-        return new AudioClip(name, x, Rate);
+        Level(x, EffectLevelDb);
+        return new AudioClip(name, x, Rate) { MusicDuckDb = duckMusicDb };
+    }
+
+    /// <summary>Scales the sound so its loudest 100 ms reads <paramref name="levelDb"/>, its peak kept under <see cref="PeakCeiling"/>.</summary>
+    public static void Level(float[] x, float levelDb)
+    {
+        var loudness = Loudness.LoudestDb(x);
+        if (loudness <= Loudness.SilenceDb)
+        {
+            return;
+        }
+
+        var peak = Loudness.FromDb(Loudness.PeakDb(x));
+        var k = MathF.Min(Loudness.FromDb(levelDb - loudness), PeakCeiling / peak);
+        for (var i = 0; i < x.Length; i++)
+        {
+            x[i] *= k;
+        }
+    }
+
+    /// <summary>A 10 Hz high-pass: takes off any offset a part left under the sound without touching what is heard.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    public static void BlockOffset(float[] x)
+    {
+        var r = 1f - (Tau * 10f / Rate);
+        float x1 = 0, y1 = 0;
+        for (var i = 0; i < x.Length; i++)
+        {
+            var y = x[i] - x1 + (r * y1);
+            x1 = x[i];
+            y1 = y;
+            x[i] = y;
+        }
     }
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
@@ -99,27 +144,6 @@ public static class Synth
         for (var i = 0; i < x.Length; i++)
         {
             x[i] -= mean;
-        }
-    }
-
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
-    public static void Normalise(float[] x, float peak)
-    {
-        var max = 0f;
-        foreach (var v in x)
-        {
-            max = MathF.Max(max, MathF.Abs(v));
-        }
-
-        if (max <= 0)
-        {
-            return;
-        }
-
-        var k = peak / max;
-        for (var i = 0; i < x.Length; i++)
-        {
-            x[i] *= k;
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.UI;
+using Vantorra.Game.Art.Items;
 
 namespace Vantorra.Game.Scenes.Menu;
 
@@ -21,7 +22,8 @@ public sealed class AvatarFigure
         UiKit.Image(root.Transform, name + " Shadow", new Vector2(0, -250 * k), new Vector2(260 * k, 50 * k), MenuSkin.Disc(64, Engine.Rendering.Color.Black, Engine.Rendering.Color.Black), Engine.Rendering.Color.Black.WithAlpha(0.25f));
         var shoes = UiKit.Image(root.Transform, name + " Shoes", new Vector2(25 * k, -222 * k), new Vector2(170 * k, 85 * k), null);
         var dress = UiKit.Image(root.Transform, name + " Dress", new Vector2(0, -125 * k), new Vector2(190 * k, 190 * k), null);
-        var head = UiKit.Image(root.Transform, name + " Head", new Vector2(0, 70 * k), new Vector2(300 * k, 300 * k), null);
+        var picture = 300 * k * HeadPainter.Room;
+        var head = UiKit.Image(root.Transform, name + " Head", new Vector2(0, 70 * k), new Vector2(picture, picture), null);
         head.PreserveAspect = true;
         dress.PreserveAspect = true;
         shoes.PreserveAspect = true;

@@ -24,7 +24,7 @@ public static class HomePageLayout
         menu.dressShow.Add(avatar.Dress);
 
         UiKit.Panel(c, "Name Plate", new Vector2(-500, -380), new Vector2(520, 100), UiKit.Navy, 40);
-        menu.playerProfileName = UiKit.Label(c, "Player Name", "Player", new Vector2(-500, -376), new Vector2(500, 80), 52);
+        menu.playerProfileName = UiKit.Label(c, "Player Name", "Player", new Vector2(-500, -376), new Vector2(440, 80), 52);
 
         UiKit.Button(c, "Play Button", "PLAY", new Vector2(420, 250), new Vector2(620, 190), UiKit.Green, menu.OnPlay, 110);
         UiKit.Button(c, "Character Button", "CHARACTER", new Vector2(265, 60), new Vector2(300, 130), UiKit.Blue, menu.OnCharacterClick, 44);
@@ -56,7 +56,7 @@ public static class HomePageLayout
         var bar = PageKit.Slide(page, "Coin Bar", TweenDirection.up, 0.3f, 0.1f, 400f);
         UiKit.Panel(bar.Transform, "Coin Panel", new Vector2(-230, -80), new Vector2(380, 104), UiKit.Navy, 52, new Vector2(1, 1));
         UiKit.Image(bar.Transform, "Coin", new Vector2(-365, -80), new Vector2(100, 100), GameArt.Instance.coin, null, new Vector2(1, 1));
-        menu.rewards = UiKit.Label(bar.Transform, "Coins", "0", new Vector2(-195, -78), new Vector2(250, 80), 56, Color.White, true, TextAlign.Center, new Vector2(1, 1));
+        menu.rewards = UiKit.Label(bar.Transform, "Coins", "0", new Vector2(-190, -78), new Vector2(230, 80), 56, Color.White, true, TextAlign.Center, new Vector2(1, 1));
         menu.rewardCoins = page;
     }
 }

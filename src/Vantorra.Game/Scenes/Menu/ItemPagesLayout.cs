@@ -67,8 +67,9 @@ public static class ItemPagesLayout
     private static PageTween StadiumPage(Transform root, MenuController menu)
     {
         var c = SubPage(root, "Stadium Page", "CHOOSE YOUR STADIUM", out var page);
-        var list = UiKit.Rect(c, "Stadium List", new Vector2(0, -60), new Vector2(1400, 420));
-        UiKit.Image(list.Transform, "Stadium List Back", Vector2.Zero, new Vector2(1400, 420), MenuSkin.Rounded(1400, 420, 40, Color.FromHex(0xE9DDBE), Color.FromHex(0xDCCB9F)));
+        var width = MenuWardrobePages.ListWidth(4, MenuWardrobePages.StadiumCellWidth);
+        var list = UiKit.Rect(c, "Stadium List", new Vector2(0, -60), new Vector2(width, 420));
+        UiKit.Image(list.Transform, "Stadium List Back", Vector2.Zero, new Vector2(width, 420), MenuSkin.Rounded((int)width, 420, 40, Color.FromHex(0xE9DDBE), Color.FromHex(0xDCCB9F)));
         list.AddComponent<ScrollList>();
         DoneButton(c, menu);
         return page;
@@ -101,11 +102,12 @@ public static class ItemPagesLayout
     private static void Stage(Transform c, Vector2 position) =>
         UiKit.Image(c, "Stage", position + new Vector2(0, -130), new Vector2(460, 110), MenuSkin.Disc(128, Color.FromHex(0xFFE07A), Color.FromHex(0xC98A1E)));
 
-    /// <summary>An inset area for a scrolling list of items.</summary>
+    /// <summary>An inset area for a scrolling list of items, exactly four whole cards wide.</summary>
     private static GameObject ListArea(Transform c, string name, Vector2 position)
     {
-        var area = UiKit.Rect(c, name, position, new Vector2(880, 420));
-        UiKit.Image(area.Transform, name + " Back", Vector2.Zero, new Vector2(880, 420), MenuSkin.Rounded(880, 420, 40, Color.FromHex(0xE9DDBE), Color.FromHex(0xDCCB9F)));
+        var width = MenuWardrobePages.ListWidth(4, MenuWardrobePages.CellWidth);
+        var area = UiKit.Rect(c, name, position, new Vector2(width, 420));
+        UiKit.Image(area.Transform, name + " Back", Vector2.Zero, new Vector2(width, 420), MenuSkin.Rounded((int)width, 420, 40, Color.FromHex(0xE9DDBE), Color.FromHex(0xDCCB9F)));
         var content = UiKit.Stretch(area.Transform, name + " Items");
         var scroll = area.AddComponent<ScrollList>();
         scroll.Content = content.GetComponent<RectTransform>();

@@ -17,7 +17,13 @@ public static class MenuWardrobePages
 {
     public const float CellWidth = 200f;
     public const float CellGap = 14f;
-    public const float StadiumCellWidth = 340f;
+    public const float StadiumCellWidth = 332f;
+
+    /// <summary>The lists' background under the cards, which the scroll cues fade from.</summary>
+    public static readonly Color ListBack = Color.FromHex(0xE3D5B0);
+
+    /// <summary>The width of a list that shows exactly <paramref name="cards"/> whole cards, with the gaps around them.</summary>
+    public static float ListWidth(int cards, float cellWidth) => (cards * (cellWidth + CellGap)) + CellGap;
     public const float TabWidth = 240f;
     public const float TabSpacing = 296f;
 
@@ -149,6 +155,14 @@ public static class MenuWardrobePages
 
         var listRect = content.Transform.Parent!.GameObject.GetComponent<RectTransform>()!;
         var height = listRect.SizeDelta.Y;
+
+        // Whole cards, and a fade with an arrow at each edge the list goes on past; an arrow moves three cards on.
+        if (listRect.GameObject.GetComponent<ScrollList>() is { } scroll && scroll.StartCue == null)
+        {
+            scroll.ArrowStep = 3 * (cellWidth + CellGap);
+            scroll.AddCues(art.arrowRight, ListBack, inset: 12f);
+        }
+
         var width = (pictures.Count * (cellWidth + CellGap)) + CellGap;
         content.AnchorMin = new Vector2(0.5f, 0.5f);
         content.AnchorMax = new Vector2(0.5f, 0.5f);
@@ -168,7 +182,7 @@ public static class MenuWardrobePages
             var picture = UiKit.Image(card.Transform, CardName(kind, i) + " Picture", new Vector2(0, (cardSize.Y / 2) - 30 - (pictureSize.Y / 2)), pictureSize, pictures[i]);
             picture.PreserveAspect = true;
             var captionY = (cardSize.Y / 2) - 30 - pictureSize.Y - 34;
-            UiKit.Label(card.Transform, CardName(kind, i) + " Caption", Caption(pictures[i]), new Vector2(0, captionY), new Vector2(cellWidth - 16, 44), 28, UiKit.Ink, false);
+            UiKit.Label(card.Transform, CardName(kind, i) + " Caption", Caption(pictures[i]), new Vector2(0, captionY), new Vector2(cellWidth - 36, 44), 28, UiKit.Ink, false);
 
             var buttonY = (-cardSize.Y / 2) + 52;
             var buttonSize = new Vector2(cellWidth - 24, 72);

@@ -46,7 +46,8 @@ public static class ProfilePagesLayout
         field.TextComponent = entered;
         field.Placeholder = placeholder;
 
-        var hint = UiKit.Label(c, "Name Rules", "6 TO 11 CHARACTERS, NO SYMBOLS", new Vector2(0, -50), new Vector2(1000, 60), 36, Color.FromHex(0xD8322A), false);
+        var hint = UiKit.Label(c, "Name Rules", "6 TO 11 CHARACTERS, NO SYMBOLS", new Vector2(0, -40), new Vector2(1000, 56), 36, Color.FromHex(0xD8322A), false);
+        profile.refusedNotice = UiKit.Label(c, "Name Refused Character", Profile.RefusedNotice, new Vector2(0, -92), new Vector2(1000, 40), 30, Color.FromHex(0x8A5A00), false);
         UiKit.Button(c, "Name Ok Button", "OK", new Vector2(-200, -190), new Vector2(320, 120), UiKit.Green, profile.ButtonOkClick, 64);
         UiKit.Button(c, "Name Cancel Button", "CANCEL", new Vector2(200, -190), new Vector2(320, 120), UiKit.Orange, () => { menu.playSfx(menu.tapSfx); profile.ButtonCancelClick(); }, 52);
 

@@ -11,7 +11,7 @@ public static class VersusPageLayout
     public static void Build(Transform root, MenuController menu)
     {
         var page = PageKit.Page(root, "Versus Page");
-        var c = PageKit.Slide(page, "Versus Content", TweenDirection.up, 0.3f, 0f, 1200f).Transform;
+        var c = PageKit.Slide(page, "Versus Content", TweenDirection.up, 0.3f, 0f).Transform;
         var back = UiKit.Fill(c, "Versus Back", MenuSkin.Gradient(Color.FromHex(0x1B2F6B), Color.FromHex(0x3C7BE0)));
         back.RaycastTarget = true;
         UiKit.Image(c, "Versus Left Glow", new Vector2(-520, -40), new Vector2(700, 700), MenuSkin.Disc(128, Color.FromHex(0x5FB8FF), Color.FromHex(0x5FB8FF)), Color.White.WithAlpha(0.25f));
@@ -23,7 +23,7 @@ public static class VersusPageLayout
         menu.vsShoes = player.Shoes;
         menu.vsDress.Add(player.Dress);
         UiKit.Panel(c, "Player Plate", new Vector2(-520, -360), new Vector2(560, 110), UiKit.Blue, 44);
-        menu.playerName = UiKit.Label(c, "Versus Player Name", "", new Vector2(-520, -355), new Vector2(540, 90), 56);
+        menu.playerName = UiKit.Label(c, "Versus Player Name", "", new Vector2(-520, -355), new Vector2(480, 90), 56);
 
         var cpu = AvatarFigure.Build(c, "Versus Opponent", new Vector2(520, 20), 340);
 
@@ -33,7 +33,7 @@ public static class VersusPageLayout
         menu.cpuShoes = cpu.Shoes;
         menu.cpuDress.Add(cpu.Dress);
         UiKit.Panel(c, "Opponent Plate", new Vector2(520, -360), new Vector2(560, 110), UiKit.Red, 44);
-        menu.cpuName = UiKit.Label(c, "Versus Opponent Name", "?", new Vector2(520, -355), new Vector2(540, 90), 56);
+        menu.cpuName = UiKit.Label(c, "Versus Opponent Name", "?", new Vector2(520, -355), new Vector2(480, 90), 56);
 
         UiKit.Image(c, "Versus Badge", new Vector2(0, 0), new Vector2(380, 380), Art.GameArt.Instance.versus).PreserveAspect = true;
         menu.vsPage = page;

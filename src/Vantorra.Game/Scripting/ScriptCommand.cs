@@ -1,4 +1,4 @@
-namespace Vantorra.Desktop.Scripting;
+namespace Vantorra.Game.Scripting;
 
 public enum ScriptVerb
 {
@@ -14,11 +14,17 @@ public enum ScriptVerb
     /// <summary>Press and release the left mouse button at a point of the 1920x1080 reference screen (y down).</summary>
     Click,
 
-    /// <summary>Press and release the left mouse button on the centre of the named interface object.</summary>
+    /// <summary>Press and release the left mouse button on the centre of the shown object of that name.</summary>
     ClickObject,
 
     /// <summary>Press and release a key.</summary>
     Key,
+
+    /// <summary>Press a key and hold it down until a key-up of the same key.</summary>
+    KeyDown,
+
+    /// <summary>Release a key held with key-down.</summary>
+    KeyUp,
 
     /// <summary>Type text into the focused field.</summary>
     Type,
@@ -31,4 +37,8 @@ public enum ScriptVerb
 }
 
 /// <summary>One line of a session script.</summary>
-public sealed record ScriptCommand(ScriptVerb Verb, string Argument, float X, float Y, float Seconds, int Line);
+public sealed record ScriptCommand(ScriptVerb Verb, string Argument, float X, float Y, float Seconds, int Line)
+{
+    /// <summary>The key of a key, key-down or key-up command.</summary>
+    public Vantorra.Engine.Input.Key Key { get; init; }
+}

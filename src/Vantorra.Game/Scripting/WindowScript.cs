@@ -1,6 +1,7 @@
 using System.Globalization;
+using Vantorra.Engine.Input;
 
-namespace Vantorra.Desktop.Scripting;
+namespace Vantorra.Game.Scripting;
 
 /// <summary>
 /// A scripted session for the real window: a list of commands run one after another, each waiting for the game
@@ -9,13 +10,17 @@ namespace Vantorra.Desktop.Scripting;
 /// Format, one command a line, '#' starts a comment:
 ///   wait-scene Menu            wait-scene NAME [TIMEOUT]   (default timeout 30 s; a miss fails the session)
 ///   wait-log Opponent settled  a new log line containing the text (30 s at most; a miss fails the session)
+///   wait-log Final score within 200   the same with a longer wait
 ///   wait 1.5
 ///   click 960 540              reference pixels, 1920x1080, y down
-///   click-object Play Button   the centre of the named interface object
-///   key Enter
+///   click-object Play Button   the centre of the shown object of that name (several shown: the session fails)
+///   key Enter                  pressed for one frame
+///   key-down Right             held until key-up Right (the player runs)
+///   key-up Right
 ///   type Robin Ray
 ///   screenshot shots/home.png
 ///   quit
+/// A line the format does not allow is refused when the script is read, naming the line (FormatException).
 /// </summary>
 public sealed class WindowScript
 {
@@ -23,7 +28,21 @@ public sealed class WindowScript
 
     public IReadOnlyList<ScriptCommand> Commands { get; }
 
-    public static WindowScript Load(string path) => Parse(File.ReadAllLines(path));
+    /// <summary>Reads and checks a script file; a file that cannot be read or a bad line throws FormatException.</summary>
+    public static WindowScript Load(string path)
+    {
+        string[] lines;
+        try
+        {
+            lines = File.ReadAllLines(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new FormatException($"Script {path} cannot be read: {e.Message}", e);
+        }
+
+        return Parse(lines);
+    }
 
     public static WindowScript Parse(IEnumerable<string> lines)
     {
@@ -46,10 +65,12 @@ public sealed class WindowScript
             {
                 "wait-scene" => WaitScene(rest, n),
                 "wait" => new ScriptCommand(ScriptVerb.Wait, "", 0, 0, Number(rest, n), n),
-                "wait-log" => new ScriptCommand(ScriptVerb.WaitLog, Required(rest, n), 0, 0, 30f, n),
+                "wait-log" => WaitLog(rest, n),
                 "click" => Click(rest, n),
                 "click-object" => new ScriptCommand(ScriptVerb.ClickObject, Required(rest, n), 0, 0, 0, n),
-                "key" => new ScriptCommand(ScriptVerb.Key, Required(rest, n), 0, 0, 0, n),
+                "key" => KeyCommand(ScriptVerb.Key, rest, n),
+                "key-down" => KeyCommand(ScriptVerb.KeyDown, rest, n),
+                "key-up" => KeyCommand(ScriptVerb.KeyUp, rest, n),
                 "type" => new ScriptCommand(ScriptVerb.Type, TypedText(raw, hash), 0, 0, 0, n),
                 "screenshot" => new ScriptCommand(ScriptVerb.Screenshot, Required(rest, n), 0, 0, 0, n),
                 "quit" => new ScriptCommand(ScriptVerb.Quit, "", 0, 0, 0, n),
@@ -77,6 +98,31 @@ public sealed class WindowScript
         }
 
         return new ScriptCommand(ScriptVerb.WaitScene, parts[0], 0, 0, parts.Length == 2 ? Number(parts[1], n) : 30f, n);
+    }
+
+    /// <summary>"wait-log TEXT" or "wait-log TEXT within SECONDS".</summary>
+    private static ScriptCommand WaitLog(string rest, int n)
+    {
+        var text = Required(rest, n);
+        var within = text.LastIndexOf(" within ", StringComparison.Ordinal);
+        if (within < 0)
+        {
+            return new ScriptCommand(ScriptVerb.WaitLog, text, 0, 0, 30f, n);
+        }
+
+        var seconds = Number(text[(within + 8)..].Trim(), n);
+        return new ScriptCommand(ScriptVerb.WaitLog, Required(text[..within].Trim(), n), 0, 0, seconds, n);
+    }
+
+    private static ScriptCommand KeyCommand(ScriptVerb verb, string rest, int n)
+    {
+        var name = Required(rest, n);
+        if (!Enum.TryParse(name, true, out Key key) || key == Key.None || int.TryParse(name, out _))
+        {
+            throw new FormatException($"Script line {n}: unknown key '{name}'.");
+        }
+
+        return new ScriptCommand(verb, name, 0, 0, 0, n) { Key = key };
     }
 
     private static ScriptCommand Click(string rest, int n)

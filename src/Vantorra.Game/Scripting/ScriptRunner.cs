@@ -1,13 +1,15 @@
 using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Input;
+using Vantorra.Game.Autoplay;
 
-namespace Vantorra.Desktop.Scripting;
+namespace Vantorra.Game.Scripting;
 
 /// <summary>
-/// Plays a <see cref="WindowScript"/> into the running game. It sits in front of the window's own input: a click
-/// is the pointer moved to its point and the left button held for one frame, a key is held for one frame, typed
-/// text arrives in one frame. Screenshots are taken by the window after the frame is shown.
+/// Plays a <see cref="WindowScript"/> into the running game. It sits in front of another input (the window's own, or
+/// the autoplayer, which then plays while the script clicks, holds keys and takes pictures): a click is the pointer
+/// moved to its point and the left button held for one frame, a key is held for one frame (key-down holds it until
+/// key-up), typed text arrives in one frame. Screenshots are taken by the window after the frame is shown.
 /// </summary>
 public sealed class ScriptRunner : IInputSource
 {
@@ -20,6 +22,8 @@ public sealed class ScriptRunner : IInputSource
     private Vector2 _pointer;
     private bool _pointerSet;
     private Key _key;
+    private readonly HashSet<Key> _held = new();
+    private readonly List<Key> _released = new();
     private string _typing = "";
     private int _logMatchesAtStart = -1;
 
@@ -29,15 +33,15 @@ public sealed class ScriptRunner : IInputSource
         _inner = inner;
     }
 
-    /// <summary>Finds the window-pixel centre of a named interface object, or null when it is not shown.</summary>
-    public Func<string, Vector2?>? LocateObject { get; set; }
-
     /// <summary>A screenshot the window should save after this frame is shown.</summary>
     public string? PendingScreenshot { get; set; }
 
     public bool QuitRequested { get; private set; }
 
     public bool Finished => _index >= _script.Commands.Count;
+
+    /// <summary>The script line being played or waited on; null once the script has run to its end.</summary>
+    public int? CurrentLine => Finished ? null : _script.Commands[_index].Line;
 
     /// <summary>Why the session failed (a scene that never came, an object not found); null while all is well.</summary>
     public string? Failure { get; private set; }
@@ -53,7 +57,14 @@ public sealed class ScriptRunner : IInputSource
         }
 
         _key = Key.None;
-        _mouseHeld = false;
+        if (_mouseHeld)
+        {
+            // The click has been released; the pointer goes back to the input behind the script.
+            _mouseHeld = false;
+            _pointerSet = false;
+        }
+
+        _released.Clear();
         while (!Finished && Failure == null && !QuitRequested && PendingScreenshot == null)
         {
             var c = _script.Commands[_index];
@@ -106,13 +117,13 @@ public sealed class ScriptRunner : IInputSource
                     Next();
                     return;
                 case ScriptVerb.ClickObject:
-                    var at = LocateObject?.Invoke(c.Argument);
+                    var at = ShownObjects.Locate(c.Argument, out var problem);
                     if (at == null)
                     {
-                        // The object may still be sliding in: give it a few seconds.
+                        // The object may still be sliding in, or a page sliding out: give it a few seconds.
                         if (now - _commandStarted > 5)
                         {
-                            Fail(c, $"no shown object named '{c.Argument}'");
+                            Fail(c, problem ?? $"no shown object named '{c.Argument}'");
                         }
 
                         return;
@@ -122,16 +133,21 @@ public sealed class ScriptRunner : IInputSource
                     Next();
                     return;
                 case ScriptVerb.Key:
-                    if (!Enum.TryParse(c.Argument, true, out Key key))
-                    {
-                        Fail(c, $"unknown key '{c.Argument}'");
-                        return;
-                    }
-
-                    _key = key;
+                    _key = c.Key;
                     _pressFrames = 1;
                     Next();
                     return;
+                case ScriptVerb.KeyDown:
+                    _held.Add(c.Key);
+                    _released.Remove(c.Key);
+                    break;
+                case ScriptVerb.KeyUp:
+                    if (_held.Remove(c.Key))
+                    {
+                        _released.Add(c.Key);
+                    }
+
+                    break;
                 case ScriptVerb.Type:
                     _typing = c.Argument;
                     Next();
@@ -162,6 +178,16 @@ public sealed class ScriptRunner : IInputSource
         if (_key != Key.None)
         {
             snapshot.SetKey(_key, _pressFrames > 0);
+        }
+
+        foreach (var key in _held)
+        {
+            snapshot.SetKey(key, true);
+        }
+
+        foreach (var key in _released)
+        {
+            snapshot.SetKey(key, false);
         }
 
         if (_typing.Length > 0)

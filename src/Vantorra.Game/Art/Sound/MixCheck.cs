@@ -1,0 +1,107 @@
+using Vantorra.Engine.Audio;
+
+namespace Vantorra.Game.Art.Sound;
+
+/// <summary>
+/// Ear-proxy checks of the game's sound as a whole, shared by the sounds benchmark and the tests: the worst mix that
+/// can sound at once, rendered through the game's own mixer, and how cleanly a music loop joins.
+/// </summary>
+public static class MixCheck
+{
+    /// <summary>The <paramref name="count"/> effects with the highest loudness, loudest first.</summary>
+    public static List<AudioClip> LoudestEffects(GameSounds sounds, int count) =>
+        [.. sounds.All().Where(c => !c.IsMusic).OrderByDescending(c => Loudness.LoudestDb(c.Samples)).Take(count)];
+
+    /// <summary>
+    /// Every effect's peak on the same instant, over the music at its own loudest point, through an
+    /// <see cref="AudioMixer"/> (ducking and the master limiter included), as the sound card would get it.
+    /// </summary>
+    public static float[] WorstMix(AudioClip music, IReadOnlyList<AudioClip> effects) => Mix(music, effects, new AudioMixer(music.SampleRate));
+
+    /// <summary>The same moment simply added up, with no limiter: what the mix would be without the master bus.</summary>
+    public static float[] PlainSum(AudioClip music, IReadOnlyList<AudioClip> effects)
+    {
+        var before = effects.Max(c => PeakIndex(c.Samples));
+        var after = effects.Max(c => c.Samples.Length - PeakIndex(c.Samples));
+        var mix = new float[before + after];
+        var musicPeak = PeakIndex(music.Samples);
+        var n = music.Samples.Length;
+        for (var i = 0; i < mix.Length; i++)
+        {
+            mix[i] = music.Samples[(((musicPeak - before + i) % n) + n) % n];
+        }
+
+        foreach (var clip in effects)
+        {
+            var start = before - PeakIndex(clip.Samples);
+            for (var i = 0; i < clip.Samples.Length; i++)
+            {
+                mix[start + i] += clip.Samples[i];
+            }
+        }
+
+        return mix;
+    }
+
+    /// <summary>Percent of the samples at or past full scale.</summary>
+    public static double OverFullScalePercent(float[] x) => x.Count(v => MathF.Abs(v) >= 1f) * 100.0 / Math.Max(1, x.Length);
+
+    /// <summary>
+    /// The music looped twice through the mixer: the step where it joins, against the 99th-percentile step inside it
+    /// (1 or less: no jump to hear).
+    /// </summary>
+    public static double SeamRatio(AudioClip music)
+    {
+        var mixer = new AudioMixer(music.SampleRate);
+        mixer.Play(new AudioSource(), music, 1f, loop: true);
+        var s = mixer.Render((music.Samples.Length * 2) + mixer.Latency);
+        var seam = music.Samples.Length + mixer.Latency;
+        var steps = new float[s.Length - 1];
+        for (var i = 1; i < s.Length; i++)
+        {
+            steps[i - 1] = MathF.Abs(s[i] - s[i - 1]);
+        }
+
+        var join = MathF.Abs(s[seam] - s[seam - 1]);
+        Array.Sort(steps);
+        return join / steps[(int)(steps.Length * 0.99)];
+    }
+
+    private static float[] Mix(AudioClip music, IReadOnlyList<AudioClip> effects, AudioMixer mixer)
+    {
+        var before = effects.Max(c => PeakIndex(c.Samples));
+        var after = effects.Max(c => c.Samples.Length - PeakIndex(c.Samples));
+        mixer.Play(new AudioSource(), music, 1f, loop: true);
+
+        // Bring the music round to where its peak lands with the effects'.
+        var lead = PeakIndex(music.Samples) - before;
+        mixer.Render(lead >= 0 ? lead : lead + music.Samples.Length);
+
+        var mix = new float[before + after + mixer.Latency];
+        var done = 0;
+        foreach (var clip in effects.OrderBy(c => before - PeakIndex(c.Samples)))
+        {
+            var start = before - PeakIndex(clip.Samples);
+            mixer.Render(mix.AsSpan(done, start - done));
+            done = start;
+            mixer.PlayOneShot(new AudioSource(), clip, 1f);
+        }
+
+        mixer.Render(mix.AsSpan(done));
+        return mix;
+    }
+
+    private static int PeakIndex(float[] x)
+    {
+        var at = 0;
+        for (var i = 1; i < x.Length; i++)
+        {
+            if (MathF.Abs(x[i]) > MathF.Abs(x[at]))
+            {
+                at = i;
+            }
+        }
+
+        return at;
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Vantorra.Engine;
+using Vantorra.Engine.Rendering;
+using Vantorra.Engine.UI;
+
+namespace Vantorra.Game.Autoplay;
+
+/// <summary>
+/// Finds the one object of a name that a player could see and click, for session scripts: pages of the game reuse
+/// names ("Done Button" is on several of them), and only the shown one is meant.
+/// </summary>
+public static class ShownObjects
+{
+    /// <summary>
+    /// The window-pixel centre of the shown object named <paramref name="name"/>; null with the reason in
+    /// <paramref name="problem"/> when none is shown, or when several are and the pointer would not tell them apart.
+    /// </summary>
+    public static Vector2? Locate(string name, out string? problem)
+    {
+        problem = null;
+        var host = EngineHost.Current;
+        if (host == null)
+        {
+            problem = "the game is not running";
+            return null;
+        }
+
+        var named = host.Registry.FindAllByName(name);
+        var shown = new List<(GameObject Obj, Vector2 At)>();
+        foreach (var obj in named)
+        {
+            if (ShownAt(obj) is { } at)
+            {
+                shown.Add((obj, at));
+            }
+        }
+
+        if (shown.Count == 1)
+        {
+            return shown[0].At;
+        }
+
+        if (shown.Count > 1)
+        {
+            // Overlapping pages: the one on top, as the pointer finds it, is the one a click would reach.
+            var onTop = shown.FindAll(s => IsUnderPointer(host, s.Obj, s.At));
+            if (onTop.Count == 1)
+            {
+                return onTop[0].At;
+            }
+
+            problem = $"{shown.Count} shown objects are named '{name}': {string.Join(", ", shown.Select(s => PathOf(s.Obj)))}";
+            return null;
+        }
+
+        problem = named.Length == 0
+            ? $"no object named '{name}'"
+            : $"no shown object named '{name}' (hidden: {string.Join(", ", named.Select(PathOf))})";
+        return null;
+    }
+
+    /// <summary>
+    /// Where a player would see the object: an interface element that is not shrunk away with a hidden page and lies
+    /// on the screen, or a world sprite (the match's buttons) in the camera's view.
+    /// </summary>
+    private static Vector2? ShownAt(GameObject obj)
+    {
+        Vector2 centre;
+        if (obj.GetComponent<RectTransform>() is { } rect)
+        {
+            if (rect.ScreenRect.Width <= 0 || rect.ScreenRect.Height <= 0)
+            {
+                return null;
+            }
+
+            centre = rect.ScreenRect.Center;
+        }
+        else if (obj.GetComponent<SpriteRenderer>() is { Visible: true } && Camera.Main is { IsAlive: true } camera)
+        {
+            centre = camera.WorldToScreen(obj.Transform.Position);
+        }
+        else
+        {
+            return null;
+        }
+
+        var scale = obj.Transform.LossyScale;
+        var host = obj.Host;
+        var onScreen = centre.X >= 0 && centre.Y >= 0 && centre.X < host.ScreenWidth && centre.Y < host.ScreenHeight;
+        return scale.X != 0 && scale.Y != 0 && onScreen ? centre : null;
+    }
+
+    private static bool IsUnderPointer(EngineHost host, GameObject obj, Vector2 at)
+    {
+        var hit = host.Ui.HitTest(at)?.GameObject.Transform;
+        for (var t = hit; t != null; t = t.Parent)
+        {
+            if (t.GameObject == obj)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The object's place in the scene, as "Parent/Child/Name".</summary>
+    private static string PathOf(GameObject obj)
+    {
+        var names = new List<string>();
+        for (var t = obj.Transform; t != null; t = t.Parent)
+        {
+            names.Add(t.GameObject.Name);
+        }
+
+        names.Reverse();
+        return string.Join("/", names);
+    }
+}

@@ -1,0 +1,25 @@
+namespace Vantorra.Game.Services.Ads.Networks;
+
+/// <summary>Google's shared rewarded-video object.</summary>
+public interface IGoogleRewardedVideo
+{
+    event Action? Loaded;
+
+    event Action<string>? FailedToLoad;
+
+    event Action? Opening;
+
+    event Action? Started;
+
+    event Action? Rewarded;
+
+    event Action? Closed;
+
+    event Action? LeavingApplication;
+
+    void Load(GoogleAdRequest request, string unitId);
+
+    bool IsLoaded();
+
+    void Show();
+}

@@ -1,0 +1,24 @@
+namespace Vantorra.Game.Services.Ads;
+
+/// <summary>
+/// The configuration text packaged with the game (the ad controller's <c>defaultServerData</c>), used when the
+/// studio server cannot be reached. It is the very file the studio server answers with for this app.
+/// </summary>
+public static class PackagedConfiguration
+{
+    public const string ResourceName = "Vantorra.Game.Services.Ads.defaultServerData.txt";
+
+    private static readonly Lazy<string> Cached = new(Read);
+
+    public static string Text => Cached.Value;
+
+    private static string Read()
+    {
+        using var stream = typeof(PackagedConfiguration).Assembly.GetManifestResourceStream(ResourceName)
+            ?? throw new InvalidOperationException($"The game is built without its packaged configuration ({ResourceName}).");
+        using var reader = new StreamReader(stream);
+
+        // The file is edited by hand: the line end an editor leaves is not part of the last section.
+        return reader.ReadToEnd().TrimEnd('\r', '\n');
+    }
+}

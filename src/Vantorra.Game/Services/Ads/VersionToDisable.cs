@@ -1,0 +1,7 @@
+namespace Vantorra.Game.Services.Ads;
+
+/// <summary>The app versions for which the studio switches ads off.</summary>
+public sealed class VersionToDisable
+{
+    public List<string> ver = new();
+}

@@ -1,0 +1,16 @@
+namespace Vantorra.Studio.Pictures;
+
+/// <summary>One of the studio's other games as its promotion pictures show it.</summary>
+/// <param name="AppId">The game's identifier, the first part of each picture name.</param>
+/// <param name="ExtraImageName">The suffix of its icon's name.</param>
+internal sealed record PromotedGame(string AppId, string Title, string ExtraImageName, Motif Motif, Rgb Sky, Rgb Ground, Rgb Accent)
+{
+    public string IconName => AppId + ExtraImageName + ".jpg";
+
+    public string FeatureName => AppId + "feature.jpg";
+
+    public string ExitName => AppId + "exitpic.jpg";
+
+    /// <summary>The big promotion ad's picture; the game asks for it with an empty play mode.</summary>
+    public string BigAdName => AppId + "BigAdV1.jpg";
+}

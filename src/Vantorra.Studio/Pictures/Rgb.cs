@@ -1,0 +1,23 @@
+namespace Vantorra.Studio.Pictures;
+
+/// <summary>An opaque colour of a promotion picture.</summary>
+internal readonly record struct Rgb(byte R, byte G, byte B)
+{
+    public static Rgb Hex(int hex) => new((byte)(hex >> 16), (byte)(hex >> 8), (byte)hex);
+
+    public static readonly Rgb White = Hex(0xFFFFFF);
+
+    public static readonly Rgb Ink = Hex(0x1B2238);
+
+    public Rgb Mix(Rgb other, float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        return new Rgb(Lerp(R, other.R, t), Lerp(G, other.G, t), Lerp(B, other.B, t));
+    }
+
+    public Rgb Lighter(float t) => Mix(White, t);
+
+    public Rgb Darker(float t) => Mix(Hex(0x000000), t);
+
+    private static byte Lerp(byte a, byte b, float t) => (byte)MathF.Round(a + (b - a) * t);
+}

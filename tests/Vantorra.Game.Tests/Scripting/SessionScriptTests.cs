@@ -1,0 +1,173 @@
+using System.Numerics;
+using Vantorra.Engine;
+using Vantorra.Engine.Physics;
+using Vantorra.Game.Autoplay;
+using Vantorra.Game.Scenes;
+using Vantorra.Game.Scripting;
+using Vantorra.Game.Tests.Match;
+using Vantorra.Game.Tests.Menu;
+
+namespace Vantorra.Game.Tests.Scripting;
+
+/// <summary>Session scripts played into the real scenes, headless: held keys, the autoplayer behind a script, clicks on the shown one of several same-named objects.</summary>
+public sealed class SessionScriptTests
+{
+    /// <summary>
+    /// Plays the script before each frame, as the window does, until it ends, fails or <paramref name="maxSeconds"/>
+    /// pass; the failure, if any.
+    /// </summary>
+    private static string? Play(EngineHost host, ScriptRunner runner, double frameSeconds, double maxSeconds = 30)
+    {
+        var now = 0.0;
+        while (now < maxSeconds && !runner.QuitRequested && !runner.Finished && runner.Failure == null)
+        {
+            runner.Advance(host, now, host.ScreenWidth, host.ScreenHeight);
+            runner.PendingScreenshot = null;
+            host.Frame(frameSeconds);
+            now += frameSeconds;
+        }
+
+        // The last command's press is let go.
+        runner.Advance(host, now, host.ScreenWidth, host.ScreenHeight);
+        host.Frame(frameSeconds);
+        return runner.Failure;
+    }
+
+    private static ScriptRunner Script(EngineHost host, params string[] lines)
+    {
+        var runner = new ScriptRunner(WindowScript.Parse(lines), inner: null);
+        host.Input.Source = runner;
+        return runner;
+    }
+
+    [Theory]
+    [InlineData("wait 1\njump 3", 2, "unknown command 'jump'")]
+    [InlineData("wait soon", 1, "'soon' is not a number")]
+    [InlineData("key Banana", 1, "unknown key 'Banana'")]
+    [InlineData("key-down 7", 1, "unknown key '7'")]
+    [InlineData("key-up", 1, "needs an argument")]
+    [InlineData("click 10", 1, "click needs x and y")]
+    [InlineData("# the help\n\nwait-scene", 3, "wait-scene needs a scene name")]
+    [InlineData("wait-log Final score within soon", 1, "'soon' is not a number")]
+    public void A_bad_line_is_refused_when_the_script_is_read_naming_the_line(string text, int line, string says)
+    {
+        var e = Assert.Throws<FormatException>(() => WindowScript.Parse(text.Split('\n')));
+        Assert.StartsWith($"Script line {line}: ", e.Message, StringComparison.Ordinal);
+        Assert.Contains(says, e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Lines_read_into_their_commands()
+    {
+        var commands = WindowScript.Parse(["wait-log Opponent settled", "wait-log Final score within 200", "key-down right  # run", "key-up Right"]).Commands;
+
+        Assert.Equal((ScriptVerb.WaitLog, "Opponent settled", 30f), (commands[0].Verb, commands[0].Argument, commands[0].Seconds));
+        Assert.Equal((ScriptVerb.WaitLog, "Final score", 200f), (commands[1].Verb, commands[1].Argument, commands[1].Seconds));
+        Assert.Equal((ScriptVerb.KeyDown, Engine.Input.Key.Right, 3), (commands[2].Verb, commands[2].Key, commands[2].Line));
+        Assert.Equal((ScriptVerb.KeyUp, Engine.Input.Key.Right), (commands[3].Verb, commands[3].Key));
+    }
+
+    [Fact]
+    public void A_held_key_runs_the_player_until_it_is_released_where_a_pressed_key_only_nudges()
+    {
+        float RunFor(string keyLines, out float speedAtEnd)
+        {
+            var runner = new ScriptRunner(WindowScript.Parse($"{keyLines}\nwait 1.5\nquit".Split('\n')), inner: null);
+            using var m = new MatchFixture(input: runner);
+            m.PastKickOff();
+
+            // The ball waits high over the other half, so no point interrupts the run.
+            m.HoldBall(new Vector3(5f, 6f, 0));
+            var start = m.Player.Transform.Position.X;
+            Assert.Null(Play(m.Host, runner, MatchFixture.Step));
+            speedAtEnd = MathF.Abs(m.Player.GetComponent<Rigidbody>()!.Velocity.X);
+            return m.Player.Transform.Position.X - start;
+        }
+
+        var held = RunFor("key-down Right\nwait 0.6\nkey-up Right", out var heldSpeed);
+        var pressed = RunFor("key Right", out _);
+
+        Assert.True(held > 2f, $"holding Right for 0.6 s moved the player {held:0.00}");
+        Assert.True(heldSpeed < 0.5f, $"the player still runs at {heldSpeed:0.00} after the key was released");
+        Assert.True(pressed < 0.5f, $"one frame of Right moved the player {pressed:0.00}");
+    }
+
+    [Fact]
+    public void The_autoplayer_plays_behind_a_script_that_waits_and_takes_pictures()
+    {
+        var runner = new ScriptRunner(WindowScript.Parse(["wait 12", "screenshot mid.png", "wait 1", "quit"]), new AutoplayInput());
+        using var m = new MatchFixture(firstRun: true, input: runner);
+        var pictures = new List<string>();
+        var now = 0.0;
+        while (!runner.QuitRequested && now < 20)
+        {
+            runner.Advance(m.Host, now, m.Host.ScreenWidth, m.Host.ScreenHeight);
+            if (runner.PendingScreenshot is { } shot)
+            {
+                pictures.Add(shot);
+                runner.PendingScreenshot = null;
+            }
+
+            m.Frames(1);
+            now += MatchFixture.Step;
+        }
+
+        // The autoplayer closed the first-run help with the pointer and played on.
+        Assert.Equal(1, m.Store.GetInt("First Run"));
+        Assert.Contains(Log.Lines, l => l.Contains("Space pressed!", StringComparison.Ordinal));
+        Assert.Equal(["mid.png"], pictures);
+        Assert.True(runner.QuitRequested);
+    }
+
+    [Fact]
+    public void Click_object_presses_the_done_button_of_the_page_that_is_shown()
+    {
+        // Every item page has its own "Done Button"; the ball page's is the one on the screen.
+        using var game = new GameHost(GameHost.ReturningPlayer());
+        game.OpenMenu();
+        Assert.Null(Play(game.Host, Script(game.Host, "click-object Ball Button", "wait 1"), GameHost.FrameSeconds));
+        Assert.Equal("BallPage", game.Menu.currentPage);
+
+        Assert.Null(Play(game.Host, Script(game.Host, "click-object Done Button", "wait 1"), GameHost.FrameSeconds));
+        Assert.Equal("HomePage", game.Menu.currentPage);
+    }
+
+    [Fact]
+    public void Click_object_names_the_hidden_candidates_when_none_is_shown()
+    {
+        using var game = new GameHost(GameHost.ReturningPlayer());
+        game.OpenMenu();
+
+        Assert.Null(ShownObjects.Locate("Done Button", out var hidden));
+        Assert.StartsWith("no shown object named 'Done Button' (hidden: ", hidden, StringComparison.Ordinal);
+        Assert.True(hidden!.Split(", ").Length >= 3, hidden);
+        Assert.Null(ShownObjects.Locate("No Such Button", out var missing));
+        Assert.Equal("no object named 'No Such Button'", missing);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Of_two_shown_objects_with_one_name_the_one_on_top_is_clicked_and_two_apart_are_refused(bool overlapping)
+    {
+        using var host = new EngineHost();
+        var under = UiKit.Canvas("Under", sortOrder: 0);
+        var over = UiKit.Canvas("Over", sortOrder: 1);
+        var clicked = "";
+        UiKit.Button(under.Transform, "Twin", "A", new Vector2(-300, 0), new Vector2(200, 100), UiKit.Green, () => clicked = "under");
+        UiKit.Button(over.Transform, "Twin", "B", new Vector2(overlapping ? -300 : 300, 0), new Vector2(200, 100), UiKit.Blue, () => clicked = "over");
+        host.Frame(1.0 / 60);
+
+        var failure = Play(host, Script(host, "click-object Twin"), 1.0 / 60);
+        if (overlapping)
+        {
+            Assert.Null(failure);
+            Assert.Equal("over", clicked);
+        }
+        else
+        {
+            Assert.Equal("Script line 1: 2 shown objects are named 'Twin': Under/Twin, Over/Twin.", failure);
+            Assert.Equal("", clicked);
+        }
+    }
+}

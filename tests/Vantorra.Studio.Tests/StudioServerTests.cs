@@ -1,0 +1,208 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using StbImageSharp;
+using Vantorra.Game.Services.Ads;
+
+namespace Vantorra.Studio.Tests;
+
+/// <summary>The studio server over real HTTP: what it answers, what it refuses, and what it logs.</summary>
+public sealed class StudioServerTests : IAsyncLifetime, IDisposable
+{
+    private const string AppId = "vantorrachampionship";
+    private readonly HttpClient _client = new();
+    private StudioFixture _studio = null!;
+
+    public async Task InitializeAsync() => _studio = await StudioFixture.StartAsync();
+
+    public async Task DisposeAsync() => await _studio.DisposeAsync();
+
+    public void Dispose() => _client.Dispose();
+
+    private string ConfigurationUrl => _studio.Url(StudioServer.ConfigurationPath);
+
+    private Task<HttpResponseMessage> PostAppId(string appId) =>
+        _client.PostAsync(ConfigurationUrl, new FormUrlEncodedContent([new("appid", appId)]));
+
+    private Task<HttpResponseMessage> GetPicture(string name) => _client.GetAsync(_studio.Url(StudioServer.PicturesPath + name));
+
+    [Fact]
+    public async Task The_configuration_endpoint_answers_the_text_the_game_packages()
+    {
+        using var response = await PostAppId(AppId);
+
+        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+        Assert.Equal("text/plain", response.Content.Headers.ContentType?.MediaType);
+        Assert.Equal(PackagedConfiguration.Text, await response.Content.ReadAsStringAsync());
+        Assert.Equal(AdsDataHelper.SectionCount, PackagedConfiguration.Text.Split('#').Length);
+    }
+
+    [Theory]
+    [InlineData("nosuchgame", HttpStatusCode.NotFound)]
+    [InlineData("", HttpStatusCode.NotFound)]
+    [InlineData("../apps/vantorrachampionship", HttpStatusCode.NotFound)]
+    [InlineData("vantorrachampionship.txt", HttpStatusCode.NotFound)]
+    [InlineData("vantorrachampionship\n", HttpStatusCode.NotFound)]
+    [InlineData("VANTORRACHAMPIONSHIP", HttpStatusCode.NotFound)]
+    public async Task An_unknown_or_malformed_app_id_is_not_found(string appId, HttpStatusCode expected)
+    {
+        using var response = await PostAppId(appId);
+
+        Assert.Equal(expected, response.StatusCode);
+    }
+
+    [Fact]
+    public async Task A_body_that_is_not_a_form_is_a_bad_request_and_a_get_is_not_allowed()
+    {
+        using var json = await _client.PostAsync(ConfigurationUrl, new StringContent("{\"appid\":\"vantorrachampionship\"}", Encoding.UTF8, "application/json"));
+        using var get = await _client.GetAsync(ConfigurationUrl);
+
+        Assert.Equal(HttpStatusCode.BadRequest, json.StatusCode);
+        Assert.Equal(HttpStatusCode.MethodNotAllowed, get.StatusCode);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_body_over_the_limit_is_refused_with_413(bool declaredLength)
+    {
+        var padding = new string('x', 8 * 1024);
+        var body = new FormUrlEncodedContent([new("appid", AppId), new("padding", padding)]);
+        var bytes = await body.ReadAsByteArrayAsync();
+        using var request = new HttpRequestMessage(HttpMethod.Post, ConfigurationUrl);
+        request.Content = declaredLength ? new ByteArrayContent(bytes) : new StreamContent(new NonSeekableStream(bytes));
+        request.Content.Headers.ContentType = new("application/x-www-form-urlencoded");
+        if (!declaredLength)
+        {
+            request.Headers.TransferEncodingChunked = true;
+        }
+
+        using var response = await _client.SendAsync(request);
+
+        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, response.StatusCode);
+    }
+
+    [Fact]
+    public async Task Every_picture_the_configuration_names_is_a_valid_jpeg()
+    {
+        var helper = new AdsDataHelper();
+        helper.Initialize(PackagedConfiguration.Text);
+        var games = helper.moreGameList.Append(helper.exitGame).Append(helper.featureGame).Append(helper.bigAdGame);
+        var names = games.SelectMany(g => new[] { g.appId + g.extraImageName, g.appId + "feature", g.appId + "exitpic", g.appId + "BigAdV1" })
+            .Select(n => n + ".jpg").Distinct().ToList();
+
+        foreach (var name in names)
+        {
+            using var response = await GetPicture(name);
+            Assert.True(response.StatusCode == HttpStatusCode.OK, $"{name}: {response.StatusCode}");
+            Assert.Equal("image/jpeg", response.Content.Headers.ContentType?.MediaType);
+            var bytes = await response.Content.ReadAsByteArrayAsync();
+            Assert.Equal([0xFF, 0xD8], bytes[..2]);
+            var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlue);
+            Assert.True(image.Width >= 256 && image.Height >= 256, $"{name} is {image.Width}x{image.Height}");
+
+            // A painted picture, not a flat fill: many distinct colours.
+            var colours = new HashSet<int>();
+            for (var i = 0; i < image.Data.Length; i += 3 * 97)
+            {
+                colours.Add(image.Data[i] << 16 | image.Data[i + 1] << 8 | image.Data[i + 2]);
+            }
+
+            Assert.True(colours.Count > 50, $"{name} has {colours.Count} colours");
+        }
+
+        Assert.Equal(24, names.Count);
+    }
+
+    [Theory]
+    [InlineData("..%2F..%2Fapps%2Fvantorrachampionship.txt")]
+    [InlineData("..%2Fsecret.jpg")]
+    [InlineData("..%5Csecret.jpg")]
+    [InlineData("%2E%2E%2Fsecret.jpg")]
+    [InlineData("..%252Fsecret.jpg")]
+    [InlineData("%2Ftmp%2Fsecret.jpg")]
+    [InlineData("vantorraskyracers1.jpg%00.txt")]
+    [InlineData("secret")]
+    [InlineData(".jpg")]
+    public async Task Names_that_try_to_leave_the_picture_folder_are_refused(string rawName)
+    {
+        _studio.Drop("secret.jpg", Encoding.ASCII.GetBytes("outside the picture folder"));
+
+        var status = await RawGetStatus(StudioServer.PicturesPath + rawName);
+
+        // Not found, or (for a NUL byte) refused by Kestrel itself before any route.
+        Assert.Contains(status, new[] { 400, 404 });
+    }
+
+    [Fact]
+    public async Task Dot_segments_in_the_path_reach_nothing_outside_the_picture_folder()
+    {
+        _studio.Drop("secret.jpg", Encoding.ASCII.GetBytes("outside the picture folder"));
+
+        Assert.Equal(404, await RawGetStatus(StudioServer.PicturesPath + "../secret.jpg"));
+        Assert.Equal(404, await RawGetStatus(StudioServer.PicturesPath + "../../../secret.jpg"));
+        Assert.Equal(404, await RawGetStatus("/secret.jpg"));
+    }
+
+    [Fact]
+    public async Task A_file_dropped_in_the_content_folder_wins_and_edits_show_at_once()
+    {
+        var dropped = Encoding.ASCII.GetBytes("not really a jpeg, but the studio's own file");
+        _studio.Drop(Path.Combine(StudioContent.PicturesFolder, "vantorraskyracers1.jpg"), dropped);
+        _studio.Drop(Path.Combine(StudioContent.PicturesFolder, "brandnewgame1.jpg"), dropped);
+        _studio.Drop(Path.Combine(StudioContent.AppsFolder, "othergame.txt"), Encoding.UTF8.GetBytes("sno:2#comid:com.other\r\n"));
+
+        using var replaced = await GetPicture("vantorraskyracers1.jpg");
+        using var added = await GetPicture("brandnewgame1.jpg");
+        using var painted = await GetPicture("vantorrapuzzlepops1.jpg");
+        using var other = await PostAppId("othergame");
+
+        Assert.Equal(dropped, await replaced.Content.ReadAsByteArrayAsync());
+        Assert.Equal(dropped, await added.Content.ReadAsByteArrayAsync());
+        Assert.Equal(HttpStatusCode.OK, painted.StatusCode);
+        Assert.Equal("sno:2#comid:com.other", await other.Content.ReadAsStringAsync());
+    }
+
+    [Fact]
+    public async Task Each_request_is_logged_in_one_line()
+    {
+        while (_studio.LogLines.TryDequeue(out _))
+        {
+        }
+
+        using (await PostAppId(AppId))
+        using (await GetPicture("vantorraskyracers1.jpg"))
+        using (await GetPicture("nothing.jpg"))
+        {
+        }
+
+        Assert.Equal(404, await RawGetStatus(StudioServer.PicturesPath + "evil%0D%0Aforged%20line.jpg"));
+
+        var lines = _studio.LogLines.ToArray();
+        Assert.Equal(4, lines.Length);
+        Assert.StartsWith($"studio: POST {StudioServer.ConfigurationPath} 200 ", lines[0]);
+        Assert.StartsWith($"studio: GET {StudioServer.PicturesPath}vantorraskyracers1.jpg 200 ", lines[1]);
+        Assert.StartsWith($"studio: GET {StudioServer.PicturesPath}nothing.jpg 404 ", lines[2]);
+        Assert.Contains("evil??forged line.jpg 404", lines[3]);
+        Assert.All(lines, line => Assert.DoesNotContain('\n', line));
+    }
+
+    /// <summary>Sends the path exactly as written (an HTTP client would tidy it) and reads the status code.</summary>
+    private async Task<int> RawGetStatus(string rawPath)
+    {
+        using var tcp = new TcpClient();
+        await tcp.ConnectAsync(_studio.Server.Address.Host, _studio.Server.Address.Port);
+        var stream = tcp.GetStream();
+        var request = $"GET {rawPath} HTTP/1.1\r\nHost: {_studio.Server.Address.Authority}\r\nConnection: close\r\n\r\n";
+        await stream.WriteAsync(Encoding.ASCII.GetBytes(request));
+        using var reader = new StreamReader(stream, Encoding.ASCII);
+        var statusLine = await reader.ReadLineAsync() ?? "";
+        return int.Parse(statusLine.Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>A body of unknown length, so the client sends it in chunks.</summary>
+    private sealed class NonSeekableStream(byte[] bytes) : MemoryStream(bytes)
+    {
+        public override bool CanSeek => false;
+    }
+}
