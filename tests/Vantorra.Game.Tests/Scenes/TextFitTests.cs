@@ -126,7 +126,9 @@ public sealed class TextFitTests(ITestOutputHelper output)
         {
             game.Load(scene);
             game.Step();
-            game.Run(0.5);
+
+            // The splash's title and lines show once its ball has landed.
+            game.Run(scene == GameScenes.Splash ? 2.8 : 0.5);
             Look(scene);
             if (scene == GameScenes.SignInPage)
             {
