@@ -4,8 +4,10 @@ using Vantorra.Engine;
 namespace Vantorra.Bench.PhysicsFloor;
 
 /// <summary>
-/// Records the bodies before each physics step. Fixed updates run in the order behaviours were switched on, so it
-/// switches itself off and on again after every frame: that puts it last, after all of the game's fixed updates.
+/// Records the bodies before each physics step. Fixed updates run in the order behaviours were switched on, and
+/// this one is switched on after the scene is built, so it runs after the game's own. (One the game switched on
+/// later would run after it; what that one did to a body shows at the next step, and the floor's driver catches
+/// up with it there.)
 /// </summary>
 internal sealed class PhysicsRecorder(PhysicsRecording recording) : Behaviour
 {
@@ -16,14 +18,6 @@ internal sealed class PhysicsRecorder(PhysicsRecording recording) : Behaviour
     {
         var start = Stopwatch.GetTimestamp();
         recording.Capture();
-        OwnTicks += Stopwatch.GetTimestamp() - start;
-    }
-
-    protected override void LateUpdate()
-    {
-        var start = Stopwatch.GetTimestamp();
-        Enabled = false;
-        Enabled = true;
         OwnTicks += Stopwatch.GetTimestamp() - start;
     }
 }

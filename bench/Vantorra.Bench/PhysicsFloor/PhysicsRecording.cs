@@ -14,11 +14,17 @@ internal sealed class PhysicsRecording
     private long _contactsBefore;
     private PhysicsRecorder? _recorder;
 
+    // The recorded objects' parts, looked up once: recording runs inside the measured match.
+    private readonly Rigidbody?[] _rigidbodies;
+    private readonly HingeJoint?[] _hinges;
+
     private PhysicsRecording(BodySpec[] bodies, int steps)
     {
         Bodies = bodies;
         Steps = steps;
         _states = new BodyState[bodies.Length * steps];
+        _rigidbodies = bodies.Select(b => b.Source.GetComponent<Rigidbody>()).ToArray();
+        _hinges = bodies.Select(b => b.Source.GetComponent<HingeJoint>()).ToArray();
     }
 
     public BodySpec[] Bodies { get; }
@@ -69,7 +75,7 @@ internal sealed class PhysicsRecording
         var states = _states.AsSpan(Recorded * Bodies.Length, Bodies.Length);
         for (var i = 0; i < Bodies.Length; i++)
         {
-            states[i] = StateOf(Bodies[i].Source);
+            states[i] = StateOf(Bodies[i].Source, _rigidbodies[i], _hinges[i]);
         }
 
         Recorded++;
@@ -77,7 +83,7 @@ internal sealed class PhysicsRecording
         Contacts = ContactCounter.Count - _contactsBefore;
     }
 
-    public static BodyState StateOf(GameObject obj)
+    private static BodyState StateOf(GameObject obj, Rigidbody? rigidbody, HingeJoint? joint)
     {
         var t = obj.Transform;
         var p = t.Position;
@@ -89,7 +95,7 @@ internal sealed class PhysicsRecording
             Scale = new Vector2(s.X, s.Y),
             Active = obj.IsAlive && obj.ActiveInHierarchy,
         };
-        if (obj.GetComponent<Rigidbody>() is { } rb)
+        if (rigidbody is { } rb)
         {
             var v = rb.Velocity;
             state.Velocity = new Vector2(v.X, v.Y);
@@ -100,7 +106,7 @@ internal sealed class PhysicsRecording
             state.Gravity = rb.UseGravity;
         }
 
-        if (obj.GetComponent<HingeJoint>() is { } hinge)
+        if (joint is { } hinge)
         {
             state.HingeTarget = hinge.Spring.targetPosition;
             state.HingeMin = hinge.MinAngle;
