@@ -2,8 +2,8 @@ using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Audio;
 using Vantorra.Engine.Rendering;
-using Vantorra.Engine.Storage;
 using Vantorra.Engine.UI;
+using Vantorra.Game.State;
 
 namespace Vantorra.Game.Menu;
 
@@ -112,7 +112,7 @@ public sealed class SplashLogo : Behaviour
 
     private void Land(int landing)
     {
-        if (_bonk == null || _sound == null || Prefs.GetString("Sound", "On") != "On")
+        if (_bonk == null || _sound == null || !GameData.IsSoundOn())
         {
             return;
         }
