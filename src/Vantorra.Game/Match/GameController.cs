@@ -7,7 +7,7 @@ using Vantorra.Engine.Physics;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.Tweening;
 using Vantorra.Engine.UI;
-using Vantorra.Game.Menu;
+using Vantorra.Game.Pages;
 using Vantorra.Game.Services.Facade;
 using Vantorra.Game.State;
 

@@ -5,6 +5,7 @@ using Vantorra.Engine.Devices;
 using Vantorra.Engine.Input;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.UI;
+using Vantorra.Game.Pages;
 using Vantorra.Game.Services.Facade;
 using Vantorra.Game.State;
 

@@ -5,6 +5,7 @@ using System.Text.RegularExpressions;
 using Vantorra.Engine;
 using Vantorra.Engine.Input;
 using Vantorra.Engine.UI;
+using Vantorra.Game.Pages;
 using Vantorra.Game.State;
 
 namespace Vantorra.Game.Menu;

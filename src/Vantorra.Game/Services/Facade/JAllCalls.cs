@@ -3,6 +3,7 @@ using Vantorra.Engine.Devices;
 using Vantorra.Engine.Rendering;
 using Vantorra.Game.Match;
 using Vantorra.Game.Menu;
+using Vantorra.Game.StartUp;
 using Vantorra.Game.State;
 using static Vantorra.Game.Services.Facade.ServiceInstances;
 

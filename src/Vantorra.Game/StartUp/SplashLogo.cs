@@ -5,7 +5,7 @@ using Vantorra.Engine.Rendering;
 using Vantorra.Engine.UI;
 using Vantorra.Game.State;
 
-namespace Vantorra.Game.Menu;
+namespace Vantorra.Game.StartUp;
 
 /// <summary>
 /// The splash's little logo scene: the game's ball drops onto the title and bounces to rest with a bonk on every

@@ -4,7 +4,7 @@ using Vantorra.Engine.UI;
 using Vantorra.Game.Services.Facade;
 using Vantorra.Game.State;
 
-namespace Vantorra.Game.Menu;
+namespace Vantorra.Game.Pages;
 
 /// <summary>
 /// The menu's message pop-up: a title, a message, a green action button and an orange dismiss button. The

@@ -2,10 +2,11 @@ using System.Collections;
 using Vantorra.Engine;
 using Vantorra.Engine.Devices;
 using Vantorra.Engine.UI;
+using Vantorra.Game.Menu;
 using Vantorra.Game.Services.Facade;
 using Vantorra.Game.State;
 
-namespace Vantorra.Game.Menu;
+namespace Vantorra.Game.StartUp;
 
 /// <summary>
 /// The consent page: on the first launch it asks for the terms of use and privacy policy, and offers a
