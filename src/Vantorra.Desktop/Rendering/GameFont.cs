@@ -76,26 +76,28 @@ public sealed unsafe class GameFont : IDisposable
     }
 
     /// <summary>Loads the system's bold sans-serif font, or falls back to the built-in one.</summary>
-    public static GameFont Load()
-    {
-        var path = SystemFont.Path;
-        var metrics = SystemFont.Metrics;
-        if (path != null && metrics != null)
-        {
-            var file = File.ReadAllBytes(path);
-            var codepoints = EverydayCodepoints(metrics);
-            var font = Raylib.LoadFontFromMemory(Path.GetExtension(path).ToLowerInvariant(), file, AtlasSize, codepoints, codepoints.Length);
-            if (font.Texture.Id != 0 && font.GlyphCount > 0 && font.BaseSize > 0)
-            {
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                return new GameFont(font, true, path, metrics, file);
-            }
+    public static GameFont Load() => Load(RasterisedFont.FromSystem());
 
-            Log.Warning($"Could not load the font {path}; using the built-in font.");
-        }
-        else
+    /// <summary>
+    /// Uploads the everyday glyphs rasterised beforehand (see <see cref="RasterisedFont.FromSystem"/>, which may run
+    /// on any thread), or falls back to the built-in font when there are none.
+    /// </summary>
+    public static GameFont Load(RasterisedFont? glyphs)
+    {
+        if (glyphs != null)
         {
-            Log.Warning($"Using the built-in font: {SystemFont.Note}.");
+            using (glyphs)
+            {
+                var font = glyphs.Upload();
+                if (font.Texture.Id != 0)
+                {
+                    Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                    return new GameFont(font, true, glyphs.Path, glyphs.Metrics, glyphs.File);
+                }
+
+                Raylib.UnloadFont(font);
+                Log.Warning($"Could not load the font {glyphs.Path}; using the built-in font.");
+            }
         }
 
         return new GameFont(Raylib.GetFontDefault(), false, "built-in", null, null);
