@@ -501,6 +501,7 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
+            rigidbody.StepDone();
             if (body == null)
             {
                 rigidbody.ClearPendingForce();
