@@ -33,7 +33,6 @@ public static class DesktopApp
     public static int Run(DesktopOptions options, WindowScript? script = null)
     {
         Log.Sink = WriteLogLine;
-        Vantorra.Engine.Devices.Device.IsDeveloper = options.Developer;
 
         // The store's file opens while the window is being made: both take a while and neither needs the other.
         var opening = Task.Run(() => OpenStore(options.DataDir));
@@ -62,6 +61,8 @@ public static class DesktopApp
             Input = PlayerInput(options, script),
             Audio = audio,
             Device = device,
+            Developer = options.Developer,
+            TextMeasure = renderer.TextMeasure,
             ScreenWidth = Raylib.GetScreenWidth(),
             ScreenHeight = Raylib.GetScreenHeight(),
             Seed = options.Seed,

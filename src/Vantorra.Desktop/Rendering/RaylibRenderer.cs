@@ -30,11 +30,14 @@ public sealed class RaylibRenderer : IDisposable
     public RaylibRenderer()
     {
         Font = GameFont.Load();
-        Font.InstallMetrics();
+        Font.InstallMetrics(TextMeasure);
         _shader = new SpriteShader();
     }
 
     public GameFont Font { get; }
+
+    /// <summary>The layout measure of the loaded font, for the host this window runs.</summary>
+    public TextMeasure TextMeasure { get; } = new();
 
     public TextureCache Textures => _textures;
 
@@ -325,7 +328,6 @@ public sealed class RaylibRenderer : IDisposable
 
     public void Dispose()
     {
-        TextMetrics.Reset();
         _textures.Dispose();
         _sheet?.Dispose();
         _shader.Dispose();

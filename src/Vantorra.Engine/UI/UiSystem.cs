@@ -43,8 +43,10 @@ public sealed partial class UiSystem
 
     internal UiSystem()
     {
-        EventSystem.CurrentSelectedGameObject = null;
     }
+
+    /// <summary>The interface object selected last (the button pressed, the field clicked).</summary>
+    public GameObject? Selected { get; set; }
 
     /// <summary>
     /// Lays the canvases out for this frame if that has not happened yet. Hit tests and the screen boxes that game
@@ -181,7 +183,7 @@ public sealed partial class UiSystem
 
         Focused = field;
         field.CaretStart = Time.RealTime;
-        EventSystem.CurrentSelectedGameObject = field.GameObject;
+        Selected = field.GameObject;
     }
 
     internal void Unfocus(bool endEdit)
@@ -212,7 +214,7 @@ public sealed partial class UiSystem
 
         if (_pressTarget != null)
         {
-            EventSystem.CurrentSelectedGameObject = _pressTarget.GameObject;
+            Selected = _pressTarget.GameObject;
         }
     }
 

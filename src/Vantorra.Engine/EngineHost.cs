@@ -23,21 +23,22 @@ public sealed class EngineHost : IDisposable
     private int _loadsSeen = -1;
     private int _framesSinceLoad;
     private bool _quitDone;
+    private bool _keepScreenAwake;
 
     public EngineHost(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
         Current?.Dispose();
         Current = this;
-        Time.Reset();
         GameRandom.Reset(options.Seed ?? Random.Shared.Next());
-        Camera.ClearMain();
         Options = options;
         Store = options.Store ?? new MemoryKeyValueStore();
 
         // A frame's writes are one action to the disk: they commit together at the frame's end.
         Store.HoldsWrites = true;
         Device = options.Device ?? new RecordingDeviceServices();
+        IsDeveloper = options.Developer;
+        TextMeasure = options.TextMeasure ?? new TextMeasure();
         ScreenWidth = options.ScreenWidth;
         ScreenHeight = options.ScreenHeight;
         Registry = new ObjectRegistry();
@@ -58,9 +59,32 @@ public sealed class EngineHost : IDisposable
 
     public EngineOptions Options { get; }
 
+    /// <summary>This run's game clock (<see cref="Time"/> reads it).</summary>
+    public EngineClock Clock { get; } = new();
+
+    /// <summary>How this run measures text for layout (<see cref="TextMetrics"/> reads it).</summary>
+    public TextMeasure TextMeasure { get; }
+
+    /// <summary>The camera the world is drawn through (<see cref="Camera.Main"/>).</summary>
+    public Camera? MainCamera { get; internal set; }
+
     public IKeyValueStore Store { get; }
 
     public IDeviceServices Device { get; }
+
+    /// <summary>Plays the part of running inside an editor (the developer flag, <see cref="Devices.Device.IsDeveloper"/>).</summary>
+    public bool IsDeveloper { get; set; }
+
+    /// <summary>Whether the game asked to keep the screen on (<see cref="Devices.Device.KeepScreenAwake"/>).</summary>
+    public bool KeepScreenAwake
+    {
+        get => _keepScreenAwake;
+        set
+        {
+            _keepScreenAwake = value;
+            Device.SetKeepScreenAwake(value);
+        }
+    }
 
     public ObjectRegistry Registry { get; }
 
@@ -131,11 +155,12 @@ public sealed class EngineHost : IDisposable
             }
         }
 
-        Time.FrameCount++;
-        var scale = Math.Max(0f, Time.TimeScale);
+        var clock = Clock;
+        clock.FrameCount++;
+        var scale = Math.Max(0f, clock.TimeScale);
         var scaled = realSeconds * scale;
-        Time.UnscaledDeltaTime = (float)realSeconds;
-        Time.RealTimeExact += realSeconds;
+        clock.UnscaledDeltaTime = (float)realSeconds;
+        clock.RealTimeExact += realSeconds;
 
         Web.Pump();
         Input.Poll();
@@ -143,30 +168,30 @@ public sealed class EngineHost : IDisposable
         Lifecycle.RunPendingStarts();
 
         _accumulator += scaled;
-        var fixedDt = Time.FixedDeltaTime;
-        var gameTimeAtFrameStart = Time.GameTimeExact;
+        var fixedDt = clock.FixedDeltaTime;
+        var gameTimeAtFrameStart = clock.GameTimeExact;
         var stepsRun = 0;
         while (_accumulator >= fixedDt - 1e-9 && fixedDt > 0)
         {
             _accumulator -= fixedDt;
             stepsRun++;
-            Time.GameTimeExact = gameTimeAtFrameStart + (stepsRun * (double)fixedDt);
-            Time.InFixedStep = true;
-            Time.DeltaTime = fixedDt;
+            clock.GameTimeExact = gameTimeAtFrameStart + (stepsRun * (double)fixedDt);
+            clock.InFixedStep = true;
+            clock.DeltaTime = fixedDt;
             Lifecycle.RunFixedUpdate();
             Physics.Step(fixedDt);
-            Time.FixedStepCount++;
+            clock.FixedStepCount++;
             Input.ConsumeStepEdges();
-            Time.InFixedStep = false;
+            clock.InFixedStep = false;
             Physics.DeliverContacts();
             Routines.ResumeFixed();
             Lifecycle.RunPendingStarts();
         }
 
         // Game time moves by the whole scaled frame, not in step-sized jumps.
-        Time.GameTimeExact = gameTimeAtFrameStart + scaled;
-        Time.DeltaTime = (float)scaled;
-        Time.InFixedStep = false;
+        clock.GameTimeExact = gameTimeAtFrameStart + scaled;
+        clock.DeltaTime = (float)scaled;
+        clock.InFixedStep = false;
 
         Lifecycle.RunUpdate();
         Routines.ResumeFrame();
@@ -207,7 +232,7 @@ public sealed class EngineHost : IDisposable
     public void BuildDrawList(DrawList list)
     {
         list.Clear();
-        var camera = Camera.Main;
+        var camera = MainCamera;
         if (camera != null && camera.IsAlive)
         {
             list.Background = camera.Background;
@@ -254,7 +279,7 @@ public sealed class EngineHost : IDisposable
         Routines.Clear();
         Web.Dispose();
         Store.Dispose();
-        Camera.ClearMain();
+        MainCamera = null;
         Current = null;
     }
 }
