@@ -8,11 +8,11 @@ using Vantorra.Engine;
 using Vantorra.Engine.Devices;
 using Vantorra.Engine.Input;
 using Vantorra.Engine.Rendering;
+using Vantorra.Engine.Scripting;
 using Vantorra.Engine.Storage;
 using Vantorra.Game;
 using Vantorra.Game.Autoplay;
 using Vantorra.Game.Scenes;
-using Vantorra.Game.Scripting;
 
 namespace Vantorra.Desktop;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Physics;
+using Vantorra.Engine.Scripting;
 using Vantorra.Game.Autoplay;
 using Vantorra.Game.Scenes;
-using Vantorra.Game.Scripting;
 using Vantorra.Game.Tests.Match;
 using Vantorra.Game.Tests.Menu;
 
@@ -12,26 +12,8 @@ namespace Vantorra.Game.Tests.Scripting;
 /// <summary>Session scripts played into the real scenes, headless: held keys, the autoplayer behind a script, clicks on the shown one of several same-named objects.</summary>
 public sealed class SessionScriptTests
 {
-    /// <summary>
-    /// Plays the script before each frame, as the window does, until it ends, fails or <paramref name="maxSeconds"/>
-    /// pass; the failure, if any.
-    /// </summary>
-    private static string? Play(EngineHost host, ScriptRunner runner, double frameSeconds, double maxSeconds = 30)
-    {
-        var now = 0.0;
-        while (now < maxSeconds && !runner.QuitRequested && !runner.Finished && runner.Failure == null)
-        {
-            runner.Advance(host, now, host.ScreenWidth, host.ScreenHeight);
-            runner.PendingScreenshot = null;
-            host.Frame(frameSeconds);
-            now += frameSeconds;
-        }
-
-        // The last command's press is let go.
-        runner.Advance(host, now, host.ScreenWidth, host.ScreenHeight);
-        host.Frame(frameSeconds);
-        return runner.Failure;
-    }
+    private static string? Play(EngineHost host, ScriptRunner runner, double frameSeconds, double maxSeconds = 30) =>
+        HeadlessSession.Play(host, runner, frameSeconds, maxSeconds);
 
     private static ScriptRunner Script(EngineHost host, params string[] lines)
     {
@@ -117,6 +99,22 @@ public sealed class SessionScriptTests
         Assert.Contains(Log.Lines, l => l.Contains("Space pressed!", StringComparison.Ordinal));
         Assert.Equal(["mid.png"], pictures);
         Assert.True(runner.QuitRequested);
+    }
+
+    [Fact]
+    public void A_script_file_the_window_could_play_replays_headless_through_the_menu()
+    {
+        using var game = new GameHost(GameHost.ReturningPlayer());
+        var runner = new ScriptRunner(WindowScript.Load(Path.Combine(AppContext.BaseDirectory, "Scripting", "Scripts", "ball-page.script")), inner: null);
+        game.Host.Input.Source = runner;
+        game.Load("Menu");
+        var pictures = new List<string>();
+
+        // Each picture the window would take is named with the page on the screen at that moment.
+        Assert.Null(HeadlessSession.Play(game.Host, runner, GameHost.FrameSeconds, screenshot: shot => pictures.Add($"{shot} {game.Menu.currentPage}")));
+
+        Assert.True(runner.QuitRequested);
+        Assert.Equal(["shots/ball-page.png BallPage", "shots/home-again.png HomePage"], pictures);
     }
 
     [Fact]
