@@ -30,6 +30,7 @@ public sealed class EngineHost : IDisposable
         options ??= new EngineOptions();
         Current?.Dispose();
         Current = this;
+        Time.Follow(Clock);
         GameRandom.Reset(options.Seed ?? Random.Shared.Next());
         Options = options;
         Store = options.Store ?? new MemoryKeyValueStore();
@@ -43,14 +44,14 @@ public sealed class EngineHost : IDisposable
         ScreenHeight = options.ScreenHeight;
         Registry = new ObjectRegistry();
         Lifecycle = new Lifecycle();
-        Routines = new RoutineScheduler();
+        Routines = new RoutineScheduler(Clock);
         Scenes = new SceneManager(this);
         Physics = new PhysicsWorld();
-        Input = new InputState { Source = options.Input };
+        Input = new InputState(Clock) { Source = options.Input };
         Audio = new AudioSystem { Output = options.Audio };
         Sprites = new SpriteLayer();
-        Ui = new UiSystem();
-        Tweens = new TweenRunner();
+        Ui = new UiSystem(Clock);
+        Tweens = new TweenRunner(Clock);
         Web = new WebRequests(options.Identity.UserAgent);
         Toasts = new Toasts();
     }
@@ -281,5 +282,6 @@ public sealed class EngineHost : IDisposable
         Store.Dispose();
         MainCamera = null;
         Current = null;
+        Time.Follow(null);
     }
 }

@@ -8,7 +8,11 @@ public static class Time
 {
     private static readonly EngineClock AtRest = new();
 
-    private static EngineClock Clock => EngineHost.Current?.Clock ?? AtRest;
+    // The current host's clock, kept at hand: game code reads the time many times a frame.
+    private static EngineClock Clock = AtRest;
+
+    /// <summary>Points the static names at <paramref name="clock"/>, or at a clock at rest when no host runs.</summary>
+    internal static void Follow(EngineClock? clock) => Clock = clock ?? AtRest;
 
     /// <summary>Scaled duration of the current frame, or the fixed step inside a fixed step.</summary>
     public static float DeltaTime => Clock.DeltaTime;

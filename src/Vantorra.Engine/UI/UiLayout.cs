@@ -27,6 +27,10 @@ internal sealed class UiLayout
     private int _laidOutHeight;
     private bool _inLayout;
 
+    private readonly EngineClock _clock;
+
+    internal UiLayout(EngineClock clock) => _clock = clock;
+
     /// <summary>The button the pointer holds down: drawn smaller and tinted.</summary>
     public Button? HeldButton { get; set; }
 
@@ -53,7 +57,7 @@ internal sealed class UiLayout
         }
 
         var host = _canvases[0].GameObject.Host;
-        if (_laidOutFrame == Time.FrameCount && _laidOutWidth == host.ScreenWidth && _laidOutHeight == host.ScreenHeight)
+        if (_laidOutFrame == _clock.FrameCount && _laidOutWidth == host.ScreenWidth && _laidOutHeight == host.ScreenHeight)
         {
             return;
         }
@@ -96,7 +100,7 @@ internal sealed class UiLayout
         width = Math.Max(1, width);
         height = Math.Max(1, height);
         _inLayout = true;
-        _laidOutFrame = Time.FrameCount;
+        _laidOutFrame = _clock.FrameCount;
         _laidOutWidth = width;
         _laidOutHeight = height;
         _list = list;
@@ -371,7 +375,7 @@ internal sealed class UiLayout
             case Image image:
                 if (box.Overlaps(visible) && UiDrawing.Image(_list!, image, image.Color * tint))
                 {
-                    image.DrawnFrame = Time.FrameCount;
+                    image.DrawnFrame = _clock.FrameCount;
                 }
 
                 break;
@@ -383,7 +387,7 @@ internal sealed class UiLayout
 
                 if (UiDrawing.Text(_list!, text, box, MathF.Sqrt(MathF.Abs(det)), text.Color * tint, visible))
                 {
-                    text.DrawnFrame = Time.FrameCount;
+                    text.DrawnFrame = _clock.FrameCount;
                 }
 
                 break;

@@ -15,10 +15,14 @@ public sealed class UiSystem
     /// <summary>Screen pixels the pointer must move before a press in a scroll list becomes a drag.</summary>
     public const float DragThreshold = 10f;
 
-    private readonly UiLayout _layout = new();
+    private readonly UiLayout _layout;
     private readonly UiInputRouter _input;
 
-    internal UiSystem() => _input = new UiInputRouter(_layout);
+    internal UiSystem(EngineClock clock)
+    {
+        _layout = new UiLayout(clock);
+        _input = new UiInputRouter(_layout);
+    }
 
     /// <summary>The interface object selected last (the button pressed, the field clicked).</summary>
     public GameObject? Selected
