@@ -4,8 +4,8 @@ using Vantorra.Engine;
 using Vantorra.Engine.Audio;
 using Vantorra.Engine.Physics;
 using Vantorra.Engine.Rendering;
-using Vantorra.Engine.Storage;
 using Vantorra.Engine.UI;
+using Vantorra.Game.State;
 
 namespace Vantorra.Game.Match;
 
@@ -211,7 +211,7 @@ public sealed class BallController : Behaviour
         }
 
         _audio.Clip = _clip;
-        if (Prefs.GetString("Sound") == "On")
+        if (GameData.IsSoundSetOn())
         {
             if (!_audio.IsPlaying)
             {

@@ -3,7 +3,7 @@ using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Audio;
 using Vantorra.Engine.Rendering;
-using Vantorra.Engine.Storage;
+using Vantorra.Game.State;
 
 namespace Vantorra.Game.Match;
 
@@ -79,7 +79,7 @@ public sealed class CounterController : Behaviour
     /// <summary>The countdown is one of the match's own sounds: it follows the music switch, like the whistles.</summary>
     private void Beat(int index)
     {
-        if (_audio != null && index < beats.Count && Prefs.GetString("Music", "On") == "On")
+        if (_audio != null && index < beats.Count && GameData.IsMusicOn())
         {
             _audio.PlayOneShot(beats[index]);
         }

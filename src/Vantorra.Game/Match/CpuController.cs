@@ -3,7 +3,6 @@ using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Physics;
 using Vantorra.Engine.Rendering;
-using Vantorra.Engine.Storage;
 using Vantorra.Engine.UI;
 using Vantorra.Game.State;
 
@@ -85,9 +84,9 @@ public sealed class CpuController : Behaviour
 
         startingPosition = new Vector3(startingX, 0.5f, 0);
         ball = GameObject.FindWithTag("Ball");
-        selectedCpuHead = Prefs.GetInt("CpuHead", 0);
-        selectedCpuShoe = Prefs.GetInt("CpuShoes", 0);
-        selectedCpuDress = Prefs.GetInt("CpuDress", 0);
+        selectedCpuHead = GameData.GetCpuHead();
+        selectedCpuShoe = GameData.GetCpuShoes();
+        selectedCpuDress = GameData.GetCpuDress();
 
         // The first steps of the reset run now, so the first aim offset uses the accuracy set before the level.
         StartRoutine(resetPosition());

@@ -4,7 +4,6 @@ using Vantorra.Engine;
 using Vantorra.Engine.Audio;
 using Vantorra.Engine.Physics;
 using Vantorra.Engine.Rendering;
-using Vantorra.Engine.Storage;
 using Vantorra.Engine.UI;
 using Vantorra.Game.Services.Facade;
 using Vantorra.Game.State;
@@ -131,7 +130,7 @@ public sealed partial class GameController
     private void PlayPowerSound(GameData.ePowerType power)
     {
         var i = (int)power;
-        if (powerUpSource == null || i >= powerUpSounds.Count || Prefs.GetString("Music", "On") != "On")
+        if (powerUpSource == null || i >= powerUpSounds.Count || !GameData.IsMusicOn())
         {
             return;
         }

@@ -5,10 +5,9 @@ using Vantorra.Engine.Audio;
 using Vantorra.Engine.Devices;
 using Vantorra.Engine.Physics;
 using Vantorra.Engine.Rendering;
-using Vantorra.Engine.Storage;
 using Vantorra.Engine.Tweening;
 using Vantorra.Engine.UI;
-using Vantorra.Game.Menu;
+using Vantorra.Game.Pages;
 using Vantorra.Game.Services.Facade;
 using Vantorra.Game.State;
 
@@ -119,7 +118,7 @@ public sealed partial class GameController : Behaviour
             _goalSequences.Add(new GoalSequence(this));
         }
 
-        SetMusicVolume(Prefs.GetString("Music", "On") == "On" ? 1f : 0f);
+        SetMusicVolume(GameData.IsMusicOn() ? 1f : 0f);
         if (playerName != null) playerName.Value = GameData.GetNames("player");
         if (cpuName != null) cpuName.Value = GameData.GetNames("cpu");
 
@@ -144,7 +143,7 @@ public sealed partial class GameController : Behaviour
 
     protected override void Start()
     {
-        if (Prefs.GetInt("First Run", 0) != 0 || helpPage == null)
+        if (GameData.GetFirstRun() != 0 || helpPage == null)
         {
             return;
         }
@@ -179,7 +178,7 @@ public sealed partial class GameController : Behaviour
             if (powerPage != null) Tween.ScaleTo(powerPage.Transform, new Vector3(0, 1, 1), 0.2f, ignoreTimeScale: true);
             Time.TimeScale = 1f;
             if (helpPage != null) Tween.MoveLocal(helpPage.Transform, new Vector3(0, 3940, 0), 0.2f, ignoreTimeScale: true);
-            Prefs.SetInt("First Run", 1);
+            GameData.SetFirstRun(1);
             helpPage?.SetActive(false);
         }
     }
@@ -340,7 +339,7 @@ public sealed partial class GameController : Behaviour
         GameData.AddRewards(n);
         doubleRewardBtn?.SetActive(n > 0);
 
-        if (Prefs.GetString("Vibrate") == "On")
+        if (GameData.IsVibrateSetOn())
         {
             Device.Vibrate();
         }
@@ -401,7 +400,7 @@ public sealed partial class GameController : Behaviour
         }
 
         sfxSource.Clip = _clip;
-        if (Prefs.GetString("Music", "On") == "On")
+        if (GameData.IsMusicOn())
         {
             if (!sfxSource.IsPlaying)
             {
@@ -455,7 +454,7 @@ public sealed partial class GameController : Behaviour
     {
         if (currentPage == "StatisticsPage")
         {
-            Prefs.SetInt("HomeType", 0);
+            GameData.SetHomeType(0);
             EngineHost.Current?.Scenes.LoadScene("Loading");
         }
         else
@@ -470,7 +469,7 @@ public sealed partial class GameController : Behaviour
     public void OnRestartClick()
     {
         gameTime = GameSystem.Instance.gameTime;
-        Prefs.SetInt("HomeType", 1);
+        GameData.SetHomeType(1);
         EngineHost.Current?.Scenes.LoadScene("Menu");
     }
 
@@ -528,5 +527,5 @@ public sealed partial class GameController : Behaviour
         }
     }
 
-    protected override void OnApplicationQuit() => Prefs.SetInt("HomeType", 0);
+    protected override void OnApplicationQuit() => GameData.SetHomeType(0);
 }

@@ -3,7 +3,7 @@ using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Devices;
 using Vantorra.Engine.Physics;
-using Vantorra.Engine.Storage;
+using Vantorra.Game.State;
 
 namespace Vantorra.Game.Match;
 
@@ -109,7 +109,7 @@ internal sealed class GoalSequence : IEnumerator
         {
             _gc.playSfx(_gc.RandomGoalReceived());
             GameController.cpuGoals++;
-            if (Prefs.GetString("Vibrate") == "On")
+            if (GameData.IsVibrateSetOn())
             {
                 Device.Vibrate();
             }

@@ -2,7 +2,6 @@ using Vantorra.Engine;
 using Vantorra.Engine.Audio;
 using Vantorra.Engine.Input;
 using Vantorra.Engine.Physics;
-using Vantorra.Engine.Storage;
 using Vantorra.Game.Services.Facade;
 using Vantorra.Game.State;
 
@@ -71,12 +70,12 @@ public sealed class PauseManager : Behaviour
             case "Btn-Restart":
                 UnPauseGame(true);
                 GameController.gameTime = GameSystem.Instance.gameTime;
-                Prefs.SetInt("HomeType", 1);
+                GameData.SetHomeType(1);
                 EngineHost.Current?.Scenes.LoadScene("Menu");
                 break;
             case "Btn-Menu":
                 UnPauseGame(true);
-                Prefs.SetInt("HomeType", 0);
+                GameData.SetHomeType(0);
                 EngineHost.Current?.Scenes.LoadScene("Menu");
                 break;
         }

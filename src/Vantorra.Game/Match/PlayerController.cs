@@ -4,7 +4,6 @@ using Vantorra.Engine;
 using Vantorra.Engine.Input;
 using Vantorra.Engine.Physics;
 using Vantorra.Engine.Rendering;
-using Vantorra.Engine.Storage;
 using Vantorra.Engine.UI;
 using Vantorra.Game.State;
 
@@ -76,7 +75,7 @@ public sealed class PlayerController : Behaviour
 
     /// <summary>The stored selection's item; a stored index outside the catalogue falls back to item 0.</summary>
     private static StatusImage? Pick(List<StatusImage> list, string key, string what) =>
-        list.Count == 0 ? null : SafeIndex.Item(list, Prefs.GetInt(key, 0), what);
+        list.Count == 0 ? null : SafeIndex.Item(list, GameData.GetSelection(key), what);
 
     protected override void Update()
     {

@@ -4,8 +4,8 @@ using System.Text;
 using System.Text.RegularExpressions;
 using Vantorra.Engine;
 using Vantorra.Engine.Input;
-using Vantorra.Engine.Storage;
 using Vantorra.Engine.UI;
+using Vantorra.Game.Pages;
 using Vantorra.Game.State;
 
 namespace Vantorra.Game.Menu;
@@ -136,7 +136,7 @@ public sealed partial class Profile : Behaviour
                 }
             }
 
-            Prefs.SetInt("NameSet", 0);
+            GameData.SetNameSet(0);
             return;
         }
 
@@ -155,12 +155,12 @@ public sealed partial class Profile : Behaviour
             home.playerProfileName.Value = stored;
         }
 
-        Prefs.SetInt("NameSet", 1);
+        GameData.SetNameSet(1);
     }
 
     public void ButtonCancelClick()
     {
-        if (Prefs.GetInt("First Run", 0) == 1 && inputName != " ")
+        if (GameData.GetFirstRun() == 1 && inputName != " ")
         {
             setNamePage?.DeTweenPage();
             if (nameInput != null)

@@ -1,7 +1,7 @@
 using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
-using Vantorra.Engine.Storage;
 using Vantorra.Engine.UI;
+using Vantorra.Game.State;
 
 namespace Vantorra.Game.Menu;
 
@@ -23,20 +23,15 @@ public sealed class SwitchOnOff : Behaviour
 
     public void FirstTimeSwitchOn()
     {
-        var marker = "OneTime" + prefId + "Check";
-        if (Prefs.GetInt(marker, 0) == 0)
-        {
-            Prefs.SetString(prefId, "On");
-            Prefs.SetInt(marker, 1);
-        }
+        GameData.SwitchOnAtFirstShowing(prefId);
     }
 
     public void CheckSwtich()
     {
-        if (Prefs.GetString(prefId, "") != "On")
+        if (!GameData.IsSwitchOn(prefId, absentIsOn: false))
         {
             Show(OffTexture);
-            if (Prefs.GetString("Music", "") != "On")
+            if (!GameData.IsMusicSetOn())
             {
                 CameraMusic.SetVolume(0);
             }
@@ -44,7 +39,7 @@ public sealed class SwitchOnOff : Behaviour
         else
         {
             Show(onTexture);
-            if (Prefs.GetString("Music", "") == "On")
+            if (GameData.IsMusicSetOn())
             {
                 CameraMusic.SetVolume(1);
             }
@@ -53,12 +48,12 @@ public sealed class SwitchOnOff : Behaviour
 
     public void ButtonSwitch()
     {
-        if (Prefs.GetString(prefId, "") != "On")
+        if (!GameData.IsSwitchOn(prefId, absentIsOn: false))
         {
             Show(onTexture);
             Log.Info("On");
-            Prefs.SetString(prefId, "On");
-            if (Prefs.GetString("Music", "") == "On")
+            GameData.SetSwitch(prefId, on: true);
+            if (GameData.IsMusicSetOn())
             {
                 CameraMusic.SetVolume(1);
             }
@@ -66,8 +61,8 @@ public sealed class SwitchOnOff : Behaviour
         else
         {
             Show(OffTexture);
-            Prefs.SetString(prefId, "Off");
-            if (Prefs.GetString("Music", "") != "On")
+            GameData.SetSwitch(prefId, on: false);
+            if (!GameData.IsMusicSetOn())
             {
                 CameraMusic.SetVolume(0);
             }

@@ -1,7 +1,7 @@
 using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
-using Vantorra.Engine.Storage;
 using Vantorra.Engine.UI;
+using Vantorra.Game.State;
 
 namespace Vantorra.Game.Menu;
 
@@ -20,26 +20,22 @@ public sealed class VibrateOnOff : Behaviour
 
     public void FirstTimeVibrateOn()
     {
-        if (Prefs.GetInt("OneTimeVibrateCheck", 0) == 0)
-        {
-            Prefs.SetString("Vibrate", "On");
-            Prefs.SetInt("OneTimeVibrateCheck", 1);
-        }
+        GameData.SwitchOnAtFirstShowing(GameData.VibrateKey);
     }
 
-    public void CheckVibrate() => Show(Prefs.GetString("Vibrate", "") == "On" ? onTexture : OffTexture);
+    public void CheckVibrate() => Show(GameData.IsVibrateSetOn() ? onTexture : OffTexture);
 
     public void ButtonSwitch()
     {
-        if (Prefs.GetString("Vibrate", "") != "On")
+        if (!GameData.IsVibrateSetOn())
         {
             Show(onTexture);
-            Prefs.SetString("Vibrate", "On");
+            GameData.SetSwitch(GameData.VibrateKey, on: true);
         }
         else
         {
             Show(OffTexture);
-            Prefs.SetString("Vibrate", "Off");
+            GameData.SetSwitch(GameData.VibrateKey, on: false);
         }
     }
 

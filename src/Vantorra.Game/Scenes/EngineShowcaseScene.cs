@@ -27,11 +27,7 @@ public static class EngineShowcaseScene
         BallsDropped = 0;
         var art = new ShowcaseAssets();
 
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.Background = Sky;
-        var speaker = cameraObject.AddComponent<AudioSource>();
+        var speaker = UiKit.MainCamera(Sky).GameObject.AddComponent<AudioSource>();
 
         Decoration("Sun", art.Sun, new Vector3(-6.8f, 3.4f, 9), new Vector2(2.2f, 2.2f), Vector3.Zero);
         Decoration("Cloud", art.Cloud, new Vector3(-2.5f, 3.8f, 8), new Vector2(3.2f, 1.1f), Vector3.Zero);
@@ -63,10 +59,10 @@ public static class EngineShowcaseScene
 
     private static void BuildInterface(ShowcaseAssets art, AudioSource speaker)
     {
-        var canvasObject = new GameObject("Canvas");
-        canvasObject.AddComponent<Canvas>();
+        var canvas = UiKit.Canvas("Canvas").Transform;
 
-        var title = Element("Title", canvasObject, new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(900, 140));
+        // The showcase keeps its own plain look: texts straight on its elements, a pictured button.
+        var title = UiKit.Rect(canvas, "Title", new Vector2(0, -30), new Vector2(900, 140), anchor: new Vector2(0.5f, 1), pivot: new Vector2(0.5f, 1));
         title.AddComponent(new Text
         {
             Value = "Vantorra",
@@ -75,8 +71,7 @@ public static class EngineShowcaseScene
             Outline = Color.FromHex(0x1D3557),
         });
 
-        var counter = Element("Frame Counter", canvasObject, new Vector2(0, 1), new Vector2(30, -30), new Vector2(600, 60));
-        counter.GetComponent<RectTransform>()!.Pivot = new Vector2(0, 1);
+        var counter = UiKit.Rect(canvas, "Frame Counter", new Vector2(30, -30), new Vector2(600, 60), anchor: new Vector2(0, 1), pivot: new Vector2(0, 1));
         var counterText = counter.AddComponent(new Text
         {
             FontSize = 36,
@@ -86,8 +81,7 @@ public static class EngineShowcaseScene
         });
         counter.AddComponent(new ShowcaseFrameCounter { Label = counterText });
 
-        var buttonObject = Element("Drop Button", canvasObject, new Vector2(1, 0), new Vector2(-40, 40), new Vector2(380, 120));
-        buttonObject.GetComponent<RectTransform>()!.Pivot = new Vector2(1, 0);
+        var buttonObject = UiKit.Rect(canvas, "Drop Button", new Vector2(-40, 40), new Vector2(380, 120), anchor: new Vector2(1, 0), pivot: new Vector2(1, 0));
         buttonObject.AddComponent(new Image { Sprite = art.Button });
         var button = buttonObject.AddComponent<Button>();
         button.AddListener(() =>
@@ -96,21 +90,7 @@ public static class EngineShowcaseScene
             speaker.PlayOneShot(art.Pop);
         });
 
-        var label = Element("Label", buttonObject, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(380, 120));
-        var labelRect = label.GetComponent<RectTransform>()!;
-        labelRect.AnchorMin = Vector2.Zero;
-        labelRect.AnchorMax = Vector2.One;
-        labelRect.SizeDelta = Vector2.Zero;
-        label.AddComponent(new Text { Value = "Drop a ball", FontSize = 46, Color = Color.White });
-    }
-
-    private static GameObject Element(string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var obj = new GameObject(name);
-        obj.Transform.SetParent(parent.Transform);
-        obj.AddComponent(new RectTransform { AnchorMin = anchor, AnchorMax = anchor, Pivot = new Vector2(0.5f, 1), SizeDelta = size });
-        obj.Transform.LocalPosition = new Vector3(position, 0);
-        return obj;
+        UiKit.Stretch(buttonObject.Transform, "Label").AddComponent(new Text { Value = "Drop a ball", FontSize = 46, Color = Color.White });
     }
 
     private static GameObject Decoration(string name, Texture2D texture, Vector3 position, Vector2 size, Vector3 euler)

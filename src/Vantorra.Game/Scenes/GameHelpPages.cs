@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.UI;
+using Vantorra.Game.Art;
 using Vantorra.Game.Match;
 
 namespace Vantorra.Game.Scenes;
@@ -16,14 +17,14 @@ internal static class GameHelpPages
 
     public static void Build(GameController gc)
     {
-        var canvas = SceneUi.Canvas("HelpCanvas", 10);
-        var help = SceneUi.Stretch(canvas, "helpPage");
+        var canvas = UiKit.Canvas("HelpCanvas", 10);
+        var help = UiKit.Stretch(canvas.Transform, "helpPage");
         help.AddComponent<Image>().Color = new Color(0.02f, 0.04f, 0.12f, 0.6f);
         help.Transform.LocalPosition = new Vector3(0, 3940, 0);
 
-        var frame = SceneUi.Picture(help, "HelpFrame", SceneUi.Center, new Vector2(1260, 820), new Vector2(0, 20), MatchArt.ResultPanel).GameObject;
+        var frame = UiKit.Image(help.Transform, "HelpFrame", new Vector2(0, 20), new Vector2(1260, 820), MatchArt.ResultPanel, catchesClicks: true).GameObject;
 
-        var controls = SceneUi.Element(frame, "controlPage", SceneUi.Center, new Vector2(1180, 700), Vector2.Zero);
+        var controls = UiKit.Rect(frame.Transform, "controlPage", Vector2.Zero, new Vector2(1180, 700));
         controls.Transform.LocalScale = new Vector3(0, 1, 1);
         Title(controls, "HOW TO PLAY");
         Row(controls, 0, MatchArt.ButtonLeft, MatchArt.ButtonRight, "Run: LEFT / RIGHT arrows or the buttons");
@@ -31,7 +32,7 @@ internal static class GameHelpPages
         Row(controls, 2, MatchArt.ButtonPause, null, "Pause: P or ESC        Restart: R");
         Footer(controls, "Land the ball on the other half to score!");
 
-        var powers = SceneUi.Element(frame, "powerPage", SceneUi.Center, new Vector2(1180, 700), Vector2.Zero);
+        var powers = UiKit.Rect(frame.Transform, "powerPage", Vector2.Zero, new Vector2(1180, 700));
         powers.Transform.LocalScale = new Vector3(0, 1, 1);
         Title(powers, "POWER-UPS");
         Row(powers, 0, MatchArt.Power(0), MatchArt.Power(4), "Freeze the opponent  /  freeze the ball");
@@ -39,7 +40,7 @@ internal static class GameHelpPages
         Row(powers, 2, MatchArt.Power(3), null, "Invisible head: a ghost of yourself");
         Footer(powers, "Upgrade them with your coins in the menu");
 
-        var button = SceneUi.Button(frame, ButtonName, SceneUi.BottomCenter, new Vector2(330, 118), new Vector2(0, 40), MatchArt.GreenButton, "OK", 56, gc.ButtonOkClick);
+        var button = UiKit.PictureButton(frame.Transform, ButtonName, new Vector2(0, 40), new Vector2(330, 118), MatchArt.GreenButton, "OK", gc.ButtonOkClick, 56, anchor: UiKit.BottomCenter);
         gc.helpPageBtnTxt = button.GameObject.Transform.GetChild(0).GameObject.GetComponent<Text>();
 
         help.SetActive(false);
@@ -49,24 +50,24 @@ internal static class GameHelpPages
     }
 
     private static void Title(GameObject page, string text) =>
-        SceneUi.Label(page, "Title", SceneUi.TopCenter, new Vector2(1000, 90), new Vector2(0, -20), text, 64, Color.White);
+        UiKit.Label(page.Transform, "Title", new Vector2(0, -20), new Vector2(1000, 90), text, 64, Color.White, anchor: UiKit.TopCenter, look: TextLook.Raised);
 
     private static void Footer(GameObject page, string text)
     {
-        var footer = SceneUi.Label(page, "Footer", SceneUi.BottomCenter, new Vector2(1100, 60), new Vector2(0, 150), text, 40, Color.FromHex(0xE06A00));
+        var footer = UiKit.Label(page.Transform, "Footer", new Vector2(0, 150), new Vector2(1100, 60), text, 40, Color.FromHex(0xE06A00), anchor: UiKit.BottomCenter, look: TextLook.Raised);
         footer.Outline = null;
     }
 
     private static void Row(GameObject page, int row, Texture2D icon, Texture2D? second, string text)
     {
         var y = 170 - (row * 125);
-        SceneUi.Picture(page, "Icon" + row, SceneUi.Center, new Vector2(104, 104), new Vector2(-470, y), icon);
+        UiKit.Image(page.Transform, "Icon" + row, new Vector2(-470, y), new Vector2(104, 104), icon, catchesClicks: true);
         if (second != null)
         {
-            SceneUi.Picture(page, "IconB" + row, SceneUi.Center, new Vector2(104, 104), new Vector2(-355, y), second);
+            UiKit.Image(page.Transform, "IconB" + row, new Vector2(-355, y), new Vector2(104, 104), second, catchesClicks: true);
         }
 
-        var line = SceneUi.Label(page, "Line" + row, SceneUi.Center, new Vector2(820, 90), new Vector2(150, y), text, 36, GameResultScreen.Ink, TextAlign.Left);
+        var line = UiKit.Label(page.Transform, "Line" + row, new Vector2(150, y), new Vector2(820, 90), text, 36, GameResultScreen.Ink, TextAlign.Left, look: TextLook.Raised);
         line.Outline = null;
     }
 }

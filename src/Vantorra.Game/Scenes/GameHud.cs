@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.UI;
+using Vantorra.Game.Art;
 using Vantorra.Game.Match;
 
 namespace Vantorra.Game.Scenes;
@@ -18,44 +19,44 @@ internal static class GameHud
     /// <summary>Builds the display and fills the controller's text fields; returns the two portraits.</summary>
     public static (Image Player, Image Cpu) Build(GameController gc)
     {
-        var canvas = SceneUi.Canvas("HUD", 0);
+        var canvas = UiKit.Canvas("HUD", 0);
 
-        var left = Panel(canvas, "PlayerPanel", SceneUi.TopLeft, new Vector2(330, -92), PlayerBand);
+        var left = Panel(canvas, "PlayerPanel", UiKit.TopLeft, new Vector2(330, -92), PlayerBand);
         var playerPortrait = Portrait(left, "PlayerPortrait", new Vector2(-215, 0), PlayerBand);
-        gc.playerName = SceneUi.Label(left, "PlayerName", SceneUi.Center, new Vector2(250, 60), new Vector2(-8, 26), "Player", 42, Color.White, TextAlign.Left);
-        SceneUi.Label(left, "PlayerTag", SceneUi.Center, new Vector2(280, 40), new Vector2(-10, -30), "YOU", 30, ScoreColor, TextAlign.Left);
-        gc.hudPlayerGoals = SceneUi.Label(left, "PlayerGoals", SceneUi.Center, new Vector2(150, 130), new Vector2(225, 0), "0", 104, ScoreColor);
+        gc.playerName = UiKit.Label(left.Transform, "PlayerName", new Vector2(-8, 26), new Vector2(250, 60), "Player", 42, Color.White, TextAlign.Left, look: TextLook.Raised);
+        UiKit.Label(left.Transform, "PlayerTag", new Vector2(-10, -30), new Vector2(280, 40), "YOU", 30, ScoreColor, TextAlign.Left, look: TextLook.Raised);
+        gc.hudPlayerGoals = UiKit.Label(left.Transform, "PlayerGoals", new Vector2(225, 0), new Vector2(150, 130), "0", 104, ScoreColor, look: TextLook.Raised);
 
-        var right = Panel(canvas, "CpuPanel", SceneUi.TopRight, new Vector2(-330, -92), CpuBand);
+        var right = Panel(canvas, "CpuPanel", UiKit.TopRight, new Vector2(-330, -92), CpuBand);
         var cpuPortrait = Portrait(right, "CpuPortrait", new Vector2(215, 0), CpuBand);
-        gc.cpuName = SceneUi.Label(right, "CpuName", SceneUi.Center, new Vector2(250, 60), new Vector2(8, 26), "Player", 42, Color.White, TextAlign.Right);
-        SceneUi.Label(right, "CpuTag", SceneUi.Center, new Vector2(280, 40), new Vector2(10, -30), "CPU", 30, ScoreColor, TextAlign.Right);
-        gc.hudCpuGoals = SceneUi.Label(right, "CpuGoals", SceneUi.Center, new Vector2(150, 130), new Vector2(-225, 0), "0", 104, ScoreColor);
+        gc.cpuName = UiKit.Label(right.Transform, "CpuName", new Vector2(8, 26), new Vector2(250, 60), "Player", 42, Color.White, TextAlign.Right, look: TextLook.Raised);
+        UiKit.Label(right.Transform, "CpuTag", new Vector2(10, -30), new Vector2(280, 40), "CPU", 30, ScoreColor, TextAlign.Right, look: TextLook.Raised);
+        gc.hudCpuGoals = UiKit.Label(right.Transform, "CpuGoals", new Vector2(-225, 0), new Vector2(150, 130), "0", 104, ScoreColor, look: TextLook.Raised);
 
         // The clock hangs from the top edge, solid: the raised net reaches the top of the view and passes behind it.
-        var clock = SceneUi.Picture(canvas, "ClockPanel", SceneUi.TopCenter, new Vector2(230, 164), new Vector2(0, -65), null, ClockColor).GameObject;
-        SceneUi.Picture(clock, "ClockBand", SceneUi.BottomCenter, new Vector2(230, 8), new Vector2(0, 4), null, ScoreColor);
-        gc.hudGameTime = SceneUi.Label(clock, "Clock", SceneUi.Center, new Vector2(220, 120), new Vector2(0, -13), "90", 96, Color.White);
+        var clock = UiKit.Image(canvas.Transform, "ClockPanel", new Vector2(0, -65), new Vector2(230, 164), null, ClockColor, anchor: UiKit.TopCenter, catchesClicks: true).GameObject;
+        UiKit.Image(clock.Transform, "ClockBand", new Vector2(0, 4), new Vector2(230, 8), null, ScoreColor, anchor: UiKit.BottomCenter, catchesClicks: true);
+        gc.hudGameTime = UiKit.Label(clock.Transform, "Clock", new Vector2(0, -13), new Vector2(220, 120), "90", 96, Color.White, look: TextLook.Raised);
 
-        var coins = SceneUi.Picture(canvas, "CoinPanel", SceneUi.TopLeft, new Vector2(230, 64), new Vector2(135, -200), null, PanelColor).GameObject;
-        SceneUi.Picture(coins, "CoinIcon", SceneUi.Center, new Vector2(54, 54), new Vector2(-80, 0), MatchArt.Coin);
-        gc.displayRewards = SceneUi.Label(coins, "Coins", SceneUi.Center, new Vector2(150, 56), new Vector2(30, 0), "0", 40, ScoreColor, TextAlign.Left);
+        var coins = UiKit.Image(canvas.Transform, "CoinPanel", new Vector2(135, -200), new Vector2(230, 64), null, PanelColor, anchor: UiKit.TopLeft, catchesClicks: true).GameObject;
+        UiKit.Image(coins.Transform, "CoinIcon", new Vector2(-80, 0), new Vector2(54, 54), MatchArt.Coin, catchesClicks: true);
+        gc.displayRewards = UiKit.Label(coins.Transform, "Coins", new Vector2(30, 0), new Vector2(150, 56), "0", 40, ScoreColor, TextAlign.Left, look: TextLook.Raised);
 
         return (playerPortrait, cpuPortrait);
     }
 
     private static GameObject Panel(GameObject canvas, string name, Vector2 anchor, Vector2 position, Color band)
     {
-        var panel = SceneUi.Picture(canvas, name, anchor, new Vector2(620, 140), position, null, PanelColor).GameObject;
-        SceneUi.Picture(panel, name + "-Band", SceneUi.BottomCenter, new Vector2(620, 8), new Vector2(0, 4), null, band);
+        var panel = UiKit.Image(canvas.Transform, name, position, new Vector2(620, 140), null, PanelColor, anchor: anchor, catchesClicks: true).GameObject;
+        UiKit.Image(panel.Transform, name + "-Band", new Vector2(0, 4), new Vector2(620, 8), null, band, anchor: UiKit.BottomCenter, catchesClicks: true);
         return panel;
     }
 
     /// <summary>A portrait in a coloured frame; its idle bob is switched on for about half the portraits.</summary>
     private static Image Portrait(GameObject panel, string name, Vector2 position, Color frameColor)
     {
-        var frame = SceneUi.Picture(panel, name + "-Frame", SceneUi.Center, new Vector2(132, 132), position, null, frameColor).GameObject;
-        var portrait = SceneUi.Picture(frame, name, SceneUi.Center, new Vector2(124, 124), Vector2.Zero, null);
+        var frame = UiKit.Image(panel.Transform, name + "-Frame", position, new Vector2(132, 132), null, frameColor, catchesClicks: true).GameObject;
+        var portrait = UiKit.Image(frame.Transform, name, Vector2.Zero, new Vector2(124, 124), null, catchesClicks: true);
         portrait.PreserveAspect = true;
         var idle = portrait.GameObject.AddComponent<AnimationPlayer>();
         idle.Motion = AnimationMotion.Sway;

@@ -3,6 +3,7 @@ using Vantorra.Engine;
 using Vantorra.Engine.Audio;
 using Vantorra.Engine.Physics;
 using Vantorra.Engine.Rendering;
+using Vantorra.Game.Art;
 using Vantorra.Game.Match;
 
 namespace Vantorra.Game.Scenes;
@@ -22,14 +23,12 @@ internal static class GamePitch
 
     public static Camera BuildCamera()
     {
-        var obj = new GameObject("Main Camera") { Tag = "MainCamera" };
-        obj.Transform.Position = new Vector3(0, CameraY, -10);
-        var camera = obj.AddComponent<Camera>();
-        camera.OrthographicSize = 5.4f;
         // The grass colour, for any edge the pictures do not reach.
         var pitch = MatchArt.Pitch;
-        camera.Background = pitch.GetPixel(pitch.Width / 2, pitch.Height - 1);
-        var music = obj.AddComponent<AudioSource>();
+        var camera = UiKit.MainCamera(pitch.GetPixel(pitch.Width / 2, pitch.Height - 1));
+        camera.Transform.Position = new Vector3(0, CameraY, -10);
+        camera.OrthographicSize = 5.4f;
+        var music = camera.GameObject.AddComponent<AudioSource>();
         music.Clip = MatchArt.Music;
         music.Loop = true;
         music.Play();

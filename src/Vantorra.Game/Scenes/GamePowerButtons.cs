@@ -37,7 +37,7 @@ internal static class GamePowerButtons
         var art = GameArt.Instance;
         DressOverlays(gc, art);
 
-        var canvas = SceneUi.Canvas("PowerButtons", 1);
+        var canvas = UiKit.Canvas("PowerButtons", 1);
         var keys = canvas.AddComponent<PowerButtonKeys>();
         gc.powerUpSounds.AddRange(GameSounds.Instance.powerUps);
         gc.powerUpSource = canvas.AddComponent<Engine.Audio.AudioSource>();
@@ -72,21 +72,15 @@ internal static class GamePowerButtons
 
     private static Button Button(GameObject canvas, string name, Texture2D icon, Texture2D badge, string hint, string key, Vector2 position, Action onClick)
     {
-        var obj = SceneUi.Element(canvas, name, SceneUi.BottomCenter, new Vector2(ButtonSize, ButtonSize), position);
-        var image = obj.AddComponent<Image>();
-        image.Sprite = icon;
-        image.PreserveAspect = true;
-        var button = obj.AddComponent<Button>();
-        button.TargetGraphic = image;
-        button.AddListener(onClick);
+        var button = UiKit.PictureButton(canvas.Transform, name, position, new Vector2(ButtonSize, ButtonSize), icon, "", onClick, anchor: UiKit.BottomCenter, preserveAspect: true);
+        var obj = button.GameObject;
 
         // The badge must stay the second picture in the button's hierarchy: the handlers find it there.
-        var ad = SceneUi.Picture(obj, "AdBadge", SceneUi.TopRight, new Vector2(78, 50), new Vector2(-8, -6), badge, GameController.BadgeHidden);
-        ad.RaycastTarget = false;
+        UiKit.Image(obj.Transform, "AdBadge", new Vector2(-8, -6), new Vector2(78, 50), badge, GameController.BadgeHidden, anchor: UiKit.TopRight);
 
-        var label = SceneUi.Label(obj, "Hint", SceneUi.BottomCenter, new Vector2(ButtonSize + 40, 44), new Vector2(0, -16), hint, 34, Color.White);
+        var label = UiKit.Label(obj.Transform, "Hint", new Vector2(0, -16), new Vector2(ButtonSize + 40, 44), hint, 34, Color.White, anchor: UiKit.BottomCenter, look: TextLook.Raised);
         label.RaycastTarget = false;
-        var keyLabel = SceneUi.Label(obj, "Key", SceneUi.TopLeft, new Vector2(40, 40), new Vector2(10, -10), key, 28, GameHud.ScoreColor);
+        var keyLabel = UiKit.Label(obj.Transform, "Key", new Vector2(10, -10), new Vector2(40, 40), key, 28, GameHud.ScoreColor, anchor: UiKit.TopLeft, look: TextLook.Raised);
         keyLabel.RaycastTarget = false;
         return button;
     }

@@ -2,8 +2,9 @@ using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.UI;
+using Vantorra.Game.Art;
 using Vantorra.Game.Match;
-using Vantorra.Game.Menu;
+using Vantorra.Game.Pages;
 
 namespace Vantorra.Game.Scenes;
 
@@ -19,51 +20,51 @@ internal static class GameResultScreen
 
     public static void Build(GameController gc)
     {
-        var canvas = SceneUi.Canvas("ResultScreen", 5);
+        var canvas = UiKit.Canvas("ResultScreen", 5);
 
         // The container page: backdrop and button bar.
-        var all = SceneUi.Stretch(canvas, "AllObjectsPage");
-        var backdrop = SceneUi.Stretch(all, "Backdrop").AddComponent<Image>();
+        var all = UiKit.Stretch(canvas.Transform, "AllObjectsPage");
+        var backdrop = UiKit.Stretch(all.Transform, "Backdrop").AddComponent<Image>();
         backdrop.Color = new Color(0.02f, 0.04f, 0.12f, 0.62f);
         // The bar rests on the bottom edge: a sliding element comes to rest at its anchor.
-        var bar = SceneUi.Element(all, "ButtonBar", SceneUi.BottomCenter, new Vector2(1700, 200), Vector2.Zero, new Vector2(0.5f, 0f));
+        var bar = UiKit.Rect(all.Transform, "ButtonBar", Vector2.Zero, new Vector2(1700, 200), anchor: UiKit.BottomCenter, pivot: new Vector2(0.5f, 0f));
         // Exactly one of "NEXT" and "MENU" shows after a match, so they share the middle of the bar.
         gc.homeBtn = ResultButton(bar, "homeBtn", Vector2.Zero, MatchArt.OrangeButton, "MENU", gc.OnExit_BackClick, beat: true);
         gc.nextBtn = ResultButton(bar, "nextBtn", Vector2.Zero, MatchArt.GreenButton, "NEXT", gc.OnRestartClick, beat: true);
         ResultButton(bar, "ShareBtn", new Vector2(-430, 0), MatchArt.BlueButton, "SHARE", gc.ButtonShare, beat: false);
         ResultButton(bar, "MoreGamesBtn", new Vector2(430, 0), MatchArt.BlueButton, "MORE GAMES", gc.ButtonMoreGames, beat: false, width: 380);
         var allPage = all.AddComponent<PageTween>();
-        allPage.tweeContents.Add(PageKit.Park(bar, TweenDirection.down, 0.35f, 0.15f));
+        allPage.tweeContents.Add(UiKit.Park(bar, TweenDirection.down, 0.35f, 0.15f));
         all.SetActive(false);
         gc.AllObjectsPage = allPage;
 
         // The statistics page: header, result line, final score, reward line and the double-reward button.
-        var stats = SceneUi.Stretch(canvas, "StatisticsPage");
-        var panel = SceneUi.Picture(stats, "StatisticsPanel", SceneUi.Center, new Vector2(920, 690), new Vector2(0, 70), MatchArt.ResultPanel).GameObject;
-        gc.header = SceneUi.Label(panel, "Header", SceneUi.TopCenter, new Vector2(700, 90), new Vector2(0, -52), "STATISTICS", 60, Color.White);
-        gc.winStatus = SceneUi.Label(panel, "winStatus", SceneUi.Center, new Vector2(840, 110), new Vector2(0, 165), "", 92, WinColor);
+        var stats = UiKit.Stretch(canvas.Transform, "StatisticsPage");
+        var panel = UiKit.Image(stats.Transform, "StatisticsPanel", new Vector2(0, 70), new Vector2(920, 690), MatchArt.ResultPanel, catchesClicks: true).GameObject;
+        gc.header = UiKit.Label(panel.Transform, "Header", new Vector2(0, -52), new Vector2(700, 90), "STATISTICS", 60, Color.White, anchor: UiKit.TopCenter, look: TextLook.Raised);
+        gc.winStatus = UiKit.Label(panel.Transform, "winStatus", new Vector2(0, 165), new Vector2(840, 110), "", 92, WinColor, look: TextLook.Raised);
         gc.winStatus.Outline = Color.White;
-        var names = SceneUi.Element(panel, "Names", SceneUi.Center, new Vector2(840, 60), new Vector2(0, 70));
-        SceneUi.Label(names, "You", SceneUi.Center, new Vector2(300, 60), new Vector2(-250, 0), "YOU", 40, GameHud.PlayerBand).Outline = null;
-        SceneUi.Label(names, "Cpu", SceneUi.Center, new Vector2(300, 60), new Vector2(250, 0), "CPU", 40, GameHud.CpuBand).Outline = null;
-        gc.goals = SceneUi.Label(panel, "goals", SceneUi.Center, new Vector2(840, 130), new Vector2(0, -10), "0 - 0", 120, Ink);
+        var names = UiKit.Rect(panel.Transform, "Names", new Vector2(0, 70), new Vector2(840, 60));
+        UiKit.Label(names.Transform, "You", new Vector2(-250, 0), new Vector2(300, 60), "YOU", 40, GameHud.PlayerBand, look: TextLook.Raised).Outline = null;
+        UiKit.Label(names.Transform, "Cpu", new Vector2(250, 0), new Vector2(300, 60), "CPU", 40, GameHud.CpuBand, look: TextLook.Raised).Outline = null;
+        gc.goals = UiKit.Label(panel.Transform, "goals", new Vector2(0, -10), new Vector2(840, 130), "0 - 0", 120, Ink, look: TextLook.Raised);
         gc.goals.Outline = null;
-        var reward = SceneUi.Element(panel, "RewardLine", SceneUi.Center, new Vector2(600, 80), new Vector2(0, -120));
-        SceneUi.Picture(reward, "RewardCoin", SceneUi.Center, new Vector2(64, 64), new Vector2(-230, 0), MatchArt.Coin);
-        gc.rewards = SceneUi.Label(reward, "rewards", SceneUi.Center, new Vector2(460, 80), new Vector2(30, 0), "Rewards +0", 54, Color.FromHex(0xE08A00));
+        var reward = UiKit.Rect(panel.Transform, "RewardLine", new Vector2(0, -120), new Vector2(600, 80));
+        UiKit.Image(reward.Transform, "RewardCoin", new Vector2(-230, 0), new Vector2(64, 64), MatchArt.Coin, catchesClicks: true);
+        gc.rewards = UiKit.Label(reward.Transform, "rewards", new Vector2(30, 0), new Vector2(460, 80), "Rewards +0", 54, Color.FromHex(0xE08A00), look: TextLook.Raised);
         gc.rewards.Outline = null;
         var doubleReward = ResultButton(panel, "DoubleRewardBtn", new Vector2(0, -235), MatchArt.GreenButton, "     2X COINS", gc.ButtonFreeCoins, beat: true, width: 420);
         gc.doubleRewardBtn = doubleReward;
-        SceneUi.Picture(doubleReward, "AdBadge", SceneUi.Center, new Vector2(72, 72), new Vector2(-140, 0), MatchArt.AdBadge);
+        UiKit.Image(doubleReward.Transform, "AdBadge", new Vector2(-140, 0), new Vector2(72, 72), MatchArt.AdBadge, catchesClicks: true);
         var statsPage = stats.AddComponent<PageTween>();
-        statsPage.tweeContents.Add(PageKit.Park(panel, TweenDirection.up, 0.45f, 0f));
+        statsPage.tweeContents.Add(UiKit.Park(panel, TweenDirection.up, 0.45f, 0f));
         stats.SetActive(false);
         gc.statisticsPage = statsPage;
     }
 
     private static GameObject ResultButton(GameObject parent, string name, Vector2 position, Texture2D sprite, string caption, Action onClick, bool beat, float width = 340)
     {
-        var button = SceneUi.Button(parent, name, SceneUi.Center, new Vector2(width, 118), position, sprite, caption, 46, onClick);
+        var button = UiKit.PictureButton(parent.Transform, name, position, new Vector2(width, 118), sprite, caption, onClick, 46);
         if (beat)
         {
             button.GameObject.AddComponent<HeartBeatAnimationEffect>().intensity = 1.08f;

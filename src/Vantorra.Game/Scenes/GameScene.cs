@@ -1,5 +1,6 @@
 using Vantorra.Engine;
 using Vantorra.Engine.Audio;
+using Vantorra.Game.Art;
 using Vantorra.Game.Match;
 using Vantorra.Game.State;
 

@@ -1,4 +1,5 @@
 using Vantorra.Engine;
+using Vantorra.Game.StartUp;
 
 namespace Vantorra.Game.Scenes;
 

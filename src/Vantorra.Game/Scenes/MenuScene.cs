@@ -1,6 +1,8 @@
 using Vantorra.Engine;
 using Vantorra.Engine.Audio;
+using Vantorra.Game.Art;
 using Vantorra.Game.Menu;
+using Vantorra.Game.Pages;
 using Vantorra.Game.Scenes.Menu;
 using Vantorra.Game.State;
 
@@ -21,7 +23,7 @@ public static class MenuScene
 
     public static void Build()
     {
-        var camera = SceneKit.MainCamera(SceneKit.SkyTop);
+        var camera = UiKit.MainCamera(UiKit.SkyTop);
         var music = camera.GameObject.AddComponent<AudioSource>();
         music.Clip = MenuSounds.Music;
         music.Loop = true;
@@ -53,7 +55,7 @@ public static class MenuScene
         menu.powerData = PowerDataScriptable.Load();
         menu.PriceData = PriceDataScriptable.Load();
 
-        var canvas = SceneKit.SkyCanvas("Menu Canvas");
+        var canvas = UiKit.SkyCanvas("Menu Canvas");
         var root = canvas.Transform;
         HomePageLayout.Build(root, menu);
         ItemPagesLayout.Build(root, menu);

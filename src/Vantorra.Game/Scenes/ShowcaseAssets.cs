@@ -1,5 +1,6 @@
 using Vantorra.Engine.Audio;
 using Vantorra.Engine.Rendering;
+using Vantorra.Game.Art;
 
 namespace Vantorra.Game.Scenes;
 

@@ -72,6 +72,138 @@ public static class GameData
     /// </summary>
     public static int GetHomeType() => Prefs.GetInt("HomeType", 0) == 1 ? 1 : 0;
 
+    public static void SetHomeType(int val) => Prefs.SetInt("HomeType", val);
+
+    /// <summary>"First Run": 0 until the player has closed the match's first-run help once, then 1.</summary>
+    public static int GetFirstRun() => Prefs.GetInt("First Run", 0);
+
+    public static void SetFirstRun(int val) => Prefs.SetInt("First Run", val);
+
+    /// <summary>"NameSet": 1 once the player has entered a name the profile accepted.</summary>
+    public static int GetNameSet() => Prefs.GetInt("NameSet", 0);
+
+    public static void SetNameSet(int val) => Prefs.SetInt("NameSet", val);
+
+    /// <summary>"ShowRate": the count of menu starts that paces the rate prompt.</summary>
+    public static int GetShowRate() => Prefs.GetInt("ShowRate", 0);
+
+    public static void SetShowRate(int val) => Prefs.SetInt("ShowRate", val);
+
+    // The settings switches. Each is stored as "On" or "Off"; an absent entry (a switch never shown yet) counts
+    // as on for some readers and as off for others, and every reader keeps the reading it has always had.
+    public const string MusicKey = "Music";
+    public const string SoundKey = "Sound";
+    public const string VibrateKey = "Vibrate";
+    public const string SwitchOn = "On";
+    public const string SwitchOff = "Off";
+
+    /// <summary>"Music" as the match and the menu start read it: an absent entry counts as on.</summary>
+    public static bool IsMusicOn() => IsSwitchOn(MusicKey, absentIsOn: true);
+
+    /// <summary>"Music" as the settings switches read it: only a stored "On" is on.</summary>
+    public static bool IsMusicSetOn() => IsSwitchOn(MusicKey, absentIsOn: false);
+
+    /// <summary>"Sound" as the menu's clicks, the purchase sound and the splash read it: an absent entry counts as on.</summary>
+    public static bool IsSoundOn() => IsSwitchOn(SoundKey, absentIsOn: true);
+
+    /// <summary>"Sound" as the ball and the pop-up read it: only a stored "On" is on.</summary>
+    public static bool IsSoundSetOn() => IsSwitchOn(SoundKey, absentIsOn: false);
+
+    /// <summary>"Vibrate", as every reader reads it: only a stored "On" is on.</summary>
+    public static bool IsVibrateSetOn() => IsSwitchOn(VibrateKey, absentIsOn: false);
+
+    /// <summary>Whether switch <paramref name="key"/> reads "On", an absent entry reading as <paramref name="absentIsOn"/> says.</summary>
+    public static bool IsSwitchOn(string key, bool absentIsOn) => Prefs.GetString(key, absentIsOn ? SwitchOn : "") == SwitchOn;
+
+    /// <summary>Stores switch <paramref name="key"/> as "On" or "Off".</summary>
+    public static void SetSwitch(string key, bool on) => Prefs.SetString(key, on ? SwitchOn : SwitchOff);
+
+    /// <summary>
+    /// A settings switch's first showing turns its key on, once: the one-time flag ("OneTime" + key + "Check")
+    /// remembers it, so later showings leave the player's choice alone.
+    /// </summary>
+    public static void SwitchOnAtFirstShowing(string key)
+    {
+        if (Prefs.GetInt(OneTimeKey(key), 0) == 0)
+        {
+            SetSwitch(key, on: true);
+            Prefs.SetInt(OneTimeKey(key), 1);
+        }
+    }
+
+    /// <summary>The switch's one-time flag, e.g. "OneTimeMusicCheck", "OneTimeVibrateCheck".</summary>
+    public static string OneTimeKey(string key) => "OneTime" + key + "Check";
+
+    // The player's choices in the wardrobe: the index of the selected item of each list.
+    public const string HeadSelectionKey = "mainHeadAvatar";
+    public const string DressSelectionKey = "mainDressAvatar";
+    public const string BallSelectionKey = "mainBallAvatar";
+    public const string ShoesSelectionKey = "mainShoesAvatar";
+    public const string StadiumSelectionKey = "mainStadiumAvatar";
+
+    /// <summary>The selected index stored under one of the selection keys ("mainHeadAvatar", …), 0 when absent.</summary>
+    public static int GetSelection(string key) => Prefs.GetInt(key, 0);
+
+    public static void SetSelection(string key, int index) => Prefs.SetInt(key, index);
+
+    public static int GetMainHeadAvatar() => GetSelection(HeadSelectionKey);
+
+    public static int GetMainDressAvatar() => GetSelection(DressSelectionKey);
+
+    public static int GetMainBallAvatar() => GetSelection(BallSelectionKey);
+
+    public static int GetMainShoesAvatar() => GetSelection(ShoesSelectionKey);
+
+    public static int GetMainStadiumAvatar() => GetSelection(StadiumSelectionKey);
+
+    // The opponent of the next match, drawn by the versus page and dressed by the match.
+    public static int GetCpuHead() => Prefs.GetInt("CpuHead", 0);
+
+    public static int GetCpuShoes() => Prefs.GetInt("CpuShoes", 0);
+
+    public static int GetCpuDress() => Prefs.GetInt("CpuDress", 0);
+
+    /// <summary>Stores the opponent's looks, head first, then shoes, then dress.</summary>
+    public static void SetCpuLook(int head, int shoes, int dress)
+    {
+        Prefs.SetInt("CpuHead", head);
+        Prefs.SetInt("CpuShoes", shoes);
+        SetCpuDress(dress);
+    }
+
+    public static void SetCpuDress(int dress) => Prefs.SetInt("CpuDress", dress);
+
+    /// <summary>"IsPrivacyAccept": whether the terms were accepted on the consent page.</summary>
+    public static bool IsPrivacyAccepted() => Prefs.GetString("IsPrivacyAccept", "false") == "true";
+
+    public static void SetPrivacyAccepted() => Prefs.SetString("IsPrivacyAccept", "true");
+
+    /// <summary>"RatePopUpShownedCount": review prompts shown so far.</summary>
+    public static int GetRatePopUpShownedCount() => Prefs.GetInt("RatePopUpShownedCount", 0);
+
+    public static void SetRatePopUpShownedCount(int val) => Prefs.SetInt("RatePopUpShownedCount", val);
+
+    /// <summary>"UserAge": the user's age, 22 until told otherwise.</summary>
+    public static int GetUserAge() => Prefs.GetInt("UserAge", 22);
+
+    public static void SetUserAge(int val) => Prefs.SetInt("UserAge", val);
+
+    /// <summary>Whether a one-time social credit has been given (its key holds exactly "true").</summary>
+    public static bool IsSocialCreditGiven(SocialCredit credit) => Prefs.GetString(SocialCreditKey(credit), "") == "true";
+
+    public static void SetSocialCredit(SocialCredit credit, string val) => Prefs.SetString(SocialCreditKey(credit), val);
+
+    /// <summary>The stored key of a social credit, e.g. "IsSignInGoogleCreditGet", "IsSubscribeChannel".</summary>
+    public static string SocialCreditKey(SocialCredit credit) => credit switch
+    {
+        SocialCredit.SignInGoogle => "IsSignInGoogleCreditGet",
+        SocialCredit.SignInFacebook => "IsSignInFacebookCreditGet",
+        SocialCredit.WhatsAppGroup => "IsWhatsAppGroupCreditGet",
+        SocialCredit.WhatsAppNormal => "IsWhatsAppNormalCreditGet",
+        SocialCredit.SubscribeChannel => "IsSubscribeChannel",
+        _ => throw new ArgumentOutOfRangeException(nameof(credit), credit, "No such social credit."),
+    };
+
     /// <summary>The stored key of a power-up's level, e.g. "PowerValueOfballFreez".</summary>
     public static string PowerKey(ePowerType powerName) => PowerKeys[(int)powerName];
 

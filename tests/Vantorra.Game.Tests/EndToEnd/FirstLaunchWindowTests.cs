@@ -70,7 +70,8 @@ public sealed class FirstLaunchWindowTests(ITestOutputHelper output)
     /// <summary>The whole first session.</summary>
     private static string[] FullSession() =>
     [
-        "wait 0.3",
+        // The splash's ball lands on the title about a second in; the picture shows it resting there.
+        "wait 1.6",
         Shot("01-splash"),
         "wait-scene SignInPage 15",
         "wait 0.5",

@@ -1,5 +1,5 @@
 using Vantorra.Engine;
-using Vantorra.Game.Menu;
+using Vantorra.Game.Pages;
 using Vantorra.Game.Services.Facade;
 
 namespace Vantorra.Game.Tests.Menu;

@@ -2,6 +2,7 @@ using Vantorra.Engine;
 using Vantorra.Engine.Input;
 using Vantorra.Engine.Storage;
 using Vantorra.Game.Menu;
+using Vantorra.Game.Pages;
 
 namespace Vantorra.Game.Tests.Menu;
 

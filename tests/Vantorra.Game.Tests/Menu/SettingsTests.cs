@@ -1,7 +1,8 @@
 using Vantorra.Engine;
 using Vantorra.Engine.Storage;
+using Vantorra.Game.Art;
 using Vantorra.Game.Menu;
-using Vantorra.Game.Scenes;
+using Vantorra.Game.Pages;
 
 namespace Vantorra.Game.Tests.Menu;
 

@@ -3,6 +3,7 @@ using Vantorra.Engine.Storage;
 using Vantorra.Engine.UI;
 using Vantorra.Game.Menu;
 using Vantorra.Game.Services.Facade;
+using Vantorra.Game.StartUp;
 
 namespace Vantorra.Game.Tests.Menu;
 

@@ -4,7 +4,9 @@ using Vantorra.Engine.Rendering;
 using Vantorra.Engine.UI;
 using Vantorra.Game.Match;
 using Vantorra.Game.Menu;
+using Vantorra.Game.Pages;
 using Vantorra.Game.Scenes;
+using Vantorra.Game.StartUp;
 using Vantorra.Game.Tests.Menu;
 using Xunit.Abstractions;
 

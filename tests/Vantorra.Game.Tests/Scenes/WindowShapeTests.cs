@@ -2,7 +2,7 @@ using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.UI;
-using Vantorra.Game.Menu;
+using Vantorra.Game.Pages;
 using Vantorra.Game.Tests.Match;
 using Vantorra.Game.Tests.Menu;
 

@@ -152,8 +152,8 @@ public sealed class SessionScriptTests
         var under = UiKit.Canvas("Under", sortOrder: 0);
         var over = UiKit.Canvas("Over", sortOrder: 1);
         var clicked = "";
-        UiKit.Button(under.Transform, "Twin", "A", new Vector2(-300, 0), new Vector2(200, 100), UiKit.Green, () => clicked = "under");
-        UiKit.Button(over.Transform, "Twin", "B", new Vector2(overlapping ? -300 : 300, 0), new Vector2(200, 100), UiKit.Blue, () => clicked = "over");
+        UiKit.Button(under.Transform, "Twin", new Vector2(-300, 0), new Vector2(200, 100), "A", UiKit.Green, () => clicked = "under");
+        UiKit.Button(over.Transform, "Twin", new Vector2(overlapping ? -300 : 300, 0), new Vector2(200, 100), "B", UiKit.Blue, () => clicked = "over");
         host.Frame(1.0 / 60);
 
         var failure = Play(host, Script(host, "click-object Twin"), 1.0 / 60);

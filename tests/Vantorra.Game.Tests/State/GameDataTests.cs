@@ -108,6 +108,100 @@ public sealed class GameDataTests : IDisposable
         Assert.Equal(0, GetStats("Matches"));
     }
 
+    /// <summary>The settings switches as each reader sees them: an absent entry is on for some and off for others.</summary>
+    public static TheoryData<string, string?, bool> SwitchReadings()
+    {
+        var readers = new (string Name, bool AbsentIsOn)[]
+        {
+            (nameof(IsMusicOn), true),
+            (nameof(IsMusicSetOn), false),
+            (nameof(IsSoundOn), true),
+            (nameof(IsSoundSetOn), false),
+            (nameof(IsVibrateSetOn), false),
+        };
+        var data = new TheoryData<string, string?, bool>();
+        foreach (var (name, absentIsOn) in readers)
+        {
+            data.Add(name, null, absentIsOn);
+            data.Add(name, "On", true);
+            data.Add(name, "Off", false);
+            data.Add(name, "on", false);
+            data.Add(name, "", false);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(SwitchReadings))]
+    public void Each_switch_reader_keeps_its_own_reading_of_an_absent_entry(string reader, string? stored, bool on)
+    {
+        var (key, read) = reader switch
+        {
+            nameof(IsMusicOn) => ("Music", (Func<bool>)IsMusicOn),
+            nameof(IsMusicSetOn) => ("Music", IsMusicSetOn),
+            nameof(IsSoundOn) => ("Sound", IsSoundOn),
+            nameof(IsSoundSetOn) => ("Sound", IsSoundSetOn),
+            _ => ("Vibrate", (Func<bool>)IsVibrateSetOn),
+        };
+        if (stored != null)
+        {
+            _store.SetString(key, stored);
+        }
+
+        Assert.Equal(on, read());
+    }
+
+    [Theory]
+    [InlineData("Music", "OneTimeMusicCheck")]
+    [InlineData("Sound", "OneTimeSoundCheck")]
+    [InlineData("Vibrate", "OneTimeVibrateCheck")]
+    public void A_switch_turns_on_at_its_first_showing_only(string key, string oneTimeKey)
+    {
+        SwitchOnAtFirstShowing(key);
+        Assert.Equal("On", _store.GetString(key));
+        Assert.Equal(1, _store.GetInt(oneTimeKey));
+
+        SetSwitch(key, on: false);
+        SwitchOnAtFirstShowing(key);
+        Assert.Equal("Off", _store.GetString(key));
+    }
+
+    [Fact]
+    public void The_other_accessors_use_their_stored_keys_and_defaults()
+    {
+        Assert.Equal(22, GetUserAge());
+        Assert.False(IsPrivacyAccepted());
+        _store.SetString("IsPrivacyAccept", "false");
+        Assert.False(IsPrivacyAccepted());
+
+        SetHomeType(1);
+        SetFirstRun(1);
+        SetNameSet(1);
+        SetShowRate(4);
+        SetSelection(StadiumSelectionKey, 3);
+        SetCpuLook(head: 2, shoes: 3, dress: 4);
+        SetPrivacyAccepted();
+        SetRatePopUpShownedCount(2);
+        SetUserAge(30);
+        SetSocialCredit(SocialCredit.SubscribeChannel, "true");
+        SetSocialCredit(SocialCredit.SignInGoogle, "yes");
+
+        Assert.Equal(1, _store.GetInt("HomeType"));
+        Assert.Equal(1, _store.GetInt("First Run"));
+        Assert.Equal(1, _store.GetInt("NameSet"));
+        Assert.Equal(4, _store.GetInt("ShowRate"));
+        Assert.Equal(3, _store.GetInt("mainStadiumAvatar"));
+        Assert.Equal((2, 3, 4), (_store.GetInt("CpuHead"), _store.GetInt("CpuShoes"), _store.GetInt("CpuDress")));
+        Assert.Equal("true", _store.GetString("IsPrivacyAccept"));
+        Assert.Equal(2, _store.GetInt("RatePopUpShownedCount"));
+        Assert.Equal(30, _store.GetInt("UserAge"));
+        Assert.Equal("true", _store.GetString("IsSubscribeChannel"));
+        Assert.True(IsSocialCreditGiven(SocialCredit.SubscribeChannel));
+        Assert.False(IsSocialCreditGiven(SocialCredit.SignInGoogle));
+        Assert.False(IsSocialCreditGiven(SocialCredit.WhatsAppGroup));
+    }
+
     [Fact]
     public void The_game_system_is_one_object_named_GameSystem_that_survives_scene_loads()
     {

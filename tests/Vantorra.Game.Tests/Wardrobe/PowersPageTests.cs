@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vantorra.Game.Menu;
+using Vantorra.Game.Pages;
 using Vantorra.Game.State;
 using static Vantorra.Game.State.GameData;
 

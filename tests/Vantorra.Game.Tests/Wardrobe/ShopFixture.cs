@@ -2,6 +2,7 @@ using Vantorra.Engine;
 using Vantorra.Engine.Storage;
 using Vantorra.Engine.UI;
 using Vantorra.Game.Menu;
+using Vantorra.Game.Pages;
 using Vantorra.Game.Scenes.Menu;
 using Vantorra.Game.State;
 using Vantorra.Game.Tests.Menu;

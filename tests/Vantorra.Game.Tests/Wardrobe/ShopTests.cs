@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Game.Menu;
+using Vantorra.Game.Pages;
 using Vantorra.Game.Scenes;
 using Vantorra.Game.State;
 

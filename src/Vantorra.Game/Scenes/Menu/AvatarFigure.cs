@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.UI;
+using Vantorra.Game.Art;
 using Vantorra.Game.Art.Items;
 
 namespace Vantorra.Game.Scenes.Menu;

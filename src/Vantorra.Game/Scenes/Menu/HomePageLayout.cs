@@ -3,6 +3,7 @@ using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
 using Vantorra.Game.Art;
 using Vantorra.Game.Menu;
+using Vantorra.Game.Pages;
 
 namespace Vantorra.Game.Scenes.Menu;
 
@@ -11,11 +12,11 @@ public static class HomePageLayout
 {
     public static void Build(Transform root, MenuController menu)
     {
-        var page = PageKit.Page(root, "Home Page");
-        var content = PageKit.Slide(page, "Home Content", TweenDirection.left, 0.35f);
+        var page = UiKit.Page(root, "Home Page");
+        var content = UiKit.Slide(page, "Home Content", TweenDirection.left, 0.35f);
         var c = content.Transform;
 
-        UiKit.Label(c, "Logo", "VANTORRA", new Vector2(-500, 400), new Vector2(900, 150), 120, Color.FromHex(0xFFD23F));
+        UiKit.Label(c, "Logo", new Vector2(-500, 400), new Vector2(900, 150), "VANTORRA", 120, Color.FromHex(0xFFD23F));
 
         UiKit.Image(c, "Podium", new Vector2(-500, -250), new Vector2(520, 120), MenuSkin.Disc(128, Color.FromHex(0xFFE07A), Color.FromHex(0xC98A1E)));
         var avatar = AvatarFigure.Build(c, "Home Avatar", new Vector2(-500, 30), 330);
@@ -24,39 +25,39 @@ public static class HomePageLayout
         menu.dressShow.Add(avatar.Dress);
 
         UiKit.Panel(c, "Name Plate", new Vector2(-500, -380), new Vector2(520, 100), UiKit.Navy, 40);
-        menu.playerProfileName = UiKit.Label(c, "Player Name", "Player", new Vector2(-500, -376), new Vector2(440, 80), 52);
+        menu.playerProfileName = UiKit.Label(c, "Player Name", new Vector2(-500, -376), new Vector2(440, 80), "Player", 52);
 
-        UiKit.Button(c, "Play Button", "PLAY", new Vector2(420, 250), new Vector2(620, 190), UiKit.Green, menu.OnPlay, 110);
-        UiKit.Button(c, "Character Button", "CHARACTER", new Vector2(265, 60), new Vector2(300, 130), UiKit.Blue, menu.OnCharacterClick, 44);
-        UiKit.Button(c, "Ball Button", "BALL", new Vector2(575, 60), new Vector2(300, 130), UiKit.Orange, menu.OnBallClick, 50);
-        UiKit.Button(c, "Stadium Button", "STADIUM", new Vector2(265, -90), new Vector2(300, 130), UiKit.Purple, menu.OnStadiumClik, 46);
-        UiKit.Button(c, "Powers Button", "POWERS", new Vector2(575, -90), new Vector2(300, 130), UiKit.Pink, menu.OnPowersClick, 48);
+        UiKit.Button(c, "Play Button", new Vector2(420, 250), new Vector2(620, 190), "PLAY", UiKit.Green, menu.OnPlay, 110);
+        UiKit.Button(c, "Character Button", new Vector2(265, 60), new Vector2(300, 130), "CHARACTER", UiKit.Blue, menu.OnCharacterClick, 44);
+        UiKit.Button(c, "Ball Button", new Vector2(575, 60), new Vector2(300, 130), "BALL", UiKit.Orange, menu.OnBallClick, 50);
+        UiKit.Button(c, "Stadium Button", new Vector2(265, -90), new Vector2(300, 130), "STADIUM", UiKit.Purple, menu.OnStadiumClik, 46);
+        UiKit.Button(c, "Powers Button", new Vector2(575, -90), new Vector2(300, 130), "POWERS", UiKit.Pink, menu.OnPowersClick, 48);
         var art = GameArt.Instance;
-        UiKit.IconButton(c, "Settings Button", "SETTINGS", art.icons["settings"], new Vector2(265, -235), new Vector2(300, 110), UiKit.Navy, menu.OnSettingsClick, 36);
-        UiKit.IconButton(c, "Profile Button", "PROFILE", art.icons["profile"], new Vector2(575, -235), new Vector2(300, 110), UiKit.Navy, menu.ButtonProfileShow, 38);
-        UiKit.IconButton(c, "Free Coins Button", "FREE\nCOINS", art.icons["freecoins"], new Vector2(265, -375), new Vector2(300, 110), UiKit.Orange, menu.OnFreeCoinsClick, 34);
-        UiKit.IconButton(c, "More Games Button", "MORE\nGAMES", art.icons["moregames"], new Vector2(575, -375), new Vector2(300, 110), UiKit.Purple, menu.ButtonMoreGames, 34);
+        UiKit.IconButton(c, "Settings Button", new Vector2(265, -235), new Vector2(300, 110), "SETTINGS", art.icons["settings"], UiKit.Navy, menu.OnSettingsClick, 36);
+        UiKit.IconButton(c, "Profile Button", new Vector2(575, -235), new Vector2(300, 110), "PROFILE", art.icons["profile"], UiKit.Navy, menu.ButtonProfileShow, 38);
+        UiKit.IconButton(c, "Free Coins Button", new Vector2(265, -375), new Vector2(300, 110), "FREE\nCOINS", art.icons["freecoins"], UiKit.Orange, menu.OnFreeCoinsClick, 34);
+        UiKit.IconButton(c, "More Games Button", new Vector2(575, -375), new Vector2(300, 110), "MORE\nGAMES", art.icons["moregames"], UiKit.Purple, menu.ButtonMoreGames, 34);
         menu.homePage = page;
     }
 
     public static void BuildHeader(Transform root, MenuController menu)
     {
-        var page = PageKit.Page(root, "Header Exit");
-        var bar = PageKit.Slide(page, "Header Content", TweenDirection.up, 0.3f, 0f, 400f);
+        var page = UiKit.Page(root, "Header Exit");
+        var bar = UiKit.Slide(page, "Header Content", TweenDirection.up, 0.3f, 0f, 400f);
         var strip = UiKit.Image(bar.Transform, "Header Bar", new Vector2(0, -80), new Vector2(1920, 160), MenuSkin.Rounded(1920, 160, 1, UiKit.Navy.Top, UiKit.Navy.Bottom, 14, 0.15f), null, new Vector2(0.5f, 1f));
         strip.RaycastTarget = true;
-        menu.header = UiKit.Label(bar.Transform, "Header Title", "", new Vector2(0, -76), new Vector2(1000, 120), 80, Color.FromHex(0xFFD23F), true, TextAlign.Center, new Vector2(0.5f, 1f));
-        UiKit.RoundButton(bar.Transform, "Exit Button", "<", new Vector2(100, -80), 116, UiKit.Red, menu.OnBackClick, new Vector2(0, 1));
+        menu.header = UiKit.Label(bar.Transform, "Header Title", new Vector2(0, -76), new Vector2(1000, 120), "", 80, Color.FromHex(0xFFD23F), TextAlign.Center, new Vector2(0.5f, 1f));
+        UiKit.RoundButton(bar.Transform, "Exit Button", new Vector2(100, -80), 116, "<", UiKit.Red, menu.OnBackClick, new Vector2(0, 1));
         menu.headerExit = page;
     }
 
     public static void BuildCoinBar(Transform root, MenuController menu)
     {
-        var page = PageKit.Page(root, "Reward Coins");
-        var bar = PageKit.Slide(page, "Coin Bar", TweenDirection.up, 0.3f, 0.1f, 400f);
+        var page = UiKit.Page(root, "Reward Coins");
+        var bar = UiKit.Slide(page, "Coin Bar", TweenDirection.up, 0.3f, 0.1f, 400f);
         UiKit.Panel(bar.Transform, "Coin Panel", new Vector2(-230, -80), new Vector2(380, 104), UiKit.Navy, 52, new Vector2(1, 1));
         UiKit.Image(bar.Transform, "Coin", new Vector2(-365, -80), new Vector2(100, 100), GameArt.Instance.coin, null, new Vector2(1, 1));
-        menu.rewards = UiKit.Label(bar.Transform, "Coins", "0", new Vector2(-190, -78), new Vector2(230, 80), 56, Color.White, true, TextAlign.Center, new Vector2(1, 1));
+        menu.rewards = UiKit.Label(bar.Transform, "Coins", new Vector2(-190, -78), new Vector2(230, 80), "0", 56, Color.White, TextAlign.Center, new Vector2(1, 1));
         menu.rewardCoins = page;
     }
 }

@@ -2,7 +2,9 @@ using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.UI;
+using Vantorra.Game.Art;
 using Vantorra.Game.Menu;
+using Vantorra.Game.Pages;
 
 namespace Vantorra.Game.Scenes.Menu;
 
@@ -26,10 +28,10 @@ public static class ItemPagesLayout
     /// <summary>A sub-page: a cream panel below the header that slides in from the right.</summary>
     public static Transform SubPage(Transform root, string name, string caption, out PageTween page)
     {
-        page = PageKit.Page(root, name);
-        var content = PageKit.Slide(page, name + " Content", TweenDirection.right, 0.35f, 0.05f);
+        page = UiKit.Page(root, name);
+        var content = UiKit.Slide(page, name + " Content", TweenDirection.right, 0.35f, 0.05f);
         UiKit.Panel(content.Transform, name + " Panel", new Vector2(0, -70), new Vector2(1560, 800), UiKit.Cream, 56);
-        UiKit.Label(content.Transform, name + " Caption", caption, new Vector2(0, 270), new Vector2(1400, 70), 48, UiKit.Ink, false);
+        UiKit.Label(content.Transform, name + " Caption", new Vector2(0, 270), new Vector2(1400, 70), caption, 48, UiKit.Ink, look: TextLook.Plain);
         return content.Transform;
     }
 
@@ -42,9 +44,9 @@ public static class ItemPagesLayout
         menu.ShoesAvatar = preview.Shoes;
         menu.DressAvatar.Add(preview.Dress);
 
-        menu.headPannel = UiKit.Button(c, "Heads Tab", "HEADS", new Vector2(0, 170), new Vector2(260, 100), UiKit.Blue, static () => { }, 42).GameObject;
-        menu.dressPannel = UiKit.Button(c, "Dress Tab", "DRESS", new Vector2(300, 170), new Vector2(260, 100), UiKit.Pink, static () => { }, 42).GameObject;
-        menu.shoesPannel = UiKit.Button(c, "Shoes Tab", "SHOES", new Vector2(600, 170), new Vector2(260, 100), UiKit.Orange, static () => { }, 42).GameObject;
+        menu.headPannel = UiKit.Button(c, "Heads Tab", new Vector2(0, 170), new Vector2(260, 100), "HEADS", UiKit.Blue, static () => { }, 42).GameObject;
+        menu.dressPannel = UiKit.Button(c, "Dress Tab", new Vector2(300, 170), new Vector2(260, 100), "DRESS", UiKit.Pink, static () => { }, 42).GameObject;
+        menu.shoesPannel = UiKit.Button(c, "Shoes Tab", new Vector2(600, 170), new Vector2(260, 100), "SHOES", UiKit.Orange, static () => { }, 42).GameObject;
         menu.headScrollView = ListArea(c, "Heads List", new Vector2(300, -120));
         menu.dressScrollView = ListArea(c, "Dress List", new Vector2(300, -120));
         menu.shoesScrollView = ListArea(c, "Shoes List", new Vector2(300, -120));
@@ -82,17 +84,17 @@ public static class ItemPagesLayout
         {
             var y = 170 - (row * 115);
             UiKit.Image(c, "Power Row " + row, new Vector2(0, y), new Vector2(1400, 100), MenuSkin.Rounded(1400, 100, 40, Color.FromHex(0xF4E9CC), Color.FromHex(0xE6D6AE)));
-            UiKit.Label(c, "Power Name " + row, PowerNames[row], new Vector2(-430, y), new Vector2(500, 70), 40, UiKit.Ink, false, TextAlign.Left);
+            UiKit.Label(c, "Power Name " + row, new Vector2(-430, y), new Vector2(500, 70), PowerNames[row], 40, UiKit.Ink, TextAlign.Left, look: TextLook.Plain);
             UiKit.Image(c, "Power Bar Back " + row, new Vector2(60, y), new Vector2(400, 40), MenuSkin.Rounded(400, 40, 20, Color.FromHex(0x4A5370), Color.FromHex(0x333B55)));
             var bar = UiKit.Image(c, "Power Bar " + row, new Vector2(60, y), new Vector2(392, 32), MenuSkin.Rounded(392, 32, 16, UiKit.Green.Top, UiKit.Green.Bottom));
             bar.Filled = true;
             bar.FillAmount = 0f;
             menu.powerBars.Add(bar);
-            menu.powerStats.Add(UiKit.Label(c, "Power Stat " + row, "", new Vector2(60, y - 1), new Vector2(400, 40), 28));
-            var buy = UiKit.Button(c, "Power Upgrade " + row, "", new Vector2(520, y), new Vector2(300, 88), UiKit.Green, static () => { }, 30);
-            menu.powerPrices.Add(UiKit.Label(buy.Transform, "Power Price " + row, "", new Vector2(20, 4), new Vector2(220, 80), 28));
+            menu.powerStats.Add(UiKit.Label(c, "Power Stat " + row, new Vector2(60, y - 1), new Vector2(400, 40), "", 28));
+            var buy = UiKit.Button(c, "Power Upgrade " + row, new Vector2(520, y), new Vector2(300, 88), "", UiKit.Green, static () => { }, 30);
+            menu.powerPrices.Add(UiKit.Label(buy.Transform, "Power Price " + row, new Vector2(20, 4), new Vector2(220, 80), "", 28));
             menu.coins.Add(UiKit.Image(buy.Transform, "Power Coin " + row, new Vector2(-110, 4), new Vector2(54, 54), MenuSkin.Disc(64, Color.FromHex(0xFFD23F), Color.FromHex(0xC8871A))).GameObject);
-            menu.upArrows.Add(UiKit.Label(buy.Transform, "Power Arrow " + row, "^", new Vector2(125, 4), new Vector2(40, 60), 40).GameObject);
+            menu.upArrows.Add(UiKit.Label(buy.Transform, "Power Arrow " + row, new Vector2(125, 4), new Vector2(40, 60), "^", 40).GameObject);
         }
 
         return page;
@@ -115,5 +117,5 @@ public static class ItemPagesLayout
     }
 
     private static void DoneButton(Transform c, MenuController menu) =>
-        UiKit.Button(c, "Done Button", "DONE", new Vector2(560, -380), new Vector2(280, 100), UiKit.Green, menu.ButtonAvatarBackClik, 46);
+        UiKit.Button(c, "Done Button", new Vector2(560, -380), new Vector2(280, 100), "DONE", UiKit.Green, menu.ButtonAvatarBackClik, 46);
 }

@@ -4,6 +4,7 @@ using Vantorra.Engine.Rendering;
 using Vantorra.Engine.UI;
 using Vantorra.Game.Art;
 using Vantorra.Game.Menu;
+using Vantorra.Game.Pages;
 
 namespace Vantorra.Game.Scenes.Menu;
 
@@ -175,19 +176,19 @@ public static class MenuWardrobePages
             var index = i;
             var x = (-width / 2) + CellGap + (cellWidth / 2) + (i * (cellWidth + CellGap));
             var cardSize = new Vector2(cellWidth, height - 30);
-            var card = UiKit.Button(content.Transform, CardName(kind, i), "", new Vector2(x, 0), cardSize, Card, () => change(index));
+            var card = UiKit.Button(content.Transform, CardName(kind, i), new Vector2(x, 0), cardSize, "", Card, () => change(index));
             card.GameObject.GetComponent<Image>()!.Sprite = MenuSkin.Rounded((int)cardSize.X, (int)cardSize.Y, 34, Card.Top, Card.Bottom, 6, 0.1f);
 
             var pictureSize = stadium ? new Vector2(cellWidth - 20, (cellWidth - 20) * 9 / 16) : new Vector2(cellWidth - 30, cellWidth - 30);
             var picture = UiKit.Image(card.Transform, CardName(kind, i) + " Picture", new Vector2(0, (cardSize.Y / 2) - 30 - (pictureSize.Y / 2)), pictureSize, pictures[i]);
             picture.PreserveAspect = true;
             var captionY = (cardSize.Y / 2) - 30 - pictureSize.Y - 34;
-            UiKit.Label(card.Transform, CardName(kind, i) + " Caption", Caption(pictures[i]), new Vector2(0, captionY), new Vector2(cellWidth - 36, 44), 28, UiKit.Ink, false);
+            UiKit.Label(card.Transform, CardName(kind, i) + " Caption", new Vector2(0, captionY), new Vector2(cellWidth - 36, 44), Caption(pictures[i]), 28, UiKit.Ink, look: TextLook.Plain);
 
             var buttonY = (-cardSize.Y / 2) + 52;
             var buttonSize = new Vector2(cellWidth - 24, 72);
-            var price = UiKit.Button(card.Transform, PriceButtonName(kind, i), "", new Vector2(0, buttonY), buttonSize, UiKit.Green, () => buy(index));
-            UiKit.Label(price.Transform, PriceButtonName(kind, i) + " Label", "", new Vector2(22, 3), new Vector2(buttonSize.X - 60, 60), 34);
+            var price = UiKit.Button(card.Transform, PriceButtonName(kind, i), new Vector2(0, buttonY), buttonSize, "", UiKit.Green, () => buy(index));
+            UiKit.Label(price.Transform, PriceButtonName(kind, i) + " Label", new Vector2(22, 3), new Vector2(buttonSize.X - 60, 60), "", 34);
             UiKit.Image(price.Transform, PriceButtonName(kind, i) + " Coin", new Vector2((-buttonSize.X / 2) + 32, 3), new Vector2(44, 44), art.coin);
 
             // A padlock on the picture's corner while the item is not owned: it belongs to the price button, so it
@@ -197,7 +198,7 @@ public static class MenuWardrobePages
             var padlock = UiKit.Image(price.Transform, PriceButtonName(kind, i) + " Lock", lockAt, new Vector2(52, 52), art.lockIcon);
             padlock.PreserveAspect = true;
 
-            var select = UiKit.Button(card.Transform, SelectButtonName(kind, i), MenuController.SelectLabel, new Vector2(0, buttonY), buttonSize, UiKit.Blue, () => change(index), 30);
+            var select = UiKit.Button(card.Transform, SelectButtonName(kind, i), new Vector2(0, buttonY), buttonSize, MenuController.SelectLabel, UiKit.Blue, () => change(index), 30);
             select.GameObject.SetActive(false);
             buttons.Add(new BuyBtnSelected { priceBtn = price.GameObject, selectedBtn = select.GameObject });
         }
@@ -217,15 +218,7 @@ public static class MenuWardrobePages
     }
 
     private static void Arrow(Transform parent, string name, Texture2D picture, Vector2 position, Action onClick)
-    {
-        var obj = UiKit.Rect(parent, name, position, new Vector2(110, 110));
-        var image = obj.AddComponent<Image>();
-        image.Sprite = picture;
-        image.PreserveAspect = true;
-        var button = obj.AddComponent<Button>();
-        button.TargetGraphic = image;
-        button.AddListener(onClick);
-    }
+        => UiKit.PictureButton(parent, name, position, new Vector2(110, 110), picture, "", onClick, preserveAspect: true);
 
     private static Transform? FindDeep(Transform root, string name)
     {

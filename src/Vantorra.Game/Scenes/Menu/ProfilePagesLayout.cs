@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.UI;
+using Vantorra.Game.Art;
 using Vantorra.Game.Menu;
 
 namespace Vantorra.Game.Scenes.Menu;
@@ -22,34 +23,33 @@ public static class ProfilePagesLayout
         profile.win = StatLine(c, "Wins", -10, 46, Color.FromHex(0x2E9E1E));
         profile.lose = StatLine(c, "Looses", -80, 46, Color.FromHex(0xD8322A));
         profile.draw = StatLine(c, "Draws", -150, 46, Color.FromHex(0xB0700A));
-        UiKit.Button(c, "Edit Name Button", "EDIT NAME", new Vector2(250, -300), new Vector2(380, 110), UiKit.Orange, () => { menu.playSfx(menu.tapSfx); profile.ButtonEditName(); }, 46);
+        UiKit.Button(c, "Edit Name Button", new Vector2(250, -300), new Vector2(380, 110), "EDIT NAME", UiKit.Orange, () => { menu.playSfx(menu.tapSfx); profile.ButtonEditName(); }, 46);
         menu.profilePage = page;
     }
 
     public static void BuildNamePage(Transform root, MenuController menu, Profile profile)
     {
-        var page = PageKit.Page(root, "Set Name Page");
-        var dim = PageKit.Grow(page, "Name Dim", 0.01f);
+        var page = UiKit.Page(root, "Set Name Page");
+        var dim = UiKit.Grow(page, "Name Dim", 0.01f);
         var dimImage = UiKit.Fill(dim.Transform, "Name Dim Image", null, Color.FromHex(0x0B1730, 0.6f));
         dimImage.RaycastTarget = true;
-        var c = PageKit.Grow(page, "Name Panel", 0.25f).Transform;
+        var c = UiKit.Grow(page, "Name Panel", 0.25f).Transform;
         UiKit.Panel(c, "Name Box", new Vector2(0, 0), new Vector2(1080, 600), UiKit.Cream, 56);
-        UiKit.Label(c, "Name Title", "ENTER YOUR NAME", new Vector2(0, 210), new Vector2(1000, 100), 70, UiKit.Ink, false);
+        UiKit.Label(c, "Name Title", new Vector2(0, 210), new Vector2(1000, 100), "ENTER YOUR NAME", 70, UiKit.Ink, look: TextLook.Plain);
 
-        var fieldObj = UiKit.Rect(c, "Name Field", new Vector2(0, 60), new Vector2(760, 120));
-        var fieldImage = fieldObj.AddComponent<Image>();
-        fieldImage.Sprite = MenuSkin.Rounded(760, 120, 36, Color.White, Color.FromHex(0xEEF2F8), 0, 0f);
+        var fieldImage = UiKit.Image(c, "Name Field", new Vector2(0, 60), new Vector2(760, 120), MenuSkin.Rounded(760, 120, 36, Color.White, Color.FromHex(0xEEF2F8), 0, 0f), catchesClicks: true);
+        var fieldObj = fieldImage.GameObject;
         var field = fieldObj.AddComponent<InputField>();
         field.CharacterLimit = 24;
-        var entered = UiKit.Label(fieldObj.Transform, "Name Text", "", Vector2.Zero, new Vector2(700, 100), 60, UiKit.Ink, false);
-        var placeholder = UiKit.Label(fieldObj.Transform, "Name Placeholder", "Type Your Name", Vector2.Zero, new Vector2(700, 100), 52, Color.FromHex(0x9AA3B5), false);
+        var entered = UiKit.Label(fieldObj.Transform, "Name Text", Vector2.Zero, new Vector2(700, 100), "", 60, UiKit.Ink, look: TextLook.Plain);
+        var placeholder = UiKit.Label(fieldObj.Transform, "Name Placeholder", Vector2.Zero, new Vector2(700, 100), "Type Your Name", 52, Color.FromHex(0x9AA3B5), look: TextLook.Plain);
         field.TextComponent = entered;
         field.Placeholder = placeholder;
 
-        var hint = UiKit.Label(c, "Name Rules", "6 TO 11 CHARACTERS, NO SYMBOLS", new Vector2(0, -40), new Vector2(1000, 56), 36, Color.FromHex(0xD8322A), false);
-        profile.refusedNotice = UiKit.Label(c, "Name Refused Character", Profile.RefusedNotice, new Vector2(0, -92), new Vector2(1000, 40), 30, Color.FromHex(0x8A5A00), false);
-        UiKit.Button(c, "Name Ok Button", "OK", new Vector2(-200, -190), new Vector2(320, 120), UiKit.Green, profile.ButtonOkClick, 64);
-        UiKit.Button(c, "Name Cancel Button", "CANCEL", new Vector2(200, -190), new Vector2(320, 120), UiKit.Orange, () => { menu.playSfx(menu.tapSfx); profile.ButtonCancelClick(); }, 52);
+        var hint = UiKit.Label(c, "Name Rules", new Vector2(0, -40), new Vector2(1000, 56), "6 TO 11 CHARACTERS, NO SYMBOLS", 36, Color.FromHex(0xD8322A), look: TextLook.Plain);
+        profile.refusedNotice = UiKit.Label(c, "Name Refused Character", new Vector2(0, -92), new Vector2(1000, 40), Profile.RefusedNotice, 30, Color.FromHex(0x8A5A00), look: TextLook.Plain);
+        UiKit.Button(c, "Name Ok Button", new Vector2(-200, -190), new Vector2(320, 120), "OK", UiKit.Green, profile.ButtonOkClick, 64);
+        UiKit.Button(c, "Name Cancel Button", new Vector2(200, -190), new Vector2(320, 120), "CANCEL", UiKit.Orange, () => { menu.playSfx(menu.tapSfx); profile.ButtonCancelClick(); }, 52);
 
         profile.setNamePage = page;
         profile.enteredName = entered;
@@ -59,5 +59,5 @@ public static class ProfilePagesLayout
     }
 
     private static Text StatLine(Transform c, string name, float y, float size, Color color) =>
-        UiKit.Label(c, name, "", new Vector2(250, y), new Vector2(900, 70), size, color, false, TextAlign.Left);
+        UiKit.Label(c, name, new Vector2(250, y), new Vector2(900, 70), "", size, color, TextAlign.Left, look: TextLook.Plain);
 }

@@ -21,7 +21,7 @@ public static class SettingsPageLayout
     {
         UiKit.Image(c, label + " Row", new Vector2(0, y), new Vector2(900, 124), MenuSkin.Rounded(900, 124, 44, UiKit.Blue.Top, UiKit.Blue.Bottom, 10));
         UiKit.Image(c, label + " Icon", new Vector2(-375, y + 4), new Vector2(100, 100), GameArt.Instance.icons[icon]).PreserveAspect = true;
-        UiKit.Label(c, label + " Label", label, new Vector2(-90, y + 4), new Vector2(440, 90), 56, null, true, Engine.Rendering.TextAlign.Left);
+        UiKit.Label(c, label + " Label", new Vector2(-90, y + 4), new Vector2(440, 90), label, 56, null, Engine.Rendering.TextAlign.Left);
         var obj = UiKit.Rect(c, label + " Switch", new Vector2(290, y + 4), new Vector2(200, 96));
         var image = obj.AddComponent<Engine.UI.Image>();
         image.Sprite = MenuSkin.Toggle(true);

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
+using Vantorra.Game.Art;
 using Vantorra.Game.Menu;
+using Vantorra.Game.Pages;
 
 namespace Vantorra.Game.Scenes.Menu;
 
@@ -10,20 +12,20 @@ public static class VersusPageLayout
 {
     public static void Build(Transform root, MenuController menu)
     {
-        var page = PageKit.Page(root, "Versus Page");
-        var c = PageKit.Slide(page, "Versus Content", TweenDirection.up, 0.3f, 0f).Transform;
+        var page = UiKit.Page(root, "Versus Page");
+        var c = UiKit.Slide(page, "Versus Content", TweenDirection.up, 0.3f, 0f).Transform;
         var back = UiKit.Fill(c, "Versus Back", MenuSkin.Gradient(Color.FromHex(0x1B2F6B), Color.FromHex(0x3C7BE0)));
         back.RaycastTarget = true;
         UiKit.Image(c, "Versus Left Glow", new Vector2(-520, -40), new Vector2(700, 700), MenuSkin.Disc(128, Color.FromHex(0x5FB8FF), Color.FromHex(0x5FB8FF)), Color.White.WithAlpha(0.25f));
         UiKit.Image(c, "Versus Right Glow", new Vector2(520, -40), new Vector2(700, 700), MenuSkin.Disc(128, Color.FromHex(0xFF6B6B), Color.FromHex(0xFF6B6B)), Color.White.WithAlpha(0.25f));
-        UiKit.Label(c, "Versus Title", "GET READY!", new Vector2(0, 420), new Vector2(1400, 130), 100, Color.FromHex(0xFFD23F));
+        UiKit.Label(c, "Versus Title", new Vector2(0, 420), new Vector2(1400, 130), "GET READY!", 100, Color.FromHex(0xFFD23F));
 
         var player = AvatarFigure.Build(c, "Versus Player", new Vector2(-520, 20), 340);
         menu.vsHead = player.Head;
         menu.vsShoes = player.Shoes;
         menu.vsDress.Add(player.Dress);
         UiKit.Panel(c, "Player Plate", new Vector2(-520, -360), new Vector2(560, 110), UiKit.Blue, 44);
-        menu.playerName = UiKit.Label(c, "Versus Player Name", "", new Vector2(-520, -355), new Vector2(480, 90), 56);
+        menu.playerName = UiKit.Label(c, "Versus Player Name", new Vector2(-520, -355), new Vector2(480, 90), "", 56);
 
         var cpu = AvatarFigure.Build(c, "Versus Opponent", new Vector2(520, 20), 340);
 
@@ -33,7 +35,7 @@ public static class VersusPageLayout
         menu.cpuShoes = cpu.Shoes;
         menu.cpuDress.Add(cpu.Dress);
         UiKit.Panel(c, "Opponent Plate", new Vector2(520, -360), new Vector2(560, 110), UiKit.Red, 44);
-        menu.cpuName = UiKit.Label(c, "Versus Opponent Name", "?", new Vector2(520, -355), new Vector2(480, 90), 56);
+        menu.cpuName = UiKit.Label(c, "Versus Opponent Name", new Vector2(520, -355), new Vector2(480, 90), "?", 56);
 
         UiKit.Image(c, "Versus Badge", new Vector2(0, 0), new Vector2(380, 380), Art.GameArt.Instance.versus).PreserveAspect = true;
         menu.vsPage = page;

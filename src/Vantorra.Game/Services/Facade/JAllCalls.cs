@@ -1,9 +1,9 @@
 using Vantorra.Engine;
 using Vantorra.Engine.Devices;
 using Vantorra.Engine.Rendering;
-using Vantorra.Engine.Storage;
 using Vantorra.Game.Match;
 using Vantorra.Game.Menu;
+using Vantorra.Game.StartUp;
 using Vantorra.Game.State;
 using static Vantorra.Game.Services.Facade.ServiceInstances;
 
@@ -323,33 +323,33 @@ public sealed class JAllCalls : Behaviour
         }
     }
 
-    public static int GetRatePopUpShownedCount() => Prefs.GetInt("RatePopUpShownedCount", 0);
+    public static int GetRatePopUpShownedCount() => GameData.GetRatePopUpShownedCount();
 
-    public static void SetRatePopUpShownedCount(int val) => Prefs.SetInt("RatePopUpShownedCount", val);
+    public static void SetRatePopUpShownedCount(int val) => GameData.SetRatePopUpShownedCount(val);
 
-    public static int GetAge() => Prefs.GetInt("UserAge", 22);
+    public static int GetAge() => GameData.GetUserAge();
 
-    public static void SetAge(int val) => Prefs.SetInt("UserAge", val);
+    public static void SetAge(int val) => GameData.SetUserAge(val);
 
-    public static bool IsSignInGoogleCreditGet() => Prefs.GetString("IsSignInGoogleCreditGet", "") == "true";
+    public static bool IsSignInGoogleCreditGet() => GameData.IsSocialCreditGiven(SocialCredit.SignInGoogle);
 
-    public static bool IsSignInFacebookCreditGet() => Prefs.GetString("IsSignInFacebookCreditGet", "") == "true";
+    public static bool IsSignInFacebookCreditGet() => GameData.IsSocialCreditGiven(SocialCredit.SignInFacebook);
 
-    public static bool IsWhatsAppGroupCreditGet() => Prefs.GetString("IsWhatsAppGroupCreditGet", "") == "true";
+    public static bool IsWhatsAppGroupCreditGet() => GameData.IsSocialCreditGiven(SocialCredit.WhatsAppGroup);
 
-    public static bool IsWhatsAppNormalCreditGet() => Prefs.GetString("IsWhatsAppNormalCreditGet", "") == "true";
+    public static bool IsWhatsAppNormalCreditGet() => GameData.IsSocialCreditGiven(SocialCredit.WhatsAppNormal);
 
-    public static bool IsSubscribeChannel() => Prefs.GetString("IsSubscribeChannel", "") == "true";
+    public static bool IsSubscribeChannel() => GameData.IsSocialCreditGiven(SocialCredit.SubscribeChannel);
 
-    public static void SetIsSignInGoogleCreditGet(string val) => Prefs.SetString("IsSignInGoogleCreditGet", val);
+    public static void SetIsSignInGoogleCreditGet(string val) => GameData.SetSocialCredit(SocialCredit.SignInGoogle, val);
 
-    public static void SetIsSignInFacebookCreditGet(string val) => Prefs.SetString("IsSignInFacebookCreditGet", val);
+    public static void SetIsSignInFacebookCreditGet(string val) => GameData.SetSocialCredit(SocialCredit.SignInFacebook, val);
 
-    public static void SetIsWhatsAppGroupCreditGet(string val) => Prefs.SetString("IsWhatsAppGroupCreditGet", val);
+    public static void SetIsWhatsAppGroupCreditGet(string val) => GameData.SetSocialCredit(SocialCredit.WhatsAppGroup, val);
 
-    public static void SetIsWhatsAppNormalCreditGet(string val) => Prefs.SetString("IsWhatsAppNormalCreditGet", val);
+    public static void SetIsWhatsAppNormalCreditGet(string val) => GameData.SetSocialCredit(SocialCredit.WhatsAppNormal, val);
 
-    public static void SetIsSubscribeChannelTo(string val) => Prefs.SetString("IsSubscribeChannel", val);
+    public static void SetIsSubscribeChannelTo(string val) => GameData.SetSocialCredit(SocialCredit.SubscribeChannel, val);
 
     /// <summary>A short message at the bottom of the screen, when the notification service is running.</summary>
     public void ToastMessage(string msg)

@@ -2,9 +2,10 @@ using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.UI;
-using Vantorra.Game.Menu;
+using Vantorra.Game.Art;
+using Vantorra.Game.Scenes;
 
-namespace Vantorra.Game.Scenes;
+namespace Vantorra.Game.StartUp;
 
 /// <summary>The loading scene: the title, a progress bar and a tip.</summary>
 public static class LoadingScene
@@ -19,11 +20,11 @@ public static class LoadingScene
 
     public static void Build()
     {
-        SceneKit.MainCamera(SceneKit.SkyTop);
-        var canvas = SceneKit.SkyCanvas("Loading Canvas");
+        UiKit.MainCamera(UiKit.SkyTop);
+        var canvas = UiKit.SkyCanvas("Loading Canvas");
         var root = canvas.Transform;
-        UiKit.Label(root, "Title", "VANTORRA", new Vector2(0, 200), new Vector2(1600, 200), 160, Color.FromHex(0xFFD23F));
-        UiKit.Label(root, "Loading Text", "LOADING...", new Vector2(0, 20), new Vector2(1000, 80), 56);
+        UiKit.Label(root, "Title", new Vector2(0, 200), new Vector2(1600, 200), "VANTORRA", 160, Color.FromHex(0xFFD23F));
+        UiKit.Label(root, "Loading Text", new Vector2(0, 20), new Vector2(1000, 80), "LOADING...", 56);
 
         var bar = UiKit.Rect(root, "Loading Bar", new Vector2(0, -90), new Vector2(1100, 80));
         UiKit.Panel(bar.Transform, "Bar Back", Vector2.Zero, new Vector2(1100, 80), UiKit.Navy, 40);
@@ -32,7 +33,7 @@ public static class LoadingScene
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
 
-        UiKit.Label(root, "Tip", Tips[GameRandom.Range(0, Tips.Length)], new Vector2(0, -230), new Vector2(1600, 60), 38);
+        UiKit.Label(root, "Tip", new Vector2(0, -230), new Vector2(1600, 60), Tips[GameRandom.Range(0, Tips.Length)], 38);
 
         var obj = new GameObject("Loading Screen");
         obj.AddComponent<LoadingScreen>().loadingSlider = fill;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Vantorra.Engine.Audio;
 using Vantorra.Engine.Rendering;
 
-namespace Vantorra.Game.Scenes;
+namespace Vantorra.Game.Art;
 
 /// <summary>Simple pictures drawn in code for the engine showcase: shaded balls and rounded boxes with soft edges.</summary>
 public static class ShowcaseArt

@@ -2,7 +2,7 @@ using System.Collections;
 using Vantorra.Engine;
 using Vantorra.Engine.UI;
 
-namespace Vantorra.Game.Menu;
+namespace Vantorra.Game.StartUp;
 
 /// <summary>The splash: keeps the services' root alive for the whole run, then opens the consent page after 4 seconds.</summary>
 public sealed class SplashLoader : Behaviour

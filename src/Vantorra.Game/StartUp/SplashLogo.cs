@@ -2,10 +2,10 @@ using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Audio;
 using Vantorra.Engine.Rendering;
-using Vantorra.Engine.Storage;
 using Vantorra.Engine.UI;
+using Vantorra.Game.State;
 
-namespace Vantorra.Game.Menu;
+namespace Vantorra.Game.StartUp;
 
 /// <summary>
 /// The splash's little logo scene: the game's ball drops onto the title and bounces to rest with a bonk on every
@@ -112,7 +112,7 @@ public sealed class SplashLogo : Behaviour
 
     private void Land(int landing)
     {
-        if (_bonk == null || _sound == null || Prefs.GetString("Sound", "On") != "On")
+        if (_bonk == null || _sound == null || !GameData.IsSoundOn())
         {
             return;
         }

@@ -1,10 +1,10 @@
 using Vantorra.Engine;
 using Vantorra.Engine.Audio;
-using Vantorra.Engine.Storage;
 using Vantorra.Engine.UI;
 using Vantorra.Game.Services.Facade;
+using Vantorra.Game.State;
 
-namespace Vantorra.Game.Menu;
+namespace Vantorra.Game.Pages;
 
 /// <summary>
 /// The menu's message pop-up: a title, a message, a green action button and an orange dismiss button. The
@@ -90,7 +90,7 @@ public sealed class PopUpManager : Behaviour
         _source.Clip = popUpSound;
 
         // Unlike the menu clicks, an absent "Sound" entry keeps the pop-up silent.
-        if (Prefs.GetString("Sound", "") == "On")
+        if (GameData.IsSoundSetOn())
         {
             if (!_source.IsPlaying)
             {

@@ -1,7 +1,7 @@
 using Vantorra.Engine.Audio;
 using Vantorra.Game.Art;
 
-namespace Vantorra.Game.Scenes;
+namespace Vantorra.Game.Art;
 
 /// <summary>The menu's sounds, made once: the click, the roulette's tick and settle, the pop-up and the music loop.</summary>
 public static class MenuSounds

@@ -2,12 +2,13 @@ using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.UI;
+using Vantorra.Game.Art;
 using Vantorra.Game.Art.Items;
 using Vantorra.Game.Art.Sound;
-using Vantorra.Game.Menu;
+using Vantorra.Game.Scenes;
 using Vantorra.Game.Services.Facade;
 
-namespace Vantorra.Game.Scenes;
+namespace Vantorra.Game.StartUp;
 
 /// <summary>
 /// The first scene: a short logo scene over the sky (the ball bouncing onto the game's title), and the services'
@@ -18,16 +19,16 @@ public static class SplashScene
 {
     public static void Build()
     {
-        SceneKit.MainCamera(SceneKit.SkyTop);
+        UiKit.MainCamera(UiKit.SkyTop);
 
         var services = new GameObject("Services");
         services.AddComponent<JAllCalls>();
 
         var canvas = UiKit.Canvas("Splash Canvas");
         var bg = UiKit.Fill(canvas.Transform, "Background", MenuSkin.Gradient(Color.FromHex(0x2E7DE0), Color.FromHex(0x8ED8FF)));
-        var title = UiKit.Label(canvas.Transform, "Title", "VANTORRA", new Vector2(0, -40), new Vector2(1600, 200), 170, Color.FromHex(0xFFD23F));
-        var tagline = UiKit.Label(canvas.Transform, "Tagline", "BIG HEADS. BIG KICKS.", new Vector2(0, -180), new Vector2(1400, 90), 60);
-        var maker = UiKit.Label(canvas.Transform, "Maker", "A VANTORRA GAMES PRODUCTION", new Vector2(0, 60), new Vector2(1400, 60), 32, Color.White.WithAlpha(0.9f), true, TextAlign.Center, new Vector2(0.5f, 0f));
+        var title = UiKit.Label(canvas.Transform, "Title", new Vector2(0, -40), new Vector2(1600, 200), "VANTORRA", 170, Color.FromHex(0xFFD23F));
+        var tagline = UiKit.Label(canvas.Transform, "Tagline", new Vector2(0, -180), new Vector2(1400, 90), "BIG HEADS. BIG KICKS.", 60);
+        var maker = UiKit.Label(canvas.Transform, "Maker", new Vector2(0, 60), new Vector2(1400, 60), "A VANTORRA GAMES PRODUCTION", 32, Color.White.WithAlpha(0.9f), TextAlign.Center, new Vector2(0.5f, 0f));
 
         // The match's own ball, painted once the first frame is up; it drops in from above the window meanwhile.
         // The holder squashes on landing, the picture in it turns: a squash along the ground, not along the spin.

@@ -1,11 +1,12 @@
 using System.Collections;
 using Vantorra.Engine;
 using Vantorra.Engine.Devices;
-using Vantorra.Engine.Storage;
 using Vantorra.Engine.UI;
+using Vantorra.Game.Menu;
 using Vantorra.Game.Services.Facade;
+using Vantorra.Game.State;
 
-namespace Vantorra.Game.Menu;
+namespace Vantorra.Game.StartUp;
 
 /// <summary>
 /// The consent page: on the first launch it asks for the terms of use and privacy policy, and offers a
@@ -32,7 +33,7 @@ public sealed class SignInPage : Behaviour
     protected override void Awake()
     {
         instance = this;
-        if (Prefs.GetString("IsPrivacyAccept", "false") == "true")
+        if (GameData.IsPrivacyAccepted())
         {
             // Passing straight through: nothing of the page shows in the one frame before loading.
             signInPage?.SetActive(false);
@@ -51,7 +52,7 @@ public sealed class SignInPage : Behaviour
     /// <summary>The accept button. Stored before the scene changes, so quitting while loading does not ask again.</summary>
     public void Continue()
     {
-        Prefs.SetString("IsPrivacyAccept", "true");
+        GameData.SetPrivacyAccepted();
         privacyPage?.SetActive(false);
         EngineHost.Current?.Scenes.LoadScene("Loading");
     }

@@ -3,7 +3,7 @@ using Vantorra.Engine;
 using Vantorra.Engine.UI;
 using Vantorra.Game.State;
 
-namespace Vantorra.Game.Menu;
+namespace Vantorra.Game.StartUp;
 
 /// <summary>The loading scene: a bar that fills in 101 steps of 0.02 seconds, then the menu loads in the background.</summary>
 public sealed class LoadingScreen : Behaviour

@@ -1,4 +1,4 @@
-namespace Vantorra.Game.Menu;
+namespace Vantorra.Game.Pages;
 
 /// <summary>How a page element enters and leaves.</summary>
 public enum TweenType

@@ -1,9 +1,10 @@
 using Vantorra.Engine.Audio;
 using Vantorra.Engine.Rendering;
 using Vantorra.Game.Art;
+using Vantorra.Game.Scenes;
 using Vantorra.Game.State;
 
-namespace Vantorra.Game.Scenes;
+namespace Vantorra.Game.Art;
 
 /// <summary>The pictures and sounds the match scene is laid out with, from the game's art and sound catalogues.</summary>
 internal static class MatchArt

@@ -1,4 +1,4 @@
-namespace Vantorra.Game.Menu;
+namespace Vantorra.Game.Pages;
 
 /// <summary>Where a sliding page element is parked while hidden.</summary>
 public enum TweenDirection

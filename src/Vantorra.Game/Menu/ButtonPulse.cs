@@ -4,12 +4,16 @@ using Vantorra.Engine;
 
 namespace Vantorra.Game.Menu;
 
-/// <summary>The short pulse that marks a refused name.</summary>
-public sealed partial class MenuController
+/// <summary>The short pulse that marks a refused name: the element grows by a tenth and shrinks back.</summary>
+internal sealed class ButtonPulse(MenuController menu)
 {
+    /// <summary>How much larger the element is at the top of the pulse.</summary>
+    public const float Growth = 1.1f;
+
     private readonly List<GameObject> _pulsing = new();
 
-    public IEnumerator animateButton(GameObject element)
+    /// <summary>Pulses <paramref name="element"/> at the menu's button speed (the pulse's halves per second).</summary>
+    public IEnumerator Animate(GameObject element)
     {
         // A second refusal during a pulse would start from the enlarged size and leave the mark too big.
         if (_pulsing.Contains(element))
@@ -35,8 +39,8 @@ public sealed partial class MenuController
     {
         var t = element.Transform;
         var start = t.LocalScale;
-        var target = start * 1.1f;
-        var s = buttonAnimationSpeed;
+        var target = start * Growth;
+        var s = menu.buttonAnimationSpeed;
 
         var g = 0f;
         while (g <= 1f)
