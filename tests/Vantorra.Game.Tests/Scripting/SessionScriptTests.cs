@@ -148,6 +148,7 @@ public sealed class SessionScriptTests
     [InlineData(true)]
     public void Of_two_shown_objects_with_one_name_the_one_on_top_is_clicked_and_two_apart_are_refused(bool overlapping)
     {
+        GameRunState.Reset();
         using var host = new EngineHost();
         var under = UiKit.Canvas("Under", sortOrder: 0);
         var over = UiKit.Canvas("Over", sortOrder: 1);
