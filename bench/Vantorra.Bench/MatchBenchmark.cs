@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Vantorra.Bench.PhysicsFloor;
 using Vantorra.Engine;
 using Vantorra.Engine.Physics;
 using Vantorra.Engine.Storage;
@@ -13,7 +14,9 @@ namespace Vantorra.Bench;
 /// A whole autoplayed match, headless, in frames of one physics step: how much faster than real time it runs and
 /// what it allocates per frame in steady play (from the kick-off whistle to the final whistle, goals included).
 /// One full match runs first as a warm-up, so pools, caches and the painted art are in place; then several measured
-/// matches, each from a fresh load of the scene.
+/// matches, each from a fresh load of the scene, each followed by its physics floor: the same steps of the same
+/// physics world driven as the game drove it in that match, with no game code (<see cref="PhysicsFloorScene"/>).
+/// <c>overhead</c> is the match's median wall time over the floor's.
 /// </summary>
 public sealed class MatchBenchmark : IBenchmark
 {
@@ -22,7 +25,7 @@ public sealed class MatchBenchmark : IBenchmark
 
     // The wall time reported is the median of several matches, so one moment of the machine being busy elsewhere
     // does not decide it; allocation figures are the worst match's.
-    private const int Runs = 5;
+    private const int Runs = 11;
 
     public string Name => "match";
 
@@ -38,10 +41,16 @@ public sealed class MatchBenchmark : IBenchmark
         host.Scenes.Register("Menu", static () => _ = new GameObject("Menu"));
 
         host.Scenes.LoadNow(GameScene.Name);
+
+        // The warm-up match is recorded and played on the physics floor too, so the floor is warm as well.
+        var recording = PhysicsRecording.Start(host, Frames);
         for (var i = 0; i < Frames + 400; i++)
         {
             host.Frame(FrameSeconds);
         }
+
+        var floor = PhysicsFloorScene.Register(host);
+        floor.Play(host, recording, FrameSeconds);
 
         // The autoplayed warm-up may end without a goal on one side; play one on each so every path of play has
         // run once before measuring (a first goal sets up what goals use, once per run of the game).
@@ -60,11 +69,21 @@ public sealed class MatchBenchmark : IBenchmark
         GC.WaitForPendingFinalizers();
 
         var walls = new double[Runs];
+        var physics = new double[Runs];
         var worst = default(MatchRun);
+        long contacts = 0;
+        long floorContacts = 0;
+        long corrections = 0;
         for (var run = 0; run < Runs; run++)
         {
-            var measured = PlayOne(host);
+            // Each match is recorded and its floor played right after it: the same play, on the same machine.
+            var (measured, played) = PlayOne(host);
+            var floorRun = floor.Play(host, played, FrameSeconds);
             walls[run] = measured.WallMs;
+            physics[run] = floorRun.WallMs;
+            contacts += played.Contacts;
+            floorContacts += floorRun.Contacts;
+            corrections += floorRun.Corrections;
             if (run == 0 || measured.SteadyAllocated > worst.SteadyAllocated)
             {
                 worst = measured;
@@ -73,9 +92,12 @@ public sealed class MatchBenchmark : IBenchmark
 
         var simulated = Frames * FrameSeconds;
         var wall = Stats.Median(walls);
+        var physicsMs = Stats.Median(physics);
         return new BenchResult()
             .Add("simulated_s", simulated, 0)
             .Add("wall_ms", wall, 1)
+            .Add("physics_ms", physicsMs, 1)
+            .Add("overhead", wall / physicsMs, 2)
             .Add("realtime_ratio", simulated / (wall / 1000.0), 0)
             .Add("alloc_bytes_per_frame", worst.AllocatedPerFrame)
             .Add("steps", worst.Steps)
@@ -84,7 +106,10 @@ public sealed class MatchBenchmark : IBenchmark
             .Add("wall_max_ms", walls.Max(), 1)
             .Add("steady_frames", worst.SteadyFrames)
             .Add("steady_alloc_bytes", worst.SteadyAllocated)
-            .Add("score", worst.Score);
+            .Add("score", worst.Score)
+            .Add("contacts", contacts)
+            .Add("physics_contacts", floorContacts)
+            .Add("physics_corrections_per_step", corrections / (double)(Frames * Runs), 2);
     }
 
     /// <summary>A goal on each half: the ball dropped onto the ground away from the character of that half.</summary>
@@ -121,10 +146,15 @@ public sealed class MatchBenchmark : IBenchmark
         }
     }
 
-    /// <summary>One measured match from a fresh load of the scene.</summary>
-    private static MatchRun PlayOne(EngineHost host)
+    /// <summary>
+    /// One measured match from a fresh load of the scene, recorded for its physics floor; the recording's own time is
+    /// not the match's.
+    /// </summary>
+    private static (MatchRun Run, PhysicsRecording Recording) PlayOne(EngineHost host)
     {
         host.Scenes.LoadNow(GameScene.Name);
+        var recording = PhysicsRecording.Start(host, Frames);
+        GC.Collect();
         var steadyFrom = -1;
         var steadyTo = -1;
         long steadyStart = 0;
@@ -159,13 +189,14 @@ public sealed class MatchBenchmark : IBenchmark
 
         var allocated = steadyEnd - steadyStart;
         var steadyFrames = Math.Max(1, steadyTo - steadyFrom);
-        return new MatchRun(
-            sw.Elapsed.TotalMilliseconds,
+        var run = new MatchRun(
+            sw.Elapsed.TotalMilliseconds - recording.OwnMs,
             // Rounded up, so a single stray allocation in steady play still shows.
             (allocated + steadyFrames - 1) / steadyFrames,
             Time.FixedStepCount - stepsBefore,
             steadyFrames,
             allocated,
             GameController.playerGoals + "-" + GameController.cpuGoals);
+        return (run, recording);
     }
 }

@@ -13,6 +13,7 @@ public static class Program
         new FrameBenchmark(),
         new SoundsBenchmark(),
         new BalanceBenchmark(),
+        new MemoryBenchmark(),
     ];
 
     public static int Main(string[] args)

@@ -5,8 +5,12 @@ namespace Vantorra.Bench;
 
 /// <summary>
 /// Start-up time as the player feels it: from the game's process start to its first frame on screen, in the real
-/// window under a virtual display. Runs the desktop build several times with an empty data folder each time and
-/// prints the median as <c>startup: first_frame_ms=N</c>.
+/// window (under a virtual display when there is none), against its floor: a program of ours that only opens a
+/// Raylib window of the same size and draws one frame (bench/Vantorra.WindowFloor). Both are launched the same way
+/// (the dotnet host, an empty data folder for the game), the same number of times, interleaved, so both meet the
+/// same machine; the ratio of the medians is what the game adds to the window. Prints
+/// <c>startup: first_frame_ms=N floor_ms=N ratio=R runs=N ...</c> and, before it, the phases of the game's and the
+/// floor's runs nearest their medians.
 /// </summary>
 public sealed class StartupBenchmark : IBenchmark
 {
@@ -14,7 +18,7 @@ public sealed class StartupBenchmark : IBenchmark
 
     public BenchResult Run(string[] args)
     {
-        var runs = 5;
+        var runs = 7;
         foreach (var a in args)
         {
             if (a.StartsWith("--runs=", StringComparison.Ordinal) && int.TryParse(a[7..], out var r) && r > 0)
@@ -30,38 +34,32 @@ public sealed class StartupBenchmark : IBenchmark
         }
 
         var configuration = AppContext.BaseDirectory.Contains("/Release/", StringComparison.Ordinal) ? "Release" : "Debug";
-        var desktopProject = Path.Combine(root, "src", "Vantorra.Desktop", "Vantorra.Desktop.csproj");
-        if (RunProcess("dotnet", ["build", desktopProject, "-c", configuration, "--nologo", "-v", "q"], out var buildOutput) != 0)
-        {
-            Console.Error.WriteLine(buildOutput);
-            throw new InvalidOperationException("startup: the desktop build failed");
-        }
+        var game = Build(root, "src", "Vantorra.Desktop", configuration);
+        var floor = Build(root, "bench", "Vantorra.WindowFloor", configuration);
+        var size = "1280x720";
 
-        var dll = Path.Combine(root, "src", "Vantorra.Desktop", "bin", configuration, "net10.0", "Vantorra.Desktop.dll");
-        var xvfb = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } ? null : "xvfb-run";
-        var samples = new List<double>();
+        var gameRuns = new List<(double Ms, string Phases)>();
+        var floorRuns = new List<(double Ms, string Phases)>();
 
-        // One run first to warm the disk cache, as a player's second launch would find it.
+        // One launch of each first warms the disk cache, as a player's second launch would find it.
         for (var i = 0; i <= runs; i++)
         {
             var dataDir = Directory.CreateTempSubdirectory("vantorra-startup-").FullName;
             try
             {
-                List<string> command = xvfb == null
-                    ? ["dotnet", dll]
-                    : ["xvfb-run", "-a", "-s", "-screen 0 1280x720x24", "dotnet", dll];
-                command.AddRange(["--data-dir", dataDir, "--first-frame-report"]);
-                var code = RunProcess(command[0], command.Skip(1).ToArray(), out var output);
-                var ms = ParseFirstFrame(output);
-                if (code != 0 || ms == null)
+                // Which goes first alternates, so neither always follows the other's exit.
+                var floorFirst = i % 2 == 1;
+                var floorRun = floorFirst ? Launch(floor, [size], $"floor run {i}") : default;
+                var gameRun = Launch(game, ["--size", size, "--data-dir", dataDir, "--first-frame-report"], $"run {i}");
+                if (!floorFirst)
                 {
-                    Console.Error.WriteLine(output);
-                    throw new InvalidOperationException($"startup: run {i} failed (exit {code})");
+                    floorRun = Launch(floor, [size], $"floor run {i}");
                 }
 
                 if (i > 0)
                 {
-                    samples.Add(ms.Value);
+                    gameRuns.Add(gameRun);
+                    floorRuns.Add(floorRun);
                 }
             }
             finally
@@ -70,13 +68,57 @@ public sealed class StartupBenchmark : IBenchmark
             }
         }
 
-        samples.Sort();
-        var median = samples[samples.Count / 2];
+        var gameMs = Stats.Median(gameRuns.Select(g => g.Ms).ToArray());
+        var floorMedian = Stats.Median(floorRuns.Select(f => f.Ms).ToArray());
+        var nearest = gameRuns.MinBy(g => Math.Abs(g.Ms - gameMs)).Phases;
+        var floorNearest = floorRuns.MinBy(f => Math.Abs(f.Ms - floorMedian)).Phases;
+        if (nearest.Length > 0)
+        {
+            Console.Out.WriteLine("game " + nearest);
+            Console.Out.WriteLine("floor " + floorNearest);
+        }
+
         return new BenchResult()
-            .Add("first_frame_ms", median, 0)
-            .Add("runs", samples.Count)
-            .Add("min_ms", samples[0], 0)
-            .Add("max_ms", samples[^1], 0);
+            .Add("first_frame_ms", gameMs, 0)
+            .Add("floor_ms", floorMedian, 0)
+            .Add("ratio", gameMs / floorMedian, 2)
+            .Add("runs", gameRuns.Count)
+            .Add("min_ms", gameRuns.Min(g => g.Ms), 0)
+            .Add("max_ms", gameRuns.Max(g => g.Ms), 0)
+            .Add("floor_min_ms", floorRuns.Min(f => f.Ms), 0)
+            .Add("floor_max_ms", floorRuns.Max(f => f.Ms), 0);
+    }
+
+    /// <summary>Builds the project in this configuration and returns its dll.</summary>
+    private static string Build(string root, string folder, string name, string configuration)
+    {
+        var project = Path.Combine(root, folder, name, name + ".csproj");
+        if (RunProcess("dotnet", ["build", project, "-c", configuration, "--nologo", "-v", "q"], out var buildOutput) != 0)
+        {
+            Console.Error.WriteLine(buildOutput);
+            throw new InvalidOperationException($"startup: the build of {name} failed");
+        }
+
+        return Path.Combine(root, folder, name, "bin", configuration, "net10.0", name + ".dll");
+    }
+
+    /// <summary>Starts the dll through the dotnet host (under xvfb-run when there is no display) and reads its report.</summary>
+    private static (double Ms, string Phases) Launch(string dll, string[] arguments, string what)
+    {
+        List<string> command = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 }
+            ? ["dotnet", dll]
+            : ["xvfb-run", "-a", "-s", "-screen 0 1280x720x24", "dotnet", dll];
+        command.AddRange(arguments);
+        var code = RunProcess(command[0], command.Skip(1).ToArray(), out var output);
+        var ms = ParseFirstFrame(output);
+        if (code != 0 || ms == null)
+        {
+            Console.Error.WriteLine(output);
+            throw new InvalidOperationException($"startup: {what} failed (exit {code})");
+        }
+
+        var phases = output.Split('\n').FirstOrDefault(l => l.StartsWith("phases:", StringComparison.Ordinal))?.Trim() ?? "";
+        return (ms.Value, phases);
     }
 
     /// <summary>The value of the desktop's "first_frame_ms=N" line.</summary>

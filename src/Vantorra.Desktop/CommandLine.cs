@@ -69,7 +69,7 @@ public static class CommandLine
 
     public static readonly Option<bool> FirstFrameReport = new("--first-frame-report")
     {
-        Description = "Print first_frame_ms=N (process start to the first frame on screen) and close",
+        Description = "Print first_frame_ms=N (process start to the first frame on screen) and where that time went, then close",
     };
 
     public static readonly Option<string?> Scene = new("--scene")

@@ -34,15 +34,23 @@ public static class DesktopApp
     {
         Log.Sink = WriteLogLine;
 
-        // The store's file opens while the window is being made: both take a while and neither needs the other.
-        var opening = Task.Run(() => OpenStore(options.DataDir));
-
+        // Making the window is most of the start. What needs no window is done beside it on workers: the sound
+        // device opened, the font's glyphs rasterised, the progress file opened, the engine set up and the first
+        // scene built. The window's thread only picks them up, so the first frame waits for neither the disk nor
+        // the font. Raylib's messages go through the game's log from the start, the sound device's too.
         RaylibLog.Attach();
+        var sound = Task.Run(RaylibAudioOutput.TryOpen);
+        var glyphs = Task.Run(RasterisedFont.FromSystem);
+        var device = new DesktopDeviceServices();
+        var first = options.FirstScene ?? FirstScene;
+        var starting = Task.Run(() => StartEngine(options, script, device, sound, first));
+
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Size.Width, options.Size.Height, WindowTitle);
         Raylib.SetExitKey(KeyboardKey.Null);
         var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
+        StartupPhases.Mark("window");
 
         var window = new WindowMode();
         if (options.Fullscreen)
@@ -50,43 +58,29 @@ public static class DesktopApp
             window.Toggle();
         }
 
-        var audio = RaylibAudioOutput.TryOpen();
-        var renderer = new RaylibRenderer();
-        var device = new DesktopDeviceServices();
-        var store = opening.GetAwaiter().GetResult();
-        var host = new EngineHost(new EngineOptions
-        {
-            Identity = GameIdentity.Vantorra,
-            Store = store,
-            Input = PlayerInput(options, script),
-            Audio = audio,
-            Device = device,
-            Developer = options.Developer,
-            TextMeasure = renderer.TextMeasure,
-            ScreenWidth = Raylib.GetScreenWidth(),
-            ScreenHeight = Raylib.GetScreenHeight(),
-            Seed = options.Seed,
-        });
+        // The window takes longer than any of the workers, so this wait is normally nothing.
+        var rasterised = glyphs.GetAwaiter().GetResult();
+        var (host, studio) = starting.GetAwaiter().GetResult();
+        var audio = sound.GetAwaiter().GetResult();
+        StartupPhases.Mark("wait");
+        var renderer = new RaylibRenderer(rasterised);
+        host.TextMeasure = renderer.TextMeasure;
+        StartupPhases.Mark("font");
 
         try
         {
-            // A damaged or unsavable progress file is told to the player once, on screen.
-            if (store.Notice != null)
-            {
-                host.Toasts.Show(store.Notice, 6f);
-            }
-
-            GameScenes.RegisterAll(host);
-            EngineShowcaseScene.Register(host);
-            var first = options.FirstScene ?? FirstScene;
             if (!host.Scenes.IsRegistered(first))
             {
                 Console.Error.WriteLine($"vantorra: there is no scene named '{first}'.");
                 return Program.ExitBadOptions;
             }
 
-            using var studio = StudioConnection.Open(options);
-            host.Scenes.LoadNow(first);
+            // The scene was laid out for the asked size; a full-screen start or a window manager may have changed it.
+            if (Raylib.GetScreenWidth() != host.ScreenWidth || Raylib.GetScreenHeight() != host.ScreenHeight)
+            {
+                host.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            }
+
             var code = RunLoop(host, renderer, device, window, options, studio.StartInBackground);
             host.NotifyQuit();
             if (code != Program.ExitOk)
@@ -96,6 +90,7 @@ public static class DesktopApp
         }
         finally
         {
+            studio.Dispose();
             host.Dispose();
             renderer.Dispose();
             audio?.Dispose();
@@ -104,6 +99,44 @@ public static class DesktopApp
         }
 
         return Program.ExitOk;
+    }
+
+    /// <summary>
+    /// The engine with the player's progress, every scene registered, the studio server told and the first scene
+    /// built (text is measured when it is drawn, so the font need not be there yet). None of it needs the window, so
+    /// it is done on a worker while the window opens.
+    /// </summary>
+    private static (EngineHost Host, StudioConnection Studio) StartEngine(DesktopOptions options, WindowScript? script, DesktopDeviceServices device, Task<RaylibAudioOutput?> sound, string first)
+    {
+        var store = OpenStore(options.DataDir);
+        var host = new EngineHost(new EngineOptions
+        {
+            Identity = GameIdentity.Vantorra,
+            Store = store,
+            Input = PlayerInput(options, script),
+            Audio = sound.GetAwaiter().GetResult(),
+            Device = device,
+            Developer = options.Developer,
+            ScreenWidth = options.Size.Width,
+            ScreenHeight = options.Size.Height,
+            Seed = options.Seed,
+        });
+
+        // A damaged or unsavable progress file is told to the player once, on screen.
+        if (store.Notice != null)
+        {
+            host.Toasts.Show(store.Notice, 6f);
+        }
+
+        GameScenes.RegisterAll(host);
+        EngineShowcaseScene.Register(host);
+        var studio = StudioConnection.Open(options);
+        if (host.Scenes.IsRegistered(first))
+        {
+            host.Scenes.LoadNow(first);
+        }
+
+        return (host, studio);
     }
 
     /// <summary>
@@ -133,6 +166,7 @@ public static class DesktopApp
         var screenshotPending = options.ScreenshotPath != null;
         bool focused = Raylib.IsWindowFocused();
         var firstFrame = true;
+        var memory = new MemoryKeeper();
         while (!Raylib.WindowShouldClose() && !host.QuitRequested && !device.QuitRequested)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
@@ -185,11 +219,15 @@ public static class DesktopApp
                 afterFirstFrame();
             }
 
+            memory.AfterFrame();
+
             if (options.FirstFrameReport)
             {
                 // From the process start, as the player counts it: runtime start-up, window, font, sound, first scene.
-                var ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                StartupPhases.Mark("frame");
+                var (ms, phases) = StartupPhases.Report();
                 Console.WriteLine(FormattableString.Invariant($"first_frame_ms={ms:0}"));
+                Console.WriteLine(phases);
                 break;
             }
 

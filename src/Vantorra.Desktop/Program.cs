@@ -10,6 +10,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        StartupPhases.MainEntered();
         var command = CommandLine.Build();
         command.SetAction(static result =>
         {
@@ -36,6 +37,7 @@ public static class Program
                 return ExitNoDisplay;
             }
 
+            StartupPhases.Mark("options");
             return DesktopApp.Run(options, script);
         });
 

@@ -63,8 +63,11 @@ public sealed class EngineHost : IDisposable
     /// <summary>This run's game clock (<see cref="Time"/> reads it).</summary>
     public EngineClock Clock { get; } = new();
 
-    /// <summary>How this run measures text for layout (<see cref="TextMetrics"/> reads it).</summary>
-    public TextMeasure TextMeasure { get; }
+    /// <summary>
+    /// How this run measures text for layout (<see cref="TextMetrics"/> reads it). The desktop hands over its loaded
+    /// font's measure once the font is ready; texts are measured when they are laid out, so nothing built before is stale.
+    /// </summary>
+    public TextMeasure TextMeasure { get; set; }
 
     /// <summary>The camera the world is drawn through (<see cref="Camera.Main"/>).</summary>
     public Camera? MainCamera { get; internal set; }

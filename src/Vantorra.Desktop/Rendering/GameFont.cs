@@ -62,30 +62,42 @@ public sealed unsafe class GameFont : IDisposable
     /// <summary>How many characters beyond the everyday set are rasterised now (0 until a frame shows one).</summary>
     public int ExtraGlyphCount => _extra?.Font.GlyphCount ?? 0;
 
-    /// <summary>Draws the everyday glyphs from this copy of their sheet from now on (a place in the shared picture sheet).</summary>
-    public void UseSheet(TextureSlot slot) => _base.Slot = slot;
+    /// <summary>
+    /// Draws the everyday glyphs from this copy of their sheet from now on (a place in the shared picture sheet, kept
+    /// for good). A loaded font's own texture of them is then dropped: nothing draws from it again.
+    /// </summary>
+    public void UseSheet(TextureSlot slot)
+    {
+        _base.Slot = slot;
+        if (_ownsFont)
+        {
+            _base.DropOwnTexture();
+        }
+    }
 
     /// <summary>Loads the system's bold sans-serif font, or falls back to the built-in one.</summary>
-    public static GameFont Load()
-    {
-        var path = SystemFont.Path;
-        var metrics = SystemFont.Metrics;
-        if (path != null && metrics != null)
-        {
-            var file = File.ReadAllBytes(path);
-            var codepoints = EverydayCodepoints(metrics);
-            var font = Raylib.LoadFontFromMemory(Path.GetExtension(path).ToLowerInvariant(), file, AtlasSize, codepoints, codepoints.Length);
-            if (font.Texture.Id != 0 && font.GlyphCount > 0 && font.BaseSize > 0)
-            {
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                return new GameFont(font, true, path, metrics, file);
-            }
+    public static GameFont Load() => Load(RasterisedFont.FromSystem());
 
-            Log.Warning($"Could not load the font {path}; using the built-in font.");
-        }
-        else
+    /// <summary>
+    /// Uploads the everyday glyphs rasterised beforehand (see <see cref="RasterisedFont.FromSystem"/>, which may run
+    /// on any thread), or falls back to the built-in font when there are none.
+    /// </summary>
+    public static GameFont Load(RasterisedFont? glyphs)
+    {
+        if (glyphs != null)
         {
-            Log.Warning($"Using the built-in font: {SystemFont.Note}.");
+            using (glyphs)
+            {
+                var font = glyphs.Upload();
+                if (font.Texture.Id != 0)
+                {
+                    Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                    return new GameFont(font, true, glyphs.Path, glyphs.Metrics, glyphs.File);
+                }
+
+                Raylib.UnloadFont(font);
+                Log.Warning($"Could not load the font {glyphs.Path}; using the built-in font.");
+            }
         }
 
         return new GameFont(Raylib.GetFontDefault(), false, "built-in", null, null);
@@ -361,10 +373,11 @@ public sealed unsafe class GameFont : IDisposable
     {
         private readonly int[] _low;
         private readonly Dictionary<int, int> _high = [];
+        private Font _font;
 
         public GlyphSet(Font font)
         {
-            Font = font;
+            _font = font;
             Slot = TextureSlot.Whole(font.Texture.Id);
             _low = new int[0x250];
             Array.Fill(_low, -1);
@@ -385,9 +398,26 @@ public sealed unsafe class GameFont : IDisposable
             }
         }
 
-        public Font Font { get; }
+        public Font Font => _font;
 
         public TextureSlot Slot { get; set; }
+
+        /// <summary>
+        /// Unloads the set's own texture once its glyphs are drawn from a copy elsewhere. Its size stays known for the
+        /// glyphs' texture coordinates, and the id of 0 leaves nothing for UnloadFont to unload twice.
+        /// </summary>
+        public void DropOwnTexture()
+        {
+            if (_font.Texture.Id == 0)
+            {
+                return;
+            }
+
+            // Quads already queued may still sample it.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.UnloadTexture(_font.Texture.Id);
+            _font.Texture.Id = 0;
+        }
 
         public int Index(int codepoint)
         {

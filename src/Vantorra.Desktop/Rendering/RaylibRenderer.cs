@@ -28,8 +28,14 @@ public sealed class RaylibRenderer : IDisposable
     private bool _blendingOff;
 
     public RaylibRenderer()
+        : this(RasterisedFont.FromSystem())
     {
-        Font = GameFont.Load();
+    }
+
+    /// <summary>A renderer whose font's glyphs were rasterised beforehand (null: the built-in font).</summary>
+    public RaylibRenderer(RasterisedFont? glyphs)
+    {
+        Font = GameFont.Load(glyphs);
         Font.InstallMetrics(TextMeasure);
         _shader = new SpriteShader();
     }

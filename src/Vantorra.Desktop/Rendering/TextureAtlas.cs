@@ -22,6 +22,9 @@ public sealed unsafe class TextureAtlas : IDisposable
 
     private const int WhitePatch = 4;
 
+    /// <summary>How much of the glyph sheet is widened to RGBA and copied at a time.</summary>
+    private const int GlyphBandBytes = 1 << 20;
+
     private readonly AtlasPacker _packer = new(Size, Size, Border);
     private readonly Texture2D _sheet;
     private byte[] _scratch = [];
@@ -61,11 +64,18 @@ public sealed unsafe class TextureAtlas : IDisposable
             return false;
         }
 
-        var copy = Raylib.ImageCopy(glyphs);
-        Raylib.ImageFormat(ref copy, PixelFormat.UncompressedR8G8B8A8);
-        var bytes = new ReadOnlySpan<byte>(copy.Data, copy.Width * copy.Height * 4);
-        Write(place, bytes, 0);
-        Raylib.UnloadImage(copy);
+        if (glyphs.Format is PixelFormat.UncompressedGrayAlpha or PixelFormat.UncompressedR8G8B8A8)
+        {
+            WriteGlyphs(place, glyphs);
+        }
+        else
+        {
+            var copy = Raylib.ImageCopy(glyphs);
+            Raylib.ImageFormat(ref copy, PixelFormat.UncompressedR8G8B8A8);
+            Write(place, new ReadOnlySpan<byte>(copy.Data, copy.Width * copy.Height * 4), 0);
+            Raylib.UnloadImage(copy);
+        }
+
         _font = place;
         _hasFont = true;
         return true;
@@ -115,6 +125,43 @@ public sealed unsafe class TextureAtlas : IDisposable
         Array.Fill(white, (byte)255);
         Write(_white, white, Border);
         WhiteUv = new Vector2((_white.X + (WhitePatch * 0.5f)) / Size, (_white.Y + (WhitePatch * 0.5f)) / Size);
+    }
+
+    /// <summary>
+    /// Copies the glyph sheet in bands of rows, widening grey-and-alpha texels to RGBA on the way (grey in all three
+    /// colour channels, as Raylib's own conversion does), so no whole RGBA copy of a sheet this size is ever made.
+    /// </summary>
+    private void WriteGlyphs(AtlasRect place, Image glyphs)
+    {
+        var grey = glyphs.Format == PixelFormat.UncompressedGrayAlpha;
+        var texel = grey ? 2 : 4;
+        var band = Math.Max(1, GlyphBandBytes / (glyphs.Width * 4));
+        if (_scratch.Length < band * glyphs.Width * 4)
+        {
+            _scratch = new byte[band * glyphs.Width * 4];
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        var source = (byte*)glyphs.Data;
+        for (var y0 = 0; y0 < glyphs.Height; y0 += band)
+        {
+            var rows = Math.Min(band, glyphs.Height - y0);
+            var from = new ReadOnlySpan<byte>(source + ((long)y0 * glyphs.Width * texel), rows * glyphs.Width * texel);
+            var to = _scratch.AsSpan(0, rows * glyphs.Width * 4);
+            if (grey)
+            {
+                AtlasPixels.WidenGreyAlpha(from, to);
+            }
+            else
+            {
+                from.CopyTo(to);
+            }
+
+            fixed (byte* pixels = _scratch)
+            {
+                Raylib.UpdateTextureRec(_sheet, new Rectangle(place.X, place.Y + y0, glyphs.Width, rows), pixels);
+            }
+        }
     }
 
     private void Write(AtlasRect place, ReadOnlySpan<byte> rgba, int border)

@@ -503,6 +503,7 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
+            rigidbody.StepDone();
             if (body == null)
             {
                 rigidbody.ClearPendingForce();

@@ -23,6 +23,9 @@ public sealed class Rigidbody : Component
     private bool _sleeping;
     private Vector2 _pendingForce;
 
+    // Forces and accelerations given to the simulated body since its last step, as the simulation holds them.
+    private Vector2 _stepForce;
+
     // The motion a body had when it turned kinematic; it gets it back when it turns dynamic again.
     private Vector2 _heldVelocity;
     private float _heldAngularVelocity;
@@ -195,6 +198,16 @@ public sealed class Rigidbody : Component
 
     public bool IsSleeping => Body != null ? !Body.Awake : _sleeping;
 
+    /// <summary>The force (forces and accelerations times mass) given since the last step, pushing in the next one.</summary>
+    public Vector3 PendingForce
+    {
+        get
+        {
+            var f = Body != null ? _stepForce : _pendingForce;
+            return new Vector3(f.X, f.Y, 0f);
+        }
+    }
+
     internal PhysicsBody? Entry { get; set; }
 
     private Body? Body => Entry?.Body;
@@ -210,6 +223,7 @@ public sealed class Rigidbody : Component
         {
             // Putting a body to sleep also clears its velocity and pending forces.
             Body.Awake = false;
+            _stepForce = Vector2.Zero;
             Entry!.StillTime = 0f;
         }
         else
@@ -288,6 +302,7 @@ public sealed class Rigidbody : Component
         if (body != null)
         {
             body.ApplyForce(AetherMath.ToAether(f), body.WorldCenter);
+            _stepForce += f;
         }
         else
         {
@@ -323,6 +338,7 @@ public sealed class Rigidbody : Component
         if (_pendingForce != Vector2.Zero)
         {
             body.ApplyForce(AetherMath.ToAether(_pendingForce), body.WorldCenter);
+            _stepForce = _pendingForce;
             _pendingForce = Vector2.Zero;
         }
 
@@ -342,6 +358,9 @@ public sealed class Rigidbody : Component
 
     /// <summary>Forces last one step, also when no body existed to take them.</summary>
     internal void ClearPendingForce() => _pendingForce = Vector2.Zero;
+
+    /// <summary>The simulation stepped: the forces it was given are spent.</summary>
+    internal void StepDone() => _stepForce = Vector2.Zero;
 
     /// <summary>
     /// Sets the body's mass to <see cref="Mass"/>, keeping the inertia the shapes give (scaled to the mass).

@@ -1,6 +1,9 @@
 namespace Vantorra.Engine.Rendering;
 
-/// <summary>Copies a picture for a shared sheet with its edge pixels repeated outwards into the border around it.</summary>
+/// <summary>
+/// Copies pictures for a shared sheet: with their edge pixels repeated outwards into a border around them, or
+/// widened from grey-and-alpha texels (a font's glyphs) to RGBA.
+/// </summary>
 public static class AtlasPixels
 {
     /// <summary>Bytes needed for a picture of this size with the border on each side.</summary>
@@ -39,6 +42,27 @@ public static class AtlasPixels
                 first.CopyTo(dstRow.Slice(x * 4));
                 last.CopyTo(dstRow.Slice((border + width + x) * 4));
             }
+        }
+    }
+
+    /// <summary>
+    /// Widens grey-and-alpha texel pairs to RGBA: the grey goes to red, green and blue alike, the alpha stays.
+    /// <paramref name="destination"/> takes exactly twice the bytes of <paramref name="greyAlpha"/>.
+    /// </summary>
+    public static void WidenGreyAlpha(ReadOnlySpan<byte> greyAlpha, Span<byte> destination)
+    {
+        if (greyAlpha.Length % 2 != 0 || destination.Length != greyAlpha.Length * 2)
+        {
+            throw new ArgumentException("The destination must hold four bytes for every two of the source.", nameof(destination));
+        }
+
+        for (int i = 0, o = 0; i < greyAlpha.Length; i += 2, o += 4)
+        {
+            var grey = greyAlpha[i];
+            destination[o] = grey;
+            destination[o + 1] = grey;
+            destination[o + 2] = grey;
+            destination[o + 3] = greyAlpha[i + 1];
         }
     }
 }

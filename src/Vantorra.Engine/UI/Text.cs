@@ -42,10 +42,23 @@ public sealed class Text : Graphic
             }
 
             _value = value;
-            _paragraphs = value.Split('\n');
-            for (var i = 0; i < _paragraphs.Length; i++)
+            if (value.Contains('\n'))
             {
-                _paragraphs[i] = WithoutInvisible(_paragraphs[i]);
+                _paragraphs = value.Split('\n');
+                for (var i = 0; i < _paragraphs.Length; i++)
+                {
+                    _paragraphs[i] = WithoutInvisible(_paragraphs[i]);
+                }
+            }
+            else
+            {
+                // One line (a clock, a score, a coin count): the array is kept, so a changing number builds nothing.
+                if (_paragraphs.Length != 1)
+                {
+                    _paragraphs = new string[1];
+                }
+
+                _paragraphs[0] = WithoutInvisible(value);
             }
 
             _dirty = true;
@@ -168,6 +181,11 @@ public sealed class Text : Graphic
         _laidFit = Fit;
         _laidMin = MinFontScale;
         _measuredWith = measure;
+        if (_paragraphs.Length == 1 && Fit != TextFit.Wrap && TryLayOutOneLine(measure, box))
+        {
+            return;
+        }
+
         var layout = new TextLayout(measure, FontSize, MinFontScale);
         var lines = Fit switch
         {
@@ -184,6 +202,45 @@ public sealed class Text : Graphic
             _lines[i] = BidiLine.Visual(lines[i]);
             _widths[i] = lines[i].Length == 0 ? 0f : measure(lines[i], _fitted).X;
         }
+    }
+
+    /// <summary>
+    /// The common case without building anything: one line that fits its box at the size it shrinks to (or at its
+    /// own size when it does not shrink). False when it would have to be cut short, which the full layout does.
+    /// </summary>
+    private bool TryLayOutOneLine(Func<string, float, Vector2> measure, Vector2 box)
+    {
+        var line = _paragraphs[0];
+        var size = MathF.Max(0f, FontSize);
+        if (Fit == TextFit.Shrink && box.X > 0f && box.Y > 0f)
+        {
+            var full = line.Length == 0 || size <= 0f ? 0f : measure(line, size).X;
+            var shrunk = MathF.Min(size, box.Y);
+            if (full > 0f)
+            {
+                shrunk = MathF.Min(shrunk, size * box.X / full);
+            }
+
+            size = MathF.Max(shrunk, size * Math.Clamp(MinFontScale, 0.05f, 1f));
+        }
+
+        var width = line.Length == 0 || size <= 0f ? 0f : measure(line, size).X;
+        if (Fit == TextFit.Shrink && box.X > 0f && box.Y > 0f && width > box.X + TextLayout.Slack)
+        {
+            return false;
+        }
+
+        _fitted = size;
+        _truncated = false;
+        if (_lines.Length != 1)
+        {
+            _lines = new string[1];
+            _widths = new float[1];
+        }
+
+        _lines[0] = BidiLine.Visual(line);
+        _widths[0] = width;
+        return true;
     }
 
     /// <summary>Whether a character in <paramref name="text"/> is one the font in use cannot draw.</summary>

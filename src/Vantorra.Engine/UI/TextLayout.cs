@@ -10,7 +10,7 @@ namespace Vantorra.Engine.UI;
 internal sealed class TextLayout
 {
     // Rounding room: a line this much wider than its box still counts as fitting.
-    private const float Slack = 0.01f;
+    internal const float Slack = 0.01f;
 
     // Each attempt at wrapping that does not fit tries again this much smaller.
     private const float WrapStep = 0.94f;

@@ -104,10 +104,13 @@ public sealed class GameArt
         }
 
         // One job at a time per worker, the big backdrops first, so no worker is left with a queue of slow jobs.
+        // Each job paints on a canvas of floats four times its picture's size: a few workers at once keep that
+        // scratch memory small, and still finish well inside the splash.
         var done = new Texture2D[jobs.Count];
         var heavy = new HashSet<int>(stadiumJobs.Concat(new[] { "pausePanel", "resultPanel", "goalBanner", "panelHeader", "panel" }.Select(k => pieces[k])));
         var order = Enumerable.Range(0, jobs.Count).OrderByDescending(heavy.Contains).ToArray();
-        Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), i => done[i] = jobs[i]());
+        var workers = new ParallelOptions { MaxDegreeOfParallelism = PaintWorkers };
+        Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), workers, i => done[i] = jobs[i]());
 
         var headItems = faceJobs.Select((j, i) => new ArtItem(done[j].Name, done[j], done[j], hitFaces[i])).ToArray();
         heads = headItems[..HeadCatalogue.Player.Length];
@@ -156,6 +159,9 @@ public sealed class GameArt
 
         ArtItem Plain(int j) => new(done[j].Name, done[j], done[j], done[j]);
     }
+
+    /// <summary>At most this many pictures are painted at once.</summary>
+    public const int PaintWorkers = 4;
 
     /// <summary>The shared catalogue, painted on first use.</summary>
     public static GameArt Instance => Lazy.Value;

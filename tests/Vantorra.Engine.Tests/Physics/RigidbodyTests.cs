@@ -111,6 +111,29 @@ public sealed class RigidbodyTests
     }
 
     [Theory]
+    [InlineData(ForceMode.Force, false, 10f)]
+    [InlineData(ForceMode.Force, true, 10f)]
+    [InlineData(ForceMode.Acceleration, false, 20f)]
+    [InlineData(ForceMode.Acceleration, true, 20f)]
+    [InlineData(ForceMode.Impulse, false, 0f)]
+    public void The_pending_force_is_what_pushes_in_the_next_step_and_that_step_spends_it(ForceMode mode, bool beforeTheBodyExists, float expected)
+    {
+        using var scene = new PhysicsScene();
+        var rb = PhysicsScene.Ball(new Vector3(0, 5, 0), mass: 2f).GetComponent<Rigidbody>()!;
+        if (!beforeTheBodyExists)
+        {
+            scene.Run(1);
+        }
+
+        rb.AddForce(new Vector3(6, 0, 0), mode);
+        rb.AddForce(new Vector3(4, 0, 0), mode);
+        Assert.Equal(new Vector3(expected, 0, 0), rb.PendingForce);
+
+        scene.Run(1);
+        Assert.Equal(Vector3.Zero, rb.PendingForce);
+    }
+
+    [Theory]
     [InlineData(ForceMode.Force, 2f, 10f, 10f / 2f * Dt, false)]
     [InlineData(ForceMode.Acceleration, 2f, 10f, 10f * Dt, false)]
     [InlineData(ForceMode.Impulse, 2f, 4f, 2f, true)]

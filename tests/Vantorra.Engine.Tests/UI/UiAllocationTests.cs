@@ -85,4 +85,35 @@ public class UiAllocationTests
         Assert.True(first!.IsPressed);
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void Texts_whose_numbers_change_every_frame_lay_out_and_draw_without_building_anything()
+    {
+        using var f = new UiFixture();
+        var clock = UiFixture.Element("clock", f.Element("hud", new Vector2(600, 200)), new Vector2(120, 60)).AddComponent<Text>();
+        var coins = UiFixture.Element("coins", f.Element("bar", new Vector2(600, 200), new Vector2(0, -300)), new Vector2(200, 60)).AddComponent<Text>();
+        coins.FontSize = 60;
+
+        // The numbers are made once, as the game's number texts keep them; only the layout is measured here.
+        var numbers = Enumerable.Range(0, 120).Select(i => (i * 7919).ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        var drawList = new DrawList();
+        void Frames(int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                clock.Value = numbers[i % numbers.Length];
+                coins.Value = numbers[(i * 3) % numbers.Length];
+                f.Host.Frame(UiFixture.Dt);
+                f.Host.BuildDrawList(drawList);
+            }
+        }
+
+        Frames(120);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(600);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(coins.FittedFontSize < 60, "the coin count should have had to shrink into its box");
+        Assert.Equal(0, allocated);
+    }
 }

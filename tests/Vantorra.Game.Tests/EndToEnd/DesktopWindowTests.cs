@@ -20,7 +20,7 @@ public sealed class DesktopWindowTests(ITestOutputHelper output)
         var shot = temp.File("shot.png");
 
         var result = DesktopProcess.Run(
-            ["--data-dir", dataDir, "--screenshot", shot, "--screenshot-after", "1.5", "--quit-after", "3"],
+            ["--data-dir", dataDir, "--screenshot", shot, "--screenshot-after", "2.8", "--quit-after", "4"],
             underXvfb);
         output.WriteLine(result.AllOutput);
 
@@ -64,5 +64,37 @@ public sealed class DesktopWindowTests(ITestOutputHelper output)
         Assert.DoesNotContain(lines, l => l.StartsWith("ALSA lib", StringComparison.Ordinal));
         Assert.DoesNotContain(lines, l => l.StartsWith("WARNING:", StringComparison.Ordinal) || l.StartsWith("INFO:", StringComparison.Ordinal));
         Assert.Contains("Progress store: ", result.AllOutput, StringComparison.Ordinal);
+    }
+
+    [SkippableFact]
+    public void The_first_frame_report_gives_the_time_and_phases_that_add_up_to_it_then_closes()
+    {
+        var underXvfb = DesktopProcess.RequireScreen();
+        using var temp = new TempFolder();
+
+        var result = DesktopProcess.Run(["--data-dir", temp.File("data"), "--first-frame-report"], underXvfb);
+        output.WriteLine(result.AllOutput);
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.AllOutput}");
+        var lines = result.StandardOutput.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var firstFrame = Assert.Single(lines, l => l.StartsWith("first_frame_ms=", StringComparison.Ordinal));
+        var ms = double.Parse(firstFrame["first_frame_ms=".Length..], System.Globalization.CultureInfo.InvariantCulture);
+        var phasesLine = Assert.Single(lines, l => l.StartsWith("phases:", StringComparison.Ordinal));
+        var phases = phasesLine["phases:".Length..].Split(' ', StringSplitOptions.RemoveEmptyEntries)
+            .Select(p => p.Split('='))
+            .Select(p => (Name: p[0], Ms: double.Parse(p[1], System.Globalization.CultureInfo.InvariantCulture)))
+            .ToList();
+
+        Assert.Equal(
+            ["runtime", "options", "window", "wait", "font", "frame", "total", "jit"],
+            phases.Select(p => p.Name));
+        Assert.All(phases, p => Assert.True(p.Ms >= 0, $"{p.Name} is negative"));
+        var total = phases.Single(p => p.Name == "total").Ms;
+        var sum = phases.TakeWhile(p => p.Name != "total").Sum(p => p.Ms);
+
+        // Each phase is rounded to a millisecond on its own.
+        Assert.InRange(sum, total - 8, total + 8);
+        Assert.InRange(ms, total - 2, total + 2);
+        Assert.True(ms > 0);
     }
 }

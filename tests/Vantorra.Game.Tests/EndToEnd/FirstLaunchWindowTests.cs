@@ -71,7 +71,7 @@ public sealed class FirstLaunchWindowTests(ITestOutputHelper output)
     private static string[] FullSession() =>
     [
         // The splash's ball lands on the title about a second in; the picture shows it resting there.
-        "wait 1.6",
+        "wait 2.5",
         Shot("01-splash"),
         "wait-scene SignInPage 15",
         "wait 0.5",

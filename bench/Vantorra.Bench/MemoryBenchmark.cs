@@ -1,0 +1,168 @@
+using System.Diagnostics;
+using Vantorra.Engine.Storage;
+
+namespace Vantorra.Bench;
+
+/// <summary>
+/// The memory a player's session holds at its peak: the desktop build is started in the real window (under
+/// xvfb-run when there is no display) with a returning player's progress and plays a session script — the home
+/// page, the four shop pages, then two whole matches played by --autoplay. The game's resident memory is sampled
+/// from /proc while it runs; at the highest sample its memory map is read and split into the managed heap, code
+/// (libraries, assemblies and compiled methods) and the rest of the native memory (the graphics driver's buffers,
+/// the sound device's, the C heap and thread stacks). Prints
+/// <c>memory: peak_rss_mb=N managed_mb=N code_mb=N native_mb=N ...</c>. Linux only; "--debug" measures the
+/// Debug build that a plain <c>dotnet run</c> starts.
+/// </summary>
+public sealed class MemoryBenchmark : IBenchmark
+{
+    private static readonly TimeSpan SampleEvery = TimeSpan.FromMilliseconds(100);
+
+    public string Name => "memory";
+
+    public BenchResult Run(string[] args)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            Console.Error.WriteLine("memory: reads /proc, so it runs on Linux only");
+            return BenchResult.None;
+        }
+
+        var configuration = args.Contains("--debug") ? "Debug" : "Release";
+        var dll = DesktopBuild.Build(configuration);
+        var temp = Directory.CreateTempSubdirectory("vantorra-memory-").FullName;
+        try
+        {
+            return Measure(dll, temp, configuration);
+        }
+        finally
+        {
+            Directory.Delete(temp, recursive: true);
+        }
+    }
+
+    private static BenchResult Measure(string dll, string temp, string configuration)
+    {
+        var dataDir = Path.Combine(temp, "data");
+        SeedReturningPlayer(dataDir);
+        var script = Path.Combine(temp, "session.script");
+        File.WriteAllLines(script, Session());
+
+        var (process, gamePid) = DesktopBuild.Start(dll, ["--data-dir", dataDir, "--autoplay", "--script", script]);
+        using (process)
+        {
+            var output = process.StandardOutput.ReadToEndAsync();
+            var errors = process.StandardError.ReadToEndAsync();
+            var peak = Sample(process, gamePid);
+            if (!process.WaitForExit(60_000))
+            {
+                process.Kill(entireProcessTree: true);
+            }
+
+            var log = output.Result + errors.Result;
+            if (process.ExitCode != 0 || peak == null)
+            {
+                Console.Error.WriteLine(log.Length > 4000 ? log[^4000..] : log);
+                throw new InvalidOperationException($"memory: the session failed (exit {process.ExitCode})");
+            }
+
+            var matches = CountMatchEnds(log);
+            if (matches < 2)
+            {
+                Console.Error.WriteLine(log.Length > 4000 ? log[^4000..] : log);
+                throw new InvalidOperationException($"memory: the session ended {matches} of its two matches");
+            }
+
+            var map = peak.Value.Map;
+            return new BenchResult()
+                .Add("peak_rss_mb", peak.Value.HighWaterKb / 1024.0, 0)
+                .Add("managed_mb", map.ManagedKb / 1024.0, 0)
+                .Add("code_mb", map.CodeKb / 1024.0, 0)
+                .Add("native_mb", map.NativeKb / 1024.0, 0)
+                .Add("c_heap_mb", map.CHeapKb / 1024.0, 0)
+                .Add("peak_at_s", peak.Value.AtSeconds, 0)
+                .Add("end_rss_mb", peak.Value.LastKb / 1024.0, 0)
+                .Add("build", configuration);
+        }
+    }
+
+    /// <summary>A returning player with coins to spend, past the consent page, the name and the first match's help.</summary>
+    private static void SeedReturningPlayer(string dataDir)
+    {
+        using var store = SqliteKeyValueStore.Open(dataDir);
+        store.SetString("IsPrivacyAccept", "true");
+        store.SetInt("First Run", 1);
+        store.SetInt("NameSet", 1);
+        store.SetString("player Name", "Robin Ray");
+        store.SetInt("ShowRate", 1);
+        store.SetInt("rewards", 2000);
+    }
+
+    /// <summary>Home, the four shop pages, a whole match, R for a second whole match, and its result screen.</summary>
+    public static string[] Session() =>
+    [
+        "wait-scene Menu 30",
+        "wait 1.5",
+        "click-object Character Button",
+        "wait 1",
+        "click-object Exit Button",
+        "wait 0.8",
+        "click-object Ball Button",
+        "wait 1",
+        "click-object Exit Button",
+        "wait 0.8",
+        "click-object Stadium Button",
+        "wait 1",
+        "click-object Exit Button",
+        "wait 0.8",
+        "click-object Powers Button",
+        "wait 1",
+        "click-object Exit Button",
+        "wait 0.8",
+        "click-object Play Button",
+        "wait-scene Game 20",
+        "wait 97",
+        "key R",
+        "wait-scene Game 20",
+        "wait 97",
+        "quit",
+    ];
+
+    private static int CountMatchEnds(string log) =>
+        log.Split('\n').Count(l => l.Contains("Player Wins", StringComparison.Ordinal) || l.Contains("CPU Wins", StringComparison.Ordinal) || l.Contains("Draw!", StringComparison.Ordinal));
+
+    /// <summary>Samples the game until it exits; null when it could not be read at all.</summary>
+    private static Peak? Sample(Process process, int pid)
+    {
+        Peak? peak = null;
+        var last = 0L;
+        var clock = Stopwatch.StartNew();
+        while (!process.HasExited)
+        {
+            var status = ProcMemory.ReadStatus(pid);
+            if (status != null)
+            {
+                last = status.Value.RssKb;
+                if (peak == null || status.Value.RssKb > peak.Value.RssKb)
+                {
+                    // The map is read again only when the peak rose by a megabyte, so sampling stays cheap.
+                    var map = peak == null || status.Value.RssKb > peak.Value.RssKb + 1024 ? ProcMemory.ReadMap(pid) : peak.Value.Map;
+                    if (map != null)
+                    {
+                        peak = new Peak(status.Value.RssKb, Math.Max(status.Value.HighWaterKb, peak?.HighWaterKb ?? 0), last, map.Value, clock.Elapsed.TotalSeconds);
+                    }
+                }
+                else
+                {
+                    peak = peak.Value with { HighWaterKb = Math.Max(peak.Value.HighWaterKb, status.Value.HighWaterKb), LastKb = last };
+                }
+            }
+
+            Thread.Sleep(SampleEvery);
+        }
+
+        return peak;
+    }
+
+    /// <summary>The highest sample (with its memory map and when it was taken) and the high-water mark so far.</summary>
+    private readonly record struct Peak(long RssKb, long HighWaterKb, long LastKb, MemoryMap Map, double AtSeconds);
+}
