@@ -10,6 +10,8 @@ namespace Vantorra.Game.Match;
 /// <summary>The kick-off countdown figure: three pictures one second apart, each with a growing pulse, then gone.</summary>
 public sealed class CounterController : Behaviour
 {
+    private const float PulseSeconds = 1f;
+
     public List<Texture2D> number = new();
     public bool runOnce;
     public Vector3 startingScale = new(2f, 2.65f, 0.001f);
@@ -57,12 +59,13 @@ public sealed class CounterController : Behaviour
         GameObject.Destroy(GameObject);
     }
 
+    /// <summary>Each figure swells from its starting to its target scale over <see cref="PulseSeconds"/>.</summary>
     private IEnumerator pulse()
     {
         var t = 0f;
         while (true)
         {
-            t += Time.DeltaTime;
+            t += Time.DeltaTime / PulseSeconds;
             Transform.LocalScale = new Vector3(
                 MatchMath.SmoothStep(startingScale.X, targetScale.X, t),
                 MatchMath.SmoothStep(startingScale.Y, targetScale.Y, t),

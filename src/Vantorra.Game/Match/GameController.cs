@@ -4,8 +4,6 @@ using Vantorra.Engine;
 using Vantorra.Engine.Audio;
 using Vantorra.Engine.Devices;
 using Vantorra.Engine.Physics;
-using Vantorra.Engine.Rendering;
-using Vantorra.Engine.Tweening;
 using Vantorra.Engine.UI;
 using Vantorra.Game.Pages;
 using Vantorra.Game.Services.Facade;
@@ -15,8 +13,12 @@ namespace Vantorra.Game.Match;
 
 /// <summary>
 /// Conducts one match: the kick-off, the clock, the score, the goal sequence after each point, the end of the match
-/// with its reward and statistics, the result screen, the first-run help, the match's sound effects and the
-/// on-screen move and jump buttons. The power-up handlers live in another file of this class.
+/// with its reward and statistics, the result screen, the first-run help and the match's sound effects. It keeps
+/// the scene's references and the handlers the scene's buttons call, and hands each job to a small class of its own:
+/// <see cref="MatchClock"/>, <see cref="Scoreboard"/>, <see cref="MatchPayout"/>, <see cref="MatchHud"/>,
+/// <see cref="ResultScreen"/>, <see cref="FirstRunHelp"/>, <see cref="GoalSequence"/> and, in the other file of this
+/// class, <see cref="PowerUpButtons"/>. The on-screen move and jump buttons are the player character's own: it ray
+/// casts to them (<see cref="PlayerController"/>).
 /// </summary>
 public sealed partial class GameController : Behaviour
 {
@@ -35,48 +37,21 @@ public sealed partial class GameController : Behaviour
     public int tempRewards;
     public string? currentPage;
     public string? rewardType;
-    public bool leftMove;
-    public bool rightMove;
     public bool usingAdsForPower;
     public float unscaledTime;
 
-    // Scene references.
+    // Scene references: the pitch, the kick-off and the goals.
     public PlayerController? _player;
     public GameObject? ball;
     public Template? counter;
     public Template? goalPlane;
-    public GameObject? middlePole;
-    public GameObject? freezeImage;
-    public GameObject? ballFreezeImg;
-    public GameObject? playerHeadImage;
     public List<GameObject> UIBtns = new();
+
+    // The match's sounds.
     public AudioClip? startWistle;
     public AudioClip? endWistle;
     public List<AudioClip> goalReceived = new();
     public List<AudioClip> goalLanded = new();
-    public Text? winStatus;
-    public Text? hudPlayerGoals;
-    public Text? hudCpuGoals;
-    public Text? hudGameTime;
-    public Text? rewards;
-    public Text? goals;
-    public Text? displayRewards;
-    public Text? header;
-    public Text? playerName;
-    public Text? cpuName;
-    public Text? helpPageBtnTxt;
-    public PageTween? statisticsPage;
-    public PageTween? AllObjectsPage;
-    public GameObject? helpPage;
-    public GameObject? controlPage;
-    public GameObject? powerPage;
-    public GameObject? homeBtn;
-    public GameObject? nextBtn;
-
-    /// <summary>The result screen's "2X COINS" button; shown only when the match paid something to double.</summary>
-    public GameObject? doubleRewardBtn;
-
-    public PowerDataScriptable? powerData;
 
     /// <summary>The controller's own source for whistles, goal sounds and cheers.</summary>
     public AudioSource? sfxSource;
@@ -84,26 +59,51 @@ public sealed partial class GameController : Behaviour
     /// <summary>The main camera's background-music source.</summary>
     public AudioSource? musicSource;
 
-    private static readonly WaitForSeconds WaitResultScreen = new(2.5f);
-    private static readonly WaitForSeconds WaitInterstitial = new(3f);
-    private static readonly WaitForSeconds WaitRewardDelay = new(1f);
+    // The HUD (MatchHud): both scores, the clock, the coin balance and both names.
+    public Text? hudPlayerGoals, hudCpuGoals, hudGameTime, displayRewards, playerName, cpuName;
+
+    // The result screen (ResultScreen): the result line, the reward, the final score and the title; its pages and
+    // the buttons that show by the result.
+    public Text? winStatus, rewards, goals, header;
+    public PageTween? statisticsPage, AllObjectsPage;
+    public GameObject? homeBtn, nextBtn;
+
+    /// <summary>The result screen's "2X COINS" button; shown only when the match paid something to double.</summary>
+    public GameObject? doubleRewardBtn;
+
+    // The first-run help (FirstRunHelp): its button's caption, its frame and its two pages.
+    public Text? helpPageBtnTxt;
+    public GameObject? helpPage, controlPage, powerPage;
+
+    private static readonly WaitForSeconds WaitRewardDelay = new(MatchTimings.RewardDelay);
 
     private readonly DelayStepPool _delays = new();
     private readonly List<GoalSequence> _goalSequences = new(2);
+    private readonly MatchClock _clock = new();
+    private readonly MatchPayout _payout = new();
+    private readonly MatchSounds _sounds;
+    private readonly MatchHud _hud;
+    private readonly ResultScreen _resultScreen;
+    private readonly FirstRunHelp _help;
     private WaitForSeconds _waitStartDelay = null!;
     private WaitForSeconds _waitWhistle = null!;
     private Action _cheer = null!;
     private Action _callBackRewards = null!;
-    private int _shownTime = int.MinValue;
-    private int _shownPlayerGoals = int.MinValue;
-    private int _shownCpuGoals = int.MinValue;
-    private int _shownCoins = int.MinValue;
+
+    public GameController()
+    {
+        _sounds = new MatchSounds(this);
+        _hud = new MatchHud(this);
+        _resultScreen = new ResultScreen(this);
+        _help = new FirstRunHelp(this);
+        _powerUps = new PowerUpButtons(this);
+    }
 
     /// <summary>The period of the crowd cheer drawn for this match, in seconds.</summary>
     public int cheerPeriod { get; private set; }
 
     /// <summary>The R of the reward formula drawn at the end of this match.</summary>
-    public int rewardFactor { get; private set; }
+    public int rewardFactor => _payout.Factor;
 
     internal WaitForSeconds WhistleWait => _waitWhistle;
 
@@ -119,15 +119,13 @@ public sealed partial class GameController : Behaviour
         }
 
         SetMusicVolume(GameData.IsMusicOn() ? 1f : 0f);
-        if (playerName != null) playerName.Value = GameData.GetNames("player");
-        if (cpuName != null) cpuName.Value = GameData.GetNames("cpu");
+        _hud.ShowNames();
 
         gameTime = GameSystem.Instance.gameTime;
         gameIsFinished = false;
         isGoalTransition = false;
         gameFinishFlag = false;
-        playerGoals = 0;
-        cpuGoals = 0;
+        Scoreboard.Reset();
         instance = this;
 
         _waitStartDelay = new WaitForSeconds(startDelay);
@@ -137,23 +135,11 @@ public sealed partial class GameController : Behaviour
 
         StartRoutine(kickOff());
 
-        cheerPeriod = GameRandom.Range(6, 12);
-        InvokeRepeating(_cheer, 0.25f, cheerPeriod);
+        cheerPeriod = GameRandom.Range(MatchTimings.CheerPeriodMin, MatchTimings.CheerPeriodMax + 1);
+        InvokeRepeating(_cheer, MatchTimings.FirstCheer, cheerPeriod);
     }
 
-    protected override void Start()
-    {
-        if (GameData.GetFirstRun() != 0 || helpPage == null)
-        {
-            return;
-        }
-
-        helpPage.SetActive(true);
-        Tween.MoveLocal(helpPage.Transform, Vector3.Zero, 0.2f, ignoreTimeScale: true);
-        if (controlPage != null) Tween.ScaleTo(controlPage.Transform, Vector3.One, 0.2f, ignoreTimeScale: true);
-        if (helpPageBtnTxt != null) helpPageBtnTxt.Value = "OK";
-        Time.TimeScale = 0f;
-    }
+    protected override void Start() => _help.OpenIfFirstRun();
 
     protected override void OnDestroy()
     {
@@ -164,24 +150,7 @@ public sealed partial class GameController : Behaviour
     }
 
     /// <summary>The first-run help's button: from the controls page to the power-ups page, then into the match.</summary>
-    public void ButtonOkClick()
-    {
-        var caption = helpPageBtnTxt?.Value;
-        if (caption == "OK")
-        {
-            if (controlPage != null) Tween.ScaleTo(controlPage.Transform, new Vector3(0, 1, 1), 0.2f, ignoreTimeScale: true);
-            if (powerPage != null) Tween.ScaleTo(powerPage.Transform, Vector3.One, 0.2f, ignoreTimeScale: true);
-            helpPageBtnTxt!.Value = "PLAY";
-        }
-        else if (caption == "PLAY")
-        {
-            if (powerPage != null) Tween.ScaleTo(powerPage.Transform, new Vector3(0, 1, 1), 0.2f, ignoreTimeScale: true);
-            Time.TimeScale = 1f;
-            if (helpPage != null) Tween.MoveLocal(helpPage.Transform, new Vector3(0, 3940, 0), 0.2f, ignoreTimeScale: true);
-            GameData.SetFirstRun(1);
-            helpPage?.SetActive(false);
-        }
-    }
+    public void ButtonOkClick() => _help.Next();
 
     /// <summary>Holds the ball through the countdown and the whistle, then lets play begin.</summary>
     private IEnumerator kickOff()
@@ -217,45 +186,19 @@ public sealed partial class GameController : Behaviour
 
     protected override void FixedUpdate()
     {
-        if (_player != null)
-        {
-            if (rightMove) _player.moveRight();
-            if (leftMove) _player.moveLeft();
-        }
+        _hud.ShowCoins(GameData.GetRewards());
 
-        var coins = GameData.GetRewards();
-        if (coins != _shownCoins && displayRewards != null)
-        {
-            _shownCoins = coins;
-            displayRewards.Value = NumberText.Of(coins);
-        }
-
-        remainingTime = (int)(gameTime - Time.TimeSinceSceneLoad);
-        if (remainingTime <= 0)
+        _clock.Read(gameTime, Time.TimeSinceSceneLoad);
+        remainingTime = _clock.Remaining;
+        if (_clock.RunOut)
         {
             gameIsFinished = true;
-            remainingTime = 0;
         }
 
-        if (remainingTime != _shownTime && hudGameTime != null)
-        {
-            _shownTime = remainingTime;
-            hudGameTime.Value = NumberText.Of(remainingTime);
-        }
-
+        _hud.ShowClock(remainingTime);
         if (!gameIsFinished)
         {
-            if (playerGoals != _shownPlayerGoals && hudPlayerGoals != null)
-            {
-                _shownPlayerGoals = playerGoals;
-                hudPlayerGoals.Value = NumberText.Of(playerGoals);
-            }
-
-            if (cpuGoals != _shownCpuGoals && hudCpuGoals != null)
-            {
-                _shownCpuGoals = cpuGoals;
-                hudCpuGoals.Value = NumberText.Of(cpuGoals);
-            }
+            _hud.ShowScores(playerGoals, cpuGoals);
         }
 
         if (gameIsFinished && !gameFinishFlag)
@@ -266,18 +209,7 @@ public sealed partial class GameController : Behaviour
 
     protected override void Update()
     {
-        // The hold while a video for a power-up is requested: one real second, then the match goes on.
-        if (usingAdsForPower)
-        {
-            unscaledTime += Time.UnscaledDeltaTime;
-            if (unscaledTime >= 1f)
-            {
-                unscaledTime = 0f;
-                usingAdsForPower = false;
-                Time.TimeScale = 1f;
-            }
-        }
-
+        _powerUps.HoldForVideo();
         if (gameFinishFlag)
         {
             CancelInvoke();
@@ -288,82 +220,18 @@ public sealed partial class GameController : Behaviour
     {
         gameFinishFlag = true;
         playSfx(endWistle);
-        GameData.AddStats("Matches");
-
-        var p = playerGoals;
-        var c = cpuGoals;
-        Log.Info($"Final score {p}-{c}");
-        rewardFactor = GameRandom.Range(100, 150);
-        int n;
-        if (p > c)
-        {
-            Log.Info("Player Wins");
-            GameData.AddStats("Wins");
-            if (winStatus != null) winStatus.Value = "You Won!!!";
-            nextBtn?.SetActive(true);
-            homeBtn?.SetActive(false);
-            n = p * rewardFactor;
-        }
-        else if (p < c)
-        {
-            Log.Info("CPU Wins");
-            GameData.AddStats("Lose");
-            if (winStatus != null)
-            {
-                winStatus.Value = "You Lost!!!";
-                winStatus.Color = Color.Red;
-            }
-
-            nextBtn?.SetActive(false);
-            homeBtn?.SetActive(true);
-            n = p * rewardFactor / 4;
-        }
-        else
-        {
-            Log.Info("Draw!");
-            GameData.AddStats("Draw");
-            if (winStatus != null)
-            {
-                winStatus.Value = "Draw!!";
-                winStatus.Color = Color.Red;
-            }
-
-            nextBtn?.SetActive(true);
-            homeBtn?.SetActive(false);
-            n = p * rewardFactor / 2;
-        }
-
-        if (goals != null) goals.Value = p + " - " + c;
-        tempRewards = n;
-        if (rewards != null) rewards.Value = "Rewards +" + n;
-        GameData.AddRewards(n);
-        doubleRewardBtn?.SetActive(n > 0);
+        Log.Info($"Final score {playerGoals}-{cpuGoals}");
+        var result = Scoreboard.Result;
+        tempRewards = _payout.Settle(result, playerGoals);
+        _resultScreen.Fill(result, Scoreboard.FinalScore, tempRewards);
 
         if (GameData.IsVibrateSetOn())
         {
             Device.Vibrate();
         }
 
-        foreach (var b in UIBtns)
-        {
-            b.SetActive(false);
-        }
-
-        StartRoutine(resultScreen());
-    }
-
-    private IEnumerator resultScreen()
-    {
-        var body = BallBody;
-        if (body != null) body.IsKinematic = true;
-        SetMusicVolume(0f);
-        yield return WaitResultScreen;
-        if (header != null) header.Value = "STATISTICS";
-        statisticsPage?.TweenPage();
-        AllObjectsPage?.TweenPage();
-        currentPage = "StatisticsPage";
-        yield return WaitInterstitial;
-        JAllCalls.ShowAdAt(eJAdsPage.levelCom, 0.45f, 0.45f);
+        StartDisableEnableUi(false);
+        StartRoutine(_resultScreen.Arrive());
     }
 
     /// <summary>The goal sequence; <paramref name="_side"/> 1 is a point for the player, 0 for the computer.</summary>
@@ -384,45 +252,18 @@ public sealed partial class GameController : Behaviour
 
     internal Rigidbody? BallBody => ball != null && ball.IsAlive ? ball.GetComponent<Rigidbody>() : null;
 
-    internal AudioClip? RandomGoalReceived() =>
-        goalReceived.Count == 0 ? null : goalReceived[GameRandom.Range(0, goalReceived.Count)];
+    internal AudioClip? RandomGoalReceived() => _sounds.RandomGoalReceived();
 
-    internal AudioClip? GoalLanded(int index) => index < goalLanded.Count ? goalLanded[index] : null;
+    internal AudioClip? GoalLanded(int index) => _sounds.GoalLanded(index);
 
-    private void PlayCheer() => playSfx(GoalLanded(1));
+    private void PlayCheer() => _sounds.Play(_sounds.GoalLanded(MatchSounds.Cheer));
 
     /// <summary>Plays a match sound effect when music is on, unless one is still sounding.</summary>
-    public void playSfx(AudioClip? _clip)
-    {
-        if (sfxSource == null)
-        {
-            return;
-        }
+    public void playSfx(AudioClip? _clip) => _sounds.Play(_clip);
 
-        sfxSource.Clip = _clip;
-        if (GameData.IsMusicOn())
-        {
-            if (!sfxSource.IsPlaying)
-            {
-                sfxSource.Volume = 1f;
-                sfxSource.Play();
-            }
-        }
-        else
-        {
-            sfxSource.Volume = 0f;
-        }
-    }
+    public void StopSFX() => _sounds.Silence();
 
-    public void StopSFX()
-    {
-        if (sfxSource != null) sfxSource.Volume = 0f;
-    }
-
-    private void SetMusicVolume(float volume)
-    {
-        if (musicSource != null) musicSource.Volume = volume;
-    }
+    internal void SetMusicVolume(float volume) => _sounds.SetMusicVolume(volume);
 
     /// <summary>Shows or hides the on-screen control buttons (pause, and after the match).</summary>
     public void StartDisableEnableUi(bool value)
@@ -433,37 +274,8 @@ public sealed partial class GameController : Behaviour
         }
     }
 
-    public void LeftMove() => leftMove = true;
-
-    public void StopLeftMove() => leftMove = false;
-
-    public void RightMove() => rightMove = true;
-
-    public void StopRightMove() => rightMove = false;
-
-    public void Jump()
-    {
-        if (_player != null && _player.canJump)
-        {
-            _player.doJump();
-        }
-    }
-
     /// <summary>Leaves the match for the menu, or brings the statistics page back first.</summary>
-    public void OnExit_BackClick()
-    {
-        if (currentPage == "StatisticsPage")
-        {
-            GameData.SetHomeType(0);
-            EngineHost.Current?.Scenes.LoadScene("Loading");
-        }
-        else
-        {
-            if (header != null) header.Value = "STATISTICS";
-            statisticsPage?.TweenPage();
-            currentPage = "StatisticsPage";
-        }
-    }
+    public void OnExit_BackClick() => _resultScreen.Back();
 
     /// <summary>Starts the next match: the menu sees "HomeType" 1 and goes straight back in.</summary>
     public void OnRestartClick()
@@ -482,7 +294,7 @@ public sealed partial class GameController : Behaviour
     /// <summary>The double-reward button: every watched video pays this match's coins once more.</summary>
     public void ButtonFreeCoins()
     {
-        rewardType = "Claim2x";
+        rewardType = RewardKinds.Claim2x;
         JAllCalls.ShowRewardedVideo();
     }
 
@@ -500,30 +312,14 @@ public sealed partial class GameController : Behaviour
     public void CallBackRewards()
     {
         Time.TimeScale = 1f;
-        if (rewardType is "FreezeOpp" or "NetIncrease" or "FreezeBall" or "InviciblePlayer" or "IncreaseTime")
+        if (RewardKinds.IsPowerUp(rewardType))
         {
-            HideAdBadgeOfSelected();
+            PowerUpButtons.FreeSelectedBadge();
         }
 
-        if (rewardType == "Claim2x")
+        if (rewardType == RewardKinds.Claim2x)
         {
-            GameData.AddRewards(tempRewards);
-        }
-    }
-
-    /// <summary>The power-up button just pressed shows its advertisement badge as its second picture; hide it.</summary>
-    private static void HideAdBadgeOfSelected()
-    {
-        var selected = EventSystem.CurrentSelectedGameObject;
-        if (selected == null || !selected.IsAlive)
-        {
-            return;
-        }
-
-        var images = selected.GetComponentsInChildren<Image>(includeInactive: true);
-        if (images.Count >= 2)
-        {
-            images[1].Color = new Color(1, 1, 1, 0);
+            MatchPayout.PayAgain(tempRewards);
         }
     }
 

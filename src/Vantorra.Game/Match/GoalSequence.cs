@@ -15,8 +15,8 @@ internal sealed class GoalSequence : IEnumerator
 {
     private const float BannerY = 2f;
     private const float BannerZ = -1f;
-    private static readonly WaitForSeconds WaitBetweenSweeps = new(0.75f);
-    private static readonly WaitForSeconds WaitAfterGoal = new(1.5f);
+    private static readonly WaitForSeconds WaitBetweenSweeps = new(MatchTimings.BetweenSweeps);
+    private static readonly WaitForSeconds WaitAfterGoal = new(MatchTimings.AfterGoal);
 
     private readonly GameController _gc;
     private int _side;
@@ -100,15 +100,14 @@ internal sealed class GoalSequence : IEnumerator
     private void Begin()
     {
         GameController.isGoalTransition = true;
+        Scoreboard.AddPoint(_side);
         if (_side != 0)
         {
-            _gc.playSfx(_gc.GoalLanded(0));
-            GameController.playerGoals++;
+            _gc.playSfx(_gc.GoalLanded(MatchSounds.PlayerGoal));
         }
         else
         {
             _gc.playSfx(_gc.RandomGoalReceived());
-            GameController.cpuGoals++;
             if (GameData.IsVibrateSetOn())
             {
                 Device.Vibrate();
@@ -121,7 +120,7 @@ internal sealed class GoalSequence : IEnumerator
     {
         if (_t < 1f)
         {
-            _t += Time.DeltaTime * 2f;
+            _t += Time.DeltaTime / MatchTimings.BannerSweep;
             PlaceBanner(MatchMath.SmoothStep(15f, 0f, _t));
             Current = null;
             return true;
@@ -138,7 +137,7 @@ internal sealed class GoalSequence : IEnumerator
     {
         if (_t < 1f)
         {
-            _t += Time.DeltaTime * 2f;
+            _t += Time.DeltaTime / MatchTimings.BannerSweep;
             PlaceBanner(MatchMath.SmoothStep(0f, -15f, _t));
             Current = null;
             return true;

@@ -40,6 +40,10 @@ public sealed class HeartBeatAnimationEffect : Behaviour
     /// <summary>One beat as a reusable routine, so a beating button allocates nothing.</summary>
     private sealed class Beat(HeartBeatAnimationEffect owner) : IEnumerator
     {
+        // How far through a swell, and through the shrink back, a second goes at animSpeed 1: 0.4 s and 0.5 s.
+        private const float SwellsPerSecond = 2.5f;
+        private const float ShrinksPerSecond = 2f;
+
         private static readonly WaitForSeconds WaitBeforeBeat = new(0.3f);
         private static readonly WaitForSeconds WaitAfterBeat = new(0.01f);
         private int _state;
@@ -68,7 +72,7 @@ public sealed class HeartBeatAnimationEffect : Behaviour
                 case 1:
                     if (_t <= 1f)
                     {
-                        _t += Time.DeltaTime * 2.5f * o.animSpeed;
+                        _t += Time.DeltaTime * SwellsPerSecond * o.animSpeed;
                         tr.LocalScale = new Vector3(
                             MatchMath.SmoothStep(o.startScaleX, o.endScaleX, _t),
                             MatchMath.SmoothStep(o.startScaleY, o.endScaleY, _t),
@@ -88,7 +92,7 @@ public sealed class HeartBeatAnimationEffect : Behaviour
                 case 2:
                     if (_t <= 1f)
                     {
-                        _t += Time.DeltaTime * 2f * o.animSpeed;
+                        _t += Time.DeltaTime * ShrinksPerSecond * o.animSpeed;
                         tr.LocalScale = new Vector3(
                             MatchMath.SmoothStep(o.endScaleX, o.startScaleX, _t),
                             MatchMath.SmoothStep(o.endScaleY, o.startScaleY, _t),

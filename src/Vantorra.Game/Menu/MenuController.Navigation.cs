@@ -6,7 +6,7 @@ namespace Vantorra.Game.Menu;
 /// <summary>The home page's buttons: the sub-pages under the header bar, the exit buttons, free coins and more games.</summary>
 public sealed partial class MenuController
 {
-    public const string FreeCoinsReward = "freeCoins";
+    public const string FreeCoinsReward = RewardKinds.FreeCoins;
     public const int FreeCoinsAmount = 500;
 
     public void OnCharacterClick()

@@ -11,8 +11,8 @@ namespace Vantorra.Game.Scenes;
 
 /// <summary>
 /// The five power-up buttons along the bottom of the match screen, each with its icon, the duration (or the seconds
-/// added) at the player's level and the advertisement badge as the second picture of its hierarchy. The badges
-/// start hidden, so the first use of each power-up in a match is free. Keys 1 to 5 press them on the desktop.
+/// added) at the player's level and its advertisement badge (<see cref="PowerBadge"/>). The badges start hidden, so
+/// the first use of each power-up in a match is free. Keys 1 to 5 press them on the desktop.
 /// </summary>
 internal static class GamePowerButtons
 {
@@ -75,8 +75,9 @@ internal static class GamePowerButtons
         var button = UiKit.PictureButton(canvas.Transform, name, position, new Vector2(ButtonSize, ButtonSize), icon, "", onClick, anchor: UiKit.BottomCenter, preserveAspect: true);
         var obj = button.GameObject;
 
-        // The badge must stay the second picture in the button's hierarchy: the handlers find it there.
-        UiKit.Image(obj.Transform, "AdBadge", new Vector2(-8, -6), new Vector2(78, 50), badge, GameController.BadgeHidden, anchor: UiKit.TopRight);
+        // The badge keeps its own state (PowerBadge) and starts hidden, so the first use in a match is free.
+        var ad = UiKit.Image(obj.Transform, "AdBadge", new Vector2(-8, -6), new Vector2(78, 50), badge, PowerBadge.HiddenColor, anchor: UiKit.TopRight);
+        ad.GameObject.AddComponent<PowerBadge>();
 
         var label = UiKit.Label(obj.Transform, "Hint", new Vector2(0, -16), new Vector2(ButtonSize + 40, 44), hint, 34, Color.White, anchor: UiKit.BottomCenter, look: TextLook.Raised);
         label.RaycastTarget = false;

@@ -145,21 +145,26 @@ public class PlayerTests
     }
 
     [Fact]
-    public void During_a_goal_sequence_the_keys_do_nothing_but_the_held_on_screen_buttons_still_push()
+    public void During_a_goal_sequence_neither_the_keys_nor_the_on_screen_buttons_push()
     {
         using var m = new MatchFixture();
         m.PastKickOff();
         Float(m);
         GameController.isGoalTransition = true;
+        var body = m.Player.GetComponent<Vantorra.Engine.Physics.Rigidbody>()!;
         m.Input.Press(Key.Right);
         m.Frames(1);
-        var body = m.Player.GetComponent<Vantorra.Engine.Physics.Rigidbody>()!;
         Assert.Equal(0f, body.Velocity.X, 3);
 
-        m.Gc.LeftMove();
+        m.Input.Release(Key.Right);
+        m.Input.SetTouches([MatchFixture.ScreenPointOf(GameObject.Find("Button-Left")!)]);
         m.Frames(1);
+        Assert.Equal(0f, body.Velocity.X, 3);
+
+        // Once the sequence is over the same finger pushes again.
+        GameController.isGoalTransition = false;
+        m.Frames(1);
+        m.Input.ClearTouches();
         Assert.True(body.Velocity.X < -0.4f);
-        m.Gc.StopLeftMove();
-        Assert.False(m.Gc.leftMove);
     }
 }

@@ -25,7 +25,7 @@ public sealed class PowerUpTests
         m.Frames(1);
     }
 
-    private static Image Badge(ePowerType power) => GameController.BadgeOf(ButtonOf(power))!;
+    private static PowerBadge Badge(ePowerType power) => PowerBadge.Of(ButtonOf(power))!;
 
     private static float ValueAt(ePowerType power, int level) => PowerDataScriptable.Load().ListFor(power)[level].powerValue;
 
@@ -80,12 +80,13 @@ public sealed class PowerUpTests
     {
         using var m = Match(power, level);
         var seconds = ValueAt(power, level);
-        Assert.Equal(GameController.BadgeHidden, Badge(power).Color);
+        Assert.False(Badge(power).Showing);
 
         Press(m, power);
         Assert.True(EffectOn(m, power), "the power-up did not take effect");
         Assert.Same(Vantorra.Game.Art.GameSounds.Instance.powerUps[(int)power], m.Gc.powerUpSource!.PlayingClip);
-        Assert.Equal(GameController.BadgeShowing, Badge(power).Color);
+        Assert.True(Badge(power).Showing);
+        Assert.Equal(PowerBadge.ShowingColor, Badge(power).GetComponent<Image>()!.Color);
         Assert.Equal(1f, Time.TimeScale);
 
         m.Run(seconds - 0.1);
@@ -106,7 +107,7 @@ public sealed class PowerUpTests
         m.Run(1);
 
         // As after a watched video: the badge is hidden again, so the next press fires.
-        Badge(power).Color = GameController.BadgeHidden;
+        Badge(power).Showing = false;
         Press(m, power);
         Assert.True(EffectOn(m, power));
 
@@ -158,12 +159,12 @@ public sealed class PowerUpTests
 
         Press(m, ePowerType.addTime);
         Assert.Equal(start + step, GameController.gameTime);
-        Assert.Equal(GameController.BadgeShowing, Badge(ePowerType.addTime).Color);
+        Assert.True(Badge(ePowerType.addTime).Showing);
 
         // With the badge showing the press asks for a video and does not fire.
         ButtonOf(ePowerType.addTime).GetComponent<Button>()!.Click();
         Assert.Equal(start + step, GameController.gameTime);
-        Assert.Equal(GameController.IncreaseTimeReward, m.Gc.rewardType);
+        Assert.Equal(RewardKinds.IncreaseTime, m.Gc.rewardType);
         Assert.True(m.Gc.usingAdsForPower);
         Assert.Equal(0f, Time.TimeScale);
 
@@ -172,13 +173,59 @@ public sealed class PowerUpTests
         m.Run(0.15);
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(m.Gc.usingAdsForPower);
-        Assert.Equal(GameController.BadgeShowing, Badge(ePowerType.addTime).Color);
+        Assert.True(Badge(ePowerType.addTime).Showing);
 
         m.Run(1.05);
-        Assert.Equal(GameController.BadgeHidden, Badge(ePowerType.addTime).Color);
+        Assert.False(Badge(ePowerType.addTime).Showing);
+        Assert.Equal(PowerBadge.HiddenColor, Badge(ePowerType.addTime).GetComponent<Image>()!.Color);
 
         Press(m, ePowerType.addTime);
         Assert.Equal(start + (2 * step), GameController.gameTime);
+    }
+
+    [Theory]
+    [InlineData(ePowerType.freezOpponent, "FreezeOpp")]
+    [InlineData(ePowerType.netIncrease, "NetIncrease")]
+    [InlineData(ePowerType.ballFreez, "FreezeBall")]
+    [InlineData(ePowerType.invisiblePlayer, "InviciblePlayer")]
+    [InlineData(ePowerType.addTime, "IncreaseTime")]
+    public void A_press_with_the_badge_showing_asks_for_the_video_of_its_own_reward_kind(ePowerType power, string kind)
+    {
+        using var m = Match(power, 0);
+        Badge(power).Showing = true;
+        Press(m, power);
+        Assert.Equal(kind, m.Gc.rewardType);
+        Assert.True(m.Gc.usingAdsForPower);
+    }
+
+    [Fact]
+    public void The_reward_frees_the_badge_of_the_power_up_selected_by_then_and_leaves_other_objects_pictures_alone()
+    {
+        using var m = Match(ePowerType.freezOpponent, 0);
+        Device.IsDeveloper = true;
+        Press(m, ePowerType.netIncrease);
+        Press(m, ePowerType.freezOpponent);
+
+        // The freeze button's badge asks for the video; the net button is selected before its reward arrives.
+        Press(m, ePowerType.freezOpponent);
+        EventSystem.CurrentSelectedGameObject = ButtonOf(ePowerType.netIncrease);
+        m.Run(1.05);
+        Assert.True(Badge(ePowerType.netIncrease).Showing);
+        m.Run(1.05);
+        Assert.False(Badge(ePowerType.netIncrease).Showing);
+        Assert.True(Badge(ePowerType.freezOpponent).Showing);
+
+        // Another video while an object that is no power-up button is selected: its pictures stay as they are.
+        var other = new GameObject("Other");
+        other.AddComponent<Image>();
+        var second = new GameObject("Second");
+        second.Transform.SetParent(other.Transform);
+        var picture = second.AddComponent<Image>();
+        Press(m, ePowerType.freezOpponent);
+        EventSystem.CurrentSelectedGameObject = other;
+        m.Run(2.1);
+        Assert.Equal(Color.White, picture.Color);
+        Assert.True(Badge(ePowerType.freezOpponent).Showing);
     }
 
     [Fact]
@@ -193,13 +240,13 @@ public sealed class PowerUpTests
         Press(m, ePowerType.freezOpponent);
 
         Assert.True(EffectOff(m, ePowerType.freezOpponent));
-        Assert.Equal(GameController.FreezeOppReward, m.Gc.rewardType);
+        Assert.Equal(RewardKinds.FreezeOpp, m.Gc.rewardType);
         Assert.Contains("Its AD", Log.Lines);
         Assert.Equal(0f, Time.TimeScale);
         m.Run(1.05);
         Assert.Equal(1f, Time.TimeScale);
         m.Run(3);
-        Assert.Equal(GameController.BadgeShowing, Badge(ePowerType.freezOpponent).Color);
+        Assert.True(Badge(ePowerType.freezOpponent).Showing);
         Assert.True(EffectOff(m, ePowerType.freezOpponent));
     }
 
@@ -226,7 +273,9 @@ public sealed class PowerUpTests
             var images = button.GetComponentsInChildren<Image>(includeInactive: true);
             Assert.Same(GameArtIcon(power), images[0].Sprite);
             Assert.Equal("AdBadge", images[1].GameObject.Name);
-            Assert.Equal(GameController.BadgeHidden, images[1].Color);
+            Assert.Same(PowerBadge.Of(button), images[1].GameObject.GetComponent<PowerBadge>());
+            Assert.False(PowerBadge.Of(button)!.Showing);
+            Assert.Equal(PowerBadge.HiddenColor, images[1].Color);
             Assert.Equal(hint, button.Transform.Find("Hint")!.GameObject.GetComponent<Text>()!.Value);
             Assert.Contains(button, m.Gc.UIBtns);
         }
@@ -246,7 +295,7 @@ public sealed class PowerUpTests
             m.Frames(1);
         }
 
-        Assert.All(GamePowerButtons.Row, r => Assert.Equal(GameController.BadgeShowing, Badge(r.Power).Color));
+        Assert.All(GamePowerButtons.Row, r => Assert.True(Badge(r.Power).Showing));
         Assert.True(EffectOn(m, ePowerType.freezOpponent));
         Assert.True(EffectOn(m, ePowerType.netIncrease));
         Assert.True(EffectOn(m, ePowerType.invisiblePlayer));

@@ -81,13 +81,13 @@ public sealed class PlayerSessionTests(ITestOutputHelper output) : IDisposable
         for (var shot = 1; shot <= 5; shot++)
         {
             Assert.True(RunUntil(() => !GameController.isGoalTransition && !ball.IsKinematic, 10), "play did not restart");
-            var badge = GameController.BadgeOf(GameObject.Find("Power-FreezeOpponent"))!;
-            if (badge.Color == GameController.BadgeShowing)
+            var badge = PowerBadge.Of(GameObject.Find("Power-FreezeOpponent"))!;
+            if (badge.Showing)
             {
                 // Used before: a developer build's video frees the button again.
                 Device.IsDeveloper = true;
                 Click("Power-FreezeOpponent");
-                Assert.True(RunUntil(() => badge.Color == GameController.BadgeHidden, 5), "the video did not free the button");
+                Assert.True(RunUntil(() => !badge.Showing, 5), "the video did not free the button");
                 Device.IsDeveloper = false;
             }
 

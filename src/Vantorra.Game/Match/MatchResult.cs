@@ -1,0 +1,9 @@
+namespace Vantorra.Game.Match;
+
+/// <summary>How a finished match ended for the player.</summary>
+public enum MatchResult
+{
+    Win,
+    Loss,
+    Draw,
+}
