@@ -1,4 +1,3 @@
-using Vantorra.Engine.Storage;
 using Vantorra.Testing;
 using Xunit.Abstractions;
 
@@ -19,14 +18,7 @@ public sealed class ScriptFileWindowTests(ITestOutputHelper output)
 
         using var temp = new TempFolder();
         var dataDir = temp.File("data");
-        using (var seed = SqliteKeyValueStore.Open(dataDir))
-        {
-            seed.SetString("IsPrivacyAccept", "true");
-            seed.SetInt("First Run", 1);
-            seed.SetInt("NameSet", 1);
-            seed.SetString("player Name", "Robin Ray");
-            seed.SetInt("ShowRate", 1);
-        }
+        ReturningPlayerData.Write(dataDir);
 
         var script = Path.Combine(AppContext.BaseDirectory, "Scripting", "Scripts", "ball-page.script");
 
