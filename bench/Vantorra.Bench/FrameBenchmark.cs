@@ -43,7 +43,7 @@ public sealed class FrameBenchmark : IBenchmark
         var renderer = new RaylibRenderer();
         var store = new MemoryKeyValueStore();
         store.SetInt("First Run", 1);
-        var host = new EngineHost(new EngineOptions { Input = new AutoplayInput(), Store = store, ScreenWidth = Width, ScreenHeight = Height, Seed = BenchArgs.Seed(args) });
+        var host = new EngineHost(new EngineOptions { Input = new AutoplayInput(), Store = store, ScreenWidth = Width, ScreenHeight = Height, Seed = BenchArgs.Seed(args), TextMeasure = renderer.TextMeasure });
         try
         {
             GameScenes.RegisterAll(host);

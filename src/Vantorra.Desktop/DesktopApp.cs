@@ -8,11 +8,11 @@ using Vantorra.Engine;
 using Vantorra.Engine.Devices;
 using Vantorra.Engine.Input;
 using Vantorra.Engine.Rendering;
+using Vantorra.Engine.Scripting;
 using Vantorra.Engine.Storage;
 using Vantorra.Game;
 using Vantorra.Game.Autoplay;
 using Vantorra.Game.Scenes;
-using Vantorra.Game.Scripting;
 
 namespace Vantorra.Desktop;
 
@@ -33,7 +33,6 @@ public static class DesktopApp
     public static int Run(DesktopOptions options, WindowScript? script = null)
     {
         Log.Sink = WriteLogLine;
-        Vantorra.Engine.Devices.Device.IsDeveloper = options.Developer;
 
         // Making the window is most of the start. What needs no window is done beside it on workers: the sound
         // device opened, the font's glyphs rasterised, the progress file opened, the engine set up and the first
@@ -65,6 +64,7 @@ public static class DesktopApp
         var audio = sound.GetAwaiter().GetResult();
         StartupPhases.Mark("wait");
         var renderer = new RaylibRenderer(rasterised);
+        host.TextMeasure = renderer.TextMeasure;
         StartupPhases.Mark("font");
 
         try
@@ -116,6 +116,7 @@ public static class DesktopApp
             Input = PlayerInput(options, script),
             Audio = sound.GetAwaiter().GetResult(),
             Device = device,
+            Developer = options.Developer,
             ScreenWidth = options.Size.Width,
             ScreenHeight = options.Size.Height,
             Seed = options.Seed,

@@ -1,4 +1,4 @@
-using Vantorra.Game.Scripting;
+using Vantorra.Engine.Scripting;
 
 namespace Vantorra.Desktop;
 

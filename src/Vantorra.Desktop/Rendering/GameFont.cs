@@ -125,18 +125,18 @@ public sealed unsafe class GameFont : IDisposable
         return list.Where(c => c == ' ' || metrics.Has(c)).ToArray();
     }
 
-    /// <summary>Makes the engine's layout measure with this font (and know which characters it can draw).</summary>
-    public void InstallMetrics()
+    /// <summary>Makes a layout measure measure with this font (and know which characters it can draw).</summary>
+    public void InstallMetrics(TextMeasure target)
     {
         if (_metrics != null)
         {
-            TextMetrics.Use(_metrics);
+            target.Use(_metrics);
             return;
         }
 
-        TextMetrics.Measure = Measure;
-        TextMetrics.CanDraw = r => TextMetrics.IsInvisible(r) || _base.Index(r.Value) >= 0;
-        TextMetrics.Description = "built-in font";
+        target.Measure = Measure;
+        target.CanDraw = r => TextMetrics.IsInvisible(r) || _base.Index(r.Value) >= 0;
+        target.Description = "built-in font";
     }
 
     /// <summary>Rasterises the characters this frame's texts need that are not loaded yet (rarely: a new script).</summary>

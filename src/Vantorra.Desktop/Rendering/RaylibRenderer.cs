@@ -36,11 +36,14 @@ public sealed class RaylibRenderer : IDisposable
     public RaylibRenderer(RasterisedFont? glyphs)
     {
         Font = GameFont.Load(glyphs);
-        Font.InstallMetrics();
+        Font.InstallMetrics(TextMeasure);
         _shader = new SpriteShader();
     }
 
     public GameFont Font { get; }
+
+    /// <summary>The layout measure of the loaded font, for the host this window runs.</summary>
+    public TextMeasure TextMeasure { get; } = new();
 
     public TextureCache Textures => _textures;
 
@@ -331,7 +334,6 @@ public sealed class RaylibRenderer : IDisposable
 
     public void Dispose()
     {
-        TextMetrics.Reset();
         _textures.Dispose();
         _sheet?.Dispose();
         _shader.Dispose();

@@ -9,6 +9,7 @@ namespace Vantorra.Engine.Input;
 public sealed class InputState
 {
     private const int KeyCount = (int)Key.Digit9 + 1;
+    private readonly EngineClock _clock;
     private readonly InputSnapshot _now = new();
     private readonly InputSnapshot _before = new();
     private readonly bool[] _downForStep = new bool[KeyCount];
@@ -17,6 +18,8 @@ public sealed class InputState
     private readonly float[] _heldFor = new float[KeyCount];
     private readonly bool[] _repeated = new bool[KeyCount];
     private string _typed = "";
+
+    internal InputState(EngineClock clock) => _clock = clock;
 
     /// <summary>Held this long, a key starts repeating (text entry: Backspace).</summary>
     public const float RepeatDelay = 0.5f;
@@ -43,7 +46,7 @@ public sealed class InputState
             if (_now.Mouse[i] && !_before.Mouse[i]) _mouseDownForStep[i] = true;
         }
 
-        UpdateRepeats(Time.UnscaledDeltaTime);
+        UpdateRepeats(_clock.UnscaledDeltaTime);
 
         _typed = _now.Typed.Length == 0 ? "" : _now.Typed.ToString();
     }
@@ -88,9 +91,9 @@ public sealed class InputState
 
     public bool GetKey(Key key) => _now.Keys[(int)key];
 
-    public bool GetKeyDown(Key key) => Time.InFixedStep ? _downForStep[(int)key] : _now.Keys[(int)key] && !_before.Keys[(int)key];
+    public bool GetKeyDown(Key key) => _clock.InFixedStep ? _downForStep[(int)key] : _now.Keys[(int)key] && !_before.Keys[(int)key];
 
-    public bool GetKeyUp(Key key) => Time.InFixedStep ? _upForStep[(int)key] : !_now.Keys[(int)key] && _before.Keys[(int)key];
+    public bool GetKeyUp(Key key) => _clock.InFixedStep ? _upForStep[(int)key] : !_now.Keys[(int)key] && _before.Keys[(int)key];
 
     public bool AnyKey
     {
@@ -106,7 +109,7 @@ public sealed class InputState
     }
 
     /// <summary>True in the frame a key went down and again at each auto-repeat while it is held (real time).</summary>
-    public bool GetKeyRepeat(Key key) => GetKeyDown(key) || (!Time.InFixedStep && _repeated[(int)key]);
+    public bool GetKeyRepeat(Key key) => GetKeyDown(key) || (!_clock.InFixedStep && _repeated[(int)key]);
 
     public Vector2 MousePosition => _now.MousePosition;
 
@@ -116,7 +119,7 @@ public sealed class InputState
     public bool GetMouseButton(int button) => _now.Mouse[button];
 
     public bool GetMouseButtonDown(int button) =>
-        Time.InFixedStep ? _mouseDownForStep[button] : _now.Mouse[button] && !_before.Mouse[button];
+        _clock.InFixedStep ? _mouseDownForStep[button] : _now.Mouse[button] && !_before.Mouse[button];
 
     public bool GetMouseButtonUp(int button) => !_now.Mouse[button] && _before.Mouse[button];
 

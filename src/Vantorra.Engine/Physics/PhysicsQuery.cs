@@ -8,8 +8,12 @@ public static class PhysicsQuery
 {
     internal static readonly Vector2 DefaultGravity = new(0, -9.81f);
 
-    /// <summary>World gravity in units per second squared (back to the default with each new host).</summary>
-    public static Vector2 Gravity { get; set; } = DefaultGravity;
+    /// <summary>The running host's world gravity in units per second squared (<see cref="PhysicsWorld.Gravity"/>).</summary>
+    public static Vector2 Gravity
+    {
+        get => EngineHost.Current?.Physics.Gravity ?? DefaultGravity;
+        set => (EngineHost.Current ?? throw new InvalidOperationException("No engine host is running.")).Physics.Gravity = value;
+    }
 
     /// <summary>The ray from the main camera through a screen point (pixels, top left origin).</summary>
     public static Ray ScreenPointToRay(Vector2 screenPoint)

@@ -30,6 +30,9 @@ public sealed partial class PhysicsWorld
     private int _collisionsUsed;
     private readonly RaycastHit[] _nearest = new RaycastHit[1];
 
+    /// <summary>World gravity in units per second squared; each new host starts from <see cref="PhysicsQuery.DefaultGravity"/>.</summary>
+    public Vector2 Gravity { get; set; } = PhysicsQuery.DefaultGravity;
+
     internal PhysicsWorld()
     {
         // Continuous collision allocates per touching contact; at the game's speeds nothing tunnels without it.
@@ -38,8 +41,7 @@ public sealed partial class PhysicsWorld
         // Bodies fall asleep by their own SleepThreshold (see SleepIdleBodies), not by the simulation's island rule.
         Settings.AllowSleep = false;
 
-        PhysicsQuery.Gravity = PhysicsQuery.DefaultGravity;
-        _world = new World(AetherMath.ToAether(PhysicsQuery.Gravity));
+        _world = new World(AetherMath.ToAether(Gravity));
         _world.ContactManager.BeginContact = OnBeginContact;
 
         // Triggers never touch anything, so they get no contact at all: a kept one would be tested for overlap
@@ -281,7 +283,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Builds waiting bodies and teleports every body whose transform game code changed.</summary>
     internal void SyncFromTransforms()
     {
-        _world.Gravity = AetherMath.ToAether(PhysicsQuery.Gravity);
+        _world.Gravity = AetherMath.ToAether(Gravity);
         for (var i = 0; i < _bodies.Count; i++)
         {
             var entry = _bodies[i];

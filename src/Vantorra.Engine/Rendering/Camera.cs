@@ -8,7 +8,8 @@ namespace Vantorra.Engine.Rendering;
 /// </summary>
 public sealed class Camera : Behaviour
 {
-    public static Camera? Main { get; private set; }
+    /// <summary>The running host's main camera: the first one woken while none was alive.</summary>
+    public static Camera? Main => EngineHost.Current?.MainCamera;
 
     public float OrthographicSize { get; set; } = 5.4f;
 
@@ -21,21 +22,21 @@ public sealed class Camera : Behaviour
 
     protected internal override void Awake()
     {
-        if (Main == null || !Main.IsAlive)
+        var host = GameObject.Host;
+        if (host.MainCamera == null || !host.MainCamera.IsAlive)
         {
-            Main = this;
+            host.MainCamera = this;
         }
     }
 
     protected internal override void OnDestroy()
     {
-        if (Main == this)
+        var host = GameObject.Host;
+        if (host.MainCamera == this)
         {
-            Main = null;
+            host.MainCamera = null;
         }
     }
-
-    public static void ClearMain() => Main = null;
 
     /// <summary>Pixels per world unit on a screen of this size.</summary>
     public float PixelsPerUnit(int screenWidth, int screenHeight)

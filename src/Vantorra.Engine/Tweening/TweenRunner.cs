@@ -11,9 +11,9 @@ public sealed partial class TweenRunner
     private readonly List<TweenRecord> _active = new();
     private readonly Stack<TweenRecord> _pool = new();
 
-    internal TweenRunner()
-    {
-    }
+    private readonly EngineClock _clock;
+
+    internal TweenRunner(EngineClock clock) => _clock = clock;
 
     /// <summary>Tweens running or waiting for their delay.</summary>
     public int Count => _active.Count;
@@ -44,7 +44,7 @@ public sealed partial class TweenRunner
         r.Ease = ease;
         r.IgnoreTimeScale = ignoreTimeScale;
         r.Elapsed = 0;
-        r.RequestFrame = Time.FrameCount;
+        r.RequestFrame = _clock.FrameCount;
         r.Started = delay == 0f;
         if (r.Started)
         {
@@ -114,19 +114,19 @@ public sealed partial class TweenRunner
     }
 
     /// <summary>Advances one tween; false when it is over.</summary>
-    private static bool Step(TweenRecord r)
+    private bool Step(TweenRecord r)
     {
         if (!r.Target.IsAlive)
         {
             return false;
         }
 
-        if (r.RequestFrame == Time.FrameCount)
+        if (r.RequestFrame == _clock.FrameCount)
         {
             return true;
         }
 
-        r.Elapsed += r.IgnoreTimeScale ? Time.UnscaledDeltaTime : Time.DeltaTime;
+        r.Elapsed += r.IgnoreTimeScale ? _clock.UnscaledDeltaTime : _clock.DeltaTime;
         if (!r.Started)
         {
             if (r.Elapsed < r.Delay)

@@ -48,7 +48,7 @@ public sealed class Button : Behaviour
             return;
         }
 
-        EventSystem.CurrentSelectedGameObject = GameObject;
+        GameObject.Host.Ui.Selected = GameObject;
 
         // Listeners may add or remove listeners; this click calls the ones present when it began.
         var n = _onClick.Count;

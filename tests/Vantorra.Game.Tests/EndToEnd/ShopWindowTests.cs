@@ -25,15 +25,7 @@ public sealed class ShopWindowTests(ITestOutputHelper output)
 
         using var temp = new TempFolder();
         var dataDir = temp.File("data");
-        using (var seed = SqliteKeyValueStore.Open(dataDir))
-        {
-            seed.SetString("IsPrivacyAccept", "true");
-            seed.SetInt("First Run", 1);
-            seed.SetInt("NameSet", 1);
-            seed.SetString("player Name", "Robin Ray");
-            seed.SetInt("ShowRate", 1);
-            seed.SetInt("rewards", Coins);
-        }
+        ReturningPlayerData.Write(dataDir, Coins);
 
         if (Directory.Exists(ShotFolder))
         {

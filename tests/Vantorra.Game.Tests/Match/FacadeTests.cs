@@ -12,7 +12,7 @@ public class FacadeTests
     public void With_no_service_running_every_call_does_nothing_and_gives_its_neutral_result()
     {
         using var host = new EngineHost(new EngineOptions { Store = new MemoryKeyValueStore() });
-        GameHost.ResetRunWideState();
+        GameRunState.Reset();
 
         JAllCalls.ShowAdAt(eJAdsPage.levelCom, 0.45f, 0.45f);
         JAllCalls.ShowBanner();

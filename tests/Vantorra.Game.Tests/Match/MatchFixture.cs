@@ -32,6 +32,7 @@ internal sealed class MatchFixture : IDisposable
         }
 
         seed?.Invoke(Store);
+        GameRunState.Reset();
         Host = new EngineHost(new EngineOptions { Identity = GameIdentity.Vantorra, Input = input ?? Input, Store = Store, Seed = randomSeed });
         GameScenes.RegisterAll(Host);
         Host.Scenes.Register("Loading", static () => _ = new GameObject("LoadingStandIn"));
@@ -112,8 +113,7 @@ internal sealed class MatchFixture : IDisposable
 
     public void Dispose()
     {
-        ServiceInstances.ads = null;
-        Vantorra.Engine.Devices.Device.IsDeveloper = false;
+        GameRunState.Reset();
         Host.Dispose();
     }
 }

@@ -54,6 +54,7 @@ public sealed class ReproducibleMatchTests
     {
         int[] Draws(int seed)
         {
+            GameRunState.Reset();
             using var host = new EngineHost(new EngineOptions { Seed = seed });
             Assert.Equal(seed, GameRandom.Seed);
             return Enumerable.Range(0, 20).Select(_ => GameRandom.Range(0, 1000)).ToArray();

@@ -22,8 +22,7 @@ public sealed class GameHost : IDisposable
 
     public GameHost(MemoryKeyValueStore? store = null, int seed = 1, bool withAds = false)
     {
-        ResetRunWideState();
-        Log.Clear();
+        GameRunState.Reset();
 
         Store = store ?? new MemoryKeyValueStore();
         Host = new EngineHost(new EngineOptions { Identity = GameIdentity.Vantorra, Input = Input, Store = Store, Device = Devices, Seed = seed });
@@ -129,19 +128,6 @@ public sealed class GameHost : IDisposable
         Host.Dispose();
 
         // Later tests (the match's among them) start from a clean run, as a new launch would.
-        ResetRunWideState();
-    }
-
-    /// <summary>No service running and the facade's run-wide state as at launch.</summary>
-    internal static void ResetRunWideState()
-    {
-        JAllCalls.ResetRunState();
-        ServiceInstances.ads = null;
-        ServiceInstances.promotion = null;
-        ServiceInstances.gameServices = null;
-        ServiceInstances.social = null;
-        ServiceInstances.review = null;
-        ServiceInstances.notifications = null;
-        Device.IsDeveloper = false;
+        GameRunState.Reset();
     }
 }

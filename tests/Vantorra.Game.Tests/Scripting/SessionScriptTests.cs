@@ -1,9 +1,9 @@
 using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Physics;
+using Vantorra.Engine.Scripting;
 using Vantorra.Game.Autoplay;
 using Vantorra.Game.Scenes;
-using Vantorra.Game.Scripting;
 using Vantorra.Game.Tests.Match;
 using Vantorra.Game.Tests.Menu;
 
@@ -12,26 +12,8 @@ namespace Vantorra.Game.Tests.Scripting;
 /// <summary>Session scripts played into the real scenes, headless: held keys, the autoplayer behind a script, clicks on the shown one of several same-named objects.</summary>
 public sealed class SessionScriptTests
 {
-    /// <summary>
-    /// Plays the script before each frame, as the window does, until it ends, fails or <paramref name="maxSeconds"/>
-    /// pass; the failure, if any.
-    /// </summary>
-    private static string? Play(EngineHost host, ScriptRunner runner, double frameSeconds, double maxSeconds = 30)
-    {
-        var now = 0.0;
-        while (now < maxSeconds && !runner.QuitRequested && !runner.Finished && runner.Failure == null)
-        {
-            runner.Advance(host, now, host.ScreenWidth, host.ScreenHeight);
-            runner.PendingScreenshot = null;
-            host.Frame(frameSeconds);
-            now += frameSeconds;
-        }
-
-        // The last command's press is let go.
-        runner.Advance(host, now, host.ScreenWidth, host.ScreenHeight);
-        host.Frame(frameSeconds);
-        return runner.Failure;
-    }
+    private static string? Play(EngineHost host, ScriptRunner runner, double frameSeconds, double maxSeconds = 30) =>
+        HeadlessSession.Play(host, runner, frameSeconds, maxSeconds);
 
     private static ScriptRunner Script(EngineHost host, params string[] lines)
     {
@@ -120,6 +102,22 @@ public sealed class SessionScriptTests
     }
 
     [Fact]
+    public void A_script_file_the_window_could_play_replays_headless_through_the_menu()
+    {
+        using var game = new GameHost(GameHost.ReturningPlayer());
+        var runner = new ScriptRunner(WindowScript.Load(Path.Combine(AppContext.BaseDirectory, "Scripting", "Scripts", "ball-page.script")), inner: null);
+        game.Host.Input.Source = runner;
+        game.Load("Menu");
+        var pictures = new List<string>();
+
+        // Each picture the window would take is named with the page on the screen at that moment.
+        Assert.Null(HeadlessSession.Play(game.Host, runner, GameHost.FrameSeconds, screenshot: shot => pictures.Add($"{shot} {game.Menu.currentPage}")));
+
+        Assert.True(runner.QuitRequested);
+        Assert.Equal(["shots/ball-page.png BallPage", "shots/home-again.png HomePage"], pictures);
+    }
+
+    [Fact]
     public void Click_object_presses_the_done_button_of_the_page_that_is_shown()
     {
         // Every item page has its own "Done Button"; the ball page's is the one on the screen.
@@ -150,6 +148,7 @@ public sealed class SessionScriptTests
     [InlineData(true)]
     public void Of_two_shown_objects_with_one_name_the_one_on_top_is_clicked_and_two_apart_are_refused(bool overlapping)
     {
+        GameRunState.Reset();
         using var host = new EngineHost();
         var under = UiKit.Canvas("Under", sortOrder: 0);
         var over = UiKit.Canvas("Over", sortOrder: 1);

@@ -10,7 +10,11 @@ public sealed class GameDataTests : IDisposable
     private readonly MemoryKeyValueStore _store = new();
     private readonly EngineHost _host;
 
-    public GameDataTests() => _host = new EngineHost(new EngineOptions { Store = _store });
+    public GameDataTests()
+    {
+        GameRunState.Reset();
+        _host = new EngineHost(new EngineOptions { Store = _store });
+    }
 
     public void Dispose() => _host.Dispose();
 

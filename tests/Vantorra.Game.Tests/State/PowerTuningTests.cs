@@ -11,7 +11,11 @@ public sealed class PowerTuningTests : IDisposable
     private readonly EngineHost _host;
     private readonly PowerDataScriptable _data = PowerTuning.Create();
 
-    public PowerTuningTests() => _host = new EngineHost(new EngineOptions { Store = _store });
+    public PowerTuningTests()
+    {
+        GameRunState.Reset();
+        _host = new EngineHost(new EngineOptions { Store = _store });
+    }
 
     public void Dispose() => _host.Dispose();
 

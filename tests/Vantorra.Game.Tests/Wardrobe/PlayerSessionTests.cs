@@ -28,9 +28,7 @@ public sealed class PlayerSessionTests(ITestOutputHelper output) : IDisposable
 
     private void Start()
     {
-        JAllCalls.ResetRunState();
-        ServiceInstances.ads = null;
-        Device.IsDeveloper = false;
+        GameRunState.Reset();
         _host = new EngineHost(new EngineOptions { Input = new AutoplayInput(), Store = _store });
         GameScenes.RegisterAll(_host);
         _host.Scenes.LoadNow("Menu");

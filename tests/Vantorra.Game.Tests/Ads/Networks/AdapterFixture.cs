@@ -10,7 +10,7 @@ public sealed class AdapterFixture : IDisposable
 {
     public AdapterFixture(int age = 22)
     {
-        Log.Clear();
+        GameRunState.Reset();
         Host = new EngineHost(new EngineOptions { Store = new MemoryKeyValueStore() });
         Rewards = new GameObject("Ad Controller").AddComponent<RewardCounter>();
         ServiceInstances.ads = Rewards;
@@ -35,8 +35,7 @@ public sealed class AdapterFixture : IDisposable
 
     public void Dispose()
     {
-        ServiceInstances.ads = null;
-        JAdController.shouldEnableAds = false;
+        GameRunState.Reset();
         Host.Dispose();
     }
 }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Vantorra.Engine.Input;
 
-namespace Vantorra.Game.Scripting;
+namespace Vantorra.Engine.Scripting;
 
 /// <summary>
 /// A scripted session for the real window: a list of commands run one after another, each waiting for the game

@@ -1,6 +1,7 @@
 using Vantorra.Engine.Audio;
 using Vantorra.Engine.Devices;
 using Vantorra.Engine.Input;
+using Vantorra.Engine.Rendering;
 using Vantorra.Engine.Storage;
 
 namespace Vantorra.Engine;
@@ -28,4 +29,10 @@ public sealed class EngineOptions
 
     /// <summary>The seed of the run's random generator (<see cref="GameRandom"/>); null picks one at random.</summary>
     public int? Seed { get; init; }
+
+    /// <summary>How texts are measured for layout; null measures with the game's font file.</summary>
+    public TextMeasure? TextMeasure { get; init; }
+
+    /// <summary>Whether the run plays the part of running inside an editor (<see cref="Devices.Device.IsDeveloper"/>).</summary>
+    public bool Developer { get; init; }
 }

@@ -3,7 +3,7 @@ using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.UI;
 
-namespace Vantorra.Game.Autoplay;
+namespace Vantorra.Engine.Scripting;
 
 /// <summary>
 /// Finds the one object of a name that a player could see and click, for session scripts: pages of the game reuse

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Input;
-using Vantorra.Game.Autoplay;
 
-namespace Vantorra.Game.Scripting;
+namespace Vantorra.Engine.Scripting;
 
 /// <summary>
 /// Plays a <see cref="WindowScript"/> into the running game. It sits in front of another input (the window's own, or

@@ -23,33 +23,35 @@ public sealed class EngineHost : IDisposable
     private int _loadsSeen = -1;
     private int _framesSinceLoad;
     private bool _quitDone;
+    private bool _keepScreenAwake;
 
     public EngineHost(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
         Current?.Dispose();
         Current = this;
-        Time.Reset();
+        Time.Follow(Clock);
         GameRandom.Reset(options.Seed ?? Random.Shared.Next());
-        Camera.ClearMain();
         Options = options;
         Store = options.Store ?? new MemoryKeyValueStore();
 
         // A frame's writes are one action to the disk: they commit together at the frame's end.
         Store.HoldsWrites = true;
         Device = options.Device ?? new RecordingDeviceServices();
+        IsDeveloper = options.Developer;
+        TextMeasure = options.TextMeasure ?? new TextMeasure();
         ScreenWidth = options.ScreenWidth;
         ScreenHeight = options.ScreenHeight;
         Registry = new ObjectRegistry();
         Lifecycle = new Lifecycle();
-        Routines = new RoutineScheduler();
+        Routines = new RoutineScheduler(Clock);
         Scenes = new SceneManager(this);
         Physics = new PhysicsWorld();
-        Input = new InputState { Source = options.Input };
+        Input = new InputState(Clock) { Source = options.Input };
         Audio = new AudioSystem { Output = options.Audio };
         Sprites = new SpriteLayer();
-        Ui = new UiSystem();
-        Tweens = new TweenRunner();
+        Ui = new UiSystem(Clock);
+        Tweens = new TweenRunner(Clock);
         Web = new WebRequests(options.Identity.UserAgent);
         Toasts = new Toasts();
     }
@@ -58,9 +60,35 @@ public sealed class EngineHost : IDisposable
 
     public EngineOptions Options { get; }
 
+    /// <summary>This run's game clock (<see cref="Time"/> reads it).</summary>
+    public EngineClock Clock { get; } = new();
+
+    /// <summary>
+    /// How this run measures text for layout (<see cref="TextMetrics"/> reads it). The desktop hands over its loaded
+    /// font's measure once the font is ready; texts are measured when they are laid out, so nothing built before is stale.
+    /// </summary>
+    public TextMeasure TextMeasure { get; set; }
+
+    /// <summary>The camera the world is drawn through (<see cref="Camera.Main"/>).</summary>
+    public Camera? MainCamera { get; internal set; }
+
     public IKeyValueStore Store { get; }
 
     public IDeviceServices Device { get; }
+
+    /// <summary>Plays the part of running inside an editor (the developer flag, <see cref="Devices.Device.IsDeveloper"/>).</summary>
+    public bool IsDeveloper { get; set; }
+
+    /// <summary>Whether the game asked to keep the screen on (<see cref="Devices.Device.KeepScreenAwake"/>).</summary>
+    public bool KeepScreenAwake
+    {
+        get => _keepScreenAwake;
+        set
+        {
+            _keepScreenAwake = value;
+            Device.SetKeepScreenAwake(value);
+        }
+    }
 
     public ObjectRegistry Registry { get; }
 
@@ -131,11 +159,12 @@ public sealed class EngineHost : IDisposable
             }
         }
 
-        Time.FrameCount++;
-        var scale = Math.Max(0f, Time.TimeScale);
+        var clock = Clock;
+        clock.FrameCount++;
+        var scale = Math.Max(0f, clock.TimeScale);
         var scaled = realSeconds * scale;
-        Time.UnscaledDeltaTime = (float)realSeconds;
-        Time.RealTimeExact += realSeconds;
+        clock.UnscaledDeltaTime = (float)realSeconds;
+        clock.RealTimeExact += realSeconds;
 
         Web.Pump();
         Input.Poll();
@@ -143,30 +172,30 @@ public sealed class EngineHost : IDisposable
         Lifecycle.RunPendingStarts();
 
         _accumulator += scaled;
-        var fixedDt = Time.FixedDeltaTime;
-        var gameTimeAtFrameStart = Time.GameTimeExact;
+        var fixedDt = clock.FixedDeltaTime;
+        var gameTimeAtFrameStart = clock.GameTimeExact;
         var stepsRun = 0;
         while (_accumulator >= fixedDt - 1e-9 && fixedDt > 0)
         {
             _accumulator -= fixedDt;
             stepsRun++;
-            Time.GameTimeExact = gameTimeAtFrameStart + (stepsRun * (double)fixedDt);
-            Time.InFixedStep = true;
-            Time.DeltaTime = fixedDt;
+            clock.GameTimeExact = gameTimeAtFrameStart + (stepsRun * (double)fixedDt);
+            clock.InFixedStep = true;
+            clock.DeltaTime = fixedDt;
             Lifecycle.RunFixedUpdate();
             Physics.Step(fixedDt);
-            Time.FixedStepCount++;
+            clock.FixedStepCount++;
             Input.ConsumeStepEdges();
-            Time.InFixedStep = false;
+            clock.InFixedStep = false;
             Physics.DeliverContacts();
             Routines.ResumeFixed();
             Lifecycle.RunPendingStarts();
         }
 
         // Game time moves by the whole scaled frame, not in step-sized jumps.
-        Time.GameTimeExact = gameTimeAtFrameStart + scaled;
-        Time.DeltaTime = (float)scaled;
-        Time.InFixedStep = false;
+        clock.GameTimeExact = gameTimeAtFrameStart + scaled;
+        clock.DeltaTime = (float)scaled;
+        clock.InFixedStep = false;
 
         Lifecycle.RunUpdate();
         Routines.ResumeFrame();
@@ -207,7 +236,7 @@ public sealed class EngineHost : IDisposable
     public void BuildDrawList(DrawList list)
     {
         list.Clear();
-        var camera = Camera.Main;
+        var camera = MainCamera;
         if (camera != null && camera.IsAlive)
         {
             list.Background = camera.Background;
@@ -254,7 +283,8 @@ public sealed class EngineHost : IDisposable
         Routines.Clear();
         Web.Dispose();
         Store.Dispose();
-        Camera.ClearMain();
+        MainCamera = null;
         Current = null;
+        Time.Follow(null);
     }
 }

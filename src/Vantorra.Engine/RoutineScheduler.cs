@@ -21,8 +21,11 @@ public sealed class RoutineScheduler
     private readonly Stack<RoutineRecord> _pool = new(ReadyRoutines);
     private readonly List<InvokeRecord> _invokes = new(ReadyRoutines);
 
-    public RoutineScheduler()
+    private readonly EngineClock _clock;
+
+    internal RoutineScheduler(EngineClock clock)
     {
+        _clock = clock;
         for (var i = 0; i < ReadyRoutines; i++)
         {
             _pool.Push(new RoutineRecord());
@@ -80,7 +83,7 @@ public sealed class RoutineScheduler
         {
             Owner = owner,
             Action = action,
-            At = Time.GameTimeExact + Math.Max(0f, delay),
+            At = _clock.GameTimeExact + Math.Max(0f, delay),
             Period = period,
         });
     }
@@ -147,7 +150,7 @@ public sealed class RoutineScheduler
         Compact();
     }
 
-    private static bool IsDue(RoutineRecord r)
+    private bool IsDue(RoutineRecord r)
     {
         if (!r.Owner.IsAlive)
         {
@@ -158,11 +161,11 @@ public sealed class RoutineScheduler
         switch (r.Kind)
         {
             case WaitKind.NextFrame:
-                return Time.FrameCount > r.FrameStamp;
+                return _clock.FrameCount > r.FrameStamp;
             case WaitKind.GameSeconds:
-                return Time.GameTimeExact >= r.Until - 1e-9;
+                return _clock.GameTimeExact >= r.Until - 1e-9;
             case WaitKind.RealSeconds:
-                return Time.RealTimeExact >= r.Until - 1e-9;
+                return _clock.RealTimeExact >= r.Until - 1e-9;
             case WaitKind.Until:
                 return r.Condition!();
             case WaitKind.While:
@@ -218,22 +221,22 @@ public sealed class RoutineScheduler
     }
 
     /// <summary>Records what the routine waits for; false when it should continue at once (a nested routine).</summary>
-    private static bool SetWait(RoutineRecord r, object? yielded)
+    private bool SetWait(RoutineRecord r, object? yielded)
     {
         r.Condition = null;
         switch (yielded)
         {
             case null:
                 r.Kind = WaitKind.NextFrame;
-                r.FrameStamp = Time.FrameCount;
+                r.FrameStamp = _clock.FrameCount;
                 return true;
             case WaitForSeconds s:
                 r.Kind = WaitKind.GameSeconds;
-                r.Until = Time.GameTimeExact + s.Seconds;
+                r.Until = _clock.GameTimeExact + s.Seconds;
                 return true;
             case WaitForSecondsRealtime rs:
                 r.Kind = WaitKind.RealSeconds;
-                r.Until = Time.RealTimeExact + rs.Seconds;
+                r.Until = _clock.RealTimeExact + rs.Seconds;
                 return true;
             case WaitUntil u:
                 r.Kind = WaitKind.Until;
@@ -260,7 +263,7 @@ public sealed class RoutineScheduler
             default:
                 // Anything else waits one frame, as an unknown instruction would.
                 r.Kind = WaitKind.NextFrame;
-                r.FrameStamp = Time.FrameCount;
+                r.FrameStamp = _clock.FrameCount;
                 return true;
         }
     }
@@ -271,7 +274,7 @@ public sealed class RoutineScheduler
         for (var i = 0; i < n; i++)
         {
             var inv = _invokes[i];
-            if (inv.Cancelled || Time.GameTimeExact < inv.At - 1e-9)
+            if (inv.Cancelled || _clock.GameTimeExact < inv.At - 1e-9)
             {
                 continue;
             }

@@ -17,22 +17,21 @@ public static class Device
     /// <summary>The store scheme's addresses open as this store web page plus the package id.</summary>
     public static string StoreWebPage => Identity.StoreWebPage;
 
-    /// <summary>Plays the part of running inside an editor (the developer flag).</summary>
-    public static bool IsDeveloper { get; set; }
+    /// <summary>Plays the part of running inside an editor (the running host's developer flag).</summary>
+    public static bool IsDeveloper
+    {
+        get => EngineHost.Current?.IsDeveloper ?? false;
+        set => Host.IsDeveloper = value;
+    }
 
     public static string OperatingSystem => System.Runtime.InteropServices.RuntimeInformation.OSDescription;
 
+    /// <summary>Whether the running host keeps the screen on.</summary>
     public static bool KeepScreenAwake
     {
-        get => _keepAwake;
-        set
-        {
-            _keepAwake = value;
-            EngineHost.Current?.Device.SetKeepScreenAwake(value);
-        }
+        get => EngineHost.Current?.KeepScreenAwake ?? false;
+        set => Host.KeepScreenAwake = value;
     }
-
-    private static bool _keepAwake;
 
     public static void Vibrate()
     {

@@ -1,4 +1,4 @@
-namespace Vantorra.Game.Scripting;
+namespace Vantorra.Engine.Scripting;
 
 public enum ScriptVerb
 {
@@ -40,5 +40,5 @@ public enum ScriptVerb
 public sealed record ScriptCommand(ScriptVerb Verb, string Argument, float X, float Y, float Seconds, int Line)
 {
     /// <summary>The key of a key, key-down or key-up command.</summary>
-    public Vantorra.Engine.Input.Key Key { get; init; }
+    public Input.Key Key { get; init; }
 }

@@ -69,7 +69,7 @@ public sealed class SceneManager
 
         _host.Registry.DestroySceneObjects();
         _host.Routines.ClearDead();
-        Time.SceneLoadedAt = Time.GameTimeExact;
+        _host.Clock.SceneLoadedAt = _host.Clock.GameTimeExact;
         ActiveScene = name;
         SceneBeingBuilt = name;
         try

@@ -1,7 +1,7 @@
 using Vantorra.Engine;
 using Vantorra.Engine.Devices;
 
-namespace Vantorra.Engine.Tests.Device;
+namespace Vantorra.Engine.Tests.Devices;
 
 public sealed class UrlOpenerTests : IDisposable
 {

@@ -1,0 +1,44 @@
+namespace Vantorra.Engine;
+
+/// <summary>
+/// The game clock one host runs. Game time is scaled by <see cref="TimeScale"/> (0 freezes it, every scaled wait
+/// and physics); real time is not. Inside a fixed step, <see cref="DeltaTime"/> is the fixed step. A new host
+/// starts a new clock, so nothing of an earlier run's time is left over.
+/// </summary>
+public sealed class EngineClock
+{
+    /// <summary>Length of one physics step a new clock starts with, in seconds.</summary>
+    public const float DefaultFixedDeltaTime = 0.02f;
+
+    /// <summary>Scaled duration of the current frame, or the fixed step inside a fixed step.</summary>
+    public float DeltaTime { get; internal set; }
+
+    /// <summary>Real duration of the current frame (after the long-frame clamp).</summary>
+    public float UnscaledDeltaTime { get; internal set; }
+
+    /// <summary>Scaled seconds since the host started.</summary>
+    public float GameTime => (float)GameTimeExact;
+
+    internal double GameTimeExact { get; set; }
+
+    /// <summary>Real seconds since the host started.</summary>
+    public float RealTime => (float)RealTimeExact;
+
+    internal double RealTimeExact { get; set; }
+
+    /// <summary>Scaled seconds since the current scene was loaded.</summary>
+    public float TimeSinceSceneLoad => (float)(GameTimeExact - SceneLoadedAt);
+
+    internal double SceneLoadedAt { get; set; }
+
+    public float TimeScale { get; set; } = 1f;
+
+    /// <summary>Length of one physics step in seconds.</summary>
+    public float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
+
+    public int FrameCount { get; internal set; }
+
+    public long FixedStepCount { get; internal set; }
+
+    public bool InFixedStep { get; internal set; }
+}
