@@ -72,12 +72,12 @@ internal sealed class PhysicsFloorScene
     private void Build()
     {
         var recording = _recording!;
-        var specs = recording.Bodies;
-        var copies = specs.Select(b => b.Build()).ToArray();
+        var blueprints = recording.Bodies;
+        var copies = blueprints.Select(b => b.Build()).ToArray();
         for (var i = 0; i < copies.Length; i++)
         {
-            var to = Array.FindIndex(specs, s => s.SourceBody != null && s.SourceBody == specs[i].HingedTo);
-            specs[i].BuildHinge(copies[i], to >= 0 ? copies[to].GetComponent<Rigidbody>() : null);
+            var to = Array.FindIndex(blueprints, s => s.SourceBody != null && s.SourceBody == blueprints[i].HingedTo);
+            blueprints[i].BuildHinge(copies[i], to >= 0 ? copies[to].GetComponent<Rigidbody>() : null);
         }
 
         _driver = new GameObject("Physics driver").AddComponent(new PhysicsDriver(recording, copies));

@@ -6,7 +6,7 @@ namespace Vantorra.Bench.PhysicsFloor;
 
 /// <summary>
 /// The match's physics world and what game code did to it: every object with a collider or rigid body (as
-/// <see cref="BodySpec"/>s) and, for each physics step, each one's state as game code left it just before the step.
+/// <see cref="BodyBlueprint"/>s) and, for each physics step, each one's state as game code left it just before the step.
 /// </summary>
 internal sealed class PhysicsRecording
 {
@@ -18,7 +18,7 @@ internal sealed class PhysicsRecording
     private readonly Rigidbody?[] _rigidbodies;
     private readonly HingeJoint?[] _hinges;
 
-    private PhysicsRecording(BodySpec[] bodies, int steps)
+    private PhysicsRecording(BodyBlueprint[] bodies, int steps)
     {
         Bodies = bodies;
         Steps = steps;
@@ -27,7 +27,7 @@ internal sealed class PhysicsRecording
         _hinges = bodies.Select(b => b.Source.GetComponent<HingeJoint>()).ToArray();
     }
 
-    public BodySpec[] Bodies { get; }
+    public BodyBlueprint[] Bodies { get; }
 
     public int Steps { get; }
 
@@ -47,7 +47,7 @@ internal sealed class PhysicsRecording
     {
         var bodies = host.Registry.All
             .Where(o => o.IsAlive && o.Components.Any(c => c is Collider or Rigidbody))
-            .Select(o => new BodySpec(o))
+            .Select(o => new BodyBlueprint(o))
             .ToArray();
         var recording = new PhysicsRecording(bodies, steps);
 

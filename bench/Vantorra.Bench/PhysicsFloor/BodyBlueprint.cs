@@ -10,7 +10,7 @@ namespace Vantorra.Bench.PhysicsFloor;
 /// body and hinge with every setting, and whether a behaviour of the match takes its contacts. The settings are
 /// copied at once, so the copy can be built after the match's scene is gone.
 /// </summary>
-internal sealed class BodySpec
+internal sealed class BodyBlueprint
 {
     private readonly string _name;
     private readonly string _tag;
@@ -24,7 +24,7 @@ internal sealed class BodySpec
     private readonly HingeJoint? _hinge;
     private readonly (Vector3 Anchor, bool UseSpring, JointSpring Spring, bool UseLimits, float Min, float Max) _hingeSettings;
 
-    public BodySpec(GameObject source)
+    public BodyBlueprint(GameObject source)
     {
         Source = source;
         _name = source.Name + " (floor)";
