@@ -219,7 +219,7 @@ public static class DesktopApp
                 afterFirstFrame();
             }
 
-            memory.AfterFrame();
+            memory.AfterFrame(inPlay: host.Scenes.ActiveScene == GameScene.Name && Time.TimeScale > 0);
 
             if (options.FirstFrameReport)
             {

@@ -22,11 +22,15 @@ public sealed class MemoryKeeper
     private int _fullCollections = -1;
     private long _allocatedAtFullCollection;
 
-    /// <summary>Call once a frame, after it is on screen.</summary>
-    public void AfterFrame()
+    /// <summary>
+    /// Call once a frame, after it is on screen. While <paramref name="inPlay"/> (a match running) nothing is
+    /// collected: a full collection takes tens of milliseconds, which a player sees as a stutter, so it waits for a
+    /// pause or the menu.
+    /// </summary>
+    public void AfterFrame(bool inPlay = false)
     {
         var now = _clock.Elapsed.TotalSeconds;
-        if (now < _nextCheck)
+        if (now < _nextCheck || inPlay)
         {
             return;
         }
