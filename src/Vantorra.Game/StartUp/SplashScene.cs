@@ -6,7 +6,7 @@ using Vantorra.Game.Art;
 using Vantorra.Game.Art.Items;
 using Vantorra.Game.Art.Sound;
 using Vantorra.Game.Scenes;
-using Vantorra.Game.Services.Facade;
+using Vantorra.Game.Services;
 
 namespace Vantorra.Game.StartUp;
 
@@ -21,8 +21,7 @@ public static class SplashScene
     {
         UiKit.MainCamera(UiKit.SkyTop);
 
-        var services = new GameObject("Services");
-        services.AddComponent<JAllCalls>();
+        var services = ServicesRoot.Build();
 
         var canvas = UiKit.Canvas("Splash Canvas");
         var bg = UiKit.Fill(canvas.Transform, "Background", MenuSkin.Gradient(Color.FromHex(0x2E7DE0), Color.FromHex(0x8ED8FF)));
