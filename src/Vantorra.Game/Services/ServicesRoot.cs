@@ -1,5 +1,7 @@
 using Vantorra.Engine;
+using Vantorra.Game.Services.Engagement;
 using Vantorra.Game.Services.Facade;
+using Vantorra.Game.Services.Promotion;
 
 namespace Vantorra.Game.Services;
 
@@ -18,20 +20,35 @@ public static class ServicesRoot
         // Each service adds its components to its own child below; the children are made here so the tree reads
         // in one place.
         _ = Child(services, "Ad Controller");
-        _ = Child(services, "Ad Networks");
         _ = Child(services, "Ad Layer");
-        _ = Child(services, "Promotion");
-        _ = Child(services, "Game Services");
-        _ = Child(services, "Notifications");
-        _ = Child(services, "Remote Defaults");
-        _ = Child(services, "Social");
         _ = Child(services, "Review");
+
+        // Switched on by the ad controller at start-up: the social service in every case, the rest once this
+        // device may show ads.
+        var adNetworks = Child(services, "Ad Networks", false);
+        var gameServices = Child(services, "Game Services", false);
+        var notifications = Child(services, "Notifications", false);
+        var remoteDefaults = Child(services, "Remote Defaults", false);
+        var social = Child(services, "Social", false);
+        notifications.AddComponent<JNotification>();
+
+        var promotion = Child(services, "Promotion");
+        promotion.AddComponent<BigAd2017>();
+        promotion.AddComponent<SmallAd2017>();
+        promotion.AddComponent<JMoreGameList>();
+        var host = promotion.AddComponent<JAdsHandler>();
+        host.adsParent = adNetworks;
+        host.gameServices = gameServices;
+        host.notifcation = notifications;
+        host.firebaseManager = remoteDefaults;
+        host.jFacebook = social;
         return services;
     }
 
-    private static GameObject Child(GameObject parent, string name)
+    private static GameObject Child(GameObject parent, string name, bool active = true)
     {
         var child = new GameObject(name);
+        child.SetActive(active);
         child.Transform.SetParent(parent.Transform, false);
         return child;
     }
