@@ -257,7 +257,15 @@ public sealed class EngineHost : IDisposable
         Toasts.Collect(list, ScreenWidth, ScreenHeight);
     }
 
-    public void SetFocus(bool focus) => Lifecycle.RunFocus(focus);
+    /// <summary>Whether the window is in front with the player (the last focus change said so); true from the start.</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>The window gained or lost the player's focus: every active focus handler hears it.</summary>
+    public void SetFocus(bool focus)
+    {
+        HasFocus = focus;
+        Lifecycle.RunFocus(focus);
+    }
 
     /// <summary>Asks the game to close; the desktop ends its loop after this frame.</summary>
     public void RequestQuit()

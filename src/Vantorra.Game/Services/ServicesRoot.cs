@@ -21,7 +21,9 @@ public static class ServicesRoot
         // in one place.
         _ = Child(services, "Ad Controller");
         _ = Child(services, "Ad Layer");
-        _ = Child(services, "Review");
+        var review = Child(services, "Review");
+        review.AddComponent<ReviewPrompt>();
+        review.AddComponent<InAppReviewManager>();
 
         // Switched on by the ad controller at start-up: the social service in every case, the rest once this
         // device may show ads.
