@@ -4,6 +4,8 @@ using Vantorra.Engine.Rendering;
 using Vantorra.Engine.UI;
 using Vantorra.Game.Art;
 using Vantorra.Game.Menu;
+using Vantorra.Game.Services.Engagement;
+using Vantorra.Game.Services.Facade;
 
 namespace Vantorra.Game.Scenes.Menu;
 
@@ -24,6 +26,13 @@ public static class ProfilePagesLayout
         profile.lose = StatLine(c, "Looses", -80, 46, Color.FromHex(0xD8322A));
         profile.draw = StatLine(c, "Draws", -150, 46, Color.FromHex(0xB0700A));
         UiKit.Button(c, "Edit Name Button", new Vector2(250, -300), new Vector2(380, 110), "EDIT NAME", UiKit.Orange, () => { menu.playSfx(menu.tapSfx); profile.ButtonEditName(); }, 46);
+
+        // Coins for following the studio and telling friends, beside the career they pay into.
+        var art = GameArt.Instance;
+        UiKit.Label(c, "Earn Coins Title", new Vector2(560, 230), new Vector2(360, 60), "EARN COINS", 40, Color.FromHex(0xE08A00), look: TextLook.Plain);
+        UiKit.IconButton(c, "Profile Subscribe Button", new Vector2(560, 130), new Vector2(340, 110), "SUBSCRIBE\n+1000", art.icons["subscribe"], UiKit.Red, () => menu.playSfx(menu.tapSfx), 32)
+            .GameObject.AddComponent<SubscribeButton>();
+        UiKit.IconButton(c, "Profile Share Button", new Vector2(560, -10), new Vector2(340, 110), "SHARE\n+200", art.icons["share"], UiKit.Green, () => { menu.playSfx(menu.tapSfx); JAllCalls.WhatsAppNormalShareToGetCoins(); }, 32);
         menu.profilePage = page;
     }
 
@@ -59,5 +68,5 @@ public static class ProfilePagesLayout
     }
 
     private static Text StatLine(Transform c, string name, float y, float size, Color color) =>
-        UiKit.Label(c, name, new Vector2(250, y), new Vector2(900, 70), "", size, color, TextAlign.Left, look: TextLook.Plain);
+        UiKit.Label(c, name, new Vector2(150, y), new Vector2(700, 70), "", size, color, TextAlign.Left, look: TextLook.Plain);
 }
