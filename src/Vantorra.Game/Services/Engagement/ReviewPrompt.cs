@@ -18,9 +18,9 @@ public sealed class ReviewPrompt : Behaviour
 {
     public const int SortOrder = 700;
     public const string RateMessage = "Enjoying Vantorra? Tap a star to rate the game.";
-    public const string ThanksMessage = "Thank you for the stars!\nThey help other players find the game.";
+    public const string ThanksMessage = "Thank you for the stars! They help the game grow.";
     public const string FeedbackMessage = "Sorry it was not more fun. What could we do better?";
-    public const string FeedbackThanksMessage = "Thank you! We read every note\nand your words are kept for the team.";
+    public const string FeedbackThanksMessage = "Thank you! Your note is kept for the team.";
     public const int FeedbackLimit = 120;
 
     private readonly List<(ReviewRequest Request, int Frame)> _pending = new();
@@ -171,17 +171,17 @@ public sealed class ReviewPrompt : Behaviour
         UiKit.Panel(c, "Review Box", Vector2.Zero, new Vector2(1400, 640), UiKit.Cream, 56);
         UiKit.Image(c, "Review Ribbon", new Vector2(0, 290), new Vector2(700, 130), MenuSkin.Rounded(700, 130, 50, UiKit.Orange.Top, UiKit.Orange.Bottom, 12));
         UiKit.Label(c, "Review Title", new Vector2(0, 296), new Vector2(590, 110), "RATE US", 70);
-        _message = UiKit.Label(c, "Review Message", new Vector2(0, 150), new Vector2(1240, 130), "", 44, UiKit.Ink, look: TextLook.Plain);
+        _message = UiKit.Label(c, "Review Message", new Vector2(0, 160), new Vector2(1240, 120), "", 44, UiKit.Ink, look: TextLook.Plain);
         _message.Fit = TextFit.Wrap;
 
         var art = GameArt.Instance;
         for (var i = 0; i < _stars.Length; i++)
         {
             var stars = i + 1;
-            _stars[i] = UiKit.PictureButton(c, "Review Star " + stars, new Vector2((i - 2) * 170, 0), new Vector2(140, 140), art.starEmpty, "", () => ChooseStars(stars), preserveAspect: true);
+            _stars[i] = UiKit.PictureButton(c, "Review Star " + stars, new Vector2((i - 2) * 165, 35), new Vector2(130, 130), art.starEmpty, "", () => ChooseStars(stars), preserveAspect: true);
         }
 
-        var fieldImage = UiKit.Image(c, "Review Feedback Field", new Vector2(0, -115), new Vector2(760, 120), MenuSkin.Rounded(760, 120, 36, Color.White, Color.FromHex(0xEEF2F8), 0, 0f), catchesClicks: true);
+        var fieldImage = UiKit.Image(c, "Review Feedback Field", new Vector2(0, -110), new Vector2(760, 120), MenuSkin.Rounded(760, 120, 36, Color.White, Color.FromHex(0xEEF2F8), 0, 0f), catchesClicks: true);
         _feedback = fieldImage.GameObject.AddComponent<InputField>();
         _feedback.CharacterLimit = FeedbackLimit;
         var entered = UiKit.Label(fieldImage.Transform, "Review Feedback Text", Vector2.Zero, new Vector2(700, 100), "", 40, UiKit.Ink, look: TextLook.Plain);
@@ -192,8 +192,8 @@ public sealed class ReviewPrompt : Behaviour
         _rateButtons = UiKit.Stretch(c, "Review Rate Buttons");
         UiKit.Button(_rateButtons.Transform, "Review Not Now", new Vector2(0, -200), new Vector2(360, 120), "NOT NOW", UiKit.Orange, Close, 52);
         _feedbackButtons = UiKit.Stretch(c, "Review Feedback Buttons");
-        UiKit.Button(_feedbackButtons.Transform, "Review Send", new Vector2(-220, -240), new Vector2(360, 120), "SEND", UiKit.Green, SendFeedback, 52);
-        UiKit.Button(_feedbackButtons.Transform, "Review Feedback Not Now", new Vector2(220, -240), new Vector2(360, 120), "NOT NOW", UiKit.Orange, Close, 52);
+        UiKit.Button(_feedbackButtons.Transform, "Review Send", new Vector2(-220, -245), new Vector2(360, 120), "SEND", UiKit.Green, SendFeedback, 52);
+        UiKit.Button(_feedbackButtons.Transform, "Review Feedback Not Now", new Vector2(220, -245), new Vector2(360, 120), "NOT NOW", UiKit.Orange, Close, 52);
         _closeButton = UiKit.Button(c, "Review Close", new Vector2(0, -200), new Vector2(360, 120), "CLOSE", UiKit.Green, Close, 52).GameObject;
         _canvas.SetActive(false);
     }
