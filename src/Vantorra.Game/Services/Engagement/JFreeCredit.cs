@@ -4,7 +4,6 @@ using Vantorra.Engine.UI;
 using Vantorra.Game.Services.Ads;
 using Vantorra.Game.Services.Facade;
 using Vantorra.Game.State;
-using static Vantorra.Game.Services.Facade.ServiceInstances;
 
 namespace Vantorra.Game.Services.Engagement;
 
@@ -177,8 +176,5 @@ public sealed class JFreeCredit : Behaviour
         }
     }
 
-    private static void Toast(string msg)
-    {
-        if (IsPresent(notifications)) notifications!.ToastMessage(msg);
-    }
+    private static void Toast(string msg) => JAllCalls.Toast(msg);
 }

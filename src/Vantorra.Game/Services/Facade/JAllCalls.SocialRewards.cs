@@ -173,7 +173,7 @@ public sealed partial class JAllCalls
     }
 
     /// <summary>A short message, when the notification service is running; coins and flags never depend on it.</summary>
-    private static void Toast(string msg)
+    internal static void Toast(string msg)
     {
         if (IsPresent(notifications)) notifications!.ToastMessage(msg);
     }
