@@ -25,15 +25,18 @@ public static class ProfilePagesLayout
         profile.win = StatLine(c, "Wins", -10, 46, Color.FromHex(0x2E9E1E));
         profile.lose = StatLine(c, "Looses", -80, 46, Color.FromHex(0xD8322A));
         profile.draw = StatLine(c, "Draws", -150, 46, Color.FromHex(0xB0700A));
-        UiKit.Button(c, "Edit Name Button", new Vector2(250, -300), new Vector2(380, 110), "EDIT NAME", UiKit.Orange, () => { menu.playSfx(menu.tapSfx); profile.ButtonEditName(); }, 46);
-
-        // Coins for following the studio and telling friends, beside the career they pay into.
-        var art = GameArt.Instance;
-        UiKit.Label(c, "Earn Coins Title", new Vector2(560, 230), new Vector2(360, 60), "EARN COINS", 40, Color.FromHex(0xE08A00), look: TextLook.Plain);
-        UiKit.IconButton(c, "Profile Subscribe Button", new Vector2(560, 130), new Vector2(340, 110), "SUBSCRIBE\n+1000", art.icons["subscribe"], UiKit.Red, () => menu.playSfx(menu.tapSfx), 32)
-            .GameObject.AddComponent<SubscribeButton>();
-        UiKit.IconButton(c, "Profile Share Button", new Vector2(560, -10), new Vector2(340, 110), "SHARE\n+200", art.icons["share"], UiKit.Green, () => { menu.playSfx(menu.tapSfx); JAllCalls.WhatsAppNormalShareToGetCoins(); }, 32);
+        UiKit.Button(c, "Edit Name Button", new Vector2(200, -300), new Vector2(380, 110), "EDIT NAME", UiKit.Orange, () => { menu.playSfx(menu.tapSfx); profile.ButtonEditName(); }, 46);
+        EarnCoinsButtons(c, menu);
         menu.profilePage = page;
+    }
+
+    /// <summary>Coins for following the studio and telling friends, at the foot of the page's right-hand column.</summary>
+    private static void EarnCoinsButtons(Transform c, MenuController menu)
+    {
+        var art = GameArt.Instance;
+        UiKit.IconButton(c, "Profile Subscribe Button", new Vector2(590, -170), new Vector2(330, 110), "SUBSCRIBE\n+1000", art.icons["subscribe"], UiKit.Red, () => menu.playSfx(menu.tapSfx), 32)
+            .GameObject.AddComponent<SubscribeButton>();
+        UiKit.IconButton(c, "Profile Share Button", new Vector2(590, -310), new Vector2(330, 110), "SHARE\n+200", art.icons["share"], UiKit.Green, () => { menu.playSfx(menu.tapSfx); JAllCalls.WhatsAppNormalShareToGetCoins(); }, 32);
     }
 
     public static void BuildNamePage(Transform root, MenuController menu, Profile profile)
