@@ -127,6 +127,23 @@ public class FreeCreditTests
     }
 
     [Fact]
+    public void On_the_frames_holder_the_offers_are_built_when_the_page_first_opens()
+    {
+        using var f = new EngagementFixture();
+        var page = UiKit.Canvas("Free Credit Page");
+        page.SetActive(false);
+        var holder = UiKit.Stretch(page.Transform, "Free Credit Content");
+        var content = holder.AddComponent<FreeCreditContent>();
+        Assert.Equal(0, holder.Transform.ChildCount);
+        Assert.Null(content.Offers);
+
+        page.SetActive(true);
+        f.Host.Frame(0.125);
+        Assert.NotNull(GameObject.Find(FreeCreditContent.VideoButtonName));
+        Assert.Same(content.Offers, JFreeCredit.instance);
+    }
+
+    [Fact]
     public void A_closed_page_does_not_judge_its_offer()
     {
         using var f = new EngagementFixture();

@@ -10,9 +10,10 @@ namespace Vantorra.Game.Services.Engagement;
 
 /// <summary>
 /// The free-coins page's content: one row per offer (icon, what to do, the coins, the button), with the offers'
-/// component <see cref="JFreeCredit"/> on it. Built into the page frame's empty content holder.
+/// component <see cref="JFreeCredit"/> on it. Put on the page frame's empty content holder, it builds the rows when
+/// the page first opens: the menu's pictures are painted by then, so opening the promotion layer never waits for them.
 /// </summary>
-public static class FreeCreditContent
+public sealed class FreeCreditContent : Behaviour
 {
     public const string SubscribeButtonName = "Free Credit Subscribe Button";
     public const string VideoButtonName = "Free Credit Video Button";
@@ -21,6 +22,11 @@ public static class FreeCreditContent
     public const string SignInButtonName = "Free Credit Sign In Button";
 
     private static readonly Color Hint = Color.FromHex(0x5A6780);
+
+    /// <summary>The offers this content holds, once built.</summary>
+    public JFreeCredit? Offers { get; private set; }
+
+    protected override void Awake() => Offers = Build(Transform);
 
     /// <summary>Lays the offers out under <paramref name="holder"/> and returns their component.</summary>
     public static JFreeCredit Build(Transform holder)
