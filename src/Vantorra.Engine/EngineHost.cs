@@ -121,6 +121,9 @@ public sealed class EngineHost : IDisposable
     /// <summary>The persistent layer over everything, where full-window overlays (ads) take the game's place.</summary>
     public TopLayer TopLayer { get; }
 
+    /// <summary>The named actions the game offers sessions and developers (a script's "do", the desktop's options).</summary>
+    public Scripting.DeveloperCommands Commands { get; } = new();
+
     /// <summary>Whether the game has the player's attention: the window is focused and no full-window overlay is up.</summary>
     public bool HasFocus => _focusSent;
 
