@@ -10,4 +10,5 @@ namespace Vantorra.Game.Art.Ads;
 /// <param name="Top">The ad's background at the top.</param>
 /// <param name="Bottom">The ad's background at the bottom.</param>
 /// <param name="Accent">The button's and the shapes' colour.</param>
-public sealed record AdProduct(string Brand, string Slogan, string CallToAction, AdPicture Picture, Color Top, Color Bottom, Color Accent);
+/// <param name="Sticker">The word on the star-burst sticker beside the product ("NEW!").</param>
+public sealed record AdProduct(string Brand, string Slogan, string CallToAction, AdPicture Picture, Color Top, Color Bottom, Color Accent, string Sticker);

@@ -38,6 +38,17 @@ public static class AdProductPainter
         return c.ToTexture("ad " + product.Brand);
     }
 
+    /// <summary>A yellow star-burst sticker with the product's word across it, <paramref name="size"/> pixels square.</summary>
+    public static Texture2D Sticker(AdProduct product, int size)
+    {
+        var c = new PaintCanvas(size, size, size / 100f, 0, 0);
+        var burst = Star(50, 50, 47, 38, 16, -90);
+        c.Shadow(burst, 0, 3, 4, new Color(0, 0, 0, 0.3f));
+        c.FillOutlined(burst, Painting.Paint.Radial(44, 40, 50, Color.FromHex(0xFFF6A0), Color.FromHex(0xFFC21F)), Ink, 2.4f);
+        TextArt.Draw(c, product.Sticker, 50, 50, 20, Color.FromHex(0xFF5A4E), Color.FromHex(0xD8244A), Ink, maxWidth: 72, slant: 0.12f);
+        return c.ToTexture("ad sticker " + product.Brand);
+    }
+
     private static void Outlined(PaintCanvas c, Shape shape, Painting.Paint fill, float width = 2.2f) => c.FillOutlined(shape, fill, Ink, width);
 
     private static void Shine(PaintCanvas c, Shape shape) => c.Fill(shape, new Color(1, 1, 1, 0.45f));

@@ -23,6 +23,8 @@ public sealed class AdLayer : Behaviour
     /// <summary>Product pictures are painted this many pixels square: the size they are shown at on a 1080p window.</summary>
     public const int PictureSize = 512;
 
+    public const int StickerSize = 224;
+
     public static AdLayer? instance;
 
     public DesktopAdSettings settings = DesktopAdSettings.Current;
@@ -31,7 +33,7 @@ public sealed class AdLayer : Behaviour
     public DesktopAppLovin? appLovin;
 
     private readonly List<(double At, Action Run)> _timers = new();
-    private readonly Dictionary<AdProduct, Task<Texture2D>> _pictures = new();
+    private readonly Dictionary<AdProduct, Task<(Texture2D Product, Texture2D Sticker)>> _pictures = new();
     private Random _random = new(1);
     private Task<AudioClip>? _jingle;
     private FullWindowAd? _screen;
@@ -196,12 +198,12 @@ public sealed class AdLayer : Behaviour
         _banner = null;
     }
 
-    /// <summary>The product's picture, painted once in the background and kept.</summary>
-    public Task<Texture2D> Picture(AdProduct product)
+    /// <summary>The product's picture and its sticker, painted once in the background and kept.</summary>
+    public Task<(Texture2D Product, Texture2D Sticker)> Picture(AdProduct product)
     {
         if (!_pictures.TryGetValue(product, out var task))
         {
-            task = Task.Run(() => AdProductPainter.Paint(product, PictureSize));
+            task = Task.Run(() => (AdProductPainter.Paint(product, PictureSize), AdProductPainter.Sticker(product, StickerSize)));
             _pictures[product] = task;
         }
 

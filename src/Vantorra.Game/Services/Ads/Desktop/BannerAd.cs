@@ -17,7 +17,7 @@ public sealed class BannerAd : Behaviour
 {
     public static readonly Vector2 Size = new(1000, 136);
 
-    private Task<Texture2D>? _picture;
+    private Task<(Texture2D Product, Texture2D Sticker)>? _picture;
     private Image _product = null!;
     private Button _cta = null!;
     private float _shownFor;
@@ -26,7 +26,7 @@ public sealed class BannerAd : Behaviour
 
     public event Action? Clicked;
 
-    internal void Build(AdProduct product, Task<Texture2D> picture)
+    internal void Build(AdProduct product, Task<(Texture2D Product, Texture2D Sticker)> picture)
     {
         Product = product;
         _picture = picture;
@@ -52,7 +52,7 @@ public sealed class BannerAd : Behaviour
         _shownFor += Time.UnscaledDeltaTime;
         if (_picture is { IsCompletedSuccessfully: true } && _product.Sprite == null)
         {
-            _product.Sprite = _picture.Result;
+            _product.Sprite = _picture.Result.Product;
             _product.Color = Color.White;
         }
 

@@ -34,10 +34,11 @@ public sealed class FullWindowAd : Behaviour
     private AdShowing _showing = null!;
     private Action<FullWindowAd> _closeAd = null!;
     private DesktopAdSettings _settings = null!;
-    private Task<Texture2D>? _picture;
+    private Task<(Texture2D Product, Texture2D Sticker)>? _picture;
     private Task<AudioClip>? _jingle;
     private AudioSource? _sound;
     private Image _product = null!;
+    private Image _sticker = null!;
     private Image _rays = null!;
     private Image _glow = null!;
     private Image _flash = null!;
@@ -77,7 +78,7 @@ public sealed class FullWindowAd : Behaviour
     public bool CanClose => _close.Interactable;
 
     /// <summary>Builds the ad on <paramref name="root"/> (an object covering the window) for <paramref name="showing"/>.</summary>
-    internal void Build(AdShowing showing, DesktopAdSettings settings, Task<Texture2D> picture, Task<AudioClip>? jingle, Action<FullWindowAd> close)
+    internal void Build(AdShowing showing, DesktopAdSettings settings, Task<(Texture2D Product, Texture2D Sticker)> picture, Task<AudioClip>? jingle, Action<FullWindowAd> close)
     {
         _showing = showing;
         _settings = settings;
@@ -108,6 +109,7 @@ public sealed class FullWindowAd : Behaviour
 
         _product = UiKit.Image(root, "Ad Product", productAt, new Vector2(600, 600), null, Color.White.WithAlpha(0f));
         _product.PreserveAspect = true;
+        _sticker = UiKit.Image(root, "Ad Sticker", new Vector2(-150, 250), new Vector2(230, 230), null, Color.White.WithAlpha(0f));
 
         _brand = UiKit.Label(root, "Ad Brand", new Vector2(430, 250), new Vector2(900, 170), p.Brand, 132, look: TextLook.Raised);
         _slogan = UiKit.Label(root, "Ad Slogan", new Vector2(430, 90), new Vector2(860, 150), p.Slogan, 58, look: TextLook.Outlined);
@@ -190,7 +192,7 @@ public sealed class FullWindowAd : Behaviour
 
         if (_picture is { IsCompletedSuccessfully: true } && _product.Sprite == null)
         {
-            _product.Sprite = _picture.Result;
+            (_product.Sprite, _sticker.Sprite) = _picture.Result;
         }
 
         StartJingleWhenReady();
@@ -247,6 +249,7 @@ public sealed class FullWindowAd : Behaviour
         var pop = EaseCurves.Evaluate(Ease.OutBack, Math.Clamp(_shownFor / 0.45f, 0f, 1f));
         _product.Transform.LocalScale = new Vector3(pop, pop, 1);
         _cta.Transform.LocalScale = new Vector3(pulse, pulse, 1);
+        ShowSticker(Math.Clamp((_shownFor - 0.3f) / 0.4f, 0f, 1f));
         for (var i = 0; i < Orbiters; i++)
         {
             // Sparkles resting round the product, twinkling.
@@ -302,6 +305,7 @@ public sealed class FullWindowAd : Behaviour
         _glow.Color = Color.White.WithAlpha(0.75f * shown);
         _flash.Color = Color.White.WithAlpha(t >= reveal ? 0.7f * Math.Clamp(1f - ((t - reveal) / 0.35f), 0f, 1f) : 0f);
 
+        ShowSticker(Math.Clamp((t - reveal - 0.7f) / 0.4f, 0f, 1f));
         var ctaIn = Math.Clamp((t - (length * 0.55f)) / 0.4f, 0f, 1f);
         var cta = ctaIn <= 0 ? 0f : EaseCurves.Evaluate(Ease.OutBack, ctaIn) * (ctaIn >= 1 ? pulse : 1f);
         _cta.Transform.LocalScale = new Vector3(cta, cta, 1);
@@ -316,6 +320,15 @@ public sealed class FullWindowAd : Behaviour
         {
             _earned.GameObject.SetActive(_ended);
         }
+    }
+
+    /// <summary>The sticker pops in (<paramref name="shown"/> from 0 to 1), then rocks gently.</summary>
+    private void ShowSticker(float shown)
+    {
+        var pop = shown <= 0 ? 0f : EaseCurves.Evaluate(Ease.OutBack, shown);
+        _sticker.Color = Color.White.WithAlpha(_sticker.Sprite != null && shown > 0 ? 1f : 0f);
+        _sticker.Transform.LocalScale = new Vector3(pop, pop, 1);
+        _sticker.Transform.LocalEulerAngles = new Vector3(0, 0, 12f + (6f * MathF.Sin(_shownFor * 2.5f)));
     }
 
     /// <summary>The close button's countdown, the skip button and the reward's countdown.</summary>
