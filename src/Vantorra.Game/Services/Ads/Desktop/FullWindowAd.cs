@@ -54,6 +54,7 @@ public sealed class FullWindowAd : Behaviour
     private GameObject? _confirm;
     private float _time;
     private float _shownFor;
+    private int _cornerShows = -1;
     private bool _ended;
     private bool _jingleStarted;
 
@@ -335,6 +336,15 @@ public sealed class FullWindowAd : Behaviour
     private void ShowCorner(float t)
     {
         var left = Math.Max(0f, Length - t);
+
+        // The texts change once a second, not every frame.
+        var shows = ((int)MathF.Ceiling(left) * 4) + (_ended ? 1 : 0) + (t >= _settings.SkipAfterSeconds ? 2 : 0);
+        if (shows == _cornerShows)
+        {
+            return;
+        }
+
+        _cornerShows = shows;
         switch (Kind)
         {
             case AdKind.Interstitial:
