@@ -253,12 +253,13 @@ public sealed class EngineHost : IDisposable
         }
     }
 
-    /// <summary>Builds this frame's drawing: the world through the main camera, then the user interface.</summary>
+    /// <summary>Builds this frame's drawing: the world through the main camera, then the user interface (only the top layer while an overlay covers the window).</summary>
     public void BuildDrawList(DrawList list)
     {
         list.Clear();
         var camera = MainCamera;
-        if (camera != null && camera.IsAlive)
+        var hidden = TopLayer.HidesGame;
+        if (camera != null && camera.IsAlive && !hidden)
         {
             list.Background = camera.Background;
             Sprites.Collect(list, camera, ScreenWidth, ScreenHeight);
@@ -268,7 +269,8 @@ public sealed class EngineHost : IDisposable
             list.Background = Color.Black;
         }
 
-        Ui.Collect(list, ScreenWidth, ScreenHeight);
+        // Under an overlay that covers the window only the top layer is drawn.
+        Ui.Collect(list, ScreenWidth, ScreenHeight, hidden ? TopLayer.Canvas : null);
         Toasts.Collect(list, ScreenWidth, ScreenHeight);
     }
 

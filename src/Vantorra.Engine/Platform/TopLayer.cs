@@ -22,6 +22,7 @@ public sealed class TopLayer
 
     private readonly EngineHost _host;
     private readonly List<GameObject> _overlays = new();
+    private readonly HashSet<GameObject> _covering = new();
     private readonly List<AudioSource> _paused = new();
     private Canvas? _canvas;
     private bool _upAtFrameStart;
@@ -33,6 +34,12 @@ public sealed class TopLayer
 
     /// <summary>How many overlays are up (a second one may come over the first; the game gets back on the last).</summary>
     public int OverlayCount => _overlays.Count;
+
+    /// <summary>
+    /// An overlay that is up covers the whole window with something opaque: the game underneath is then not drawn
+    /// at all, so a frame under a full-window ad costs no more than the ad.
+    /// </summary>
+    public bool HidesGame => _covering.Count > 0;
 
     /// <summary>Raised after an overlay went up or came down, with <see cref="IsFullWindowUp"/> as it is now.</summary>
     public event Action<bool>? FullWindowChanged;
@@ -56,9 +63,10 @@ public sealed class TopLayer
 
     /// <summary>
     /// Puts <paramref name="overlay"/> up over the whole window: it is moved onto the layer (on top of what is there)
-    /// and shown. Putting up one that is up already does nothing.
+    /// and shown. <paramref name="coversWindow"/> says it hides everything under it (an opaque background), so the
+    /// game need not be drawn meanwhile. Putting up one that is up already does nothing.
     /// </summary>
-    public void PutUp(GameObject overlay)
+    public void PutUp(GameObject overlay, bool coversWindow = false)
     {
         ArgumentNullException.ThrowIfNull(overlay);
         if (_overlays.Contains(overlay))
@@ -69,6 +77,11 @@ public sealed class TopLayer
         overlay.Transform.SetParent(Root, false);
         overlay.SetActive(true);
         _overlays.Add(overlay);
+        if (coversWindow)
+        {
+            _covering.Add(overlay);
+        }
+
         if (_overlays.Count == 1)
         {
             PauseGameSounds();
@@ -88,6 +101,8 @@ public sealed class TopLayer
         {
             return false;
         }
+
+        _covering.Remove(overlay);
 
         if (_overlays.Count == 0)
         {

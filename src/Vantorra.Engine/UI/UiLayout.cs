@@ -102,9 +102,10 @@ internal sealed class UiLayout
         return null;
     }
 
-    internal void Collect(DrawList list, int width, int height) => Layout(width, height, list);
+    /// <summary>Draws the canvases (only <paramref name="only"/> when given).</summary>
+    internal void Collect(DrawList list, int width, int height, Canvas? only = null) => Layout(width, height, list, only);
 
-    private void Layout(int width, int height, DrawList? list)
+    private void Layout(int width, int height, DrawList? list, Canvas? only = null)
     {
         width = Math.Max(1, width);
         height = Math.Max(1, height);
@@ -123,7 +124,7 @@ internal sealed class UiLayout
         {
             var canvas = _sorted[i];
             _sorted[i] = null!;
-            if (!canvas.IsActiveAndEnabled || HasCanvasAbove(canvas))
+            if (!canvas.IsActiveAndEnabled || HasCanvasAbove(canvas) || (only != null && canvas != only))
             {
                 continue;
             }

@@ -54,7 +54,7 @@ public sealed class UiSystem
 
     internal void ProcessInput(InputState input, Canvas? only) => _input.ProcessInput(input, only);
 
-    internal void Collect(DrawList list, int width, int height) => _layout.Collect(list, width, height);
+    internal void Collect(DrawList list, int width, int height, Canvas? only) => _layout.Collect(list, width, height, only);
 
     internal void Focus(InputField field) => _input.Focus(field);
 

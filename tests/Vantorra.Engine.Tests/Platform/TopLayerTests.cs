@@ -244,6 +244,27 @@ public sealed class TopLayerTests : IDisposable
         Assert.True(late.IsPlaying);
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void An_overlay_that_covers_the_window_leaves_the_game_undrawn_until_it_comes_down(bool covers, int gameQuads)
+    {
+        var gameColor = new Color(0.2f, 0.6f, 0.3f, 1f);
+        UiFixture.AddImage(_ui.Element("Game Panel", new Vector2(300, 300), new Vector2(-600, 0)), gameColor);
+        var (overlay, _) = Overlay();
+
+        Layer.PutUp(overlay, coversWindow: covers);
+        _ui.Frame();
+        Assert.Equal(gameQuads, _ui.Quads(gameColor).Count);
+        Assert.Single(_ui.Quads(Color.Black.WithAlpha(0.5f)));
+        Assert.Equal(covers, Layer.HidesGame);
+
+        Layer.TakeDown(overlay);
+        _ui.Frame();
+        Assert.Single(_ui.Quads(gameColor));
+        Assert.False(Layer.HidesGame);
+    }
+
     /// <summary>Counts frames in which any input at all could be read by game code.</summary>
     private sealed class InputReader : Behaviour
     {

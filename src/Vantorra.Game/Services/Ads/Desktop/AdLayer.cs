@@ -149,7 +149,7 @@ public sealed class AdLayer : Behaviour
         var screen = obj.AddComponent<FullWindowAd>();
         _screen = screen;
         screen.Build(showing, settings, Picture(product), kind == AdKind.Interstitial ? null : Jingle(), Close);
-        layer.PutUp(obj);
+        layer.PutUp(obj, coversWindow: true);
         Log.Info($"Ad on screen: {kind} for {product.Brand}");
         showing.RaiseOpened();
         return showing;
