@@ -20,10 +20,11 @@ public sealed class AdLayer : Behaviour
 {
     public const string ShowAdCommand = "show-ad";
 
-    /// <summary>Product pictures are painted this many pixels square: the size they are shown at on a 1080p window.</summary>
-    public const int PictureSize = 512;
+    /// <summary>How big a full-window ad shows its product and its sticker, in reference pixels (1920x1080).</summary>
+    public const float PictureShownAt = 600, StickerShownAt = 230;
 
-    public const int StickerSize = 224;
+    /// <summary>Pictures of this many products are kept; an older one is painted again when it comes back.</summary>
+    public const int PicturesKept = 2;
 
     public static AdLayer? instance;
 
@@ -34,6 +35,7 @@ public sealed class AdLayer : Behaviour
 
     private readonly List<(double At, Action Run)> _timers = new();
     private readonly Dictionary<AdProduct, Task<(Texture2D Product, Texture2D Sticker)>> _pictures = new();
+    private readonly List<AdProduct> _paintedLately = new();
     private Random _random = new(1);
     private Task<AudioClip>? _jingle;
     private FullWindowAd? _screen;
@@ -198,13 +200,27 @@ public sealed class AdLayer : Behaviour
         _banner = null;
     }
 
-    /// <summary>The product's picture and its sticker, painted once in the background and kept.</summary>
+    /// <summary>
+    /// The product's picture and its sticker, painted in the background at the size the window shows them. The
+    /// last few products' are kept (memory is tight; an ad on screen holds on to its own).
+    /// </summary>
     public Task<(Texture2D Product, Texture2D Sticker)> Picture(AdProduct product)
     {
+        _paintedLately.Remove(product);
+        _paintedLately.Add(product);
         if (!_pictures.TryGetValue(product, out var task))
         {
-            task = Task.Run(() => (AdProductPainter.Paint(product, PictureSize), AdProductPainter.Sticker(product, StickerSize)));
+            var host = GameObject.Host;
+            var scale = Math.Min(host.ScreenWidth / 1920f, host.ScreenHeight / 1080f);
+            var size = Math.Clamp((int)(PictureShownAt * scale), 128, (int)PictureShownAt);
+            var stickerSize = Math.Clamp((int)(StickerShownAt * scale), 64, (int)StickerShownAt);
+            task = Task.Run(() => (AdProductPainter.Paint(product, size), AdProductPainter.Sticker(product, stickerSize)));
             _pictures[product] = task;
+            if (_paintedLately.Count > PicturesKept)
+            {
+                _pictures.Remove(_paintedLately[0]);
+                _paintedLately.RemoveAt(0);
+            }
         }
 
         return task;

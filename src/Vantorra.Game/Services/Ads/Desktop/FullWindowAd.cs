@@ -297,11 +297,24 @@ public sealed class FullWindowAd : Behaviour
         }
 
         var shown = Math.Clamp((t - reveal) / 0.9f, 0f, 1f);
-        var grow = shown <= 0 ? 0f : EaseCurves.Evaluate(Ease.OutBack, shown);
-        var wobble = shown >= 1 ? 1f + (0.03f * MathF.Sin(t * 3.1f)) : 1f;
-        _product.Transform.LocalScale = new Vector3(grow * wobble, grow * wobble, 1);
-        _product.Transform.LocalEulerAngles = new Vector3(0, 0, (1f - shown) * -25f);
-        _product.Color = Color.White.WithAlpha(_product.Sprite != null && shown > 0 ? 1f : 0f);
+        var hasPicture = _product.Sprite != null;
+        if (t < reveal)
+        {
+            // A dark silhouette to guess at while the shapes close in on it.
+            var tease = 0.8f + (0.04f * MathF.Sin(t * 6f));
+            _product.Transform.LocalScale = new Vector3(tease, tease, 1);
+            _product.Transform.LocalEulerAngles = new Vector3(0, 0, 6f * MathF.Sin(t * 2.3f));
+            _product.Color = new Color(0.1f, 0.05f, 0.2f, hasPicture ? 0.3f * Math.Clamp(t / 0.5f, 0f, 1f) : 0f);
+        }
+        else
+        {
+            var grow = 0.8f + (0.2f * EaseCurves.Evaluate(Ease.OutBack, shown));
+            var wobble = shown >= 1 ? 1f + (0.03f * MathF.Sin(t * 3.1f)) : 1f;
+            _product.Transform.LocalScale = new Vector3(grow * wobble, grow * wobble, 1);
+            _product.Transform.LocalEulerAngles = new Vector3(0, 0, (1f - shown) * -10f);
+            _product.Color = Color.White.WithAlpha(hasPicture ? 1f : 0f);
+        }
+
         _rays.Color = Color.White.WithAlpha(0.22f * shown);
         _glow.Color = Color.White.WithAlpha(0.75f * shown);
         _flash.Color = Color.White.WithAlpha(t >= reveal ? 0.7f * Math.Clamp(1f - ((t - reveal) / 0.35f), 0f, 1f) : 0f);
