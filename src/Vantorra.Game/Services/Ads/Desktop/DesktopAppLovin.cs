@@ -1,5 +1,4 @@
 using Vantorra.Engine;
-using Vantorra.Game.Art.Ads;
 
 namespace Vantorra.Game.Services.Ads.Desktop;
 
@@ -16,33 +15,24 @@ public sealed class DesktopAppLovin
     public const string RewardText = "REWARDAPPROVEDINFO|1|reward";
 
     private readonly AdLayer _layer;
+    private readonly AdSlot _slot;
     private readonly Action<string> _receiver;
-    private AdProduct? _loaded;
-    private bool _loading;
     private bool _showWhenLoaded;
 
     public DesktopAppLovin(AdLayer layer, Action<string> receiver)
     {
         _layer = layer;
+        _slot = new AdSlot(layer, AdKind.RewardedVideo);
         _receiver = receiver;
     }
 
-    public bool IsLoaded => _loaded != null;
+    public bool IsLoaded => _slot.IsLoaded;
 
     public void LoadRewarded()
     {
-        if (_loading || _loaded != null)
-        {
-            return;
-        }
-
-        _loading = true;
-        _layer.Load(
-            AdKind.RewardedVideo,
-            product =>
+        _slot.Load(
+            () =>
             {
-                _loading = false;
-                _loaded = product;
                 Send("LOADEDREWARDED");
                 if (_showWhenLoaded)
                 {
@@ -52,7 +42,6 @@ public sealed class DesktopAppLovin
             },
             _ =>
             {
-                _loading = false;
                 Send("LOADREWARDEDFAILED");
                 if (_showWhenLoaded)
                 {
@@ -64,19 +53,17 @@ public sealed class DesktopAppLovin
     /// <summary>Shows the loaded video (true), or starts a load and answers false.</summary>
     public bool ShowRewarded()
     {
-        if (_loaded == null)
+        if (!_slot.IsLoaded)
         {
             LoadRewarded();
             return false;
         }
 
-        var showing = _layer.Show(AdKind.RewardedVideo, _loaded);
-        if (showing == null)
+        if (_slot.Show() is not { } showing)
         {
             return false;
         }
 
-        _loaded = null;
         Send("VIDEOBEGAN");
         showing.Completed += () =>
         {

@@ -1,5 +1,4 @@
 using Vantorra.Engine;
-using Vantorra.Game.Art.Ads;
 using Vantorra.Game.Services.Ads.Networks;
 
 namespace Vantorra.Game.Services.Ads.Desktop;
@@ -11,16 +10,12 @@ namespace Vantorra.Game.Services.Ads.Desktop;
 /// </summary>
 public class DesktopAudienceAd : IAudienceAd
 {
-    private readonly AdLayer _layer;
-    private readonly AdKind _kind;
-    private AdProduct? _loaded;
-    private bool _loading;
+    private readonly AdSlot _slot;
     private bool _shown;
 
     internal DesktopAudienceAd(AdLayer layer, AdKind kind, string placementId)
     {
-        _layer = layer;
-        _kind = kind;
+        _slot = new AdSlot(layer, kind);
         PlacementId = placementId;
     }
 
@@ -47,34 +42,13 @@ public class DesktopAudienceAd : IAudienceAd
 
     public void Load()
     {
-        if (_loading || _loaded != null || _shown || IsDisposed)
+        if (!_shown && !IsDisposed)
         {
-            return;
+            _slot.Load(() => DidLoad?.Invoke(), message => DidFailWithError?.Invoke(message), () => !IsDisposed);
         }
-
-        _loading = true;
-        _layer.Load(
-            _kind,
-            product =>
-            {
-                _loading = false;
-                if (!IsDisposed)
-                {
-                    _loaded = product;
-                    DidLoad?.Invoke();
-                }
-            },
-            message =>
-            {
-                _loading = false;
-                if (!IsDisposed)
-                {
-                    DidFailWithError?.Invoke(message);
-                }
-            });
     }
 
-    public bool IsValid() => _loaded != null && !_shown && !IsDisposed;
+    public bool IsValid() => _slot.IsLoaded && !IsDisposed;
 
     public bool Show()
     {
@@ -83,8 +57,7 @@ public class DesktopAudienceAd : IAudienceAd
             return false;
         }
 
-        var showing = _layer.Show(_kind, _loaded!);
-        if (showing == null)
+        if (_slot.Show() is not { } showing)
         {
             return false;
         }

@@ -1,4 +1,3 @@
-using Vantorra.Game.Art.Ads;
 using Vantorra.Game.Services.Ads.Networks;
 
 namespace Vantorra.Game.Services.Ads.Desktop;
@@ -11,12 +10,15 @@ namespace Vantorra.Game.Services.Ads.Desktop;
 public sealed class DesktopGoogleBannerView : IGoogleBannerView
 {
     private readonly AdLayer _layer;
-    private AdProduct? _loaded;
+    private readonly AdSlot _slot;
     private BannerAd? _strip;
-    private bool _loading;
     private bool _hidden;
 
-    internal DesktopGoogleBannerView(AdLayer layer) => _layer = layer;
+    internal DesktopGoogleBannerView(AdLayer layer)
+    {
+        _layer = layer;
+        _slot = new AdSlot(layer, AdKind.Banner);
+    }
 
     public event Action? Loaded;
 
@@ -33,24 +35,14 @@ public sealed class DesktopGoogleBannerView : IGoogleBannerView
 
     public void Load(GoogleAdRequest request)
     {
-        if (_loading || _loaded != null)
-        {
-            return;
-        }
-
-        _loading = true;
-        _layer.Load(
-            AdKind.Banner,
-            product =>
+        _slot.Load(
+            () =>
             {
-                _loading = false;
-                _loaded = product;
                 Loaded?.Invoke();
                 Place();
             },
             message =>
             {
-                _loading = false;
                 FailedToLoad?.Invoke(message);
                 _layer.After(_layer.settings.RetrySeconds, () => Load(request));
             });
@@ -71,7 +63,7 @@ public sealed class DesktopGoogleBannerView : IGoogleBannerView
     /// <summary>Puts the loaded strip on the window, or takes it off, as the last show or hide asked.</summary>
     private void Place()
     {
-        if (_loaded == null)
+        if (_slot.Product is not { } product)
         {
             return;
         }
@@ -83,7 +75,7 @@ public sealed class DesktopGoogleBannerView : IGoogleBannerView
                 return;
             }
 
-            _strip = _layer.ShowBanner(_loaded);
+            _strip = _layer.ShowBanner(product);
             _strip.Clicked += () =>
             {
                 Opening?.Invoke();

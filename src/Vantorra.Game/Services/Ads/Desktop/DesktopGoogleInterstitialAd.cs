@@ -1,5 +1,4 @@
 using Vantorra.Engine;
-using Vantorra.Game.Art.Ads;
 using Vantorra.Game.Services.Ads.Networks;
 
 namespace Vantorra.Game.Services.Ads.Desktop;
@@ -10,19 +9,13 @@ namespace Vantorra.Game.Services.Ads.Desktop;
 /// </summary>
 public sealed class DesktopGoogleInterstitialAd : IGoogleInterstitialAd
 {
-    private readonly AdLayer _layer;
-    private AdProduct? _loaded;
-    private bool _loading;
+    private readonly AdSlot _slot;
     private bool _shown;
     private bool _destroyed;
 
-    internal DesktopGoogleInterstitialAd(AdLayer layer, AdKind kind)
-    {
-        _layer = layer;
-        Kind = kind;
-    }
+    internal DesktopGoogleInterstitialAd(AdLayer layer, AdKind kind) => _slot = new AdSlot(layer, kind);
 
-    public AdKind Kind { get; }
+    public AdKind Kind => _slot.Kind;
 
     public event Action? Loaded;
 
@@ -36,34 +29,13 @@ public sealed class DesktopGoogleInterstitialAd : IGoogleInterstitialAd
 
     public void Load(GoogleAdRequest request)
     {
-        if (_loading || _loaded != null || _shown || _destroyed)
+        if (!_shown && !_destroyed)
         {
-            return;
+            _slot.Load(() => Loaded?.Invoke(), message => FailedToLoad?.Invoke(message), () => !_destroyed);
         }
-
-        _loading = true;
-        _layer.Load(
-            Kind,
-            product =>
-            {
-                _loading = false;
-                if (!_destroyed)
-                {
-                    _loaded = product;
-                    Loaded?.Invoke();
-                }
-            },
-            message =>
-            {
-                _loading = false;
-                if (!_destroyed)
-                {
-                    FailedToLoad?.Invoke(message);
-                }
-            });
     }
 
-    public bool IsLoaded() => _loaded != null && !_shown && !_destroyed;
+    public bool IsLoaded() => _slot.IsLoaded && !_destroyed;
 
     public void Show()
     {
@@ -73,8 +45,7 @@ public sealed class DesktopGoogleInterstitialAd : IGoogleInterstitialAd
             return;
         }
 
-        var showing = _layer.Show(Kind, _loaded!);
-        if (showing == null)
+        if (_slot.Show() is not { } showing)
         {
             return;
         }

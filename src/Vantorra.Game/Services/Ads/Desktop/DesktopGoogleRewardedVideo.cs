@@ -1,5 +1,4 @@
 using Vantorra.Engine;
-using Vantorra.Game.Art.Ads;
 using Vantorra.Game.Services.Ads.Networks;
 
 namespace Vantorra.Game.Services.Ads.Desktop;
@@ -10,11 +9,9 @@ namespace Vantorra.Game.Services.Ads.Desktop;
 /// </summary>
 public sealed class DesktopGoogleRewardedVideo : IGoogleRewardedVideo
 {
-    private readonly AdLayer _layer;
-    private AdProduct? _loaded;
-    private bool _loading;
+    private readonly AdSlot _slot;
 
-    internal DesktopGoogleRewardedVideo(AdLayer layer) => _layer = layer;
+    internal DesktopGoogleRewardedVideo(AdLayer layer) => _slot = new AdSlot(layer, AdKind.RewardedVideo);
 
     public event Action? Loaded;
 
@@ -35,44 +32,24 @@ public sealed class DesktopGoogleRewardedVideo : IGoogleRewardedVideo
     public void Load(GoogleAdRequest request, string unitId)
     {
         UnitId = unitId;
-        if (_loading || _loaded != null)
-        {
-            return;
-        }
-
-        _loading = true;
-        _layer.Load(
-            AdKind.RewardedVideo,
-            product =>
-            {
-                _loading = false;
-                _loaded = product;
-                Loaded?.Invoke();
-            },
-            message =>
-            {
-                _loading = false;
-                FailedToLoad?.Invoke(message);
-            });
+        _slot.Load(() => Loaded?.Invoke(), message => FailedToLoad?.Invoke(message));
     }
 
-    public bool IsLoaded() => _loaded != null;
+    public bool IsLoaded() => _slot.IsLoaded;
 
     public void Show()
     {
-        if (_loaded == null)
+        if (!_slot.IsLoaded)
         {
             Log.Warning("Google rewarded video not shown: it is not loaded");
             return;
         }
 
-        var showing = _layer.Show(AdKind.RewardedVideo, _loaded);
-        if (showing == null)
+        if (_slot.Show() is not { } showing)
         {
             return;
         }
 
-        _loaded = null;
         showing.Clicked += () => LeavingApplication?.Invoke();
         showing.Completed += () => Rewarded?.Invoke();
         showing.Closed += _ => Closed?.Invoke();

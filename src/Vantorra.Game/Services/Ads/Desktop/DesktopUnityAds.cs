@@ -1,5 +1,4 @@
 using Vantorra.Engine;
-using Vantorra.Game.Art.Ads;
 using Vantorra.Game.Services.Ads.Networks;
 
 namespace Vantorra.Game.Services.Ads.Desktop;
@@ -23,10 +22,16 @@ public sealed class DesktopUnityAds : IUnityAdsSdk
     };
 
     private readonly AdLayer _layer;
-    private readonly Dictionary<string, AdProduct> _ready = new(StringComparer.Ordinal);
-    private readonly HashSet<string> _loading = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AdSlot> _slots = new(StringComparer.Ordinal);
 
-    public DesktopUnityAds(AdLayer layer) => _layer = layer;
+    public DesktopUnityAds(AdLayer layer)
+    {
+        _layer = layer;
+        foreach (var (placement, kind) in Placements)
+        {
+            _slots[placement] = new AdSlot(layer, kind);
+        }
+    }
 
     /// <summary>The game the SDK was initialised for; null before.</summary>
     public string? GameId { get; private set; }
@@ -48,27 +53,26 @@ public sealed class DesktopUnityAds : IUnityAdsSdk
         }
     }
 
-    public bool IsReady(string? placementId = null) => GameId != null && _ready.ContainsKey(placementId ?? DefaultPlacement);
+    public bool IsReady(string? placementId = null) =>
+        GameId != null && _slots.TryGetValue(placementId ?? DefaultPlacement, out var slot) && slot.IsLoaded;
 
     public void Show(string placementId) => Show(placementId, null);
 
     public void Show(string placementId, Action<UnityShowResult>? result)
     {
-        if (!IsReady(placementId) || !Placements.TryGetValue(placementId, out var kind))
+        if (!IsReady(placementId))
         {
             Log.Warning($"Unity Ads placement '{placementId}' is not ready");
             result?.Invoke(UnityShowResult.Failed);
             return;
         }
 
-        var showing = _layer.Show(kind, _ready[placementId]);
-        if (showing == null)
+        if (_slots[placementId].Show() is not { } showing)
         {
             result?.Invoke(UnityShowResult.Failed);
             return;
         }
 
-        _ready.Remove(placementId);
         showing.Closed += whole =>
         {
             result?.Invoke(whole ? UnityShowResult.Finished : UnityShowResult.Skipped);
@@ -76,24 +80,6 @@ public sealed class DesktopUnityAds : IUnityAdsSdk
         };
     }
 
-    private void Load(string placement)
-    {
-        if (!_loading.Add(placement))
-        {
-            return;
-        }
-
-        _layer.Load(
-            Placements[placement],
-            product =>
-            {
-                _loading.Remove(placement);
-                _ready[placement] = product;
-            },
-            _ =>
-            {
-                _loading.Remove(placement);
-                _layer.After(_layer.settings.RetrySeconds, () => Load(placement));
-            });
-    }
+    private void Load(string placement) =>
+        _slots[placement].Load(static () => { }, _ => _layer.After(_layer.settings.RetrySeconds, () => Load(placement)));
 }
