@@ -91,6 +91,26 @@ public sealed class TopLayer
     }
 
     /// <summary>
+    /// Puts something that is no overlay on the layer (a banner): over the game but under every overlay that is up,
+    /// so a full-window overlay always covers it, whichever came first.
+    /// </summary>
+    public void Add(GameObject item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        item.Transform.SetParent(Root, false);
+        var below = Root.ChildCount - 1;
+        foreach (var overlay in _overlays)
+        {
+            if (overlay.IsAlive && overlay.Transform.Parent == Root)
+            {
+                below = Math.Min(below, overlay.Transform.GetSiblingIndex());
+            }
+        }
+
+        item.Transform.SetSiblingIndex(below);
+    }
+
+    /// <summary>
     /// Takes <paramref name="overlay"/> down: the game gets its input, time and focus back once no other overlay is
     /// up. The object is left as it is (hide or destroy it as suits); an overlay destroyed or switched off is taken
     /// down by itself at the next frame. False when it was not up.

@@ -265,6 +265,25 @@ public sealed class TopLayerTests : IDisposable
         Assert.False(Layer.HidesGame);
     }
 
+    [Fact]
+    public void Something_added_to_the_layer_while_an_overlay_is_up_stays_under_it()
+    {
+        var stripColor = new Color(0.9f, 0.8f, 0.1f, 1f);
+        var (overlay, _) = Overlay();
+        Layer.PutUp(overlay);
+
+        var strip = UiFixture.Element("Strip", _ui.CanvasObject, new Vector2(200, 50));
+        UiFixture.AddImage(strip, stripColor);
+        Layer.Add(strip);
+        _ui.Frame();
+
+        var items = _ui.Draw().Items.ToArray();
+        var stripAt = Array.FindIndex(items, c => c.Kind == DrawKind.Quad && c.Color == stripColor);
+        var overlayAt = Array.FindIndex(items, c => c.Kind == DrawKind.Quad && c.Color == Color.Black.WithAlpha(0.5f));
+        Assert.InRange(stripAt, 0, overlayAt - 1);
+        Assert.Same(Layer.Root, strip.Transform.Parent);
+    }
+
     /// <summary>Counts frames in which any input at all could be read by game code.</summary>
     private sealed class InputReader : Behaviour
     {

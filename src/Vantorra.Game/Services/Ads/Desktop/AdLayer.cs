@@ -178,7 +178,7 @@ public sealed class AdLayer : Behaviour
         RemoveBanner();
         var layer = GameObject.Host.TopLayer;
         var obj = new GameObject("Banner Ad");
-        obj.Transform.SetParent(layer.Root, false);
+        layer.Add(obj);
         var rect = obj.AddComponent<RectTransform>();
         rect.AnchorMin = rect.AnchorMax = UiKit.TopCenter;
         rect.SizeDelta = BannerAd.Size;
