@@ -105,9 +105,9 @@ public static class AdProductPainter
     private static void Rocket(PaintCanvas c, Color accent)
     {
         // Flame first, so the body sits on it.
-        var flame = Ellipse(50, 84, 9, 15);
+        var flame = Ellipse(50, 81, 8.5f, 13);
         c.Fill(flame.Grow(3), new Color(1f, 0.55f, 0.1f, 0.5f), 6f);
-        Outlined(c, flame, Painting.Paint.Vertical(72, Color.FromHex(0xFFF27A), 99, Color.FromHex(0xFF6A1E)), 1.6f);
+        Outlined(c, flame, Painting.Paint.Vertical(70, Color.FromHex(0xFFF27A), 94, Color.FromHex(0xFF6A1E)), 1.6f);
         var finLeft = Polygon(34, 52, 22, 78, 38, 72);
         var finRight = Polygon(66, 52, 78, 78, 62, 72);
         Outlined(c, finLeft, accent);

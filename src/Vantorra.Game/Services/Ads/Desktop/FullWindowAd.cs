@@ -202,7 +202,7 @@ public sealed class FullWindowAd : Behaviour
 
     private void StartJingleWhenReady()
     {
-        if (_jingleStarted || _jingle is not { IsCompletedSuccessfully: true } || _sound == null || Kind == AdKind.Interstitial)
+        if (_jingleStarted || IsAsking || _jingle is not { IsCompletedSuccessfully: true } || _sound == null || Kind == AdKind.Interstitial)
         {
             return;
         }
@@ -432,13 +432,5 @@ public sealed class FullWindowAd : Behaviour
 
         _sound?.Stop();
         _closeAd(this);
-    }
-
-    /// <summary>Runs the ad on to its end at once (tests and sessions that do not want to wait).</summary>
-    public void RunToEnd()
-    {
-        _time = Math.Max(_time, Length);
-        _confirm?.SetActive(false);
-        Update();
     }
 }
