@@ -73,6 +73,28 @@ public sealed class AdScreenTests
         Assert.Same(banner, ads.Layer.Banner);
     }
 
+    [Fact]
+    public async Task A_video_plays_its_jingle_which_waits_while_the_player_is_asked_and_stops_at_the_end()
+    {
+        using var ads = new DesktopAdsFixture();
+        await ads.Layer.Jingle();
+        Assert.Null(ads.Host.Commands.Run("show-ad rewarded 2"));
+        ads.Advance(0.1);
+        var jingle = ads.Screen!.GameObject.GetComponent<Vantorra.Engine.Audio.AudioSource>()!;
+        Assert.True(jingle.IsPlaying);
+        Assert.Equal("ad jingle", jingle.PlayingClip!.Name);
+        Assert.True(jingle.Loop);
+
+        ads.Tap("Ad Close");
+        Assert.True(jingle.IsPaused);
+        ads.Tap("Ad Confirm No");
+        Assert.True(jingle.IsPlaying);
+
+        ads.Advance(15);
+        Assert.False(jingle.IsPlaying);
+        Assert.True(ads.Screen.Showing.IsCompleted);
+    }
+
     [Theory]
     [InlineData(null, null, 0.85, 0.6, 2.4)]
     [InlineData("1", "0", 1.0, 0.0, 0.0)]
