@@ -224,6 +224,11 @@ public static class DesktopApp
 
                 showAd = null;
             }
+            else if (showAd != null && clock.Elapsed.TotalSeconds > 15)
+            {
+                Log.Warning("--show-ad: no ad layer came up (the services start with the splash scene, which --scene skips)");
+                showAd = null;
+            }
 
             host.Frame(dt);
             device.Shake.Update(dt);
