@@ -50,7 +50,7 @@ public sealed class AdWindowTests(ITestOutputHelper output)
         "do show-ad interstitial 1",
         "wait 1",
         Shot("1-interstitial"),
-        "wait 3",
+        "wait 4",
         Shot("2-interstitial-closable"),
         "click-object Ad Close",
         "wait 0.5",
