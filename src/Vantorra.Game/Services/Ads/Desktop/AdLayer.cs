@@ -93,9 +93,6 @@ public sealed class AdLayer : Behaviour
     /// <summary>Calls <paramref name="action"/> on the main thread after <paramref name="seconds"/> of real time.</summary>
     public void After(double seconds, Action action) => _timers.Add((Time.RealTime + Math.Max(0, seconds), action));
 
-    /// <summary>Whether a call is waiting (a load under way, a retry planned).</summary>
-    public bool HasPendingWork => _timers.Count > 0;
-
     /// <summary>
     /// Loads an ad of <paramref name="kind"/>: after the load time, <paramref name="loaded"/> with its product, or,
     /// when no ad was found, <paramref name="failed"/> with the network's message.
