@@ -67,7 +67,7 @@ public sealed class PauseManager : Behaviour
     protected override void OnApplicationFocus(bool hasFocus)
     {
         if (hasFocus || currentStatus != Status.PLAY || GameController.gameIsFinished || Time.TimeScale <= 0f ||
-            GameController.instance == null || FullWindowAdIsUp())
+            GameController.instance == null || EngineHost.Current?.TopLayer.IsFullWindowUp == true)
         {
             return;
         }
@@ -75,9 +75,6 @@ public sealed class PauseManager : Behaviour
         Log.Info("Paused while the window is away");
         PauseGame(true);
     }
-
-    // Nothing covers the whole window yet; the ad layer will answer this.
-    private static bool FullWindowAdIsUp() => false;
 
     private void OnPointerHit(string name)
     {

@@ -63,15 +63,25 @@ public class ReviewPromptTests
     }
 
     [Theory]
-    [InlineData(PlayersOwn, true)]
-    [InlineData(Automatic, false)]
-    public void A_prompt_that_cannot_be_shown_fails_with_its_code_and_only_a_players_request_opens_the_store_page(string kind, bool storeOpened)
+    [InlineData(PlayersOwn, false, true)]
+    [InlineData(Automatic, false, false)]
+    [InlineData(PlayersOwn, true, true)]
+    [InlineData(Automatic, true, false)]
+    public void A_prompt_that_cannot_be_shown_fails_with_its_code_and_only_a_players_request_opens_the_store_page(string kind, bool underAd, bool storeOpened)
     {
         using var f = new EngagementFixture();
         var (_, prompt) = AddReview();
 
-        // The window is minimised: nobody would see the prompt.
-        f.Host.SetFocus(false);
+        // Nobody would see the prompt: a full-window ad covers the game, or the window is minimised.
+        if (underAd)
+        {
+            f.Host.TopLayer.PutUp(new GameObject("Full-window ad"));
+        }
+        else
+        {
+            f.Host.SetFocus(false);
+        }
+
         if (kind == PlayersOwn)
         {
             JAllCalls.OnRate();
@@ -84,7 +94,7 @@ public class ReviewPromptTests
         f.Host.Frame(0.125);
 
         Assert.False(prompt.IsShowing);
-        Assert.Contains("Error For App Review is WindowNotInFront", Log.Lines);
+        Assert.Contains("Error For App Review is " + (underAd ? "WindowCoveredByAd" : "WindowNotInFront"), Log.Lines);
         Assert.Equal(0, JAllCalls.GetRatePopUpShownedCount());
         Assert.False(JAllCalls.showingRatePopUp);
         var store = Vantorra.Engine.Devices.Device.StoreWebPage + Vantorra.Engine.Devices.Device.PackageIdentifier;

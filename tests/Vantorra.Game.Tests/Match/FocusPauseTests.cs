@@ -55,6 +55,22 @@ public class FocusPauseTests
     }
 
     [Fact]
+    public void A_full_window_ad_takes_the_focus_without_pausing_the_match()
+    {
+        using var m = new MatchFixture();
+        m.PastKickOff();
+        var ad = new GameObject("Full-window ad");
+        m.Host.TopLayer.PutUp(ad);
+        m.Frames(5);
+        Assert.False(m.Pause.isPaused);
+
+        m.Host.TopLayer.TakeDown(ad);
+        m.Frames(1);
+        Assert.False(m.Pause.isPaused);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
     public void A_match_paused_by_the_player_stays_paused_through_a_focus_change()
     {
         using var m = new MatchFixture();

@@ -72,16 +72,13 @@ public sealed class ReviewPrompt : Behaviour
 
     private static ReviewErrorCode WhyNotShowable()
     {
-        if (FullWindowAdIsUp())
+        if (EngineHost.Current?.TopLayer.IsFullWindowUp == true)
         {
             return ReviewErrorCode.WindowCoveredByAd;
         }
 
         return EngineHost.Current is { HasFocus: false } ? ReviewErrorCode.WindowNotInFront : ReviewErrorCode.NoError;
     }
-
-    // Nothing covers the whole window yet; the ad layer will answer this.
-    private static bool FullWindowAdIsUp() => false;
 
     /// <summary>Shows the prompt afresh, at its stars.</summary>
     internal void Launch(ReviewInfo info)
