@@ -5,6 +5,7 @@ using Vantorra.Desktop.Device;
 using Vantorra.Desktop.Input;
 using Vantorra.Desktop.Rendering;
 using Vantorra.Engine;
+using Vantorra.Engine.Platform;
 using Vantorra.Engine.Devices;
 using Vantorra.Engine.Input;
 using Vantorra.Engine.Rendering;
@@ -116,6 +117,7 @@ public static class DesktopApp
             Input = PlayerInput(options, script),
             Audio = sound.GetAwaiter().GetResult(),
             Device = device,
+            SystemNotifications = FreedesktopNotifications.ForSessionBus(),
             Developer = options.Developer,
             ScreenWidth = options.Size.Width,
             ScreenHeight = options.Size.Height,

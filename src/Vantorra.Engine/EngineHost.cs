@@ -54,6 +54,7 @@ public sealed class EngineHost : IDisposable
         Tweens = new TweenRunner(Clock);
         Web = new WebRequests(options.Identity.UserAgent);
         Toasts = new Toasts();
+        SystemNotifications = options.SystemNotifications;
     }
 
     public static EngineHost? Current { get; private set; }
@@ -115,6 +116,9 @@ public sealed class EngineHost : IDisposable
     /// <summary>Short messages at the bottom of the screen.</summary>
     public Toasts Toasts { get; }
 
+    /// <summary>The desktop's notifications outside the window, when the platform has them.</summary>
+    public ISystemNotifications? SystemNotifications { get; }
+
     public int ScreenWidth { get; private set; }
 
     public int ScreenHeight { get; private set; }
@@ -167,6 +171,7 @@ public sealed class EngineHost : IDisposable
         clock.RealTimeExact += realSeconds;
 
         Web.Pump();
+        SystemNotifications?.Pump();
         Input.Poll();
         Ui.ProcessInput(Input);
         Lifecycle.RunPendingStarts();
@@ -282,6 +287,7 @@ public sealed class EngineHost : IDisposable
         Registry.DestroyAll();
         Routines.Clear();
         Web.Dispose();
+        SystemNotifications?.Dispose();
         Store.Dispose();
         MainCamera = null;
         Current = null;
