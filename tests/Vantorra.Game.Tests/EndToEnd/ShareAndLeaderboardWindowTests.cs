@@ -39,8 +39,7 @@ public sealed class ShareAndLeaderboardWindowTests(ITestOutputHelper output)
             "wait-log Final score within 300",
             "wait 3",
             "click-object ShareBtn",
-            "wait-log Share sheet opened",
-            "wait 0.8",
+            "wait 1",
             "screenshot " + Path.Combine(shots, "share-sheet.png"),
             "click-object Share Copy Button",
             "wait-clipboard Goals in Vantorra",
@@ -54,6 +53,7 @@ public sealed class ShareAndLeaderboardWindowTests(ITestOutputHelper output)
 
         var finalScore = played.AllOutput.Split('\n').Select(l => l.Trim()).Last(l => l.Contains("Final score ", StringComparison.Ordinal));
         var playerGoals = int.Parse(finalScore[(finalScore.LastIndexOf(' ') + 1)..].Split('-')[0], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Contains("Share sheet opened", played.AllOutput);
         Assert.Contains($"Clipboard holds: I Scored {playerGoals} Goals in Vantorra", played.AllOutput);
         Screenshots.AssertDrawn(Path.Combine(shots, "share-sheet.png"));
 
@@ -66,20 +66,20 @@ public sealed class ShareAndLeaderboardWindowTests(ITestOutputHelper output)
             "wait 1",
             "screenshot " + Path.Combine(shots, "profile.png"),
             "click-object Leaderboard Button",
-            "wait-log Leaderboard page opened",
-            "wait 0.8",
+            "wait 1",
             "screenshot " + Path.Combine(shots, "leaderboard.png"),
             "click-object Leaderboard Page Close Button",
             "wait 0.6",
             "click-object Achievements Button",
-            "wait-log Achievements page opened",
-            "wait 0.8",
+            "wait 1",
             "screenshot " + Path.Combine(shots, "achievements.png"),
             "quit",
         ]);
         var looked = DesktopProcess.Run(["--data-dir", dataDir, "--script", look], underXvfb, timeout: TimeSpan.FromSeconds(120));
         output.WriteLine(Tail(looked.AllOutput));
         Assert.True(looked.ExitCode == 0, $"exit code {looked.ExitCode}: {Tail(looked.AllOutput)}");
+        Assert.Contains("Leaderboard page opened", looked.AllOutput);
+        Assert.Contains("Achievements page opened", looked.AllOutput);
         foreach (var shot in new[] { "profile.png", "leaderboard.png", "achievements.png" })
         {
             Screenshots.AssertDrawn(Path.Combine(shots, shot));

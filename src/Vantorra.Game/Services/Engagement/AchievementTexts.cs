@@ -6,10 +6,10 @@ public static class AchievementTexts
     public static readonly (string Title, string Description)[] All =
     [
         ("First Win", "Win a match."),
-        ("Clean Sheet", "Win a match without letting a point in."),
+        ("Clean Sheet", "Win without letting a point in."),
         ("Goal Getter", "Score 10 goals in total."),
-        ("Five Star", "Win a match 5-0 or better without letting a point in."),
-        ("Power Player", "Use every one of the five power-ups."),
+        ("Five Star", "Win a match 5-0 or better."),
+        ("Power Player", "Use each of the five power-ups."),
     ];
 
     public static (string Title, string Description) Of(int index) =>

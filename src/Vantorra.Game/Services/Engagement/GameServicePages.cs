@@ -27,6 +27,8 @@ public sealed class GameServicePages : Behaviour
     private static readonly Color Stripe = Color.FromHex(0xFFF1CC);
     private static readonly Color Green = Color.FromHex(0x2E9E1E);
     private static readonly Color Grey = Color.FromHex(0x8A93A6);
+    private static readonly Color Gold = Color.FromHex(0xC98A1E);
+    private const string Dash = "-";
 
     private readonly List<(GameObject Row, Text Rank, Text Score, Text Player, Text Date)> _scoreRows = new();
     private readonly List<(Image Medal, Text Title, Text Description, Text Status)> _achievementRows = new();
@@ -45,7 +47,7 @@ public sealed class GameServicePages : Behaviour
     public bool IsAchievementsOpen => _achievements != null && _achievements.IsShown;
 
     /// <summary>The texts of the leaderboard's rows as shown (rank, goals, player, date), best first.</summary>
-    public IEnumerable<string[]> ShownScores => _scoreRows.Where(r => r.Row.ActiveSelf).Select(r => new[] { r.Rank.Value, r.Score.Value, r.Player.Value, r.Date.Value });
+    public IEnumerable<string[]> ShownScores => _scoreRows.Where(r => r.Row.ActiveSelf && r.Score.Value != Dash).Select(r => new[] { r.Rank.Value, r.Score.Value, r.Player.Value, r.Date.Value });
 
     /// <summary>The achievements' rows as shown (title, status).</summary>
     public IEnumerable<string[]> ShownAchievements => _achievementRows.Select(r => new[] { r.Title.Value, r.Status.Value });
@@ -100,16 +102,15 @@ public sealed class GameServicePages : Behaviour
         for (var i = 0; i < _scoreRows.Count; i++)
         {
             var row = _scoreRows[i];
-            var has = _shownConnected && i < scores.Count;
-            row.Row.SetActive(has);
-            if (has)
-            {
-                var entry = scores[i];
-                row.Rank.Value = "#" + (i + 1).ToString(CultureInfo.InvariantCulture);
-                row.Score.Value = entry.Score.ToString("n0", CultureInfo.InvariantCulture) + (entry.Score == 1 ? " GOAL" : " GOALS");
-                row.Player.Value = entry.Player;
-                row.Date.Value = Day(entry.When);
-            }
+            // Ranks not reached yet stay on the board as dashes, so the board reads as a board from the first score.
+            var has = i < scores.Count;
+            row.Row.SetActive(_shownConnected && (has || scores.Count > 0));
+            row.Rank.Value = "#" + (i + 1).ToString(CultureInfo.InvariantCulture);
+            row.Score.Value = has ? scores[i].Score.ToString("n0", CultureInfo.InvariantCulture) + (scores[i].Score == 1 ? " GOAL" : " GOALS") : Dash;
+            row.Player.Value = has ? scores[i].Player : Dash;
+            row.Date.Value = has ? Day(scores[i].When) : Dash;
+            var colour = !has ? Grey : i == 0 ? Gold : UiKit.Ink;
+            row.Rank.Color = row.Score.Color = row.Player.Color = row.Date.Color = colour;
         }
 
         SetPrompt(0, !_shownConnected ? SignedOutText : scores.Count == 0 ? NoScoresText : null, !_shownConnected);
@@ -164,19 +165,18 @@ public sealed class GameServicePages : Behaviour
         Heading(list, "Leaderboard Date Heading", 430, "DATE");
         for (var i = 0; i < LocalGameService.BoardSize; i++)
         {
-            var y = 236 - (i * 60);
+            var y = 250 - (i * 62);
             var row = UiKit.Rect(list, "Leaderboard Row " + (i + 1), new Vector2(0, y), new Vector2(1240, 56));
             if (i % 2 == 0)
             {
                 UiKit.Image(row.Transform, "Leaderboard Row Stripe", Vector2.Zero, new Vector2(1240, 56), MenuSkin.Rounded(1240, 56, 24, Stripe, Stripe, 0, 0f));
             }
 
-            var colour = i == 0 ? Color.FromHex(0xC98A1E) : UiKit.Ink;
             _scoreRows.Add((row,
-                Cell(row.Transform, "Rank", -520, 140, colour, TextAlign.Center),
-                Cell(row.Transform, "Goals", -290, 260, colour, TextAlign.Center),
-                Cell(row.Transform, "Player", 30, 360, colour, TextAlign.Center),
-                Cell(row.Transform, "Date", 430, 320, colour, TextAlign.Center)));
+                Cell(row.Transform, "Rank", -520, 140),
+                Cell(row.Transform, "Goals", -290, 260),
+                Cell(row.Transform, "Player", 30, 360),
+                Cell(row.Transform, "Date", 430, 320)));
         }
 
         _prompts.Add(Prompt(board, "Leaderboard"));
@@ -185,7 +185,7 @@ public sealed class GameServicePages : Behaviour
         _achievementList = UiKit.Rect(achievements, "Achievements List", Vector2.Zero, new Vector2(1300, 800));
         for (var i = 0; i < EngagementArt.MedalCount; i++)
         {
-            var y = 250 - (i * 136);
+            var y = 272 - (i * 136);
             var row = UiKit.Rect(_achievementList.Transform, "Achievement Row " + (i + 1), new Vector2(0, y), new Vector2(1240, 124)).Transform;
             UiKit.Image(row, "Achievement Row Back", Vector2.Zero, new Vector2(1240, 124), MenuSkin.Rounded(1240, 124, 36, Color.White, Stripe, 0, 0f));
             var medal = UiKit.Image(row, "Achievement Medal", new Vector2(-548, 0), new Vector2(108, 108), art.lockedMedals[i]);
@@ -205,12 +205,12 @@ public sealed class GameServicePages : Behaviour
         var dim = UiKit.Grow(page, name + " Dim", 0.01f);
         UiKit.Fill(dim.Transform, name + " Dim Image", null, Color.FromHex(0x0B1730, 0.62f)).RaycastTarget = true;
         var c = UiKit.Slide(page, name + " Panel", TweenDirection.down, 0.3f).Transform;
-        UiKit.Panel(c, name + " Box", new Vector2(0, -20), new Vector2(1400, 960), UiKit.Cream, 60);
-        UiKit.Panel(c, name + " Header", new Vector2(0, 440), new Vector2(760, 130), UiKit.Blue, 60);
-        UiKit.Image(c, name + " Icon", new Vector2(-300, 446), new Vector2(150, 150), icon).PreserveAspect = true;
-        UiKit.Label(c, name + " Title", new Vector2(40, 448), new Vector2(560, 100), title, 70);
-        UiKit.RoundButton(c, name + " Close Button", new Vector2(640, 400), 110, "X", UiKit.Red, Close);
-        return UiKit.Rect(c, name + " Content", new Vector2(0, -50), new Vector2(1300, 800)).Transform;
+        UiKit.Panel(c, name + " Box", new Vector2(0, -60), new Vector2(1400, 880), UiKit.Cream, 60);
+        UiKit.Panel(c, name + " Header", new Vector2(0, 372), new Vector2(780, 124), UiKit.Blue, 60);
+        UiKit.Image(c, name + " Icon", new Vector2(-318, 378), new Vector2(140, 140), icon).PreserveAspect = true;
+        UiKit.Label(c, name + " Title", new Vector2(40, 380), new Vector2(560, 96), title, 66);
+        UiKit.RoundButton(c, name + " Close Button", new Vector2(640, 330), 110, "X", UiKit.Red, Close);
+        return UiKit.Rect(c, name + " Content", new Vector2(0, -110), new Vector2(1300, 760)).Transform;
     }
 
     private (GameObject, Text, GameObject) Prompt(Transform content, string name)
@@ -222,8 +222,8 @@ public sealed class GameServicePages : Behaviour
     }
 
     private static void Heading(Transform list, string name, float x, string text) =>
-        UiKit.Label(list, name, new Vector2(x, 310), new Vector2(300, 50), text, 34, Color.FromHex(0x2683E0), look: TextLook.Plain);
+        UiKit.Label(list, name, new Vector2(x, 322), new Vector2(300, 50), text, 34, Color.FromHex(0x2683E0), look: TextLook.Plain);
 
-    private static Text Cell(Transform row, string name, float x, float width, Color colour, TextAlign align) =>
-        UiKit.Label(row, "Leaderboard " + name, new Vector2(x, 0), new Vector2(width, 50), "", 38, colour, align, look: TextLook.Plain);
+    private static Text Cell(Transform row, string name, float x, float width) =>
+        UiKit.Label(row, "Leaderboard " + name, new Vector2(x, 0), new Vector2(width, 50), "", 38, UiKit.Ink, look: TextLook.Plain);
 }
