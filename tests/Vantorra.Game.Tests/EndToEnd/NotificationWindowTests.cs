@@ -29,7 +29,7 @@ public sealed class NotificationWindowTests(ITestOutputHelper output)
         ReturningPlayerData.Write(dataDir);
         using (var seed = SqliteKeyValueStore.Open(dataDir))
         {
-            var due = new PendingNotification { Id = 1, Title = "Hi!", Body = "Are you there?", Group = JNotification.engageMentID, DeliveryTime = DateTimeOffset.Now.AddSeconds(10) };
+            var due = new PendingNotification { Id = 1, Title = "Hi!", Body = "Are you there?", Group = JNotification.engageMentID, DeliveryTime = DateTimeOffset.Now.AddSeconds(20) };
             seed.SetString("ScheduledNotifications", JsonSerializer.Serialize(new[] { due }));
         }
 
@@ -37,7 +37,10 @@ public sealed class NotificationWindowTests(ITestOutputHelper output)
         Directory.CreateDirectory(shots);
         var shot = Path.Combine(shots, withBus ? "notification-desktop.png" : "notification-banner.png");
         var script = temp.File("notification.script");
-        File.WriteAllLines(script, ["wait-scene Menu 60", "wait-log Notification due within 60", "wait 1", "screenshot " + shot, "quit"]);
+
+        // Counted from the first frame: the notification service starts later, with the ads' start-up, and the
+        // notification is due once the menu is normally up.
+        File.WriteAllLines(script, ["wait-log Notification due within 120", "wait 1", "screenshot " + shot, "quit"]);
 
         var run = DesktopProcess.Run(["--data-dir", dataDir, "--script", script], underXvfb, info =>
         {

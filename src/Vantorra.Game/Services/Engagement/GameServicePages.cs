@@ -181,7 +181,7 @@ public sealed class GameServicePages : Behaviour
 
         _prompts.Add(Prompt(board, "Leaderboard"));
 
-        var achievements = Frame(canvas.Transform, "Achievements Page", AchievementsTitle, art.trophy, out _achievements);
+        var achievements = Frame(canvas.Transform, "Achievements Page", AchievementsTitle, art.medals[3], out _achievements);
         _achievementList = UiKit.Rect(achievements, "Achievements List", Vector2.Zero, new Vector2(1300, 800));
         for (var i = 0; i < EngagementArt.MedalCount; i++)
         {
