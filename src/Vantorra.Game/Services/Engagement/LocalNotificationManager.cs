@@ -27,6 +27,10 @@ public sealed class LocalNotificationManager : Behaviour
     private float _sinceCheck = CheckSeconds;
     private bool _damageLogged;
 
+    // The stored schedule last read and its soonest time: the once-a-second look allocates nothing while nothing is due.
+    private string _readText = "";
+    private DateTimeOffset _soonest = DateTimeOffset.MaxValue;
+
     /// <summary>Where notifications show when the desktop cannot show them.</summary>
     public NotificationBanner? banner;
 
@@ -94,7 +98,25 @@ public sealed class LocalNotificationManager : Behaviour
     /// </summary>
     public void DeliverDue()
     {
+        var text = GameData.GetScheduledNotifications();
+        if (text.Length == 0)
+        {
+            return;
+        }
+
+        if (!string.Equals(text, _readText, StringComparison.Ordinal))
+        {
+            var read = Load();
+            _soonest = read.Count == 0 ? DateTimeOffset.MaxValue : read.Min(n => n.DeliveryTime);
+            _readText = text;
+        }
+
         var now = Device.Now;
+        if (now < _soonest)
+        {
+            return;
+        }
+
         var pending = Load();
         var due = pending.Where(n => n.DeliveryTime <= now).OrderBy(n => n.DeliveryTime).ToList();
         if (due.Count == 0)
