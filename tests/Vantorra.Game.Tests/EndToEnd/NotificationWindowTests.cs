@@ -20,6 +20,7 @@ public sealed class NotificationWindowTests(ITestOutputHelper output)
     public async Task A_notification_due_while_the_game_runs_reaches_the_desktop_or_the_window(bool withBus)
     {
         var underXvfb = DesktopProcess.RequireScreen();
+        EngagementStartUp.SkipUnlessTheServicesStart();
         using var bus = withBus ? SessionBus.Start(out var whyNot) : null;
         Skip.If(withBus && bus == null, "dbus-daemon is not installed (Debian: apt-get install dbus)");
         using var receiver = bus == null ? null : await NotificationReceiver.StartAsync(bus.Address);

@@ -17,6 +17,7 @@ public sealed class ShareAndLeaderboardWindowTests(ITestOutputHelper output)
     public void A_finished_match_is_shared_copied_and_listed_on_the_leaderboard_of_the_profile_page()
     {
         var underXvfb = DesktopProcess.RequireScreen();
+        EngagementStartUp.SkipUnlessTheServicesStart();
         using var temp = new TempFolder();
         var dataDir = temp.File("data");
         ReturningPlayerData.Write(dataDir);
