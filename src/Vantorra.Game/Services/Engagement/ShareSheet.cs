@@ -105,17 +105,17 @@ public sealed class ShareSheet : Behaviour
         var dim = UiKit.Grow(page, "Share Dim", 0.01f);
         UiKit.Fill(dim.Transform, "Share Dim Image", null, Color.FromHex(0x0B1730, 0.62f)).RaycastTarget = true;
         var c = UiKit.Slide(page, "Share Panel", Pages.TweenDirection.down, 0.3f).Transform;
-        UiKit.Panel(c, "Share Box", Vector2.Zero, new Vector2(1180, 720), UiKit.Cream, 56);
-        UiKit.Image(c, "Share Icon", new Vector2(-470, 270), new Vector2(120, 120), GameArt.Instance.icons["share"]).PreserveAspect = true;
+        UiKit.Panel(c, "Share Box", Vector2.Zero, new Vector2(1400, 720), UiKit.Cream, 56);
+        UiKit.Image(c, "Share Icon", new Vector2(-580, 270), new Vector2(120, 120), GameArt.Instance.icons["share"]).PreserveAspect = true;
         _title = UiKit.Label(c, "Share Title", new Vector2(40, 272), new Vector2(880, 100), DefaultTitle, 72, UiKit.Ink, look: TextLook.Plain);
-        _subjectLine = UiKit.Label(c, "Share Subject", new Vector2(0, 172), new Vector2(1040, 50), "", 36, Color.FromHex(0x6A7388), TextAlign.Left, look: TextLook.Plain);
-        UiKit.Image(c, "Share Text Box", new Vector2(0, 40), new Vector2(1040, 200), MenuSkin.Rounded(1040, 200, 32, Color.White, Color.FromHex(0xEEF2F8), 0, 0f));
-        _text = UiKit.Label(c, "Share Text", new Vector2(0, 40), new Vector2(980, 170), "", 44, UiKit.Ink, TextAlign.Left, look: TextLook.Plain);
+        _subjectLine = UiKit.Label(c, "Share Subject", new Vector2(0, 172), new Vector2(1260, 50), "", 36, Color.FromHex(0x6A7388), TextAlign.Left, look: TextLook.Plain);
+        UiKit.Image(c, "Share Text Box", new Vector2(0, 40), new Vector2(1260, 200), MenuSkin.Rounded(1260, 200, 32, Color.White, Color.FromHex(0xEEF2F8), 0, 0f));
+        _text = UiKit.Label(c, "Share Text", new Vector2(0, 40), new Vector2(1200, 170), "", 46, UiKit.Ink, TextAlign.Left, look: TextLook.Plain);
         _text.Fit = TextFit.Wrap;
-        _notice = UiKit.Label(c, "Share Notice", new Vector2(0, -104), new Vector2(1040, 50), "", 36, Color.FromHex(0x2E9E1E), look: TextLook.Plain);
-        UiKit.Button(c, "Share Copy Button", new Vector2(-370, -240), new Vector2(320, 120), "Copy", UiKit.Green, OnCopy, 56);
+        _notice = UiKit.Label(c, "Share Notice", new Vector2(0, -104), new Vector2(1260, 50), "", 36, Color.FromHex(0x2E9E1E), look: TextLook.Plain);
+        UiKit.Button(c, "Share Copy Button", new Vector2(-430, -240), new Vector2(320, 120), "Copy", UiKit.Green, OnCopy, 56);
         UiKit.Button(c, "Share Mail Button", new Vector2(0, -240), new Vector2(320, 120), "E-mail", UiKit.Blue, OnMail, 56);
-        UiKit.Button(c, "Share Close Button", new Vector2(370, -240), new Vector2(320, 120), "Close", UiKit.Orange, Close, 56);
+        UiKit.Button(c, "Share Close Button", new Vector2(430, -240), new Vector2(320, 120), "Close", UiKit.Orange, Close, 56);
         _page = page;
     }
 }
