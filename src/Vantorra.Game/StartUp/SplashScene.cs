@@ -53,7 +53,7 @@ public static class SplashScene
         {
             MatchCatalogue.Warm();
             MenuSounds.Warm();
-            _ = EngagementArt.Instance;
+            EngagementArt.WarmButtons();
         };
     }
 }

@@ -123,7 +123,7 @@ public sealed class GameServicePages : Behaviour
             var state = i < achievements.Count ? achievements[i] : null;
             var unlocked = state is { Unlocked: true };
             var (title, description) = AchievementTexts.Of(i);
-            row.Medal.Sprite = unlocked ? EngagementArt.Instance.medals[i] : EngagementArt.Instance.lockedMedals[i];
+            row.Medal.Sprite = unlocked ? EngagementArt.Instance.medal(i) : EngagementArt.Instance.lockedMedal(i);
             row.Title.Value = title;
             row.Title.Color = unlocked ? UiKit.Ink : Grey;
             row.Description.Value = description;
@@ -181,14 +181,14 @@ public sealed class GameServicePages : Behaviour
 
         _prompts.Add(Prompt(board, "Leaderboard"));
 
-        var achievements = Frame(canvas.Transform, "Achievements Page", AchievementsTitle, art.medals[3], out _achievements);
+        var achievements = Frame(canvas.Transform, "Achievements Page", AchievementsTitle, art.medal(EngagementArt.ButtonMedal), out _achievements);
         _achievementList = UiKit.Rect(achievements, "Achievements List", Vector2.Zero, new Vector2(1300, 800));
         for (var i = 0; i < EngagementArt.MedalCount; i++)
         {
             var y = 272 - (i * 136);
             var row = UiKit.Rect(_achievementList.Transform, "Achievement Row " + (i + 1), new Vector2(0, y), new Vector2(1240, 124)).Transform;
             UiKit.Image(row, "Achievement Row Back", Vector2.Zero, new Vector2(1240, 124), MenuSkin.Rounded(1240, 124, 36, Color.White, Stripe, 0, 0f));
-            var medal = UiKit.Image(row, "Achievement Medal", new Vector2(-548, 0), new Vector2(108, 108), art.lockedMedals[i]);
+            var medal = UiKit.Image(row, "Achievement Medal", new Vector2(-548, 0), new Vector2(108, 108), art.lockedMedal(i));
             medal.PreserveAspect = true;
             var title = UiKit.Label(row, "Achievement Title", new Vector2(-120, 24), new Vector2(700, 60), "", 48, UiKit.Ink, TextAlign.Left, look: TextLook.Plain);
             var description = UiKit.Label(row, "Achievement Description", new Vector2(-120, -30), new Vector2(700, 46), "", 34, Color.FromHex(0x5A6378), TextAlign.Left, look: TextLook.Plain);

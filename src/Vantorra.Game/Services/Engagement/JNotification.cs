@@ -1,5 +1,6 @@
 using Vantorra.Engine;
 using Vantorra.Engine.Devices;
+using Vantorra.Game.Art;
 using Vantorra.Game.Services.Ads;
 using Vantorra.Game.Services.Facade;
 using Vantorra.Game.State;
@@ -43,6 +44,9 @@ public sealed class JNotification : Behaviour, INotificationService
         instance = this;
         ServiceInstances.notifications = this;
         manager ??= GetComponent<LocalNotificationManager>();
+
+        // The banner's bell is painted on a worker now, so a banner never waits for it.
+        _ = Task.Run(static () => EngagementArt.Instance.bell);
     }
 
     protected override void OnDestroy()
