@@ -83,6 +83,24 @@ public sealed class NotificationTests
         Assert.Equal(scheduled, Manager(notification).Pending().Count);
     }
 
+    [Fact]
+    public void A_full_window_ad_taking_the_focus_is_not_the_player_leaving()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt("Total Matches", 1);
+        using var game = new EngagementHost(store);
+        var notification = game.Notifications();
+        var ad = new GameObject("Interstitial");
+        game.Host.TopLayer.PutUp(ad, coversWindow: true);
+        game.Step();
+        Assert.Empty(Manager(notification).Pending());
+
+        game.Host.TopLayer.TakeDown(ad);
+        game.Step();
+        game.Host.SetFocus(false);
+        Assert.Equal(2, Manager(notification).Pending().Count);
+    }
+
     [Theory]
     [InlineData(0, 0, 0, "", "game_reward")]
     [InlineData(1, 30, 5, "game_spin", "game_spin")]

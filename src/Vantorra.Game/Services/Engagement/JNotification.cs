@@ -145,11 +145,12 @@ public sealed class JNotification : Behaviour, INotificationService
 
     public void ToastMessage(string msg) => EngineHost.Current?.Toasts.Show(msg);
 
-    // The reminders are scheduled when the player leaves the game (the window loses focus, or the game closes), once
-    // a match has been played, so "Are you there?" comes to someone who has played and then gone.
+    // The reminders are scheduled when the player leaves the game (the window loses focus to another window, or the
+    // game closes), once a match has been played, so "Are you there?" comes to someone who has played and then gone.
     protected override void OnApplicationFocus(bool hasFocus)
     {
-        if (!hasFocus)
+        // A full-window ad takes the focus too, but the player is still here.
+        if (!hasFocus && EngineHost.Current is { TopLayer.IsFullWindowUp: false })
         {
             ScheduleRemindersOnLeaving();
         }
