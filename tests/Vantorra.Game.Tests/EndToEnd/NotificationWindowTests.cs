@@ -43,7 +43,7 @@ public sealed class NotificationWindowTests(ITestOutputHelper output)
         // notification is due once the menu is normally up.
         File.WriteAllLines(script, ["wait-log Notification due within 120", "wait 1", "screenshot " + shot, "quit"]);
 
-        var run = DesktopProcess.Run(["--data-dir", dataDir, "--script", script], underXvfb, info =>
+        var run = DesktopProcess.Run(["--data-dir", dataDir, "--script", script, "--ad-fill", "0"], underXvfb, info =>
         {
             info.Environment.Remove("DBUS_SESSION_BUS_ADDRESS");
             info.Environment.Remove("XDG_RUNTIME_DIR");

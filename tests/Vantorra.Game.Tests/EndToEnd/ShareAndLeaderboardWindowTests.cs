@@ -48,7 +48,7 @@ public sealed class ShareAndLeaderboardWindowTests(ITestOutputHelper output)
             "screenshot " + Path.Combine(shots, "share-copied.png"),
             "quit",
         ]);
-        var played = DesktopProcess.Run(["--autoplay", "--data-dir", dataDir, "--script", match], underXvfb, timeout: TimeSpan.FromSeconds(400));
+        var played = DesktopProcess.Run(["--autoplay", "--data-dir", dataDir, "--script", match, .. NoAds], underXvfb, timeout: TimeSpan.FromSeconds(400));
         output.WriteLine(Tail(played.AllOutput));
         Assert.True(played.ExitCode == 0, $"exit code {played.ExitCode}: {Tail(played.AllOutput)}");
 
@@ -76,7 +76,7 @@ public sealed class ShareAndLeaderboardWindowTests(ITestOutputHelper output)
             "screenshot " + Path.Combine(shots, "achievements.png"),
             "quit",
         ]);
-        var looked = DesktopProcess.Run(["--data-dir", dataDir, "--script", look], underXvfb, timeout: TimeSpan.FromSeconds(120));
+        var looked = DesktopProcess.Run(["--data-dir", dataDir, "--script", look, .. NoAds], underXvfb, timeout: TimeSpan.FromSeconds(120));
         output.WriteLine(Tail(looked.AllOutput));
         Assert.True(looked.ExitCode == 0, $"exit code {looked.ExitCode}: {Tail(looked.AllOutput)}");
         Assert.Contains("Leaderboard page opened", looked.AllOutput);
@@ -89,6 +89,9 @@ public sealed class ShareAndLeaderboardWindowTests(ITestOutputHelper output)
         using var store = SqliteKeyValueStore.Open(dataDir);
         Assert.Contains($"{{\"Score\":{playerGoals},", store.GetString("Leaderboard " + Vantorra.Game.Services.Ads.JAds.googleLeaderBoardAndroidID), StringComparison.Ordinal);
     }
+
+    /// <summary>No ad finds a fill, so no interstitial comes over the share sheet or the pages at a moment of its own.</summary>
+    private static readonly string[] NoAds = ["--ad-fill", "0"];
 
     private static string Tail(string text) => text.Length > 6000 ? text[^6000..] : text;
 }
