@@ -47,7 +47,7 @@ public sealed class EngagementScreensWindowTests(ITestOutputHelper output)
             "quit",
         ]);
 
-        var result = DesktopProcess.Run(["--data-dir", dataDir, "--offline", "--script", script], underXvfb);
+        var result = DesktopProcess.Run(["--data-dir", dataDir, "--offline", "--ad-fill", "0", "--script", script], underXvfb);
         output.WriteLine(result.AllOutput);
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.AllOutput}");
         foreach (var shot in new[] { "review-stars.png", "review-feedback.png", "review-thanks.png" })

@@ -39,7 +39,7 @@ public sealed class FocusWindowTests(ITestOutputHelper output)
             "quit",
         ]);
 
-        using var game = DesktopProcess.Start(["--data-dir", dataDir, "--offline", "--script", script], underXvfb, temp.File("xauth"), NoBrowser);
+        using var game = DesktopProcess.Start(["--data-dir", dataDir, "--offline", "--ad-fill", "0", "--script", script], underXvfb, temp.File("xauth"), NoBrowser);
         Assert.True(game.WaitFor("Open address: https://www.youtube.com/", Patience), "the channel page was not opened: " + game.Output);
 
         // Another window takes the keyboard for four seconds, then the player clicks back into the game.
@@ -78,7 +78,7 @@ public sealed class FocusWindowTests(ITestOutputHelper output)
             "quit",
         ]);
 
-        using var game = DesktopProcess.Start(["--data-dir", dataDir, "--offline", "--scene", "Game", "--autoplay", "--script", script], underXvfb, temp.File("xauth"), NoBrowser);
+        using var game = DesktopProcess.Start(["--data-dir", dataDir, "--offline", "--ad-fill", "0", "--scene", "Game", "--autoplay", "--script", script], underXvfb, temp.File("xauth"), NoBrowser);
         Assert.True(game.WaitFor("Screenshot written to " + Shot("match-running.png"), Patience), "the match did not start: " + game.Output);
 
         // Minimised (the window taken off the screen) for a second, then restored and clicked.
