@@ -1,0 +1,60 @@
+using Vantorra.Engine.Rendering;
+using Vantorra.Game.Art;
+using Vantorra.Game.Scenes;
+
+namespace Vantorra.Game.Services.Promotion.Pages;
+
+/// <summary>
+/// The pictures of the promotion pages, in the menu's glossy style: panels, ribbons, buttons, close discs and
+/// picture frames. Each is painted once and kept (by the menu's skin cache); <see cref="Warm"/> paints them all in
+/// the background, so building the pages on the main thread finds them made.
+/// </summary>
+public static class PromotionSkins
+{
+    public static readonly Color Dim = Color.FromHex(0x0B1730, 0.72f);
+
+    public static Texture2D Panel(int width, int height) => MenuSkin.Rounded(width, height, 56, UiKit.Cream.Top, UiKit.Cream.Bottom, 12);
+
+    public static Texture2D Shadow(int width, int height) => MenuSkin.Rounded(width, height, 56, Color.Black, Color.Black, 0, 0f);
+
+    public static Texture2D Ribbon(int width, int height) => MenuSkin.Rounded(width, height, height / 2 - 10, UiKit.Orange.Top, UiKit.Orange.Bottom, 12);
+
+    /// <summary>The white card behind a game's picture, a little larger than the picture.</summary>
+    public static Texture2D Frame(int width, int height) => MenuSkin.Rounded(width, height, 28, Color.White, Color.FromHex(0xDCE6F5), 8, 0.1f);
+
+    public static Texture2D Button(int width, int height, (Color Top, Color Bottom) colors) =>
+        MenuSkin.Rounded(width, height, Math.Min(height * 2 / 5, 56), colors.Top, colors.Bottom, height / 8, 0.28f);
+
+    public static Texture2D Disc(int diameter, (Color Top, Color Bottom) colors) =>
+        MenuSkin.Rounded(diameter, diameter, diameter / 2, colors.Top, colors.Bottom, diameter / 10, 0.3f);
+
+    /// <summary>Paints every picture the pages use (the same sizes as <see cref="PromotionLayout"/> asks for).</summary>
+    public static void Warm()
+    {
+        foreach (var (w, h) in PromotionLayout.PanelSizes)
+        {
+            Panel(w, h);
+            Shadow(w, h);
+        }
+
+        foreach (var (w, h) in PromotionLayout.RibbonSizes)
+        {
+            Ribbon(w, h);
+        }
+
+        foreach (var (w, h) in PromotionLayout.FrameSizes)
+        {
+            Frame(w, h);
+        }
+
+        foreach (var (w, h, colors) in PromotionLayout.ButtonSizes)
+        {
+            Button(w, h, colors);
+        }
+
+        foreach (var (d, colors) in PromotionLayout.DiscSizes)
+        {
+            Disc(d, colors);
+        }
+    }
+}
