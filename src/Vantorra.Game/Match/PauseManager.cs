@@ -66,6 +66,9 @@ public sealed class PauseManager : Behaviour
         switch (name)
         {
             case "Button-Pause":
+                // The on-screen pause button also offers the studio's games while the match waits.
+                OnPauseClick();
+                break;
             case "Btn-Resume":
                 Toggle();
                 break;

@@ -22,7 +22,7 @@ public static class PromotionLayout
 
     public const string FreeCreditContentName = "Free Credit Content";
 
-    private static readonly Vector2 MorePanel = new(1720, 940);
+    private static readonly Vector2 MorePanel = new(1720, 860);
     private static readonly Vector2 ExitPanel = new(1320, 900);
     private static readonly Vector2 Exit2Panel = new(1640, 820);
     private static readonly Vector2 NewsPanel = new(1240, 900);
@@ -100,7 +100,7 @@ public static class PromotionLayout
         var c = panel.Transform;
 
         // The featured game on the left, the list's icons in two rows of four on the right.
-        var featureAt = new Vector2(-450, 40);
+        var featureAt = new Vector2(-450, 30);
         UiKit.Label(c, "Featured Title", featureAt + new Vector2(0, 215), new Vector2(600, 70), "FEATURED GAME", 46, UiKit.Orange.Bottom, look: TextLook.Plain);
         var feature = PictureCard(c, "Featured Game", featureAt, FeatureSize, 24);
         UiKit.Label(c, "Featured Hint", featureAt + new Vector2(0, -210), new Vector2(600, 60), "Tap a game to get it free!", 38, UiKit.Ink, look: TextLook.Plain);
@@ -110,23 +110,27 @@ public static class PromotionLayout
             list.moreGameIcons.Clear();
         }
 
+        var cards = new GameObject[MoreGameIconCount];
         var names = new Text[MoreGameIconCount];
         for (var i = 0; i < MoreGameIconCount; i++)
         {
-            var at = new Vector2(70 + ((i % 4) * 215), (i < 4 ? 165 : -150) + 20);
-            var icon = PictureCard(c, $"More Game {i + 1}", at, new Vector2(IconSide, IconSide), 20);
-            names[i] = UiKit.Label(c, $"More Game {i + 1} Name", at + new Vector2(0, -125), new Vector2(210, 50), "", 32, UiKit.Ink, look: TextLook.Plain);
+            var at = new Vector2(70 + ((i % 4) * 215), i < 4 ? 175 : -135);
+            cards[i] = UiKit.Rect(c, $"More Game {i + 1} Place", at, new Vector2(IconSide, IconSide));
+            var icon = PictureCard(cards[i].Transform, $"More Game {i + 1}", Vector2.Zero, new Vector2(IconSide, IconSide), 20);
+            names[i] = UiKit.Label(cards[i].Transform, $"More Game {i + 1} Name", new Vector2(0, -125), new Vector2(210, 50), "", 32, UiKit.Ink, look: TextLook.Plain);
             list?.moreGameIcons.Add(icon);
         }
 
         if (list != null)
         {
-            // A name goes under every icon that got its picture; an empty place stays unnamed.
+            // Each game whose picture arrived shows with its name; the other places are left out of the grid.
             list.Placed += () =>
             {
-                for (var i = 0; i < names.Length && i < list._UnInstalledList.Count; i++)
+                for (var i = 0; i < cards.Length; i++)
                 {
-                    names[i].Value = i < list.moreGameSprite.Length && list.moreGameSprite[i] != null ? list._UnInstalledList[i].DisplayName : "";
+                    var shown = i < list.moreGameSprite.Length && list.moreGameSprite[i] != null;
+                    cards[i].SetActive(shown);
+                    names[i].Value = shown ? list._UnInstalledList[i].DisplayName : "";
                 }
             };
         }
