@@ -14,13 +14,17 @@ public static class PromotionPicture
 {
     public const int MaxBytes = 3 * 1024 * 1024;
     public const int MaxSide = 2048;
-    public static readonly TimeSpan TimeLimit = TimeSpan.FromSeconds(8);
+    /// <summary>From a picture's request to its last byte.</summary>
+    public static TimeSpan TimeLimit { get; set; } = TimeSpan.FromSeconds(8);
 
-    /// <summary>The boxes the pictures are shown in, at most: what is larger is scaled down before it is kept.</summary>
-    public static readonly PictureLimits Icon = Limits(256, 256);
-    public static readonly PictureLimits Feature = Limits(640, 320);
-    public static readonly PictureLimits Exit = Limits(660, 440);
-    public static readonly PictureLimits BigAd = Limits(1280, 720);
+    // The boxes the pictures are shown in, at most: what is larger is scaled down before it is kept.
+    public static PictureLimits Icon => Limits(256, 256);
+
+    public static PictureLimits Feature => Limits(640, 320);
+
+    public static PictureLimits Exit => Limits(660, 440);
+
+    public static PictureLimits BigAd => Limits(1280, 720);
 
     /// <summary>The picture address: the folder, then the parts joined as they are, with no separator.</summary>
     public static string Address(string folder, params string[] parts) => folder + string.Concat(parts);
