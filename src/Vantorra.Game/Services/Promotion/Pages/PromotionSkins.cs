@@ -1,5 +1,6 @@
 using Vantorra.Engine.Rendering;
 using Vantorra.Game.Art;
+using Vantorra.Game.Art.Interface;
 using Vantorra.Game.Scenes;
 
 namespace Vantorra.Game.Services.Promotion.Pages;
@@ -12,6 +13,11 @@ namespace Vantorra.Game.Services.Promotion.Pages;
 public static class PromotionSkins
 {
     public static readonly Color Dim = Color.FromHex(0x0B1730, 0.72f);
+
+    private static readonly Lazy<Texture2D> CoinPicture = new(() => UiPainter.Coin(112));
+
+    /// <summary>The game's coin, painted here rather than waiting for the whole catalogue of pictures.</summary>
+    public static Texture2D Coin => CoinPicture.Value;
 
     public static Texture2D Panel(int width, int height) => MenuSkin.Rounded(width, height, 56, UiKit.Cream.Top, UiKit.Cream.Bottom, 12);
 
@@ -31,6 +37,7 @@ public static class PromotionSkins
     /// <summary>Paints every picture the pages use (the same sizes as <see cref="PromotionLayout"/> asks for).</summary>
     public static void Warm()
     {
+        _ = Coin;
         foreach (var (w, h) in PromotionLayout.PanelSizes)
         {
             Panel(w, h);
