@@ -20,6 +20,9 @@ public sealed class JAdsHandler : Behaviour, IPromotionService
     /// <summary>Where the small ad goes on the result screens ("Com", "Fail"), from its top-left corner.</summary>
     public static readonly Vector2 ResultScreenBannerPosition = new(115, -47);
 
+    /// <summary>Logged when the big ad opens (session scripts wait for it to close it).</summary>
+    public const string BigAdShownLine = "Promotion: the big ad is shown";
+
     public Canvas? canvas_Ads;
 
     public static JAdsHandler? instance;
@@ -174,6 +177,7 @@ public sealed class JAdsHandler : Behaviour, IPromotionService
         _bigAd2017!.ShowBigAd();
         bigAd?.SetActive(true);
         LayerOn();
+        Log.Info(BigAdShownLine);
         return true;
     }
 
