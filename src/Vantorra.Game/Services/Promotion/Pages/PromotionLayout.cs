@@ -37,6 +37,7 @@ public static class PromotionLayout
 
     // Icon grid of the more-games page and the featured card beside it.
     private static readonly Vector2 FeatureSize = new(600, 300);
+    private static readonly Vector2 GridCentre = new(390, 20);
     private const float IconSide = 180f;
     private static readonly Vector2 ExitPictureSize = new(600, 400);
     private static readonly Vector2 Exit2IconSize = new(250, 250);
@@ -114,7 +115,7 @@ public static class PromotionLayout
         var names = new Text[MoreGameIconCount];
         for (var i = 0; i < MoreGameIconCount; i++)
         {
-            var at = new Vector2(70 + ((i % 4) * 215), i < 4 ? 175 : -135);
+            var at = GridCentre + new Vector2((i % 4 - 1.5f) * GridStep(4), i < 4 ? 155 : -155);
             cards[i] = UiKit.Rect(c, $"More Game {i + 1} Place", at, new Vector2(IconSide, IconSide));
             var icon = PictureCard(cards[i].Transform, $"More Game {i + 1}", Vector2.Zero, new Vector2(IconSide, IconSide), 20);
             names[i] = UiKit.Label(cards[i].Transform, $"More Game {i + 1} Name", new Vector2(0, -125), new Vector2(210, 50), "", 32, UiKit.Ink, look: TextLook.Plain);
@@ -123,14 +124,30 @@ public static class PromotionLayout
 
         if (list != null)
         {
-            // Each game whose picture arrived shows with its name; the other places are left out of the grid.
+            // Each game whose picture arrived shows with its name, in rows centred on the grid; the rest are left out.
             list.Placed += () =>
             {
+                var shown = new List<int>();
                 for (var i = 0; i < cards.Length; i++)
                 {
-                    var shown = i < list.moreGameSprite.Length && list.moreGameSprite[i] != null;
-                    cards[i].SetActive(shown);
-                    names[i].Value = shown ? list._UnInstalledList[i].DisplayName : "";
+                    var has = i < list.moreGameSprite.Length && list.moreGameSprite[i] != null;
+                    cards[i].SetActive(has);
+                    names[i].Value = has ? list._UnInstalledList[i].DisplayName : "";
+                    if (has)
+                    {
+                        shown.Add(i);
+                    }
+                }
+
+                var columns = shown.Count <= 3 ? Math.Max(1, shown.Count) : shown.Count <= 6 ? 3 : 4;
+                var rows = (shown.Count + columns - 1) / columns;
+                for (var k = 0; k < shown.Count; k++)
+                {
+                    var (row, column) = (k / columns, k % columns);
+                    var inRow = Math.Min(columns, shown.Count - (row * columns));
+                    var x = GridCentre.X + ((column - ((inRow - 1) / 2f)) * GridStep(columns));
+                    var y = GridCentre.Y + (rows == 1 ? 0 : row == 0 ? 155 : -155);
+                    cards[shown[k]].Transform.LocalPosition = new Vector3(x, y, 0);
                 }
             };
         }
@@ -320,4 +337,7 @@ public static class PromotionLayout
         UiKit.PictureButton(parent, name, position, new Vector2(diameter, diameter), PromotionSkins.Disc(diameter, colors), symbol, onClick, diameter * 0.5f);
 
     private static (int W, int H) Size(Vector2 size) => ((int)size.X, (int)size.Y);
+
+    /// <summary>Room between icon centres: wider when fewer icons share a row.</summary>
+    private static float GridStep(int columns) => columns >= 4 ? 215f : 250f;
 }
