@@ -22,12 +22,16 @@ public static class PromotionLayout
 
     public const string FreeCreditContentName = "Free Credit Content";
 
-    private static readonly Vector2 MorePanel = new(1720, 860);
-    private static readonly Vector2 ExitPanel = new(1320, 900);
-    private static readonly Vector2 Exit2Panel = new(1640, 820);
-    private static readonly Vector2 NewsPanel = new(1240, 900);
-    private static readonly Vector2 NoNewsPanel = new(1100, 600);
-    private static readonly Vector2 FreePanel = new(1360, 860);
+    // Three panel sizes serve every page, so only three big panel pictures are kept.
+    private static readonly Vector2 WidePanel = new(1700, 860);
+    private static readonly Vector2 TallPanel = new(1320, 900);
+    private static readonly Vector2 SmallPanel = new(1100, 600);
+    private static readonly Vector2 MorePanel = WidePanel;
+    private static readonly Vector2 ExitPanel = TallPanel;
+    private static readonly Vector2 Exit2Panel = WidePanel;
+    private static readonly Vector2 NewsPanel = TallPanel;
+    private static readonly Vector2 NoNewsPanel = SmallPanel;
+    private static readonly Vector2 FreePanel = TallPanel;
     private static readonly Vector2 RibbonSize = new(720, 130);
     private static readonly Vector2 WideButton = new(340, 116);
     private static readonly Vector2 SmallButton = new(250, 86);
@@ -44,7 +48,7 @@ public static class PromotionLayout
     private static readonly Vector2 BigAdSize = new(1400, 788);
     private static readonly Vector2 NewsPictureSize = new(880, 495);
 
-    internal static readonly (int W, int H)[] PanelSizes = [Size(MorePanel), Size(ExitPanel), Size(Exit2Panel), Size(NewsPanel), Size(NoNewsPanel), Size(FreePanel)];
+    internal static readonly (int W, int H)[] PanelSizes = [Size(WidePanel), Size(TallPanel), Size(SmallPanel)];
 
     internal static readonly (int W, int H)[] RibbonSizes = [Size(RibbonSize)];
 
@@ -209,7 +213,7 @@ public static class PromotionLayout
         var card = UiKit.Rect(page.Transform, "Big Ad Card", Vector2.Zero, BigAdSize + new Vector2(32, 32));
         card.AddComponent<PagePop>();
         var frame = Size(BigAdSize + new Vector2(32, 32));
-        UiKit.Image(card.Transform, "Big Ad Shadow", new Vector2(0, -16), BigAdSize + new Vector2(32, 32), PromotionSkins.Shadow(frame.W, frame.H), Color.Black.WithAlpha(0.3f));
+        UiKit.Image(card.Transform, "Big Ad Shadow", new Vector2(0, -16), BigAdSize + new Vector2(32, 32), PromotionSkins.Shadow, Color.Black.WithAlpha(0.3f));
         UiKit.Image(card.Transform, "Big Ad Frame", Vector2.Zero, BigAdSize + new Vector2(32, 32), PromotionSkins.Frame(frame.W, frame.H), catchesClicks: true);
         var picture = Clickable(card.Transform, "Big Ad Picture", Vector2.Zero, BigAdSize);
         picture.GameObject.SetActive(false);
@@ -302,7 +306,7 @@ public static class PromotionLayout
         var holder = UiKit.Rect(parent, name + " Panel", Vector2.Zero, size);
         holder.AddComponent<PagePop>();
         var (w, h) = Size(size);
-        UiKit.Image(holder.Transform, name + " Shadow", new Vector2(0, -14), size, PromotionSkins.Shadow(w, h), Color.Black.WithAlpha(0.28f));
+        UiKit.Image(holder.Transform, name + " Shadow", new Vector2(0, -14), size, PromotionSkins.Shadow, Color.Black.WithAlpha(0.28f));
         UiKit.Image(holder.Transform, name + " Box", Vector2.Zero, size, PromotionSkins.Panel(w, h), catchesClicks: true);
         var ribbon = UiKit.Image(holder.Transform, name + " Ribbon", new Vector2(0, (size.Y / 2) - 10), RibbonSize, PromotionSkins.Ribbon(Size(RibbonSize).W, Size(RibbonSize).H));
         UiKit.Label(ribbon.Transform, name + " Title", new Vector2(0, 6), RibbonSize - new Vector2(120, 30), title, 64);

@@ -21,7 +21,8 @@ public static class PromotionSkins
 
     public static Texture2D Panel(int width, int height) => MenuSkin.Rounded(width, height, 56, UiKit.Cream.Top, UiKit.Cream.Bottom, 12);
 
-    public static Texture2D Shadow(int width, int height) => MenuSkin.Rounded(width, height, 56, Color.Black, Color.Black, 0, 0f);
+    /// <summary>One small soft shadow, stretched under every panel: under a panel only its edge shows.</summary>
+    public static Texture2D Shadow => MenuSkin.Rounded(256, 160, 40, Color.Black, Color.Black, 0, 0f);
 
     public static Texture2D Ribbon(int width, int height) => MenuSkin.Rounded(width, height, height / 2 - 10, UiKit.Orange.Top, UiKit.Orange.Bottom, 12);
 
@@ -38,10 +39,10 @@ public static class PromotionSkins
     public static void Warm()
     {
         _ = Coin;
+        _ = Shadow;
         foreach (var (w, h) in PromotionLayout.PanelSizes)
         {
             Panel(w, h);
-            Shadow(w, h);
         }
 
         foreach (var (w, h) in PromotionLayout.RibbonSizes)
