@@ -277,6 +277,27 @@ public sealed class PromotionPagesTests
         Assert.True(rig.Handler.freeCreditPage!.ActiveSelf);
     }
 
+    [Fact]
+    public async Task Escape_closes_the_free_coins_page_over_another_page_first_and_the_big_ad_without_its_detour()
+    {
+        await using var studio = await Studio();
+        using var rig = new PromotionRig(studio);
+        rig.FetchAndPlace(Games());
+        JAllCalls.ShowMoreGames();
+        JAllCalls.ShowFreeCredit();
+
+        rig.Handler.canvas_Ads!.CancelAction!();
+        Assert.False(rig.Handler.freeCreditPage!.ActiveSelf);
+        Assert.True(rig.Handler.moreGameContent[1].ActiveSelf && rig.Handler.IsLayerOn);
+        rig.Handler.canvas_Ads.CancelAction!();
+        Assert.False(rig.Handler.IsLayerOn);
+
+        Assert.True(JAllCalls.ShowBigAd());
+        rig.Handler.canvas_Ads.CancelAction!();
+        Assert.False(rig.Handler.IsLayerOn);
+        Assert.Empty(rig.Devices.OpenedUrls);
+    }
+
     public static TheoryData<string, string?> Links => new()
     {
         { "javascript:alert(1)", null },

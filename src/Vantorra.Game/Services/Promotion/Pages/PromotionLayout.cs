@@ -280,7 +280,7 @@ public static class PromotionLayout
         var page = Page(root, "Free Credit Page");
         var panel = Framed(page.Transform, "Free Credit", FreePanel, "FREE COINS", host.HideAll);
         UiKit.Image(panel.Transform, "Free Credit Coin", new Vector2(-(RibbonSize.X / 2) - 10, (FreePanel.Y / 2) - 20), new Vector2(110, 110), PromotionSkins.Coin);
-        host.freeCreditContent = UiKit.Rect(panel.Transform, FreeCreditContentName, new Vector2(0, -30), FreePanel - new Vector2(120, 260));
+        host.freeCreditContent = UiKit.Rect(panel.Transform, FreeCreditContentName, new Vector2(0, -30), FreePanel - new Vector2(80, 260));
         return page;
     }
 
