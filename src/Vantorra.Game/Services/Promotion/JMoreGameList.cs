@@ -3,6 +3,7 @@ using Vantorra.Engine;
 using Vantorra.Engine.Devices;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.UI;
+using Vantorra.Engine.Web;
 using Vantorra.Game.Services.Ads;
 
 namespace Vantorra.Game.Services.Promotion;
@@ -114,26 +115,20 @@ public sealed class JMoreGameList : Behaviour
         StartRoutine(ListPass());
     }
 
-    private IEnumerator FeaturePicture()
-    {
-        featureTexture = ImageSlot.CloneOf(GuiTextuerHolder);
-        var game = fetchedFeatureGame;
-        yield return PromotionPicture.DownloadWithFallback(
-            featureTexture,
-            PromotionPicture.Address(images_Link, game.gameId, "feature.jpg"),
-            PromotionPicture.Address(images_Link, game.gameId, game.appExtraImageName, ".jpg"),
-            PromotionPicture.Feature);
-    }
+    private IEnumerator FeaturePicture() => PictureOf(fetchedFeatureGame, "feature.jpg", PromotionPicture.Feature, slot => featureTexture = slot);
 
-    private IEnumerator ExitPicture()
+    private IEnumerator ExitPicture() => PictureOf(fetchedExitGame, "exitpic.jpg", PromotionPicture.Exit, slot => exitTexture = slot);
+
+    /// <summary>A new slot for the game's own picture, with its icon as the fallback.</summary>
+    private IEnumerator PictureOf(JMoreGameClass game, string ownName, PictureLimits limits, Action<ImageSlot> keep)
     {
-        exitTexture = ImageSlot.CloneOf(GuiTextuerHolder);
-        var game = fetchedExitGame;
+        var slot = ImageSlot.CloneOf(GuiTextuerHolder);
+        keep(slot);
         yield return PromotionPicture.DownloadWithFallback(
-            exitTexture,
-            PromotionPicture.Address(images_Link, game.gameId, "exitpic.jpg"),
+            slot,
+            PromotionPicture.Address(images_Link, game.gameId, ownName),
             PromotionPicture.Address(images_Link, game.gameId, game.appExtraImageName, ".jpg"),
-            PromotionPicture.Exit);
+            limits);
     }
 
     private IEnumerator ListPass()
@@ -177,29 +172,22 @@ public sealed class JMoreGameList : Behaviour
         Placed?.Invoke();
     }
 
-    private void PlaceFeature()
+    // Each flag is raised whenever its slot exists, even when its picture failed or is still on its way.
+    private void PlaceFeature() => isFeaturePicReady |= Place(featureTexture, featureSprite, () => fetchedFeatureGame.marketUrl);
+
+    private void PlaceExit() => isExitPicReady |= Place(exitTexture, exitSprite, () => fetchedExitGame.marketUrl);
+
+    /// <summary>Puts the slot's picture on the element with a tap action that opens the link read at the tap; false without a slot.</summary>
+    private static bool Place(ImageSlot? slot, Image? element, Func<string> link)
     {
-        if (featureTexture == null)
+        if (slot == null)
         {
-            return;
+            return false;
         }
 
-        // Raised whenever the slot exists, even when its picture failed or is still on its way.
-        isFeaturePicReady = true;
-        Show(featureSprite, featureTexture.picture);
-        ButtonOf(featureSprite)?.AddListener(() => Device.OpenUrl(fetchedFeatureGame.marketUrl));
-    }
-
-    private void PlaceExit()
-    {
-        if (exitTexture == null)
-        {
-            return;
-        }
-
-        isExitPicReady = true;
-        Show(exitSprite, exitTexture.picture);
-        ButtonOf(exitSprite)?.AddListener(() => Device.OpenUrl(fetchedExitGame.marketUrl));
+        Show(element, slot.picture);
+        ButtonOf(element)?.AddListener(() => Device.OpenUrl(link()));
+        return true;
     }
 
     private void PlaceList()
