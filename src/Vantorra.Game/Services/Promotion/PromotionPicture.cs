@@ -24,7 +24,7 @@ public static class PromotionPicture
 
     public static PictureLimits Exit => Limits(660, 440);
 
-    public static PictureLimits BigAd => Limits(1280, 720);
+    public static PictureLimits BigAd => Limits(960, 540);
 
     /// <summary>The picture address: the folder, then the parts joined as they are, with no separator.</summary>
     public static string Address(string folder, params string[] parts) => folder + string.Concat(parts);

@@ -19,7 +19,11 @@ public static class PromotionSkins
     /// <summary>The game's coin, painted here rather than waiting for the whole catalogue of pictures.</summary>
     public static Texture2D Coin => CoinPicture.Value;
 
-    public static Texture2D Panel(int width, int height) => MenuSkin.Rounded(width, height, 56, UiKit.Cream.Top, UiKit.Cream.Bottom, 12);
+    /// <summary>
+    /// The cream panel, painted at half the menu skin's size (a quarter of where it shows): its soft gradient loses
+    /// nothing, and at that size it shares the drawing sheet instead of taking megabytes of its own.
+    /// </summary>
+    public static Texture2D Panel(int width, int height) => MenuSkin.Rounded(width / 2, height / 2, 28, UiKit.Cream.Top, UiKit.Cream.Bottom, 6);
 
     /// <summary>One small soft shadow, stretched under every panel: under a panel only its edge shows.</summary>
     public static Texture2D Shadow => MenuSkin.Rounded(256, 160, 40, Color.Black, Color.Black, 0, 0f);
@@ -27,7 +31,9 @@ public static class PromotionSkins
     public static Texture2D Ribbon(int width, int height) => MenuSkin.Rounded(width, height, height / 2 - 10, UiKit.Orange.Top, UiKit.Orange.Bottom, 12);
 
     /// <summary>The white card behind a game's picture, a little larger than the picture.</summary>
-    public static Texture2D Frame(int width, int height) => MenuSkin.Rounded(width, height, 28, Color.White, Color.FromHex(0xDCE6F5), 8, 0.1f);
+    public static Texture2D Frame(int width, int height) => width > 1000
+        ? MenuSkin.Rounded(width / 2, height / 2, 14, Color.White, Color.FromHex(0xDCE6F5), 4, 0.1f)
+        : MenuSkin.Rounded(width, height, 28, Color.White, Color.FromHex(0xDCE6F5), 8, 0.1f);
 
     public static Texture2D Button(int width, int height, (Color Top, Color Bottom) colors) =>
         MenuSkin.Rounded(width, height, Math.Min(height * 2 / 5, 56), colors.Top, colors.Bottom, height / 8, 0.28f);
