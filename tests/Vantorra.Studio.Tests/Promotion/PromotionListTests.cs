@@ -4,6 +4,7 @@ using Microsoft.AspNetCore.Http;
 using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
 using Vantorra.Game.Services.Promotion;
+using Xunit.Abstractions;
 using static Vantorra.Studio.Tests.Promotion.PromotionRig;
 
 namespace Vantorra.Studio.Tests.Promotion;
@@ -13,7 +14,7 @@ namespace Vantorra.Studio.Tests.Promotion;
 /// tap opens which store link, the small ad's feed, one download at a time, and bad pictures that leave their
 /// place empty without stopping the rest or holding up a frame.
 /// </summary>
-public sealed class PromotionListTests
+public sealed class PromotionListTests(ITestOutputHelper output)
 {
     private static readonly Color[] Colours =
     [
@@ -246,6 +247,7 @@ public sealed class PromotionListTests
         Assert.DoesNotContain(Log.Lines, l => l.StartsWith("Routine of", StringComparison.Ordinal) || l.StartsWith("Web request callback failed", StringComparison.Ordinal));
 
         // Decoding and waiting happen beside the frames: a frame that waited would last the server's seconds.
+        output.WriteLine($"longest frame: {rig.LongestFrame.TotalMilliseconds:0.0} ms");
         Assert.True(rig.LongestFrame < TimeSpan.FromSeconds(1), $"a frame took {rig.LongestFrame.TotalMilliseconds:0} ms");
     }
 
