@@ -5,7 +5,6 @@ using Vantorra.Engine.Devices;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.Storage;
 using Vantorra.Game;
-using Vantorra.Game.Services;
 using Vantorra.Game.Services.Ads;
 using Vantorra.Game.Services.Facade;
 using Vantorra.Game.Services.Promotion;
@@ -13,7 +12,7 @@ using Vantorra.Game.Services.Promotion;
 namespace Vantorra.Studio.Tests.Promotion;
 
 /// <summary>
-/// The game's services' root in a headless host, with the promotion pages pointed at a real studio server: a test
+/// The promotion's components in a headless host, with the promotion pages pointed at a real studio server: a test
 /// drops its pictures, gives a configuration text and runs frames in real time until the pictures are placed.
 /// </summary>
 internal sealed class PromotionRig : IDisposable
@@ -35,13 +34,13 @@ internal sealed class PromotionRig : IDisposable
         }
 
         Host = new EngineHost(new EngineOptions { Identity = GameIdentity.Vantorra, Device = Devices, Store = new MemoryKeyValueStore() });
-        var services = ServicesRoot.Build();
-        Config = services.Transform.Find("Ad Controller")!.GameObject.AddComponent<AdsDataHelper>();
-        var promotion = services.Transform.Find("Promotion")!.GameObject;
-        Handler = promotion.GetComponent<JAdsHandler>()!;
-        List = promotion.GetComponent<JMoreGameList>()!;
-        Big = promotion.GetComponent<BigAd2017>()!;
-        Small = promotion.GetComponent<SmallAd2017>()!;
+        // The promotion's object as the services' root makes it; the test plays the ad controller's part.
+        Config = new GameObject("Ad Controller").AddComponent<AdsDataHelper>();
+        var promotion = new GameObject("Promotion");
+        Big = promotion.AddComponent<BigAd2017>();
+        Small = promotion.AddComponent<SmallAd2017>();
+        List = promotion.AddComponent<JMoreGameList>();
+        Handler = promotion.AddComponent<JAdsHandler>();
         List.Placed += () => ListPlaced = true;
         RunUntil(() => Handler.LayerBuilt, "the pages were never built");
     }
