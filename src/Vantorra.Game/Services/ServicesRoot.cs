@@ -52,6 +52,9 @@ public static class ServicesRoot
         host.notifcation = notifications;
         host.firebaseManager = remoteDefaults;
         host.jFacebook = social;
+
+        // The free-coins page's offers go into its frame once the promotion pages exist.
+        host.LayerReady += () => host.freeCreditContent!.AddComponent<FreeCreditContent>();
         return services;
     }
 

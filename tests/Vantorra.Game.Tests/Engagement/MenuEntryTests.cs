@@ -31,6 +31,21 @@ public class MenuEntryTests
     }
 
     [Fact]
+    public void The_plus_opens_the_promotion_hosts_free_coins_page_with_the_offers_in_its_frame()
+    {
+        using var game = new GameHost(GameHost.ReturningPlayer());
+        _ = ServicesOf(game);
+        game.OpenMenu();
+
+        game.Click("Earn Coins Button");
+        game.Step();
+
+        var offers = Assert.IsType<JFreeCredit>(JFreeCredit.instance);
+        Assert.Equal("Free Credit Content", offers.Transform.Parent!.GameObject.Name);
+        Assert.True(game.Object(FreeCreditContent.VideoButtonName).GetComponent<Vantorra.Engine.UI.Button>()!.IsActiveAndEnabled);
+    }
+
+    [Fact]
     public void The_profile_pages_subscribe_and_share_buttons_start_the_facades_credits()
     {
         using var game = new GameHost(GameHost.ReturningPlayer());

@@ -36,6 +36,8 @@ public sealed class PopUpTests
 
         public void ShowExitPage() { }
 
+        public bool CanShowExitPage() => false;
+
         public void ShowExitPage2() { }
     }
 
