@@ -1,4 +1,5 @@
 using Vantorra.Engine;
+using Vantorra.Game.Services.Ads;
 using Vantorra.Game.Services.Engagement;
 using Vantorra.Game.Services.Facade;
 using Vantorra.Game.Services.Promotion;
@@ -19,7 +20,9 @@ public static class ServicesRoot
 
         // Each service adds its components to its own child below; the children are made here so the tree reads
         // in one place.
-        _ = Child(services, "Ad Controller");
+        var adController = Child(services, "Ad Controller");
+        adController.AddComponent<AdsDataHelper>();
+        adController.AddComponent<JAdController>();
         _ = Child(services, "Ad Layer");
         _ = Child(services, "Review");
 
