@@ -60,6 +60,9 @@ public sealed partial class JAdController : Behaviour, IAdService
     /// </summary>
     public Func<float> clock = static () => Time.GameTime;
 
+    /// <summary>The operating system's description the device check reads (tests put a phone's here).</summary>
+    public Func<string> systemDescription = static () => Device.OperatingSystem;
+
     // The delays before page ads are drawn apart from the game's seeded draws, so ads never change a replayed match.
     private readonly Random _delays = new();
 
@@ -155,7 +158,7 @@ public sealed partial class JAdController : Behaviour, IAdService
     }
 
     /// <summary>Whether ads may run on this device: every system but an Android at or below the lowest version.</summary>
-    public bool ShouldEnableAds() => ShouldEnableAds(Device.OperatingSystem);
+    public bool ShouldEnableAds() => ShouldEnableAds(systemDescription());
 
     public bool ShouldEnableAds(string? description)
     {
@@ -227,7 +230,7 @@ public sealed partial class JAdController : Behaviour, IAdService
     /// <summary>The page decision: the configured action of the page the game is on.</summary>
     public void ShowAd(string at)
     {
-        if (IsAdsdisable || initializeType == "-1" || adsHelper == null)
+        if (IsAdsdisable || initializeType == "-1" || adsHelper == null || !IsConfigured)
         {
             if (Device.IsDeveloper)
             {
@@ -249,7 +252,7 @@ public sealed partial class JAdController : Behaviour, IAdService
             return;
         }
 
-        var value = PageValue(adsHelper.adsPages, at);
+        var value = PageValue(adsHelper!.adsPages, at);
         if (value != null)
         {
             RunAction(value);
@@ -481,13 +484,13 @@ public sealed partial class JAdController : Behaviour, IAdService
     public void HideBanner() => BannerAllowed()?.HideBanner();
 
     private JGoogleAds? BannerAllowed() =>
-        adsHelper != null && adsHelper.showBanner && !IsAdsdisable ? Google : null;
+        IsConfigured && adsHelper != null && adsHelper.showBanner && !IsAdsdisable ? Google : null;
 
     /// <summary>The gate of every rewarded video a player asks for: configured on, the facade and configuration there.</summary>
     public void ShowRewardedVideo()
     {
         var helper = adsHelper;
-        if (helper == null || !helper.IsAlive || !helper.showRewardedVideo ||
+        if (!IsConfigured || helper == null || !helper.IsAlive || !helper.showRewardedVideo ||
             JAllCalls.instance is not { IsAlive: true } || AdsDataHelper.instance is not { IsAlive: true })
         {
             return;
