@@ -166,6 +166,14 @@ public sealed class MediationFixture : IDisposable
         void Add(int count, string what) => shown.AddRange(Enumerable.Repeat(what, count));
     }
 
+    /// <summary>Puts a grant counter between the facade and the controller.</summary>
+    public GrantCounter CountGrants()
+    {
+        var counter = new GrantCounter(Controller);
+        ServiceInstances.ads = counter;
+        return counter;
+    }
+
     /// <summary>Visits a page at a time on the ad clock.</summary>
     public void Visit(string page, float at)
     {
