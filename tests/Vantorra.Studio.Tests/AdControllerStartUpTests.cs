@@ -55,8 +55,8 @@ public sealed class AdControllerStartUpTests : IDisposable
 
     public static TheoryData<string, Action<IApplicationBuilder>?, bool> Failures => new()
     {
-        { "an error status", app => app.Use(Answer(500, "broken")), true },
-        { "a thirty second answer", app => app.Use(Slowly), true },
+        { "an error status", app => app.Use(StagedAnswers.Answer(500, "text/plain", "broken")), true },
+        { "a thirty second answer", app => app.Use(StagedAnswers.Slowly), true },
         { "an unknown app id", null, false },
     };
 
@@ -137,26 +137,5 @@ public sealed class AdControllerStartUpTests : IDisposable
         JAdController.instance = null;
         JAdController.shouldEnableAds = false;
         JAdController.IsAdsdisable = false;
-    }
-
-    private static Func<HttpContext, RequestDelegate, Task> Answer(int status, string body) => async (context, next) =>
-    {
-        context.Response.StatusCode = status;
-        context.Response.ContentType = "text/plain";
-        await context.Response.WriteAsync(body);
-    };
-
-    private static async Task Slowly(HttpContext context, RequestDelegate next)
-    {
-        try
-        {
-            await Task.Delay(TimeSpan.FromSeconds(30), context.RequestAborted);
-        }
-        catch (OperationCanceledException)
-        {
-            return;
-        }
-
-        await next(context);
     }
 }

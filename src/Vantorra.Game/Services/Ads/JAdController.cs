@@ -333,14 +333,8 @@ public sealed partial class JAdController : Behaviour, IAdService
         }
     }
 
-    public void Showmv()
-    {
-        if (Due(VideoInterval, previousTimeu))
-        {
-            SkipVideoChain("Unity");
-            previousTimeu = Now;
-        }
-    }
+    /// <summary>The same as "u" under the configuration's other name.</summary>
+    public void Showmv() => Showu();
 
     public void Showui()
     {
@@ -427,28 +421,22 @@ public sealed partial class JAdController : Behaviour, IAdService
     /// Unity first for "Unity", Google first for any other name; the second is asked only when the first is there
     /// and had nothing. Returns whether an ad was shown.
     /// </summary>
-    private static bool InterstitialChain(string? id)
+    private static bool InterstitialChain(string? id) =>
+        Chain(id, static google => google.ShowInterstitialAd(), static unity => unity.ShowInterstitialAd());
+
+    private static bool SkipVideoChain(string? id) =>
+        Chain(id, static google => google.ShowSkipVideo(), static unity => unity.ShowSkipVideoAd());
+
+    private static bool Chain(string? id, Func<JGoogleAds, bool> showGoogle, Func<JUnityAds, bool> showUnity)
     {
+        var google = Google;
+        var unity = Unity;
         if (id == "Unity")
         {
-            var unity = Unity;
-            return unity != null && (unity.ShowInterstitialAd() || (Google?.ShowInterstitialAd() ?? false));
+            return unity != null && (showUnity(unity) || (google != null && showGoogle(google)));
         }
 
-        var google = Google;
-        return google != null && (google.ShowInterstitialAd() || (Unity?.ShowInterstitialAd() ?? false));
-    }
-
-    private static bool SkipVideoChain(string? id)
-    {
-        if (id == "Unity")
-        {
-            var unity = Unity;
-            return unity != null && (unity.ShowSkipVideoAd() || (Google?.ShowSkipVideo() ?? false));
-        }
-
-        var google = Google;
-        return google != null && (google.ShowSkipVideo() || (Unity?.ShowSkipVideoAd() ?? false));
+        return google != null && (showGoogle(google) || (unity != null && showUnity(unity)));
     }
 
     /// <summary>An interstitial at once, without a timer, unless the configuration switched the loading ad "OFF".</summary>
