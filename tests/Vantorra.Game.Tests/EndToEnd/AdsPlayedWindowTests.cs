@@ -47,6 +47,10 @@ public sealed class AdsPlayedWindowTests(ITestOutputHelper output)
                 underXvfb);
             output.WriteLine(result.AllOutput);
             Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.AllOutput}");
+            var log = result.AllOutput;
+            Assert.Matches("Ad closed: Interstitial for .*, seen to the end", log);
+            Assert.Matches("Ad closed: RewardedVideo for .*, seen to the end", log);
+            Assert.Contains("Banner on screen: ", log, StringComparison.Ordinal);
         }
         finally
         {
@@ -74,18 +78,15 @@ public sealed class AdsPlayedWindowTests(ITestOutputHelper output)
         Shot("1-menu-interstitial"),
         "wait 3",
         "click-object Ad Close",
-        "wait-log Ad closed: Interstitial",
         "wait 1",
 
         // Free coins: a rewarded video, watched to its end, pays 500 coins and says thanks.
         "click-object Free Coins Button",
-        "wait-log Ad on screen: RewardedVideo within 10",
-        "wait 5",
+        "wait 6",
         Shot("2-rewarded-video"),
-        "wait 11",
+        "wait 10.5",
         Shot("3-reward-earned"),
         "click-object Ad Close",
-        "wait-log Ad closed: RewardedVideo",
         "wait 1",
         Shot("4-awesome"),
         "click-object Pop Up Orange",
@@ -93,9 +94,7 @@ public sealed class AdsPlayedWindowTests(ITestOutputHelper output)
 
         // A match start: its interstitial at once (no interval), and the banner over the versus page.
         "click-object Play Button",
-        "wait-log Ad on screen: Interstitial within 10",
-        "wait-log Banner on screen within 10",
-        "wait 3.5",
+        "wait 4",
         "click-object Ad Close",
         "wait 0.6",
         Shot("5-versus-banner"),
