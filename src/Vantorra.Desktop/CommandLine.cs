@@ -117,6 +117,38 @@ public static class CommandLine
         Description = "Start no studio server and ask none: the packaged configuration is used",
     };
 
+    public static readonly Option<string?> AdFill = new("--ad-fill")
+    {
+        Description = "Share of ad loads that find an ad, 0 to 1 or 0% to 100% (default 0.85, or VANTORRA_AD_FILL)",
+        HelpName = "RATE",
+        CustomParser = static result => AdSetting(result, static (settings, text) => (settings.WithFill(text, out var problem), problem)),
+    };
+
+    public static readonly Option<string?> AdLoad = new("--ad-load")
+    {
+        Description = "How long an ad takes to load, SECONDS or MIN-MAX in real seconds (default 0.6-2.4, or VANTORRA_AD_LOAD)",
+        HelpName = "SECONDS",
+        CustomParser = static result => AdSetting(result, static (settings, text) => (settings.WithLoad(text, out var problem), problem)),
+    };
+
+    public static readonly Option<string?> ShowAd = new("--show-ad")
+    {
+        Description = "Show one of our own ads as soon as the ad layer is up: interstitial, video, rewarded, banner or applovin, optionally with a product number (\"rewarded 2\")",
+        HelpName = "KIND",
+        CustomParser = static result =>
+        {
+            var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+            var kind = text.Split(' ', 2)[0].ToLowerInvariant();
+            if (kind is not ("interstitial" or "video" or "rewarded" or "banner" or "applovin"))
+            {
+                result.AddError($"--show-ad wants interstitial, video, rewarded, banner or applovin (got '{text}').");
+                return null;
+            }
+
+            return text;
+        },
+    };
+
     public static RootCommand Build()
     {
         var root = new RootCommand("Vantorra: a one-on-one big-head ball game.");
@@ -134,6 +166,9 @@ public static class CommandLine
         root.Options.Add(Seed);
         root.Options.Add(StudioUrl);
         root.Options.Add(Offline);
+        root.Options.Add(AdFill);
+        root.Options.Add(AdLoad);
+        root.Options.Add(ShowAd);
         Script.Validators.Add(static r =>
         {
             var path = r.GetValueOrDefault<string?>();
@@ -183,7 +218,24 @@ public static class CommandLine
         Seed = parse.GetValue(Seed),
         StudioUrl = parse.GetValue(StudioUrl),
         Offline = parse.GetValue(Offline),
+        AdFill = parse.GetValue(AdFill),
+        AdLoad = parse.GetValue(AdLoad),
+        ShowAd = parse.GetValue(ShowAd),
     };
+
+    /// <summary>An ad setting checked the way the game reads it (the text is kept and applied at start).</summary>
+    private static string? AdSetting(ArgumentResult result, Func<Vantorra.Game.Services.Ads.Desktop.DesktopAdSettings, string, (Vantorra.Game.Services.Ads.Desktop.DesktopAdSettings? Settings, string Problem)> apply)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        var (settings, problem) = apply(new Vantorra.Game.Services.Ads.Desktop.DesktopAdSettings(), text);
+        if (settings == null)
+        {
+            result.AddError($"{((OptionResult)result.Parent!).Option.Name}: {problem}.");
+            return null;
+        }
+
+        return text;
+    }
 
     /// <summary>An option that takes a number of seconds, 0 or more (a dot for decimals).</summary>
     private static Option<double?> Seconds(string name, string description) => new(name)

@@ -13,6 +13,7 @@ using Vantorra.Engine.Storage;
 using Vantorra.Game;
 using Vantorra.Game.Autoplay;
 using Vantorra.Game.Scenes;
+using Vantorra.Game.Services.Ads.Desktop;
 
 namespace Vantorra.Desktop;
 
@@ -128,6 +129,7 @@ public static class DesktopApp
             host.Toasts.Show(store.Notice, 6f);
         }
 
+        UseAdSettings(options);
         GameScenes.RegisterAll(host);
         EngineShowcaseScene.Register(host);
         var studio = StudioConnection.Open(options);
@@ -137,6 +139,23 @@ public static class DesktopApp
         }
 
         return (host, studio);
+    }
+
+    /// <summary>Our own ad networks' fill rate and load time: the command line's over the environment's.</summary>
+    private static void UseAdSettings(DesktopOptions options)
+    {
+        var settings = DesktopAdSettings.FromEnvironment(Environment.GetEnvironmentVariable);
+        if (options.AdFill != null)
+        {
+            settings = settings.WithFill(options.AdFill, out _) ?? settings;
+        }
+
+        if (options.AdLoad != null)
+        {
+            settings = settings.WithLoad(options.AdLoad, out _) ?? settings;
+        }
+
+        DesktopAdSettings.Current = settings;
     }
 
     /// <summary>
@@ -167,6 +186,7 @@ public static class DesktopApp
         bool focused = Raylib.IsWindowFocused();
         var firstFrame = true;
         var memory = new MemoryKeeper();
+        var showAd = options.ShowAd;
         while (!Raylib.WindowShouldClose() && !host.QuitRequested && !device.QuitRequested)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
@@ -194,6 +214,22 @@ public static class DesktopApp
             var dt = firstFrame || options.Seed != null ? 1f / 60f : Raylib.GetFrameTime();
             firstFrame = false;
             script?.Advance(host, clock.Elapsed.TotalSeconds, width, height);
+            if (showAd != null && host.Commands.Has(AdLayer.ShowAdCommand))
+            {
+                // As soon as the ad layer is up (the splash makes it).
+                if (host.Commands.Run($"{AdLayer.ShowAdCommand} {showAd}") is { } refused)
+                {
+                    Log.Warning("--show-ad: " + refused);
+                }
+
+                showAd = null;
+            }
+            else if (showAd != null && clock.Elapsed.TotalSeconds > 15)
+            {
+                Log.Warning("--show-ad: no ad layer came up (the services start with the splash scene, which --scene skips)");
+                showAd = null;
+            }
+
             host.Frame(dt);
             device.Shake.Update(dt);
             host.BuildDrawList(list);

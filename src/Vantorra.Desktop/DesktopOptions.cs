@@ -44,4 +44,13 @@ public sealed record DesktopOptions
 
     /// <summary>No studio server at all: the packaged configuration is used.</summary>
     public bool Offline { get; init; }
+
+    /// <summary>Our own ad networks' fill rate as written on the command line (0.85, 85%); null keeps the environment's or the default.</summary>
+    public string? AdFill { get; init; }
+
+    /// <summary>Our own ad networks' load time as written (SECONDS or MIN-MAX); null keeps the environment's or the default.</summary>
+    public string? AdLoad { get; init; }
+
+    /// <summary>An ad to show as soon as the ad layer is up ("rewarded", "interstitial 2"); null shows none.</summary>
+    public string? ShowAd { get; init; }
 }

@@ -41,4 +41,10 @@ public sealed class EngineClock
     public long FixedStepCount { get; internal set; }
 
     public bool InFixedStep { get; internal set; }
+
+    /// <summary>
+    /// Set for a frame in which a full-window overlay holds the game (see <see cref="Platform.TopLayer"/>): game
+    /// time stands still whatever <see cref="TimeScale"/> says, which is left as the game set it.
+    /// </summary>
+    public bool IsHeld { get; internal set; }
 }

@@ -12,7 +12,7 @@ using Vantorra.Engine.Web;
 namespace Vantorra.Engine;
 
 /// <summary>
-/// Runs the game: one frame at a time, in this order: input, physics steps from the accumulator (fixed updates,
+/// Runs the game: one frame at a time, in this order: input (to the top layer alone while it holds the window), physics steps from the accumulator (fixed updates,
 /// step, contacts), updates, routines and delayed calls, tweens, late updates, audio, end of frame (end-of-frame
 /// routines, destruction, scene loads, then the frame's writes to the store commit together). There is one current host; tests create and dispose one per case.
 /// </summary>
@@ -24,6 +24,8 @@ public sealed class EngineHost : IDisposable
     private int _framesSinceLoad;
     private bool _quitDone;
     private bool _keepScreenAwake;
+    private bool _windowFocused = true;
+    private bool _focusSent = true;
 
     public EngineHost(EngineOptions? options = null)
     {
@@ -54,6 +56,7 @@ public sealed class EngineHost : IDisposable
         Tweens = new TweenRunner(Clock);
         Web = new WebRequests(options.Identity.UserAgent);
         Toasts = new Toasts();
+        TopLayer = new TopLayer(this);
     }
 
     public static EngineHost? Current { get; private set; }
@@ -115,6 +118,15 @@ public sealed class EngineHost : IDisposable
     /// <summary>Short messages at the bottom of the screen.</summary>
     public Toasts Toasts { get; }
 
+    /// <summary>The persistent layer over everything, where full-window overlays (ads) take the game's place.</summary>
+    public TopLayer TopLayer { get; }
+
+    /// <summary>The named actions the game offers sessions and developers (a script's "do", the desktop's options).</summary>
+    public Scripting.DeveloperCommands Commands { get; } = new();
+
+    /// <summary>Whether the game has the player's attention: the window is focused and no full-window overlay is up.</summary>
+    public bool HasFocus => _focusSent;
+
     public int ScreenWidth { get; private set; }
 
     public int ScreenHeight { get; private set; }
@@ -161,14 +173,23 @@ public sealed class EngineHost : IDisposable
 
         var clock = Clock;
         clock.FrameCount++;
-        var scale = Math.Max(0f, clock.TimeScale);
-        var scaled = realSeconds * scale;
         clock.UnscaledDeltaTime = (float)realSeconds;
         clock.RealTimeExact += realSeconds;
 
         Web.Pump();
+        TopLayer.BeginFrame();
         Input.Poll();
-        Ui.ProcessInput(Input);
+
+        // The interface reads the devices as they are; while an overlay holds the window only its canvas is asked.
+        Input.Blocked = false;
+        Ui.ProcessInput(Input, TopLayer.InputOwner);
+
+        // Under a full-window overlay the game reads no input and its time stands still, whatever its time scale.
+        var held = TopLayer.HoldsGame();
+        Input.Blocked = held;
+        clock.IsHeld = held;
+        var scale = held ? 0f : Math.Max(0f, clock.TimeScale);
+        var scaled = realSeconds * scale;
         Lifecycle.RunPendingStarts();
 
         _accumulator += scaled;
@@ -232,12 +253,13 @@ public sealed class EngineHost : IDisposable
         }
     }
 
-    /// <summary>Builds this frame's drawing: the world through the main camera, then the user interface.</summary>
+    /// <summary>Builds this frame's drawing: the world through the main camera, then the user interface (only the top layer while an overlay covers the window).</summary>
     public void BuildDrawList(DrawList list)
     {
         list.Clear();
         var camera = MainCamera;
-        if (camera != null && camera.IsAlive)
+        var hidden = TopLayer.HidesGame;
+        if (camera != null && camera.IsAlive && !hidden)
         {
             list.Background = camera.Background;
             Sprites.Collect(list, camera, ScreenWidth, ScreenHeight);
@@ -247,11 +269,34 @@ public sealed class EngineHost : IDisposable
             list.Background = Color.Black;
         }
 
-        Ui.Collect(list, ScreenWidth, ScreenHeight);
+        // Under an overlay that covers the window only the top layer is drawn.
+        Ui.Collect(list, ScreenWidth, ScreenHeight, hidden ? TopLayer.Canvas : null);
         Toasts.Collect(list, ScreenWidth, ScreenHeight);
     }
 
-    public void SetFocus(bool focus) => Lifecycle.RunFocus(focus);
+    /// <summary>
+    /// The window gained or lost the focus. Focus handlers hear of it when the game's own focus changes: the window's
+    /// focus while no full-window overlay is up (under one, the game has lost it already and gets it back when the
+    /// overlay comes down, if the window then has it).
+    /// </summary>
+    public void SetFocus(bool focus)
+    {
+        _windowFocused = focus;
+        FocusChanged();
+    }
+
+    /// <summary>Tells every focus handler when the game's focus (the window's, and no overlay up) has changed.</summary>
+    internal void FocusChanged()
+    {
+        var focus = _windowFocused && !TopLayer.IsFullWindowUp;
+        if (focus == _focusSent)
+        {
+            return;
+        }
+
+        _focusSent = focus;
+        Lifecycle.RunFocus(focus);
+    }
 
     /// <summary>Asks the game to close; the desktop ends its loop after this frame.</summary>
     public void RequestQuit()

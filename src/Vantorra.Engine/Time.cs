@@ -51,4 +51,7 @@ public static class Time
     public static long FixedStepCount => Clock.FixedStepCount;
 
     public static bool InFixedStep => Clock.InFixedStep;
+
+    /// <summary>A full-window overlay holds the game this frame: game time stands still (see <see cref="EngineClock.IsHeld"/>).</summary>
+    public static bool IsHeld => Clock.IsHeld;
 }

@@ -111,6 +111,23 @@ public sealed class Transform : Component
         GameObject.RefreshActive();
     }
 
+    /// <summary>This object's place among its parent's children (drawing order for the interface); -1 without a parent.</summary>
+    public int GetSiblingIndex() => Parent?._children.IndexOf(this) ?? -1;
+
+    /// <summary>Moves this object to <paramref name="index"/> among its parent's children (clamped to the list).</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent == null)
+        {
+            return;
+        }
+
+        var siblings = Parent._children;
+        siblings.Remove(this);
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+        Version++;
+    }
+
     public Transform? Find(string name)
     {
         foreach (var c in _children)

@@ -17,7 +17,9 @@ public sealed class InputState
     private readonly bool[] _mouseDownForStep = new bool[3];
     private readonly float[] _heldFor = new float[KeyCount];
     private readonly bool[] _repeated = new bool[KeyCount];
+    private readonly InputSnapshot _blank = new();
     private string _typed = "";
+    private bool _blocked;
 
     internal InputState(EngineClock clock) => _clock = clock;
 
@@ -28,6 +30,28 @@ public sealed class InputState
     public const float RepeatInterval = 0.05f;
 
     public IInputSource? Source { get; set; }
+
+    /// <summary>
+    /// While set, game code reads no input at all: no keys, buttons, touches, wheel, pad or typing (a full-window
+    /// overlay has the screen). Presses made meanwhile are forgotten, and a key still held when it clears does not
+    /// count as newly pressed. The pointer's position stays readable.
+    /// </summary>
+    public bool Blocked
+    {
+        get => _blocked;
+        internal set
+        {
+            _blocked = value;
+            if (value)
+            {
+                ConsumeStepEdges();
+            }
+        }
+    }
+
+    private InputSnapshot Now => _blocked ? _blank : _now;
+
+    private InputSnapshot Before => _blocked ? _blank : _before;
 
     internal void Poll()
     {
@@ -89,52 +113,53 @@ public sealed class InputState
         Array.Clear(_mouseDownForStep);
     }
 
-    public bool GetKey(Key key) => _now.Keys[(int)key];
+    public bool GetKey(Key key) => Now.Keys[(int)key];
 
-    public bool GetKeyDown(Key key) => _clock.InFixedStep ? _downForStep[(int)key] : _now.Keys[(int)key] && !_before.Keys[(int)key];
+    public bool GetKeyDown(Key key) => _clock.InFixedStep ? _downForStep[(int)key] : Now.Keys[(int)key] && !Before.Keys[(int)key];
 
-    public bool GetKeyUp(Key key) => _clock.InFixedStep ? _upForStep[(int)key] : !_now.Keys[(int)key] && _before.Keys[(int)key];
+    public bool GetKeyUp(Key key) => _clock.InFixedStep ? _upForStep[(int)key] : !Now.Keys[(int)key] && Before.Keys[(int)key];
 
     public bool AnyKey
     {
         get
         {
-            foreach (var k in _now.Keys)
+            var now = Now;
+            foreach (var k in now.Keys)
             {
                 if (k) return true;
             }
 
-            return _now.Mouse[0] || _now.TouchList.Count > 0;
+            return now.Mouse[0] || now.TouchList.Count > 0;
         }
     }
 
     /// <summary>True in the frame a key went down and again at each auto-repeat while it is held (real time).</summary>
-    public bool GetKeyRepeat(Key key) => GetKeyDown(key) || (!_clock.InFixedStep && _repeated[(int)key]);
+    public bool GetKeyRepeat(Key key) => GetKeyDown(key) || (!_clock.InFixedStep && !_blocked && _repeated[(int)key]);
 
     public Vector2 MousePosition => _now.MousePosition;
 
     /// <summary>Mouse wheel movement this frame, in notches; positive scrolls up.</summary>
-    public float MouseWheel => _now.MouseWheel;
+    public float MouseWheel => Now.MouseWheel;
 
-    public bool GetMouseButton(int button) => _now.Mouse[button];
+    public bool GetMouseButton(int button) => Now.Mouse[button];
 
     public bool GetMouseButtonDown(int button) =>
-        _clock.InFixedStep ? _mouseDownForStep[button] : _now.Mouse[button] && !_before.Mouse[button];
+        _clock.InFixedStep ? _mouseDownForStep[button] : Now.Mouse[button] && !Before.Mouse[button];
 
-    public bool GetMouseButtonUp(int button) => !_now.Mouse[button] && _before.Mouse[button];
+    public bool GetMouseButtonUp(int button) => !Now.Mouse[button] && Before.Mouse[button];
 
-    public int TouchCount => _now.TouchList.Count;
+    public int TouchCount => Now.TouchList.Count;
 
-    public Touch GetTouch(int index) => _now.TouchList[index];
+    public Touch GetTouch(int index) => Now.TouchList[index];
 
-    public bool GetGamepadButton(GamepadButton b) => _now.Pad[(int)b];
+    public bool GetGamepadButton(GamepadButton b) => Now.Pad[(int)b];
 
-    public bool GetGamepadButtonDown(GamepadButton b) => _now.Pad[(int)b] && !_before.Pad[(int)b];
+    public bool GetGamepadButtonDown(GamepadButton b) => Now.Pad[(int)b] && !Before.Pad[(int)b];
 
-    public Vector2 GamepadStick => _now.GamepadStick;
+    public Vector2 GamepadStick => Now.GamepadStick;
 
     public bool GamepadConnected => _now.GamepadConnected;
 
     /// <summary>Text typed during the last frame.</summary>
-    public string TypedText => _typed;
+    public string TypedText => _blocked ? "" : _typed;
 }

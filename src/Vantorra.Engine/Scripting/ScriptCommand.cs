@@ -32,6 +32,9 @@ public enum ScriptVerb
     /// <summary>Save the window as a PNG file.</summary>
     Screenshot,
 
+    /// <summary>Run one of the game's developer commands ("do show-ad rewarded"), once the game offers it.</summary>
+    Do,
+
     /// <summary>Close the game.</summary>
     Quit,
 }

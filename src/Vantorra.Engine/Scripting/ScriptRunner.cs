@@ -155,6 +155,24 @@ public sealed class ScriptRunner : IInputSource
                     PendingScreenshot = c.Argument;
                     Next();
                     return;
+                case ScriptVerb.Do:
+                    if (!host.Commands.Has(DeveloperCommands.NameOf(c.Argument)))
+                    {
+                        if (now - _commandStarted > c.Seconds)
+                        {
+                            Fail(c, host.Commands.Run(c.Argument) ?? "the command went away");
+                        }
+
+                        return;
+                    }
+
+                    if (host.Commands.Run(c.Argument) is { } refused)
+                    {
+                        Fail(c, refused);
+                        return;
+                    }
+
+                    break;
                 case ScriptVerb.Quit:
                     QuitRequested = true;
                     Next();

@@ -19,6 +19,8 @@ namespace Vantorra.Engine.Scripting;
 ///   key-up Right
 ///   type Robin Ray
 ///   screenshot shots/home.png
+///   do show-ad rewarded        one of the game's developer commands (waits up to 30 s for the game to offer it;
+///                              a refusal fails the session)
 ///   quit
 /// A line the format does not allow is refused when the script is read, naming the line (FormatException).
 /// </summary>
@@ -73,6 +75,7 @@ public sealed class WindowScript
                 "key-up" => KeyCommand(ScriptVerb.KeyUp, rest, n),
                 "type" => new ScriptCommand(ScriptVerb.Type, TypedText(raw, hash), 0, 0, 0, n),
                 "screenshot" => new ScriptCommand(ScriptVerb.Screenshot, Required(rest, n), 0, 0, 0, n),
+                "do" => new ScriptCommand(ScriptVerb.Do, Required(rest, n), 0, 0, 30f, n),
                 "quit" => new ScriptCommand(ScriptVerb.Quit, "", 0, 0, 0, n),
                 _ => throw new FormatException($"Script line {n}: unknown command '{verb}'."),
             });

@@ -7,6 +7,9 @@ internal struct HitEntry
 {
     public Component Target;
 
+    /// <summary>The canvas the element is drawn on.</summary>
+    public Canvas Canvas;
+
     /// <summary>Screen to the element's own space.</summary>
     public Matrix3x2 Inverse;
 

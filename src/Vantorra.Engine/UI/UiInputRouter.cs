@@ -20,6 +20,9 @@ internal sealed class UiInputRouter
     private bool _dragging;
     private Button? _heldButton;
 
+    // While a full-window overlay is up, only its canvas takes the pointer and the keyboard.
+    private Canvas? _only;
+
     internal UiInputRouter(UiLayout layout) => _layout = layout;
 
     /// <summary>The interface object selected last (the button pressed, the field clicked).</summary>
@@ -31,8 +34,10 @@ internal sealed class UiInputRouter
     /// <summary>Whether the pointer is dragging a scroll list right now.</summary>
     public bool IsDragging => _dragging;
 
-    internal void ProcessInput(InputState input)
+    /// <summary>Delivers this frame's input; with <paramref name="only"/>, to that canvas alone.</summary>
+    internal void ProcessInput(InputState input, Canvas? only = null)
     {
+        _only = only;
         bool down;
         Vector2 pos;
         if (input.TouchCount > 0)
@@ -80,7 +85,7 @@ internal sealed class UiInputRouter
 
         if (wheel != 0f && float.IsFinite(wheel))
         {
-            var list = ScrollListOf(_layout.HitTest(input.MousePosition));
+            var list = ScrollListOf(Hit(input.MousePosition));
             if (list != null)
             {
                 var step = wheel * list.WheelStep;
@@ -120,7 +125,7 @@ internal sealed class UiInputRouter
 
     private void PointerDown(Vector2 pos)
     {
-        var hit = _layout.HitTest(pos);
+        var hit = Hit(pos);
         _pressTarget = HandlerOf(hit);
         _pressScroll = ScrollListOf(hit);
         _pressPos = pos;
@@ -142,7 +147,7 @@ internal sealed class UiInputRouter
 
     private void PointerMove(Vector2 pos)
     {
-        if (_pressScroll == null || !_pressScroll.IsActiveAndEnabled)
+        if (_pressScroll == null || !_pressScroll.IsActiveAndEnabled || (_only != null && !IsUnder(_pressScroll, _only)))
         {
             return;
         }
@@ -175,7 +180,7 @@ internal sealed class UiInputRouter
         _pressTarget = null;
         _pressScroll = null;
         _dragging = false;
-        if (target is Button button && !dragged && HandlerOf(_layout.HitTest(pos)) == button)
+        if (target is Button button && !dragged && HandlerOf(Hit(pos)) == button)
         {
             button.Click();
         }
@@ -183,7 +188,7 @@ internal sealed class UiInputRouter
 
     private void UpdateHeld(bool down, Vector2 pos)
     {
-        var held = down && !_dragging && _pressTarget is Button b && HandlerOf(_layout.HitTest(pos)) == b ? b : null;
+        var held = down && !_dragging && _pressTarget is Button b && HandlerOf(Hit(pos)) == b ? b : null;
         if (held == _heldButton)
         {
             return;
@@ -224,6 +229,11 @@ internal sealed class UiInputRouter
             return;
         }
 
+        if (_only != null && !IsUnder(field, _only))
+        {
+            return;
+        }
+
         foreach (var rune in input.TypedText.EnumerateRunes())
         {
             if (!field.Accepts(rune))
@@ -251,6 +261,21 @@ internal sealed class UiInputRouter
         {
             Unfocus(endEdit: true);
         }
+    }
+
+    private Component? Hit(Vector2 pos) => _layout.HitTest(pos, _only);
+
+    private static bool IsUnder(Component c, Canvas canvas)
+    {
+        for (var t = c.Transform; t != null; t = t.Parent)
+        {
+            if (t == canvas.Transform)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The button or input field that takes a press on <paramref name="hit"/>: the nearest one up the hierarchy.</summary>

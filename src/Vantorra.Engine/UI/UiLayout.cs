@@ -21,6 +21,7 @@ internal sealed class UiLayout
     private DrawList? _list;
     private UiRect _screen;
     private Graphic? _heldGraphic;
+    private Canvas? _emitting;
 
     private int _laidOutFrame = -1;
     private int _laidOutWidth;
@@ -72,13 +73,21 @@ internal sealed class UiLayout
         EnsureLayout();
     }
 
-    /// <summary>The topmost element under a screen point at the last layout (a graphic, scroll list or input field).</summary>
-    public Component? HitTest(Vector2 screenPoint)
+    /// <summary>
+    /// The topmost element under a screen point at the last layout (a graphic, scroll list or input field); with
+    /// <paramref name="only"/>, the topmost one of that canvas (everything else cannot be hit).
+    /// </summary>
+    public Component? HitTest(Vector2 screenPoint, Canvas? only = null)
     {
         EnsureLayout();
         for (var i = _hitCount - 1; i >= 0; i--)
         {
             ref var e = ref _hits[i];
+            if (only != null && e.Canvas != only)
+            {
+                continue;
+            }
+
             if (e.Clipped && !e.Clip.Contains(screenPoint))
             {
                 continue;
@@ -93,9 +102,10 @@ internal sealed class UiLayout
         return null;
     }
 
-    internal void Collect(DrawList list, int width, int height) => Layout(width, height, list);
+    /// <summary>Draws the canvases (only <paramref name="only"/> when given).</summary>
+    internal void Collect(DrawList list, int width, int height, Canvas? only = null) => Layout(width, height, list, only);
 
-    private void Layout(int width, int height, DrawList? list)
+    private void Layout(int width, int height, DrawList? list, Canvas? only = null)
     {
         width = Math.Max(1, width);
         height = Math.Max(1, height);
@@ -114,17 +124,19 @@ internal sealed class UiLayout
         {
             var canvas = _sorted[i];
             _sorted[i] = null!;
-            if (!canvas.IsActiveAndEnabled || HasCanvasAbove(canvas))
+            if (!canvas.IsActiveAndEnabled || HasCanvasAbove(canvas) || (only != null && canvas != only))
             {
                 continue;
             }
 
             var s = canvas.ScaleFor(width, height);
             var world = new Matrix3x2(s, 0, 0, -s, 0, height);
+            _emitting = canvas;
             Emit(canvas.Transform, world, new UiRect(0, 0, width / s, height / s), null);
         }
 
         _list = null;
+        _emitting = null;
         _inLayout = false;
     }
 
@@ -330,6 +342,7 @@ internal sealed class UiLayout
 
         ref var e = ref _hits[_hitCount++];
         e.Target = target;
+        e.Canvas = _emitting!;
         e.Inverse = inverse;
         e.Rect = rect;
         e.Clipped = _clipDepth > 0;

@@ -52,9 +52,9 @@ public sealed class UiSystem
 
     internal void Unregister(Canvas canvas) => _layout.Unregister(canvas);
 
-    internal void ProcessInput(InputState input) => _input.ProcessInput(input);
+    internal void ProcessInput(InputState input, Canvas? only) => _input.ProcessInput(input, only);
 
-    internal void Collect(DrawList list, int width, int height) => _layout.Collect(list, width, height);
+    internal void Collect(DrawList list, int width, int height, Canvas? only) => _layout.Collect(list, width, height, only);
 
     internal void Focus(InputField field) => _input.Focus(field);
 

@@ -1,5 +1,6 @@
 using Vantorra.Engine;
 using Vantorra.Game.Services.Ads;
+using Vantorra.Game.Services.Ads.Desktop;
 using Vantorra.Game.Services.Engagement;
 using Vantorra.Game.Services.Facade;
 using Vantorra.Game.Services.Promotion;
@@ -23,7 +24,7 @@ public static class ServicesRoot
         var adController = Child(services, "Ad Controller");
         adController.AddComponent<AdsDataHelper>();
         adController.AddComponent<JAdController>();
-        _ = Child(services, "Ad Layer");
+        var adLayer = Child(services, "Ad Layer").AddComponent<AdLayer>();
         _ = Child(services, "Review");
 
         // Switched on by the ad controller at start-up: the social service in every case, the rest once this
@@ -34,6 +35,12 @@ public static class ServicesRoot
         var remoteDefaults = Child(services, "Remote Defaults", false);
         var social = Child(services, "Social", false);
         notifications.AddComponent<JNotification>();
+
+        // The four ad networks' adapters, each over our own desktop network.
+        adNetworks.AddComponent<JGoogleAds>().sdk = new DesktopGoogleMobileAds(adLayer);
+        adNetworks.AddComponent<JFacebookAds>().sdk = new DesktopAudienceNetwork(adLayer);
+        adNetworks.AddComponent<JUnityAds>().sdk = new DesktopUnityAds(adLayer);
+        adLayer.appLovin = new DesktopAppLovin(adLayer, adNetworks.AddComponent<JRewardVideoHandler>().onAppLovinEventReceived);
 
         var promotion = Child(services, "Promotion");
         promotion.AddComponent<BigAd2017>();

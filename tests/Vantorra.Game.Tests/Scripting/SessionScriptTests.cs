@@ -31,6 +31,7 @@ public sealed class SessionScriptTests
     [InlineData("click 10", 1, "click needs x and y")]
     [InlineData("# the help\n\nwait-scene", 3, "wait-scene needs a scene name")]
     [InlineData("wait-log Final score within soon", 1, "'soon' is not a number")]
+    [InlineData("wait 1\ndo", 2, "needs an argument")]
     public void A_bad_line_is_refused_when_the_script_is_read_naming_the_line(string text, int line, string says)
     {
         var e = Assert.Throws<FormatException>(() => WindowScript.Parse(text.Split('\n')));
