@@ -1,6 +1,10 @@
 using System.Diagnostics;
 using Microsoft.AspNetCore.Builder;
+using Raylib_cs;
+using Vantorra.Desktop;
+using Vantorra.Desktop.Rendering;
 using Vantorra.Engine;
+using Vantorra.Engine.Rendering;
 using Vantorra.Engine.Storage;
 using Vantorra.Game;
 using Vantorra.Game.Scenes;
@@ -34,6 +38,11 @@ public sealed class ServicesBenchmark : IBenchmark
         var (cold, warm) = LongestFrameWhileWaiting();
         result.Add("longest_frame_ms", warm, 1);
         result.Add("longest_frame_cold_ms", cold, 1);
+        if (AdFrameMilliseconds() is { } adFrame)
+        {
+            result.Add("ad_frame_ms", adFrame, 3);
+        }
+
         return result;
     }
 
@@ -165,6 +174,90 @@ public sealed class ServicesBenchmark : IBenchmark
 
         ResetServices();
         return longest;
+    }
+
+    private const int Width = 1280;
+    private const int Height = 720;
+    private const int AdFrames = 600;
+
+    /// <summary>
+    /// The median frame of the real window while a rewarded video of our own shows over the menu: the engine's
+    /// frame, its drawing list and the desktop renderer, uncapped. Null without a display.
+    /// </summary>
+    private static double? AdFrameMilliseconds()
+    {
+        if (!DisplayCheck.HasDisplay())
+        {
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage + " (ad_frame_ms is left out)");
+            return null;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(0);
+        Raylib.InitWindow(Width, Height, "Vantorra services benchmark");
+        Raylib.SetTargetFPS(0);
+        var renderer = new RaylibRenderer();
+        var store = new MemoryKeyValueStore();
+        store.SetString("IsPrivacyAccept", "true");
+        store.SetInt("First Run", 1);
+        store.SetInt("NameSet", 1);
+        store.SetInt("ShowRate", 1);
+        StudioLink.Offline();
+        var host = new EngineHost(new EngineOptions { Identity = GameIdentity.Vantorra, Store = store, ScreenWidth = Width, ScreenHeight = Height, Seed = 1, TextMeasure = renderer.TextMeasure });
+        try
+        {
+            GameScenes.RegisterAll(host);
+            GameObject.DontDestroyOnLoad(ServicesRoot.Build());
+            host.Scenes.LoadNow(GameScenes.Menu);
+            var list = new DrawList();
+            for (var i = 0; i < 120; i++)
+            {
+                WindowFrame(host, renderer, list);
+            }
+
+            var refused = host.Commands.Run("show-ad rewarded 1");
+            if (refused != null)
+            {
+                throw new InvalidOperationException("No ad to measure: " + refused);
+            }
+
+            // The product's picture is painted in the background: it arrives and goes to the graphics card first.
+            for (var i = 0; i < 120; i++)
+            {
+                WindowFrame(host, renderer, list);
+            }
+
+            var times = new double[AdFrames];
+            for (var i = 0; i < AdFrames; i++)
+            {
+                var start = Stopwatch.GetTimestamp();
+                WindowFrame(host, renderer, list);
+                times[i] = Stats.TicksToMicroseconds(Stopwatch.GetTimestamp() - start) / 1000.0;
+            }
+
+            if (!host.TopLayer.IsFullWindowUp)
+            {
+                throw new InvalidOperationException("The ad closed before the frames were measured.");
+            }
+
+            return Stats.Median(times);
+        }
+        finally
+        {
+            host.Dispose();
+            renderer.Dispose();
+            Raylib.CloseWindow();
+            ResetServices();
+        }
+    }
+
+    private static void WindowFrame(EngineHost host, RaylibRenderer renderer, DrawList list)
+    {
+        host.Frame(1.0 / 60);
+        host.BuildDrawList(list);
+        Raylib.BeginDrawing();
+        renderer.Draw(list);
+        Raylib.EndDrawing();
     }
 
     private static bool HttpMethodIsPost(string method) => string.Equals(method, "POST", StringComparison.OrdinalIgnoreCase);
