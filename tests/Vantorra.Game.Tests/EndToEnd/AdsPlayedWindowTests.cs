@@ -1,6 +1,5 @@
 using Vantorra.Engine.Storage;
 using Vantorra.Game.Services.Ads;
-using Vantorra.Studio;
 using Vantorra.Testing;
 using Xunit.Abstractions;
 
@@ -20,7 +19,7 @@ public sealed class AdsPlayedWindowTests(ITestOutputHelper output)
     public static string ShotFolder => Path.Combine(AppContext.BaseDirectory, "ads-played-shots");
 
     [SkippableFact]
-    public async Task A_menu_interstitial_a_rewarded_video_that_pays_500_coins_and_the_match_starts_banner()
+    public void A_menu_interstitial_a_rewarded_video_that_pays_500_coins_and_the_match_starts_banner()
     {
         var underXvfb = DesktopProcess.RequireScreen();
         using var temp = new TempFolder();
@@ -36,28 +35,22 @@ public sealed class AdsPlayedWindowTests(ITestOutputHelper output)
         var configuration = PackagedConfiguration.Text.Replace("adstiming:interstitial:90", "adstiming:interstitial:5", StringComparison.Ordinal);
         Assert.NotEqual(PackagedConfiguration.Text, configuration);
         File.WriteAllText(Path.Combine(content, "apps", JAds.appId + ".txt"), configuration);
-        var lines = new System.Collections.Concurrent.ConcurrentQueue<string>();
-        var server = await StudioServer.StartAsync(new StudioServerOptions { ContentFolder = content, Log = lines.Enqueue });
-        try
-        {
-            var script = temp.File("ads.script");
-            File.WriteAllLines(script, Session());
-            var result = DesktopProcess.Run(
-                ["--studio-url", server.Address.ToString(), "--ad-fill", "1", "--ad-load", "0.3", "--data-dir", dataDir, "--script", script],
-                underXvfb);
-            output.WriteLine(result.AllOutput);
-            Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.AllOutput}");
-            var log = result.AllOutput;
-            Assert.Matches("Ad closed: Interstitial for .*, seen to the end", log);
-            Assert.Matches("Ad closed: RewardedVideo for .*, seen to the end", log);
-            Assert.Contains("Banner on screen: ", log, StringComparison.Ordinal);
-        }
-        finally
-        {
-            await server.DisposeAsync();
-        }
+        using var studio = StandaloneStudio.Start(content);
+        var script = temp.File("ads.script");
+        File.WriteAllLines(script, Session());
+        var result = DesktopProcess.Run(
+            ["--studio-url", studio.Address, "--ad-fill", "1", "--ad-load", "0.3", "--data-dir", dataDir, "--script", script],
+            underXvfb,
+            timeout: TimeSpan.FromSeconds(150));
+        output.WriteLine(result.AllOutput);
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.AllOutput}");
+        var log = result.AllOutput;
+        Assert.DoesNotContain("Configuration request failed", log, StringComparison.Ordinal);
+        Assert.Matches("Ad closed: Interstitial for .*, seen to the end", log);
+        Assert.Matches("Ad closed: RewardedVideo for .*, seen to the end", log);
+        Assert.Contains("Banner on screen: ", log, StringComparison.Ordinal);
 
-        Assert.Contains(lines, l => l.Contains("POST", StringComparison.Ordinal) && l.Contains(" 200 ", StringComparison.Ordinal));
+        Assert.Contains(studio.Lines, l => l.Contains("POST", StringComparison.Ordinal) && l.Contains(" 200 ", StringComparison.Ordinal));
         string[] expected = ["1-menu-interstitial.png", "2-rewarded-video.png", "3-reward-earned.png", "4-awesome.png", "5-versus-banner.png"];
         Assert.Equal(expected, Directory.GetFiles(ShotFolder, "*.png").Select(Path.GetFileName).Order(StringComparer.Ordinal));
         foreach (var shot in expected)
@@ -76,7 +69,7 @@ public sealed class AdsPlayedWindowTests(ITestOutputHelper output)
         "wait-log Ad on screen: Interstitial within 20",
         "wait 1",
         Shot("1-menu-interstitial"),
-        "wait 3",
+        "wait 4.5",
         "click-object Ad Close",
         "wait 1",
 
@@ -84,7 +77,8 @@ public sealed class AdsPlayedWindowTests(ITestOutputHelper output)
         "click-object Free Coins Button",
         "wait 6",
         Shot("2-rewarded-video"),
-        "wait 10.5",
+        "wait-log Rewarded Ad completed within 40",
+        "wait 0.5",
         Shot("3-reward-earned"),
         "click-object Ad Close",
         "wait 1",
@@ -94,7 +88,7 @@ public sealed class AdsPlayedWindowTests(ITestOutputHelper output)
 
         // A match start: its interstitial at once (no interval), and the banner over the versus page.
         "click-object Play Button",
-        "wait 4",
+        "wait 5",
         "click-object Ad Close",
         "wait 0.6",
         Shot("5-versus-banner"),
