@@ -18,8 +18,8 @@ internal static class GameVideoConfirm
 
     public static VideoAdsConfirm Build(GameController gc, PauseManager pause)
     {
-        var canvas = UiKit.Canvas("VideoAdsConfirmCanvas", SortOrder);
-        var page = UiKit.Stretch(canvas.Transform, "VideoAdsConfirm");
+        // The page is its own canvas, switched off until asked: a match frame lays out nothing of it meanwhile.
+        var page = UiKit.Canvas("VideoAdsConfirm", SortOrder);
         page.SetActive(false);
 
         // The dim swallows every tap, so nothing of the match under it is pressed while the question is up.
