@@ -7,6 +7,7 @@ using Vantorra.Desktop.Rendering;
 using Vantorra.Engine;
 using Vantorra.Engine.Devices;
 using Vantorra.Engine.Input;
+using Vantorra.Engine.Platform;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.Scripting;
 using Vantorra.Engine.Storage;
@@ -117,6 +118,7 @@ public static class DesktopApp
             Input = PlayerInput(options, script),
             Audio = sound.GetAwaiter().GetResult(),
             Device = device,
+            SystemNotifications = FreedesktopNotifications.ForSessionBus(),
             Developer = options.Developer,
             ScreenWidth = options.Size.Width,
             ScreenHeight = options.Size.Height,

@@ -56,6 +56,7 @@ public sealed class EngineHost : IDisposable
         Tweens = new TweenRunner(Clock);
         Web = new WebRequests(options.Identity.UserAgent);
         Toasts = new Toasts();
+        SystemNotifications = options.SystemNotifications;
         TopLayer = new TopLayer(this);
     }
 
@@ -118,6 +119,9 @@ public sealed class EngineHost : IDisposable
     /// <summary>Short messages at the bottom of the screen.</summary>
     public Toasts Toasts { get; }
 
+    /// <summary>The desktop's notifications outside the window, when the platform has them.</summary>
+    public ISystemNotifications? SystemNotifications { get; }
+
     /// <summary>The persistent layer over everything, where full-window overlays (ads) take the game's place.</summary>
     public TopLayer TopLayer { get; }
 
@@ -177,6 +181,7 @@ public sealed class EngineHost : IDisposable
         clock.RealTimeExact += realSeconds;
 
         Web.Pump();
+        SystemNotifications?.Pump();
         TopLayer.BeginFrame();
         Input.Poll();
 
@@ -327,6 +332,7 @@ public sealed class EngineHost : IDisposable
         Registry.DestroyAll();
         Routines.Clear();
         Web.Dispose();
+        SystemNotifications?.Dispose();
         Store.Dispose();
         MainCamera = null;
         Current = null;

@@ -33,6 +33,12 @@ public sealed class EngineOptions
     /// <summary>How texts are measured for layout; null measures with the game's font file.</summary>
     public TextMeasure? TextMeasure { get; init; }
 
+    /// <summary>The desktop's notifications outside the window; null: there are none (the game shows its own).</summary>
+    public Platform.ISystemNotifications? SystemNotifications { get; init; }
+
+    /// <summary>The calendar clock (dates and times of day, not game time); tests set it by hand.</summary>
+    public TimeProvider WallClock { get; init; } = TimeProvider.System;
+
     /// <summary>Whether the run plays the part of running inside an editor (<see cref="Devices.Device.IsDeveloper"/>).</summary>
     public bool Developer { get; init; }
 }

@@ -37,5 +37,7 @@ public sealed class DesktopDeviceServices : IDeviceServices
 
     public void SetClipboard(string text) => Raylib.SetClipboardText(text);
 
+    public string GetClipboard() => Raylib.GetClipboardText_() ?? "";
+
     public void Quit() => QuitRequested = true;
 }

@@ -113,7 +113,39 @@ public static class Device
         return parts >= 2;
     }
 
+    /// <summary>
+    /// Opens a new e-mail in the player's mail program with <paramref name="subject"/> and <paramref name="body"/>
+    /// filled in and no recipient. The mailto: link is built here from the two texts, each percent-encoded, so this is
+    /// the only way a mailto: address is ever opened: <see cref="OpenUrl"/> still refuses the scheme, and no address
+    /// that arrives from outside can reach the mail program. Returns whether it was opened.
+    /// </summary>
+    public static bool OpenMail(string subject, string body)
+    {
+        var link = MailLink(subject, body);
+        if (link.Length > MaxUrlLength)
+        {
+            Log.Warning($"Refused to open an e-mail of {link.Length} characters");
+            return false;
+        }
+
+        Log.Info($"Open e-mail: {LogText.Short(link)}");
+        return Host.Device.OpenUrl(link);
+    }
+
+    /// <summary>"mailto:?subject=…&amp;body=…", each part percent-encoded (UTF-8); line ends in the body become CR LF.</summary>
+    public static string MailLink(string subject, string body)
+    {
+        var lines = body.ReplaceLineEndings("\r\n");
+        return "mailto:?subject=" + Uri.EscapeDataString(subject.ReplaceLineEndings(" ")) + "&body=" + Uri.EscapeDataString(lines);
+    }
+
     public static void SetClipboard(string text) => Host.Device.SetClipboard(text);
+
+    /// <summary>The system clipboard's text; empty when it holds none or no host runs.</summary>
+    public static string GetClipboard() => EngineHost.Current?.Device.GetClipboard() ?? "";
+
+    /// <summary>The local date and time of day, from the host's calendar clock.</summary>
+    public static DateTimeOffset Now => (EngineHost.Current?.Options.WallClock ?? TimeProvider.System).GetLocalNow();
 
     public static void Quit()
     {

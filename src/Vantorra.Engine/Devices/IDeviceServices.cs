@@ -12,5 +12,8 @@ public interface IDeviceServices
 
     void SetClipboard(string text);
 
+    /// <summary>The system clipboard's text; empty when it holds none.</summary>
+    string GetClipboard() => "";
+
     void Quit();
 }

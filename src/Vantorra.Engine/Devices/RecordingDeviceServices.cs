@@ -25,5 +25,7 @@ public sealed class RecordingDeviceServices : IDeviceServices
 
     public void SetClipboard(string text) => Clipboard = text;
 
+    public string GetClipboard() => Clipboard;
+
     public void Quit() => QuitRequested = true;
 }

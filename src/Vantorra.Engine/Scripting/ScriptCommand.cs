@@ -8,6 +8,9 @@ public enum ScriptVerb
     /// <summary>Wait until the game logs a new line containing the text.</summary>
     WaitLog,
 
+    /// <summary>Wait until the system clipboard holds a text containing the argument (read back through the device).</summary>
+    WaitClipboard,
+
     /// <summary>Wait some real seconds.</summary>
     Wait,
 

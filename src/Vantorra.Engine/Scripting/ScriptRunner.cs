@@ -104,6 +104,20 @@ public sealed class ScriptRunner : IInputSource
                     }
 
                     break;
+                case ScriptVerb.WaitClipboard:
+                    var clipboard = host.Device.GetClipboard();
+                    if (!clipboard.Contains(c.Argument, StringComparison.Ordinal))
+                    {
+                        if (now - _commandStarted > c.Seconds)
+                        {
+                            Fail(c, $"the clipboard did not hold '{c.Argument}' within {c.Seconds} s (it holds '{LogText.Short(clipboard)}')");
+                        }
+
+                        return;
+                    }
+
+                    Log.Info($"Clipboard holds: {LogText.Short(clipboard)}");
+                    break;
                 case ScriptVerb.Wait:
                     if (now - _commandStarted < c.Seconds)
                     {

@@ -11,6 +11,7 @@ namespace Vantorra.Engine.Scripting;
 ///   wait-scene Menu            wait-scene NAME [TIMEOUT]   (default timeout 30 s; a miss fails the session)
 ///   wait-log Opponent settled  a new log line containing the text (30 s at most; a miss fails the session)
 ///   wait-log Final score within 200   the same with a longer wait
+///   wait-clipboard Goals in Vantorra   the system clipboard holds a text containing this (30 s at most, "within N" as above)
 ///   wait 1.5
 ///   click 960 540              reference pixels, 1920x1080, y down
 ///   click-object Play Button   the centre of the shown object of that name (several shown: the session fails)
@@ -68,6 +69,7 @@ public sealed class WindowScript
                 "wait-scene" => WaitScene(rest, n),
                 "wait" => new ScriptCommand(ScriptVerb.Wait, "", 0, 0, Number(rest, n), n),
                 "wait-log" => WaitLog(rest, n),
+                "wait-clipboard" => WaitLog(rest, n) with { Verb = ScriptVerb.WaitClipboard },
                 "click" => Click(rest, n),
                 "click-object" => new ScriptCommand(ScriptVerb.ClickObject, Required(rest, n), 0, 0, 0, n),
                 "key" => KeyCommand(ScriptVerb.Key, rest, n),

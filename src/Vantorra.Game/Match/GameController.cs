@@ -223,6 +223,7 @@ public sealed partial class GameController : Behaviour
         Log.Info($"Final score {playerGoals}-{cpuGoals}");
         var result = Scoreboard.Result;
         tempRewards = _payout.Settle(result, playerGoals);
+        MatchAchievements.MatchFinished(playerGoals, cpuGoals);
         _resultScreen.Fill(result, Scoreboard.FinalScore, tempRewards);
 
         if (GameData.IsVibrateSetOn())

@@ -37,6 +37,7 @@ internal sealed class PowerUpButtons
         }
 
         PlaySound(power);
+        MatchAchievements.PowerUpUsed(power);
         var seconds = Value(power);
         switch (power)
         {

@@ -34,7 +34,7 @@ public static class ServicesRoot
         var notifications = Child(services, "Notifications", false);
         var remoteDefaults = Child(services, "Remote Defaults", false);
         var social = Child(services, "Social", false);
-        notifications.AddComponent<JNotification>();
+        AddEngagement(gameServices, notifications, remoteDefaults, social);
 
         // The four ad networks' adapters, each over our own desktop network.
         adNetworks.AddComponent<JGoogleAds>().sdk = new DesktopGoogleMobileAds(adLayer);
@@ -53,6 +53,19 @@ public static class ServicesRoot
         host.firebaseManager = remoteDefaults;
         host.jFacebook = social;
         return services;
+    }
+
+    /// <summary>The engagement services, each with the stand-in of the platform part it talks to.</summary>
+    private static void AddEngagement(GameObject gameServices, GameObject notifications, GameObject remoteDefaults, GameObject social)
+    {
+        gameServices.AddComponent<GameServicePages>();
+        gameServices.AddComponent<JGameServices>();
+        var banner = notifications.AddComponent<NotificationBanner>();
+        notifications.AddComponent<LocalNotificationManager>().banner = banner;
+        notifications.AddComponent<JNotification>();
+        remoteDefaults.AddComponent<JFirebaseManager>();
+        social.AddComponent<ShareSheet>();
+        social.AddComponent<JFacebook>();
     }
 
     private static GameObject Child(GameObject parent, string name, bool active = true)

@@ -53,6 +53,7 @@ public static class SplashScene
         {
             MatchCatalogue.Warm();
             MenuSounds.Warm();
+            EngagementArt.WarmButtons();
         };
     }
 }

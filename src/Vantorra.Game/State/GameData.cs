@@ -6,7 +6,7 @@ namespace Vantorra.Game.State;
 /// The player's progress as the game stores it: coins, statistics, names, power levels and unlocks, each read
 /// from and written to the key-value store at the moment it is needed. Holds no state of its own.
 /// </summary>
-public static class GameData
+public static partial class GameData
 {
     /// <summary>The five in-match power-ups. Member names are part of stored keys: keep their spelling.</summary>
     public enum ePowerType

@@ -24,7 +24,17 @@ public static class ProfilePagesLayout
         profile.lose = StatLine(c, "Looses", -80, 46, Color.FromHex(0xD8322A));
         profile.draw = StatLine(c, "Draws", -150, 46, Color.FromHex(0xB0700A));
         UiKit.Button(c, "Edit Name Button", new Vector2(250, -300), new Vector2(380, 110), "EDIT NAME", UiKit.Orange, () => { menu.playSfx(menu.tapSfx); profile.ButtonEditName(); }, 46);
+        GameServicesButtons(c, menu);
         menu.profilePage = page;
+    }
+
+    /// <summary>The leaderboard and achievements, on the right of the statistics.</summary>
+    private static void GameServicesButtons(Transform c, MenuController menu)
+    {
+        var buttons = c.GameObject.AddComponent<GameServicesButtons>();
+        var art = EngagementArt.Instance;
+        buttons.leaderboardButton = UiKit.IconButton(c, "Leaderboard Button", new Vector2(545, 110), new Vector2(360, 110), "LEADERBOARD", art.trophy, UiKit.Blue, () => { menu.playSfx(menu.tapSfx); buttons.ButtonLeaderboard(); }, 36).GameObject;
+        buttons.achievementsButton = UiKit.IconButton(c, "Achievements Button", new Vector2(545, -30), new Vector2(360, 110), "ACHIEVEMENTS", art.medal(EngagementArt.ButtonMedal), UiKit.Purple, () => { menu.playSfx(menu.tapSfx); buttons.ButtonAchievements(); }, 36).GameObject;
     }
 
     public static void BuildNamePage(Transform root, MenuController menu, Profile profile)

@@ -1,0 +1,200 @@
+using System.Text.Json;
+using Vantorra.Engine;
+using Vantorra.Engine.Devices;
+using Vantorra.Game.State;
+
+namespace Vantorra.Game.Services.Engagement;
+
+/// <summary>
+/// Our own local-notification service, standing in for a phone's: it keeps the game's channels, keeps every
+/// scheduled notification in the progress store (so a schedule outlives the run), and delivers each once when it
+/// falls due: on the desktop through the session bus's notification server, or, when there is none, as a banner in
+/// the window. A notification that fell due while the game was closed is delivered at the next start.
+/// </summary>
+public sealed class LocalNotificationManager : Behaviour
+{
+    /// <summary>The most notifications waiting at once; past it the service makes no new one.</summary>
+    public const int MaxPending = 32;
+
+    /// <summary>Real seconds between looks for due notifications.</summary>
+    public const float CheckSeconds = 1f;
+
+    public const string AppName = "Vantorra";
+
+    private static readonly JsonSerializerOptions Json = new() { WriteIndented = false };
+
+    private readonly List<NotificationChannel> _channels = new();
+    private float _sinceCheck = CheckSeconds;
+    private bool _damageLogged;
+
+    // The stored schedule last read and its soonest time: the once-a-second look allocates nothing while nothing is due.
+    private string _readText = "";
+    private DateTimeOffset _soonest = DateTimeOffset.MaxValue;
+
+    /// <summary>Where notifications show when the desktop cannot show them.</summary>
+    public NotificationBanner? banner;
+
+    /// <summary>Raised on the main thread for each notification delivered (to the desktop or the banner).</summary>
+    public event Action<PendingNotification>? NotificationDelivered;
+
+    public IReadOnlyList<NotificationChannel> Channels => _channels;
+
+    /// <summary>Registers channels; one already known by its identifier is kept as it is.</summary>
+    public void RegisterChannels(IEnumerable<NotificationChannel> channels)
+    {
+        foreach (var channel in channels)
+        {
+            if (_channels.All(c => c.Id != channel.Id))
+            {
+                _channels.Add(channel);
+                Log.Info($"Notification channel: {channel.Id} ({channel.Name})");
+            }
+        }
+    }
+
+    /// <summary>A new, empty notification; none when <see cref="MaxPending"/> are already waiting.</summary>
+    public PendingNotification? CreateNotification() => Load().Count >= MaxPending ? null : new PendingNotification();
+
+    /// <summary>Keeps <paramref name="notification"/> in the store until it is due.</summary>
+    public ScheduledNotificationEntry ScheduleNotification(PendingNotification notification)
+    {
+        var pending = Load();
+        notification.Id = pending.Count == 0 ? 1 : pending.Max(n => n.Id) + 1;
+        pending.Add(notification);
+        Save(pending);
+        Log.Info($"Notification scheduled: \"{notification.Title}\" on {notification.Group} at {notification.DeliveryTime:yyyy-MM-dd HH:mm:ss}");
+        return new ScheduledNotificationEntry(this, notification);
+    }
+
+    /// <summary>The notifications waiting, soonest first.</summary>
+    public IReadOnlyList<PendingNotification> Pending() => Load().OrderBy(n => n.DeliveryTime).ToList();
+
+    internal void Rewrite(PendingNotification notification)
+    {
+        var pending = Load();
+        var i = pending.FindIndex(n => n.Id == notification.Id);
+        if (i >= 0)
+        {
+            pending[i] = notification;
+            Save(pending);
+        }
+    }
+
+    protected override void Update()
+    {
+        _sinceCheck += Time.UnscaledDeltaTime;
+        if (_sinceCheck < CheckSeconds)
+        {
+            return;
+        }
+
+        _sinceCheck = 0;
+        DeliverDue();
+    }
+
+    /// <summary>
+    /// Delivers every notification whose time has come. Each leaves the store in the same frame it is handed on,
+    /// so none is ever delivered twice, also when the game is closed right after.
+    /// </summary>
+    public void DeliverDue()
+    {
+        var text = GameData.GetScheduledNotifications();
+        if (text.Length == 0)
+        {
+            return;
+        }
+
+        if (!string.Equals(text, _readText, StringComparison.Ordinal))
+        {
+            var read = Load();
+            _soonest = read.Count == 0 ? DateTimeOffset.MaxValue : read.Min(n => n.DeliveryTime);
+            _readText = text;
+        }
+
+        var now = Device.Now;
+        if (now < _soonest)
+        {
+            return;
+        }
+
+        var pending = Load();
+        var due = pending.Where(n => n.DeliveryTime <= now).OrderBy(n => n.DeliveryTime).ToList();
+        if (due.Count == 0)
+        {
+            return;
+        }
+
+        Save(pending.Where(n => n.DeliveryTime > now).ToList());
+        foreach (var notification in due)
+        {
+            Deliver(notification);
+        }
+    }
+
+    private void Deliver(PendingNotification notification)
+    {
+        Log.Info($"Notification due: \"{notification.Title}\"");
+        var desktop = EngineHost.Current?.SystemNotifications;
+        if (desktop == null)
+        {
+            ShowInWindow(notification);
+            return;
+        }
+
+        desktop.Send(AppName, notification.Title, notification.Body, shown =>
+        {
+            if (!IsAlive)
+            {
+                return;
+            }
+
+            if (shown)
+            {
+                Log.Info($"Notification shown on the desktop: \"{notification.Title}\"");
+                NotificationDelivered?.Invoke(notification);
+            }
+            else
+            {
+                ShowInWindow(notification);
+            }
+        });
+    }
+
+    private void ShowInWindow(PendingNotification notification)
+    {
+        if (banner != null && banner.IsAlive)
+        {
+            banner.Show(notification.Title, notification.Body);
+        }
+
+        NotificationDelivered?.Invoke(notification);
+    }
+
+    private List<PendingNotification> Load()
+    {
+        var text = GameData.GetScheduledNotifications();
+        if (text.Length == 0)
+        {
+            return new List<PendingNotification>();
+        }
+
+        try
+        {
+            return JsonSerializer.Deserialize<List<PendingNotification>>(text, Json) ?? new List<PendingNotification>();
+        }
+        catch (JsonException)
+        {
+            // A damaged schedule is dropped rather than stopping every later notification.
+            if (!_damageLogged)
+            {
+                _damageLogged = true;
+                Log.Warning("The stored notification schedule could not be read; it starts empty.");
+            }
+
+            return new List<PendingNotification>();
+        }
+    }
+
+    private static void Save(List<PendingNotification> pending) =>
+        GameData.SetScheduledNotifications(pending.Count == 0 ? "" : JsonSerializer.Serialize(pending, Json));
+}

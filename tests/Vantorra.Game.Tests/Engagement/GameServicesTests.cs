@@ -1,0 +1,199 @@
+using Vantorra.Engine;
+using Vantorra.Engine.Storage;
+using Vantorra.Engine.UI;
+using Vantorra.Game.Match;
+using Vantorra.Game.Services.Ads;
+using Vantorra.Game.Services.Engagement;
+using Vantorra.Game.Services.Facade;
+using Vantorra.Game.State;
+
+namespace Vantorra.Game.Tests.Engagement;
+
+public sealed class GameServicesTests
+{
+    private static readonly string Board = JAds.googleLeaderBoardAndroidID;
+
+    private static JGameServices SignedIn(EngagementHost game)
+    {
+        var services = game.GameServices();
+        JAllCalls.SignInGoogle();
+        game.Step(2);
+        Assert.True(JAllCalls.IsConnectedWithGoogle());
+        return services;
+    }
+
+    [Fact]
+    public void Nothing_is_reported_before_sign_in_and_signing_in_pays_the_credit_once_over_the_stores_life()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString("player Name", "Robin Ray");
+        using (var game = new EngagementHost(store))
+        {
+            var services = game.GameServices();
+            JAllCalls.SubmitScore(7);
+            JAllCalls.UnlockAchivments(0);
+            Assert.False(JAllCalls.IsConnectedWithGoogle());
+            Assert.Empty(services.service.LoadScores(Board));
+            Assert.DoesNotContain(services.service.Achievements(), a => a.Unlocked);
+
+            JAllCalls.SignInGoogle();
+            game.Step(2);
+            Assert.Equal(250, GameData.GetRewards());
+            Assert.Contains(JGameServices.AuthenticatedText, Log.Lines);
+            Assert.Contains("Got 5 achievements", Log.Lines);
+
+            // A second sign-in in the run does nothing.
+            JAllCalls.SignInGoogle();
+            game.Step(2);
+            Assert.Equal(250, GameData.GetRewards());
+            JAllCalls.SubmitScore(7);
+            Assert.Equal([(7, "Robin Ray")], services.service.LoadScores(Board).Select(e => (e.Score, e.Player)));
+        }
+
+        // The next run is signed in already; signing in again pays nothing.
+        using var next = new EngagementHost(store);
+        next.GameServices();
+        Assert.True(JAllCalls.IsConnectedWithGoogle());
+        JAllCalls.SignInGoogle();
+        next.Step(2);
+        Assert.Equal(250, GameData.GetRewards());
+    }
+
+    [Theory]
+    [InlineData(4, true)]
+    [InlineData(0, true)]
+    [InlineData(5, false)]
+    [InlineData(-1, false)]
+    [InlineData(int.MaxValue, false)]
+    public void Achievements_unlock_by_their_place_in_the_table_and_places_off_it_are_ignored(int index, bool unlocks)
+    {
+        using var game = new EngagementHost();
+        var services = SignedIn(game);
+        JAllCalls.UnlockAchivments(index);
+        var unlocked = services.service.Achievements().Where(a => a.Unlocked).Select(a => a.Index);
+        Assert.Equal(unlocks ? [index] : [], unlocked);
+    }
+
+    [Fact]
+    public void An_unlocked_achievement_keeps_its_first_date_and_the_board_keeps_the_best_ten_scores_with_theirs()
+    {
+        using var game = new EngagementHost();
+        var services = SignedIn(game);
+        JAllCalls.UnlockAchivments(2);
+        game.Clock.Now += TimeSpan.FromDays(3);
+        JAllCalls.UnlockAchivments(2);
+        Assert.Equal(EngagementHost.Start, services.service.Achievements()[2].UnlockedAt);
+
+        int[] scores = [3, 0, 8, 5, 5, 1, 9, 2, 4, 6, 7, 0];
+        foreach (var score in scores)
+        {
+            game.Clock.Now += TimeSpan.FromHours(1);
+            JAllCalls.SubmitScore(score);
+        }
+
+        var board = services.service.LoadScores(Board);
+        Assert.Equal([9, 8, 7, 6, 5, 5, 4, 3, 2, 1], board.Select(e => e.Score));
+
+        // Of the two fives, the earlier stays ahead.
+        Assert.True(board[4].When < board[5].When);
+    }
+
+    /// <summary>What each finished match earns, over a few matches in a row.</summary>
+    [Fact]
+    public void Finished_matches_submit_the_players_goals_and_unlock_what_they_earned()
+    {
+        using var game = new EngagementHost();
+        var services = SignedIn(game);
+        (int Player, int Cpu, int[] Unlocked)[] matches =
+        [
+            (0, 2, []),
+            (2, 1, [MatchAchievements.FirstWin]),
+            (3, 0, [MatchAchievements.FirstWin, MatchAchievements.CleanSheet]),
+            (4, 4, [MatchAchievements.FirstWin, MatchAchievements.CleanSheet]),
+            (1, 3, [MatchAchievements.FirstWin, MatchAchievements.CleanSheet, MatchAchievements.GoalGetter]),
+            (5, 0, [MatchAchievements.FirstWin, MatchAchievements.CleanSheet, MatchAchievements.GoalGetter, MatchAchievements.FiveStar]),
+        ];
+        foreach (var (player, cpu, unlocked) in matches)
+        {
+            MatchAchievements.MatchFinished(player, cpu);
+            Assert.Equal(unlocked, services.service.Achievements().Where(a => a.Unlocked).Select(a => a.Index));
+        }
+
+        Assert.Equal([5, 4, 3, 2, 1, 0], services.service.LoadScores(Board).Select(e => e.Score));
+
+        foreach (var power in Enum.GetValues<GameData.ePowerType>())
+        {
+            Assert.False(services.service.Achievements()[MatchAchievements.PowerPlayer].Unlocked);
+            MatchAchievements.PowerUpUsed(power);
+            MatchAchievements.PowerUpUsed(power);
+        }
+
+        Assert.True(services.service.Achievements()[MatchAchievements.PowerPlayer].Unlocked);
+    }
+
+    [Fact]
+    public void The_screens_list_what_the_store_holds()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString("player Name", "Robin Ray");
+        using (var earlier = new EngagementHost(store))
+        {
+            SignedIn(earlier);
+            JAllCalls.SubmitScore(4);
+            earlier.Clock.Now += TimeSpan.FromDays(2);
+            JAllCalls.SubmitScore(6);
+            JAllCalls.UnlockAchivments(MatchAchievements.FirstWin);
+        }
+
+        using var game = new EngagementHost(store, now: EngagementHost.Start.AddDays(10));
+        var services = game.GameServices();
+        var pages = services.GetComponent<GameServicePages>()!;
+        JAllCalls.ShowLeaderboard();
+        game.Run(0.5);
+        Assert.True(pages.IsLeaderboardOpen);
+        Assert.Equal([["#1", "6 GOALS", "Robin Ray", "26 Dec 2026"], ["#2", "4 GOALS", "Robin Ray", "24 Dec 2026"]], pages.ShownScores);
+        Assert.Null(pages.ShownMessage(leaderboard: true));
+
+        JAllCalls.ShowAchivements();
+        game.Run(0.5);
+        Assert.False(pages.IsLeaderboardOpen);
+        Assert.True(pages.IsAchievementsOpen);
+        Assert.Equal(
+            [["First Win", "UNLOCKED 26 DEC 2026"], ["Clean Sheet", "LOCKED"], ["Goal Getter", "LOCKED"], ["Five Star", "LOCKED"], ["Power Player", "LOCKED"]],
+            pages.ShownAchievements);
+
+        GameObject.Find("Achievements Page Close Button")!.GetComponent<Button>()!.Click();
+        game.Step();
+        Assert.False(pages.IsAchievementsOpen);
+    }
+
+    [Fact]
+    public void A_signed_out_player_is_offered_the_sign_in_on_the_screen_and_the_board_fills_in_after_it()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString(GameData.SocialCreditKey(SocialCredit.SignInGoogle), "true");
+        using var game = new EngagementHost(store);
+        var pages = game.GameServices().GetComponent<GameServicePages>()!;
+        JAllCalls.ShowLeaderboard();
+        game.Run(0.5);
+        Assert.Equal(GameServicePages.SignedOutText, pages.ShownMessage(leaderboard: true));
+        Assert.Empty(pages.ShownScores);
+
+        GameObject.Find("Leaderboard Sign In Button")!.GetComponent<Button>()!.Click();
+        game.Step(3);
+        Assert.True(JAllCalls.IsConnectedWithGoogle());
+        Assert.Equal(GameServicePages.NoScoresText, pages.ShownMessage(leaderboard: true));
+        Assert.Equal(0, GameData.GetRewards());
+    }
+
+    [Fact]
+    public void The_authentication_and_loaded_list_texts_are_logged()
+    {
+        using var game = new EngagementHost();
+        var services = game.GameServices();
+        services.ProcessAuthentication(false);
+        services.ProcessLoadedAchievements([]);
+        Assert.Equal([JGameServices.FailedText, JGameServices.NoAchievementsText], Log.Lines.Where(l => l is JGameServices.FailedText or JGameServices.NoAchievementsText));
+        Assert.False(services.IsConnected());
+    }
+}

@@ -1,0 +1,247 @@
+using Vantorra.Engine;
+using Vantorra.Engine.Platform;
+using Vantorra.Engine.Storage;
+using Vantorra.Game.Services.Engagement;
+using Vantorra.Game.Services.Facade;
+using Vantorra.Game.State;
+using Vantorra.Testing;
+
+namespace Vantorra.Game.Tests.Engagement;
+
+public sealed class NotificationTests
+{
+    private static LocalNotificationManager Manager(JNotification n) => n.manager!;
+
+    [Fact]
+    public void Channels_are_registered_once_in_order_and_only_once_the_switch_is_on()
+    {
+        using var game = new EngagementHost(showNotification: false);
+        var notification = game.Notifications();
+        notification.InitializeNotification();
+        Assert.False(notification.isInitialize);
+        Assert.Empty(Manager(notification).Channels);
+
+        game.Configuration.showNotification = true;
+        notification.InitializeNotification();
+        notification.InitializeNotification();
+        Assert.True(notification.isInitialize);
+        Assert.Equal(
+            [("game_reward", "Rewards", "Reward Notification"), ("game_engagement", "Default", "Default Notification"), ("game_spin", "Spin", "Spin Notification")],
+            Manager(notification).Channels.Select(c => (c.Id, c.Name, c.Description)));
+    }
+
+    [Fact]
+    public void The_reminders_are_scheduled_once_over_the_stores_life_and_a_call_with_the_switch_off_leaves_them_for_later()
+    {
+        var store = new MemoryKeyValueStore();
+        using (var off = new EngagementHost(store, showNotification: false))
+        {
+            off.Notifications().SetEngagementNotification();
+            Assert.False(store.HasKey("IsNotificationSet"));
+            Assert.Equal("", GameData.GetScheduledNotifications());
+        }
+
+        using (var first = new EngagementHost(store))
+        {
+            var notification = first.Notifications();
+            notification.SetEngagementNotification();
+            notification.SetEngagementNotification();
+            Assert.True(notification.isInitialize);
+            Assert.Equal(1, store.GetInt("IsNotificationSet"));
+            Assert.Equal(
+                [("Hi!", "Are you there?", "game_engagement", EngagementHost.Start.AddHours(1)), ("New Mission!", "Let's complete some mission", "game_engagement", EngagementHost.Start.AddHours(3))],
+                Manager(notification).Pending().Select(n => (n.Title, n.Body, n.Group, n.DeliveryTime)));
+        }
+
+        using var later = new EngagementHost(store, now: EngagementHost.Start.AddMinutes(5));
+        var again = later.Notifications();
+        again.SetEngagementNotification();
+        Assert.Equal(2, Manager(again).Pending().Count);
+    }
+
+    /// <summary>The reminders are for a player who has played and then gone: leaving before the first match schedules nothing.</summary>
+    [Theory]
+    [InlineData(0, false, 0)]
+    [InlineData(0, true, 0)]
+    [InlineData(1, false, 2)]
+    [InlineData(3, true, 2)]
+    public void Leaving_the_game_schedules_the_reminders_once_a_match_has_been_played(int matches, bool byQuitting, int scheduled)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt("Total Matches", matches);
+        using var game = new EngagementHost(store);
+        var notification = game.Notifications();
+        if (byQuitting)
+        {
+            game.Host.NotifyQuit();
+        }
+        else
+        {
+            game.Host.SetFocus(false);
+        }
+
+        Assert.Equal(scheduled, Manager(notification).Pending().Count);
+    }
+
+    [Fact]
+    public void A_full_window_ad_taking_the_focus_is_not_the_player_leaving()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt("Total Matches", 1);
+        using var game = new EngagementHost(store);
+        var notification = game.Notifications();
+        var ad = new GameObject("Interstitial");
+        game.Host.TopLayer.PutUp(ad, coversWindow: true);
+        game.Step();
+        Assert.Empty(Manager(notification).Pending());
+
+        game.Host.TopLayer.TakeDown(ad);
+        game.Step();
+        game.Host.SetFocus(false);
+        Assert.Equal(2, Manager(notification).Pending().Count);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0, "", "game_reward")]
+    [InlineData(1, 30, 5, "game_spin", "game_spin")]
+    [InlineData(0, 90, 0, null, "game_reward")]
+    public void A_notification_is_filed_on_its_channel_at_now_plus_its_delay(int hours, int minutes, int seconds, string? channel, string filedUnder)
+    {
+        using var game = new EngagementHost();
+        var notification = game.Notifications();
+        notification.SetNotification(hours, minutes, seconds, "Free Coins", "Your coins are waiting", channel!);
+
+        var pending = Assert.Single(Manager(notification).Pending());
+        Assert.Equal(("Free Coins", "Your coins are waiting", filedUnder), (pending.Title, pending.Body, pending.Group));
+        Assert.Equal(EngagementHost.Start + new TimeSpan(hours, minutes, seconds), pending.DeliveryTime);
+        Assert.True(notification.isInitialize);
+        Assert.False(pending.Reschedule);
+    }
+
+    [Fact]
+    public void A_service_that_makes_no_more_notifications_lets_sending_return_quietly()
+    {
+        using var game = new EngagementHost();
+        var notification = game.Notifications();
+        for (var i = 0; i < LocalNotificationManager.MaxPending + 3; i++)
+        {
+            notification.SetNotification(5, 0, i, "Title " + i, "Body", "");
+        }
+
+        Assert.Equal(LocalNotificationManager.MaxPending, Manager(notification).Pending().Count);
+        Assert.Equal("Title 0", Manager(notification).Pending()[0].Title);
+    }
+
+    [Fact]
+    public void Toasts_show_with_the_switch_off_and_are_dropped_while_the_notification_service_is_not_running()
+    {
+        using var game = new EngagementHost(showNotification: false);
+        JAllCalls.instance!.ToastMessage("Error Loading Rate PopUp");
+        Assert.Null(game.Host.Toasts.Current);
+
+        game.Notifications();
+        JAllCalls.instance.ToastMessage("Successfully Get 250 Coins for Sign In");
+        Assert.Equal("Successfully Get 250 Coins for Sign In", game.Host.Toasts.Current);
+    }
+
+    [Fact]
+    public void Without_a_desktop_bus_a_notification_due_now_shows_as_a_banner_in_the_window_once()
+    {
+        using var game = new EngagementHost();
+        var notification = game.Notifications();
+        var banner = notification.GetComponent<NotificationBanner>()!;
+        notification.SetNotification(0, 0, 0, "Free Coins", "Your coins are waiting", "");
+        game.Run(LocalNotificationManager.CheckSeconds + 0.1);
+
+        Assert.Equal("Free Coins", banner.CurrentTitle);
+        Assert.Empty(Manager(notification).Pending());
+        Assert.True(game.Root.GetComponentInChildren<Vantorra.Engine.UI.Canvas>() is { SortOrder: NotificationBanner.SortOrder });
+
+        game.Run(NotificationBanner.ShownSeconds + NotificationBanner.SlideSeconds + 0.2);
+        Assert.Null(banner.CurrentTitle);
+    }
+
+    [SkippableFact]
+    public async Task A_due_notification_goes_to_the_desktop_when_a_notification_server_is_on_the_bus_and_to_the_banner_when_none_is()
+    {
+        using var bus = SessionBus.Start(out var whyNot);
+        Skip.If(bus == null, whyNot);
+
+        // A bus with nobody serving notifications on it: the window shows it.
+        using (var game = new EngagementHost(desktop: new FreedesktopNotifications(bus!.Address)))
+        {
+            var notification = game.Notifications();
+            notification.SetNotification(0, 0, 0, "Hi!", "Are you there?", "game_engagement");
+            var banner = notification.GetComponent<NotificationBanner>()!;
+            Assert.True(RunUntil(game, () => banner.CurrentTitle == "Hi!"));
+        }
+
+        using var receiver = await NotificationReceiver.StartAsync(bus.Address);
+        using (var game = new EngagementHost(desktop: new FreedesktopNotifications(bus.Address)))
+        {
+            var notification = game.Notifications();
+            notification.SetNotification(0, 0, 1, "New Mission!", "Let's complete some mission", "game_engagement");
+            var delivered = new List<string>();
+            Manager(notification).NotificationDelivered += n => delivered.Add(n.Title);
+            game.Run(2);
+            Assert.Empty(delivered);
+            game.Clock.Now += TimeSpan.FromSeconds(1);
+            Assert.True(RunUntil(game, () => delivered.Count == 1));
+            Assert.Equal(("Vantorra", "New Mission!", "Let's complete some mission"), receiver.Received.Select(r => (r.App, r.Summary, r.Body)).Single());
+            Assert.Null(notification.GetComponent<NotificationBanner>()!.CurrentTitle);
+        }
+    }
+
+    [Fact]
+    public void Notifications_that_fell_due_while_the_game_was_closed_show_once_at_the_next_start()
+    {
+        using var folder = new TempFolder();
+        using (var first = new EngagementHost(SqliteKeyValueStore.Open(folder.Path)))
+        {
+            var store = first.Store;
+            store.SetInt("Total Matches", 1);
+            first.Notifications();
+            first.Host.NotifyQuit();
+        }
+
+        var shown = new List<string>();
+        foreach (var hoursLater in new[] { 2, 4, 5 })
+        {
+            using var next = new EngagementHost(SqliteKeyValueStore.Open(folder.Path), now: EngagementHost.Start.AddHours(hoursLater));
+            var notification = next.Notifications();
+            var banner = notification.GetComponent<NotificationBanner>()!;
+            next.Run(LocalNotificationManager.CheckSeconds + 0.1);
+            if (banner.CurrentTitle != null)
+            {
+                shown.Add(banner.CurrentTitle);
+            }
+
+            // Two that fell due together show one after the other.
+            next.Run(NotificationBanner.ShownSeconds + NotificationBanner.SlideSeconds + 0.1);
+            if (banner.CurrentTitle != null)
+            {
+                shown.Add(banner.CurrentTitle);
+            }
+        }
+
+        // Two hours after leaving: the one-hour reminder; four hours: the three-hour one; later: nothing again.
+        Assert.Equal(["Hi!", "New Mission!"], shown);
+    }
+
+    private static bool RunUntil(EngagementHost game, Func<bool> condition)
+    {
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (DateTime.UtcNow < until)
+        {
+            game.Step();
+            if (condition())
+            {
+                return true;
+            }
+
+            Thread.Sleep(5);
+        }
+
+        return false;
+    }
+}

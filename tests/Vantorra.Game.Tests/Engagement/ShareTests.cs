@@ -1,0 +1,98 @@
+using Vantorra.Engine;
+using Vantorra.Engine.UI;
+using Vantorra.Game.Match;
+using Vantorra.Game.Services.Engagement;
+using Vantorra.Game.Services.Facade;
+
+namespace Vantorra.Game.Tests.Engagement;
+
+public sealed class ShareTests
+{
+    private const string StoreLink = "https://play.google.com/store/apps/details?id=" + "com.vantorra.headball";
+
+    [Theory]
+    [InlineData(0, "I Scored 0 Goals in Vantorra \n")]
+    [InlineData(3, "I Scored 3 Goals in Vantorra \n")]
+    [InlineData(12, "I Scored 12 Goals in Vantorra \n")]
+    public void Sharing_sends_the_score_of_the_last_match_and_the_store_link_the_same_each_time(int goals, string message)
+    {
+        using var game = new EngagementHost();
+        var social = game.Social();
+        var sheet = social.GetComponent<ShareSheet>()!;
+        GameController.playerGoals = goals;
+
+        var texts = new List<string>();
+        foreach (var share in new Action[] { JAllCalls.Share, JAllCalls.OnWhatsAppShare })
+        {
+            share();
+            Assert.False(sheet.IsOpen);
+            game.Step();
+            Assert.True(sheet.IsOpen);
+            Assert.Equal("Vantorra", sheet.Subject);
+            texts.Add(sheet.Text);
+            sheet.Close();
+        }
+
+        Assert.Equal([message + StoreLink, message + StoreLink], texts);
+        Assert.Equal(message, social.subject);
+    }
+
+    [Fact]
+    public void The_direct_share_sends_the_default_subject_until_a_score_share_has_run()
+    {
+        using var game = new EngagementHost();
+        var social = game.Social();
+        var sheet = social.GetComponent<ShareSheet>()!;
+        social.OnAndroidTextSharingClick();
+        game.Step();
+        Assert.Equal(("Install this amazing Game", StoreLink), (sheet.Subject, sheet.Text));
+
+        GameController.playerGoals = 2;
+        JAllCalls.Share();
+        game.Step();
+        social.OnAndroidTextSharingClick();
+        game.Step();
+        Assert.Equal(("I Scored 2 Goals in Vantorra \n", StoreLink), (sheet.Subject, sheet.Text));
+    }
+
+    [Fact]
+    public void Copy_puts_the_text_on_the_clipboard_E_mail_opens_a_mail_with_it_and_Close_takes_the_sheet_away()
+    {
+        using var game = new EngagementHost();
+        var sheet = game.Social().GetComponent<ShareSheet>()!;
+        GameController.playerGoals = 4;
+        JAllCalls.Share();
+        game.Run(0.5);
+
+        Press(game, "Share Copy Button");
+        Assert.Equal("I Scored 4 Goals in Vantorra \n" + StoreLink, game.Devices.Clipboard);
+        Assert.Equal(ShareSheet.CopiedNotice, sheet.Notice);
+
+        Press(game, "Share Mail Button");
+        Assert.Equal(
+            ["mailto:?subject=Vantorra&body=I%20Scored%204%20Goals%20in%20Vantorra%20%0D%0Ahttps%3A%2F%2Fplay.google.com%2Fstore%2Fapps%2Fdetails%3Fid%3Dcom.vantorra.headball"],
+            game.Devices.OpenedUrls);
+
+        Press(game, "Share Close Button");
+        Assert.False(sheet.IsOpen);
+        game.Run(0.5);
+        Assert.True(game.Root.GetComponentsInChildren<Canvas>(true).Single(c => c.GameObject.Name == "Share Sheet Canvas").SortOrder == ShareSheet.SortOrder);
+    }
+
+    [Fact]
+    public void The_login_asks_for_nothing_and_leaves_the_profile_picture_empty()
+    {
+        using var game = new EngagementHost();
+        var social = game.Social();
+        JAllCalls.SignInFacebook();
+        Assert.Equal(["public_profile", "email"], social.perms);
+        Assert.Null(JAllCalls.GetFbProfileImage());
+        Assert.Empty(game.Devices.OpenedUrls);
+    }
+
+    private static void Press(EngagementHost game, string button)
+    {
+        GameObject.Find(button)!.GetComponent<Button>()!.Click();
+        game.Step();
+    }
+}
