@@ -99,11 +99,18 @@ public sealed class MemoryBenchmark : IBenchmark
         store.SetInt("rewards", 2000);
     }
 
-    /// <summary>Home, the four shop pages, a whole match, R for a second whole match, and its result screen.</summary>
+    /// <summary>Home (with the big ad closed), the four shop pages, a whole match, R for a second whole match, and its result screen.</summary>
     public static string[] Session() =>
     [
         "wait-scene Menu 30",
         "wait 1.5",
+
+        // The big ad may be up at the menu's start: its close button, twice (the first press may lead to the
+        // store instead); with no ad up the spot is empty sky.
+        "click 1664 142",
+        "wait 0.4",
+        "click 1664 142",
+        "wait 0.8",
         "click-object Character Button",
         "wait 1",
         "click-object Exit Button",

@@ -16,6 +16,7 @@ public sealed class InputState
     private readonly bool[] _upForStep = new bool[KeyCount];
     private readonly bool[] _mouseDownForStep = new bool[3];
     private readonly float[] _heldFor = new float[KeyCount];
+    private readonly bool[] _taken = new bool[KeyCount];
     private readonly bool[] _repeated = new bool[KeyCount];
     private readonly InputSnapshot _blank = new();
     private string _typed = "";
@@ -55,6 +56,15 @@ public sealed class InputState
 
     internal void Poll()
     {
+        // A taken key is given back once its release (hidden from the game) is behind it.
+        for (var i = 0; i < KeyCount; i++)
+        {
+            if (_taken[i] && !_now.Keys[i])
+            {
+                _taken[i] = false;
+            }
+        }
+
         _now.CopyTo(_before);
         _now.Typed.Clear();
         _now.MouseWheel = 0f;
@@ -62,7 +72,7 @@ public sealed class InputState
         for (var i = 0; i < KeyCount; i++)
         {
             if (_now.Keys[i] && !_before.Keys[i]) _downForStep[i] = true;
-            if (!_now.Keys[i] && _before.Keys[i]) _upForStep[i] = true;
+            if (!_now.Keys[i] && _before.Keys[i] && !_taken[i]) _upForStep[i] = true;
         }
 
         for (var i = 0; i < 3; i++)
@@ -113,11 +123,22 @@ public sealed class InputState
         Array.Clear(_mouseDownForStep);
     }
 
-    public bool GetKey(Key key) => Now.Keys[(int)key];
+    /// <summary>
+    /// Takes a key press for the interface: until the key has been released, the game sees it neither held nor
+    /// pressed nor released.
+    /// </summary>
+    public void Take(Key key)
+    {
+        _taken[(int)key] = true;
+        _downForStep[(int)key] = false;
+        _upForStep[(int)key] = false;
+    }
 
-    public bool GetKeyDown(Key key) => _clock.InFixedStep ? _downForStep[(int)key] : Now.Keys[(int)key] && !Before.Keys[(int)key];
+    public bool GetKey(Key key) => Now.Keys[(int)key] && !_taken[(int)key];
 
-    public bool GetKeyUp(Key key) => _clock.InFixedStep ? _upForStep[(int)key] : !Now.Keys[(int)key] && Before.Keys[(int)key];
+    public bool GetKeyDown(Key key) => !_taken[(int)key] && (_clock.InFixedStep ? _downForStep[(int)key] : Now.Keys[(int)key] && !Before.Keys[(int)key]);
+
+    public bool GetKeyUp(Key key) => !_taken[(int)key] && (_clock.InFixedStep ? _upForStep[(int)key] : !Now.Keys[(int)key] && Before.Keys[(int)key]);
 
     public bool AnyKey
     {

@@ -26,6 +26,12 @@ public sealed class Canvas : Behaviour
     /// <summary>With <see cref="FitReference"/> off: 0 scales with the window's width, 1 with its height.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
+    /// <summary>
+    /// What Escape does while this is the topmost enabled canvas that has one (closing the page it shows). The
+    /// press is then taken: game code sees neither it nor its release.
+    /// </summary>
+    public Action? CancelAction { get; set; }
+
     internal long Sequence { get; } = Interlocked.Increment(ref _nextSequence);
 
     /// <summary>Screen pixels per reference pixel on a window of this size.</summary>

@@ -94,6 +94,23 @@ internal sealed class UiInputRouter
         }
 
         Keyboard(input);
+        Cancel(input);
+    }
+
+    /// <summary>Escape goes to the topmost canvas that closes something on it, and then not to the game.</summary>
+    private void Cancel(InputState input)
+    {
+        if (!input.GetKeyDown(Key.Escape) || Focused != null)
+        {
+            return;
+        }
+
+        var canvas = _layout.TopCancelCanvas();
+        if (canvas?.CancelAction is { } cancel)
+        {
+            input.Take(Key.Escape);
+            cancel();
+        }
     }
 
     internal void Focus(InputField field)

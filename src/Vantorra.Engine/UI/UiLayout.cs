@@ -41,6 +41,26 @@ internal sealed class UiLayout
 
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
 
+    /// <summary>The topmost enabled canvas that has something to do on Escape; null when none has.</summary>
+    internal Canvas? TopCancelCanvas()
+    {
+        Canvas? top = null;
+        foreach (var c in _canvases)
+        {
+            if (c.CancelAction == null || !c.IsActiveAndEnabled || HasCanvasAbove(c))
+            {
+                continue;
+            }
+
+            if (top == null || c.SortOrder > top.SortOrder || (c.SortOrder == top.SortOrder && c.Sequence > top.Sequence))
+            {
+                top = c;
+            }
+        }
+
+        return top;
+    }
+
     /// <summary>
     /// Lays the canvases out for this frame if that has not happened yet. Hit tests and the screen boxes that game
     /// code reads call it, so a frame without a pointer on the screen lays out only once, when it is drawn.

@@ -2,8 +2,6 @@ using System.Collections.Concurrent;
 using System.Globalization;
 using System.Net;
 using System.Text;
-using StbImageSharp;
-using Vantorra.Engine.Rendering;
 
 namespace Vantorra.Engine.Web;
 
@@ -68,6 +66,10 @@ public sealed partial class WebRequests : IDisposable
     /// <summary>Downloads a PNG or JPEG picture and decodes it to an RGBA texture.</summary>
     public void GetTexture(string url, Action<WebResult> done) => Start(url, RequestKind.Picture, null, done, null);
 
+    /// <summary>A picture download with its own limits: time, file size, largest side, JPEG only, a box to fit.</summary>
+    public void GetTexture(string url, Action<WebResult> done, PictureLimits limits) =>
+        Start(url, RequestKind.Picture, null, done, new WebRequestLimits(limits.Timeout, limits.MaxBytes) { LogFailure = limits.LogFailure }, limits);
+
     /// <summary>Runs the callbacks of requests that finished since the last call. Main thread only.</summary>
     internal void Pump()
     {
@@ -104,7 +106,7 @@ public sealed partial class WebRequests : IDisposable
         _finished.Clear();
     }
 
-    private void Start(string url, RequestKind kind, List<KeyValuePair<string, string>>? form, Action<WebResult>? done, WebRequestLimits? limits)
+    private void Start(string url, RequestKind kind, List<KeyValuePair<string, string>>? form, Action<WebResult>? done, WebRequestLimits? limits, PictureLimits? picture = null)
     {
         if (_disposed)
         {
@@ -125,17 +127,18 @@ public sealed partial class WebRequests : IDisposable
 
         var limit = limits?.MaxBytes ?? (kind == RequestKind.Picture ? MaxPictureBytes : MaxTextBytes);
         Interlocked.Increment(ref _running);
-        _ = RunAsync(uri, kind, form, limit, limits?.Timeout ?? Timeout, limits?.LogFailure ?? true, done);
+        _ = RunAsync(new Job(uri, kind, form, limit, picture), limits?.Timeout ?? Timeout, limits?.LogFailure ?? true, done);
     }
 
-    private async Task RunAsync(Uri uri, RequestKind kind, List<KeyValuePair<string, string>>? form, int limit, TimeSpan timeout, bool logFailure, Action<WebResult>? done)
+    private async Task RunAsync(Job job, TimeSpan timeout, bool logFailure, Action<WebResult>? done)
     {
+        var uri = job.Uri;
         WebResult result;
         using var timer = CancellationTokenSource.CreateLinkedTokenSource(_shutdown.Token);
         try
         {
             timer.CancelAfter(timeout);
-            result = await FetchAsync(uri, kind, form, limit, timer.Token).ConfigureAwait(false);
+            result = await FetchAsync(job, timer.Token).ConfigureAwait(false);
         }
         catch (OperationCanceledException) when (_shutdown.IsCancellationRequested)
         {
@@ -166,8 +169,9 @@ public sealed partial class WebRequests : IDisposable
         Interlocked.Decrement(ref _running);
     }
 
-    private async Task<WebResult> FetchAsync(Uri uri, RequestKind kind, List<KeyValuePair<string, string>>? form, int limit, CancellationToken token)
+    private async Task<WebResult> FetchAsync(Job job, CancellationToken token)
     {
+        var (uri, kind, form, limit, picture) = job;
         using var request = new HttpRequestMessage(kind == RequestKind.Form ? HttpMethod.Post : HttpMethod.Get, uri);
         if (kind == RequestKind.Form)
         {
@@ -200,7 +204,8 @@ public sealed partial class WebRequests : IDisposable
             return new WebResult { Ok = true, StatusCode = status, Text = DecodeText(body, type?.CharSet), ContentType = type?.MediaType };
         }
 
-        var texture = DecodePicture(body, uri, out var pictureError);
+        var name = uri.Segments.Length > 0 ? Uri.UnescapeDataString(uri.Segments[^1]) : uri.Host;
+        var (texture, pictureError) = await PictureFile.DecodeAsync(body, name, MaxPicturePixels, picture, token).ConfigureAwait(false);
         return texture == null
             ? WebResult.Failure(status, pictureError!)
             : new WebResult { Ok = true, StatusCode = status, Texture = texture };
@@ -251,39 +256,6 @@ public sealed partial class WebRequests : IDisposable
         return reader.ReadToEnd();
     }
 
-    private static Texture2D? DecodePicture(byte[] body, Uri uri, out string? error)
-    {
-        try
-        {
-            using (var header = new MemoryStream(body))
-            {
-                var info = ImageInfo.FromStream(header);
-                if (info == null)
-                {
-                    error = "Not a picture that can be read (PNG or JPEG expected).";
-                    return null;
-                }
-
-                if ((long)info.Value.Width * info.Value.Height > MaxPicturePixels)
-                {
-                    error = $"Picture of {info.Value.Width}x{info.Value.Height} is too large.";
-                    return null;
-                }
-            }
-
-            var image = ImageResult.FromMemory(body, ColorComponents.RedGreenBlueAlpha);
-            error = null;
-            var name = uri.Segments.Length > 0 ? Uri.UnescapeDataString(uri.Segments[^1]) : uri.Host;
-            return new Texture2D(image.Width, image.Height, image.Data, name);
-        }
-        catch (Exception ex)
-        {
-            // The decoder signals a broken file with plain exceptions, as its C origins would return an error.
-            error = "Picture could not be decoded: " + ex.Message;
-            return null;
-        }
-    }
-
     /// <summary>Copied on the caller's thread: the caller may change its dictionary right after the call.</summary>
     private static List<KeyValuePair<string, string>> CopyFields(IReadOnlyDictionary<string, string>? fields)
     {
@@ -309,4 +281,6 @@ public sealed partial class WebRequests : IDisposable
     }
 
     private readonly record struct Completion(Action<WebResult>? Done, WebResult Result);
+
+    private readonly record struct Job(Uri Uri, RequestKind Kind, List<KeyValuePair<string, string>>? Form, int Limit, PictureLimits? Picture);
 }

@@ -2,6 +2,7 @@ using Vantorra.Engine;
 using Vantorra.Engine.Audio;
 using Vantorra.Engine.Input;
 using Vantorra.Engine.Physics;
+using Vantorra.Engine.UI;
 using Vantorra.Game.Services.Facade;
 using Vantorra.Game.State;
 
@@ -38,7 +39,8 @@ public sealed class PauseManager : Behaviour
         var touches = Input.TouchCount;
         var pointerDown = Input.GetMouseButtonDown(0) || (touches > 0 && _lastTouchCount == 0);
         _lastTouchCount = touches;
-        if (pointerDown)
+        // A press on an interface element over the match (a promotion page) is not a press on the buttons under it.
+        if (pointerDown && !EventSystem.IsPointerOverGameObject())
         {
             var at = touches > 0 ? Input.GetTouch(0).Position : Input.MousePosition;
             if (PhysicsQuery.Raycast(PhysicsQuery.ScreenPointToRay(at), out var hit) && hit.GameObject != null)
@@ -64,6 +66,9 @@ public sealed class PauseManager : Behaviour
         switch (name)
         {
             case "Button-Pause":
+                // The on-screen pause button also offers the studio's games while the match waits.
+                OnPauseClick();
+                break;
             case "Btn-Resume":
                 Toggle();
                 break;

@@ -195,7 +195,7 @@ public sealed partial class MenuController : Behaviour
         _home.ShowBalance();
         _home.ShowStoredLook(headShow, shoesShow, dressShow);
 
-        // Escape closes the pop-up, or else acts as the header's exit button on a sub-page.
+        // Escape closes the pop-up, or else acts as the header's exit button on a sub-page, or asks to quit at home.
         if (Input.GetKeyDown(Key.Escape))
         {
             var popUp = LivePopUp();
@@ -207,10 +207,27 @@ public sealed partial class MenuController : Behaviour
             {
                 OnBackClick();
             }
+            else if (currentPage == HomePage && SetNamePage is not { IsShown: true })
+            {
+                AskToQuit();
+            }
         }
     }
 
     protected override void OnApplicationQuit() => GameData.SetHomeType(0);
+
+    /// <summary>Escape at the home page: the exit page with its quit and stay buttons, or else a plain quit question.</summary>
+    private static void AskToQuit()
+    {
+        if (JAllCalls.IsExitPageAvailable())
+        {
+            JAllCalls.ShowExitPage();
+        }
+        else
+        {
+            LivePopUp()?.ShowQuitConfirm();
+        }
+    }
 
     /// <summary>The click sound: plays when "Sound" (absent counts as on) is on, unless already playing; otherwise pauses.</summary>
     public void playSfx(AudioClip? clip) => _clicks?.Play(clip);

@@ -1,5 +1,6 @@
 using Vantorra.Engine;
 using Vantorra.Engine.Audio;
+using Vantorra.Engine.Devices;
 using Vantorra.Engine.UI;
 using Vantorra.Game.Services.Facade;
 using Vantorra.Game.State;
@@ -17,6 +18,7 @@ public sealed class PopUpManager : Behaviour
     public const string InsufficientTitle = "INSUFFICIENT COINS";
     public const string NoVideoTitle = "NO VIDEO";
     public const string MoreGamesTitle = "MORE GAMES";
+    public const string QuitTitle = "QUIT GAME?";
 
     public static PopUpManager? instance;
 
@@ -80,6 +82,9 @@ public sealed class PopUpManager : Behaviour
     /// <summary>Said when more games were asked for but the promotion pages are not running.</summary>
     public void ShowNoMoreGames() => Show(MoreGamesTitle, "More Games Are On Their Way.\nPlease Check Back Soon!", "OK", "CLOSE");
 
+    /// <summary>Asked on Escape at the home page when the exit page cannot open: leave the game or stay.</summary>
+    public void ShowQuitConfirm() => Show(QuitTitle, "Do You Really Want To Quit The Game?", "Quit", "Stay");
+
     public void playSfx()
     {
         if (_source == null)
@@ -111,6 +116,10 @@ public sealed class PopUpManager : Behaviour
             case "Store":
             case "OK":
                 Hide();
+                break;
+            case "Quit":
+                Hide();
+                Device.Quit();
                 break;
             case "Rate":
                 JAllCalls.ShowDefaultRatePopUp();

@@ -185,6 +185,42 @@ public sealed class WebRequestsTests : IClassFixture<TestWebServer>, IDisposable
         Assert.False(called);
     }
 
+    public static TheoryData<string, PictureLimits, string?> PictureLimitCases => new()
+    {
+        { "/picture.jpg", new PictureLimits(TimeSpan.FromSeconds(5), 1 << 20, 64) { JpegOnly = true }, null },
+        { "/picture.png", new PictureLimits(TimeSpan.FromSeconds(5), 1 << 20, 64) { JpegOnly = true }, "Not a JPEG" },
+        { "/picture.png", new PictureLimits(TimeSpan.FromSeconds(5), 1 << 20, 64), null },
+        { "/picture.jpg", new PictureLimits(TimeSpan.FromSeconds(5), 1 << 20, 15), "too large" },
+        { "/picture.jpg", new PictureLimits(TimeSpan.FromSeconds(5), 100, 64), "larger than the limit" },
+        { "/slow", new PictureLimits(TimeSpan.FromSeconds(0.3), 1 << 20, 64), "Timed out" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PictureLimitCases))]
+    public void A_picture_download_keeps_to_its_own_limits(string path, PictureLimits limits, string? problem)
+    {
+        var result = Run(done => _web.GetTexture(Url(path), done, limits with { LogFailure = false }));
+
+        Assert.Equal(problem == null, result.Ok);
+        if (problem != null)
+        {
+            Assert.Contains(problem, result.Error, StringComparison.OrdinalIgnoreCase);
+        }
+    }
+
+    [Fact]
+    public void A_picture_larger_than_its_box_arrives_scaled_down_with_its_colours()
+    {
+        var limits = new PictureLimits(TimeSpan.FromSeconds(5), 1 << 20, 64) { FitWidth = 8, FitHeight = 8 };
+
+        var result = Run(done => _web.GetTexture(Url("/picture.png"), done, limits));
+
+        Assert.True(result.Ok, result.Error);
+        Assert.Equal((8, 8), (result.Texture!.Width, result.Texture.Height));
+        AssertNear(Vantorra.Engine.Rendering.Color.FromBytes(255, 0, 0, 255), result.Texture.GetPixel(4, 1), 0);
+        AssertNear(Vantorra.Engine.Rendering.Color.FromBytes(0, 0, 255, 255), result.Texture.GetPixel(4, 6), 0);
+    }
+
     /// <summary>Starts a request and pumps, as frames would, until its callback has run.</summary>
     private WebResult Run(Action<Action<WebResult>> start)
     {

@@ -32,7 +32,8 @@ public sealed class FirstLaunchWindowTests(ITestOutputHelper output)
         var script = temp.File("first-launch.script");
         File.WriteAllLines(script, FullSession());
 
-        var result = DesktopProcess.Run(["--data-dir", dataDir, "--script", script], underXvfb);
+        // Offline: no promotion pictures come, so no big ad opens over the menu this session clicks through.
+        var result = DesktopProcess.Run(["--data-dir", dataDir, "--offline", "--script", script], underXvfb);
         output.WriteLine(result.AllOutput);
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.AllOutput}");
 
@@ -66,7 +67,7 @@ public sealed class FirstLaunchWindowTests(ITestOutputHelper output)
         // The next launch of the same player opens on the home page with no click: the consent page passes by itself.
         var again = temp.File("second-launch.script");
         File.WriteAllLines(again, ["wait-scene Menu 20", "wait 1.5", Shot("12-second-launch-home"), "quit"]);
-        var second = DesktopProcess.Run(["--data-dir", dataDir, "--script", again], underXvfb);
+        var second = DesktopProcess.Run(["--data-dir", dataDir, "--offline", "--script", again], underXvfb);
         output.WriteLine(second.AllOutput);
         Assert.True(second.ExitCode == 0, $"exit code {second.ExitCode}: {second.AllOutput}");
         Screenshots.AssertDrawn(Path.Combine(ShotFolder, "12-second-launch-home.png"));

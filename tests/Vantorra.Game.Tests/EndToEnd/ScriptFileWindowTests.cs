@@ -30,7 +30,8 @@ public sealed class ScriptFileWindowTests(ITestOutputHelper output)
         }
 
         Directory.CreateDirectory(runIn);
-        var result = DesktopProcess.Run(["--data-dir", dataDir, "--script", script], underXvfb, info => info.WorkingDirectory = runIn);
+        // Offline: no promotion pictures come, so no big ad opens over the menu this session clicks through.
+        var result = DesktopProcess.Run(["--data-dir", dataDir, "--offline", "--script", script], underXvfb, info => info.WorkingDirectory = runIn);
         output.WriteLine(result.AllOutput);
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.AllOutput}");
 

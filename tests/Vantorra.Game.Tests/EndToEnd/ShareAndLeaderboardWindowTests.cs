@@ -90,8 +90,11 @@ public sealed class ShareAndLeaderboardWindowTests(ITestOutputHelper output)
         Assert.Contains($"{{\"Score\":{playerGoals},", store.GetString("Leaderboard " + Vantorra.Game.Services.Ads.JAds.googleLeaderBoardAndroidID), StringComparison.Ordinal);
     }
 
-    /// <summary>No ad finds a fill, so no interstitial comes over the share sheet or the pages at a moment of its own.</summary>
-    private static readonly string[] NoAds = ["--ad-fill", "0"];
+    /// <summary>
+    /// No ad finds a fill, so no interstitial comes over the share sheet or the pages at a moment of its own; and
+    /// offline, so no promotion picture comes and no big ad opens over the menu at its start.
+    /// </summary>
+    private static readonly string[] NoAds = ["--ad-fill", "0", "--offline"];
 
     private static string Tail(string text) => text.Length > 6000 ? text[^6000..] : text;
 }

@@ -34,7 +34,8 @@ public sealed class ShopWindowTests(ITestOutputHelper output)
 
         var script = temp.File("shop.script");
         File.WriteAllLines(script, Session());
-        var result = DesktopProcess.Run(["--data-dir", dataDir, "--script", script], underXvfb);
+        // Offline: no promotion pictures come, so no big ad opens over the menu this session clicks through.
+        var result = DesktopProcess.Run(["--data-dir", dataDir, "--offline", "--script", script], underXvfb);
         output.WriteLine(result.AllOutput);
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.AllOutput}");
 

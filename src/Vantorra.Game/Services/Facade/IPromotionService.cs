@@ -17,6 +17,9 @@ public interface IPromotionService
 
     void ShowExitPage();
 
+    /// <summary>Whether <see cref="ShowExitPage"/> would open the exit page now.</summary>
+    bool CanShowExitPage();
+
     void ShowExitPage2();
 
     void ShowFreeCredit();

@@ -143,6 +143,9 @@ public sealed class JAllCalls : Behaviour
         if (IsPresent(promotion)) promotion!.ShowExitPage();
     }
 
+    /// <summary>Whether the exit page would open now (the menu offers a plain quit question otherwise).</summary>
+    public static bool IsExitPageAvailable() => IsPresent(promotion) && promotion!.CanShowExitPage();
+
     public static void ShowExitPage2()
     {
         if (IsPresent(promotion)) promotion!.ShowExitPage2();

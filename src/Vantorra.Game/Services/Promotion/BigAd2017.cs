@@ -1,12 +1,141 @@
+using System.Collections;
 using Vantorra.Engine;
+using Vantorra.Engine.Devices;
+using Vantorra.Engine.UI;
+using Vantorra.Game.Services.Ads;
 
 namespace Vantorra.Game.Services.Promotion;
 
-/// <summary>The big promotion ad: one of the studio's games, full page, shown once at a menu start.</summary>
+/// <summary>
+/// The big promotion ad: one of the studio's games on a full page, with its twin on the news page. Its picture is
+/// downloaded as soon as the configuration is in; the ad may show once the picture has been placed.
+/// </summary>
 public sealed class BigAd2017 : Behaviour
 {
-    /// <summary>Builds the big-ad entries and downloads their pictures; called once the configuration is in.</summary>
+    public bool canShow;
+    public ImageSlot?[] moreGamesTextues = [];
+    public GameObject? GuiTextuerHolder;
+    public List<JMoreGameClass>? fetchedList;
+
+    /// <summary>Inserted into the picture names; empty adds nothing.</summary>
+    public string playMod = "";
+
+    /// <summary>When true, the first close of the ad in a run opens the game's store page instead of closing.</summary>
+    public bool canclickable;
+
+    public int maxCount = 6;
+    public Image? bigAdPic;
+    public Image? newsAdPic;
+    public Button? checkNowNewsButton;
+    public string? lastBigAdUrl;
+    public List<JMoreGameClass> _UnInstalledList = new();
+
+    protected override void Awake()
+    {
+        if (GuiTextuerHolder == null)
+        {
+            var slots = new GameObject("Big Ad Slots");
+            slots.Transform.SetParent(Transform, false);
+            GuiTextuerHolder = new GameObject("Big Ad Holder");
+            GuiTextuerHolder.Transform.SetParent(slots.Transform, false);
+        }
+    }
+
+    /// <summary>Builds the big-ad entry from the configuration and starts its download; called once it is parsed.</summary>
     public void Initialize()
     {
+        GameObject.DontDestroyOnLoad(GameObject);
+        fetchedList = new List<JMoreGameClass>();
+        maxCount = 1;
+        moreGamesTextues = new ImageSlot?[1];
+        var record = AdsDataHelper.instance?.bigAdGame ?? new MoreGameDetail();
+        for (var i = 0; i < maxCount; i++)
+        {
+            fetchedList.Add(JMoreGameClass.From(record));
+        }
+
+        _UnInstalledList = fetchedList;
+        StartRoutine(Load());
+    }
+
+    /// <summary>Shows the ad's picture and remembers where its close button leads the first time.</summary>
+    public void ShowBigAd()
+    {
+        bigAdPic?.GameObject.SetActive(true);
+        if (JAdsHandler.instance is { } host && _UnInstalledList.Count > 0)
+        {
+            host.closeUrl = _UnInstalledList[0].marketUrl;
+        }
+    }
+
+    public void OpenAd() => Device.OpenUrl(lastBigAdUrl);
+
+    public void OpenUrl(string url) => Device.OpenUrl(url);
+
+    /// <summary>Takes the first game of the promotion list as the big ad and loads it again.</summary>
+    public void CallBackFinishWork()
+    {
+        var list = JMoreGameList.instance?._UnInstalledList;
+        if (list == null || list.Count == 0)
+        {
+            return;
+        }
+
+        fetchedList = [list[0]];
+        _UnInstalledList = fetchedList;
+        StartRoutine(Load());
+    }
+
+    private IEnumerator Load()
+    {
+        var list = _UnInstalledList;
+        moreGamesTextues = new ImageSlot?[list.Count];
+        var folder = JAds.imagePathUrl;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var slot = ImageSlot.CloneOf(GuiTextuerHolder);
+            moreGamesTextues[i] = slot;
+            var game = list[i];
+            yield return PromotionPicture.DownloadWithFallback(
+                slot,
+                PromotionPicture.Address(folder, game.gameId, "BigAdV1", playMod, ".jpg"),
+                PromotionPicture.Address(folder, game.gameId, "BigAdV1", playMod, game.appExtraImageName, ".jpg"),
+                PromotionPicture.BigAd);
+        }
+
+        var host = GetComponent<JAdsHandler>();
+        while (host != null && !host.LayerBuilt)
+        {
+            yield return null;
+        }
+
+        AddImages();
+    }
+
+    /// <summary>Puts the downloaded picture on the ad and the news page, with tap actions that open the game.</summary>
+    private void AddImages()
+    {
+        canShow = false;
+        if (moreGamesTextues.Length == 0 || moreGamesTextues[0]?.picture is not { } p)
+        {
+            return;
+        }
+
+        if (bigAdPic != null)
+        {
+            bigAdPic.Sprite = p;
+        }
+
+        if (newsAdPic != null)
+        {
+            newsAdPic.Sprite = p;
+        }
+
+        lastBigAdUrl = _UnInstalledList[0].marketUrl;
+        var link = lastBigAdUrl;
+        bigAdPic?.GetComponent<Button>()?.AddListener(() => Device.OpenUrl(link));
+        newsAdPic?.GetComponent<Button>()?.AddListener(() => Device.OpenUrl(link));
+        checkNowNewsButton?.AddListener(() => Device.OpenUrl(link));
+        canShow = true;
     }
 }

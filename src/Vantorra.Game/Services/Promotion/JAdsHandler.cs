@@ -1,14 +1,30 @@
+using System.Collections;
+using System.Numerics;
 using Vantorra.Engine;
+using Vantorra.Engine.Devices;
+using Vantorra.Engine.UI;
+using Vantorra.Game.Services.Ads;
+using Vantorra.Game.Services.Facade;
+using Vantorra.Game.Services.Promotion.Pages;
 
 namespace Vantorra.Game.Services.Promotion;
 
 /// <summary>
-/// The host of the promotion pages: the more-games page, the exit pages, the big and small promotion ads and the
-/// free-coins page, on the promotion layer over the game. It also holds the services' objects the ad controller
-/// switches on once ads may run.
+/// The host of the promotion pages: the more-games page, the exit pages, the big and small promotion ads, the news
+/// page and the free-coins page, on the promotion layer over the game. It decides whether each page may open (a
+/// picture has arrived and the configuration switches it on), switches the pages, and handles their buttons. It
+/// also holds the services' objects the ad controller switches on once ads may run.
 /// </summary>
-public sealed class JAdsHandler : Behaviour
+public sealed class JAdsHandler : Behaviour, IPromotionService
 {
+    /// <summary>Where the small ad goes on the result screens ("Com", "Fail"), from its top-left corner.</summary>
+    public static readonly Vector2 ResultScreenBannerPosition = new(115, -47);
+
+    /// <summary>Logged when the big ad opens (session scripts wait for it to close it).</summary>
+    public const string BigAdShownLine = "Promotion: the big ad is shown";
+
+    public Canvas? canvas_Ads;
+
     public static JAdsHandler? instance;
 
     public BigAd2017? _bigAd2017;
@@ -29,13 +45,43 @@ public sealed class JAdsHandler : Behaviour
 
     public GameObject? firebaseManager;
 
+    public GameObject? exitPage;
+    public GameObject? bigAd;
+    public GameObject? smallAd;
+    public GameObject? camera_Ads;
+    public GameObject? exitpage2;
+    public GameObject? freeCreditPage;
+    public GameObject? newsAdsAvailable;
+    public GameObject? newsAdsUnAvailable;
+    public GameObject[] moreGameContent = [];
+    public GameObject[] exitPageInfoContent = [];
+    public string? closeUrl;
+    public int noOfTimeClose;
+
+    /// <summary>The free-coins page's empty content holder ("Free Credit Content"), which the free-coins offers fill.</summary>
+    public GameObject? freeCreditContent;
+
+    private Task? _painting;
+
+    /// <summary>True once the layer and its pages exist (they are made after the first frame).</summary>
+    public bool LayerBuilt { get; private set; }
+
+    /// <summary>Raised once the pages exist, for the services that put their own content on them.</summary>
+    public event Action? LayerReady;
+
+    /// <summary>Whether the layer shows: its canvas enabled and its camera object on.</summary>
+    public bool IsLayerOn => canvas_Ads != null && canvas_Ads.Enabled && camera_Ads != null && camera_Ads.ActiveSelf;
+
     protected override void Awake()
     {
         instance = this;
         _bigAd2017 = GetComponent<BigAd2017>();
         _smallAd2017 = GetComponent<SmallAd2017>();
         _moreGame2017 = GetComponent<JMoreGameList>();
+        ServiceInstances.promotion = this;
     }
+
+    protected override void Start() => StartRoutine(BuildLayerAfterFirstFrame());
 
     protected override void OnDestroy()
     {
@@ -43,5 +89,269 @@ public sealed class JAdsHandler : Behaviour
         {
             instance = null;
         }
+
+        if (ServiceInstances.promotion == this)
+        {
+            ServiceInstances.promotion = null;
+        }
+    }
+
+    /// <summary>Makes the layer now if it is not there yet (its pictures are painted here if they are not ready).</summary>
+    public void EnsureLayer()
+    {
+        if (LayerBuilt)
+        {
+            return;
+        }
+
+        PromotionLayout.Build(this);
+        LayerBuilt = true;
+        LayerReady?.Invoke();
+    }
+
+    // The gates.
+
+    public bool CanshowMoreGames() =>
+        _moreGame2017 is { isMoreGameReady: true } && Config is { } c && c.moreGameList.Count >= 1 && c.moreGameList[0].showAds;
+
+    public bool CanShowNewsAds() =>
+        Config is { } c && c.moreGameList.Count >= 1 && c.bigAdGame.showAds && _bigAd2017 is { canShow: true };
+
+    public bool IsNewsAdsAvailable() => CanShowNewsAds();
+
+    /// <summary>Whether the exit page would open: its picture placed and its game switched on.</summary>
+    public bool CanShowExitPage() => _moreGame2017 is { isExitPicReady: true } && Config is { exitGame.showAds: true };
+
+    // The pages.
+
+    public void ShowMoreGame()
+    {
+        if (!CanshowMoreGames())
+        {
+            Device.OpenUrl(JAds.moreGameUrlAndroid);
+            return;
+        }
+
+        HideAllToShow();
+        foreach (var part in moreGameContent)
+        {
+            part.SetActive(true);
+        }
+
+        LayerOn();
+    }
+
+    public void ShowExitPage()
+    {
+        if (CanShowExitPage())
+        {
+            HideAllToShow();
+            exitPage?.SetActive(true);
+            LayerOn();
+        }
+    }
+
+    public void ShowExitPage2()
+    {
+        if (_moreGame2017 is { isMoreGameReady: true } && Config is { exitGame.showAds: true })
+        {
+            HideAllToShow();
+            exitpage2?.SetActive(true);
+            LayerOn();
+        }
+    }
+
+    public bool ShowCBigAds()
+    {
+        if (!CanShowNewsAds())
+        {
+            return false;
+        }
+
+        if (ServiceInstances.IsPresent(ServiceInstances.ads))
+        {
+            ServiceInstances.ads!.previousTimeu = Time.GameTime;
+        }
+
+        HideAllToShow();
+        _bigAd2017!.ShowBigAd();
+        bigAd?.SetActive(true);
+        LayerOn();
+        Log.Info(BigAdShownLine);
+        return true;
+    }
+
+    public void ShowNewsAds()
+    {
+        EnsureLayer();
+        HideAllToShow();
+        LayerOn();
+        (CanShowNewsAds() ? newsAdsAvailable : newsAdsUnAvailable)?.SetActive(true);
+    }
+
+    public void ShowCBannerAds()
+    {
+        if (_smallAd2017 is { canShow: true } && Config is { showCBanner: true })
+        {
+            HideAllToShow();
+            smallAd?.SetActive(true);
+            LayerOn();
+        }
+    }
+
+    public void ShowFreeCredit()
+    {
+        EnsureLayer();
+
+        // Pages that the last HideAll left switched on must not come back under this one once the layer is up.
+        if (!IsLayerOn)
+        {
+            exitpage2?.SetActive(false);
+            newsAdsAvailable?.SetActive(false);
+            newsAdsUnAvailable?.SetActive(false);
+        }
+
+        freeCreditPage?.SetActive(true);
+        LayerOn();
+    }
+
+    public void HideAll()
+    {
+        foreach (var part in moreGameContent)
+        {
+            part.SetActive(false);
+        }
+
+        smallAd?.SetActive(false);
+        _smallAd2017?.DeTween();
+        bigAd?.SetActive(false);
+        exitPage?.SetActive(false);
+        camera_Ads?.SetActive(false);
+        if (canvas_Ads != null)
+        {
+            canvas_Ads.Enabled = false;
+        }
+
+        freeCreditPage?.SetActive(false);
+    }
+
+    // The pages' own buttons.
+
+    /// <summary>The big ad's close button: the first press of a run may lead to the game's store page instead.</summary>
+    public void OnCloseBigAd()
+    {
+        if (noOfTimeClose == 0 && _bigAd2017 is { canclickable: true })
+        {
+            noOfTimeClose++;
+            Device.OpenUrl(closeUrl);
+            return;
+        }
+
+        HideAll();
+    }
+
+    public void OnCloseNewsAds() => HideAllToShow();
+
+    public void OnShowInfoExitPage()
+    {
+        if (exitPageInfoContent.Length == 0)
+        {
+            return;
+        }
+
+        var show = !exitPageInfoContent[0].ActiveSelf;
+        foreach (var part in exitPageInfoContent)
+        {
+            part.SetActive(show);
+        }
+    }
+
+    public void OpenAppStore() => Device.OpenUrl(JAds.moreGameUrlIOS);
+
+    public void OpenUrl(string url) => Device.OpenUrl(url);
+
+    public void HideBanner() => JAllCalls.HideBanner();
+
+    /// <summary>On the result screens ("Fail", "Com") the small ad moves out of the result's way.</summary>
+    public void ChangePositionOfCBanner(string type)
+    {
+        if ((type == "Fail" || type == "Com") && _smallAd2017?.adPic is { } pic)
+        {
+            pic.Transform.LocalPosition = new Vector3(ResultScreenBannerPosition, 0);
+        }
+    }
+
+    /// <summary>The exit page's quit button: the player leaves the game.</summary>
+    public void OnQuit() => Device.Quit();
+
+    /// <summary>
+    /// Escape closes the page on top: the free-coins page when it lies over another page, else the whole layer.
+    /// The big ad closes at once, without the store detour of its close button: a key press is no tap on an ad.
+    /// </summary>
+    public void OnEscape()
+    {
+        if (freeCreditPage is { ActiveSelf: true } && OtherPageShows())
+        {
+            freeCreditPage.SetActive(false);
+        }
+        else if (newsAdsAvailable is { ActiveSelf: true } || newsAdsUnAvailable is { ActiveSelf: true })
+        {
+            OnCloseNewsAds();
+        }
+        else
+        {
+            HideAll();
+        }
+    }
+
+    /// <summary>Switches every page and the layer off, before a page is shown.</summary>
+    private void HideAllToShow()
+    {
+        foreach (var part in moreGameContent)
+        {
+            part.SetActive(false);
+        }
+
+        smallAd?.SetActive(false);
+        bigAd?.SetActive(false);
+        exitPage?.SetActive(false);
+        exitpage2?.SetActive(false);
+        camera_Ads?.SetActive(false);
+        newsAdsUnAvailable?.SetActive(false);
+        newsAdsAvailable?.SetActive(false);
+        if (canvas_Ads != null)
+        {
+            canvas_Ads.Enabled = false;
+        }
+    }
+
+    private void LayerOn()
+    {
+        if (canvas_Ads != null)
+        {
+            canvas_Ads.Enabled = true;
+        }
+
+        camera_Ads?.SetActive(true);
+    }
+
+    private bool OtherPageShows() =>
+        moreGameContent.Any(static p => p.ActiveSelf) || smallAd is { ActiveSelf: true } || bigAd is { ActiveSelf: true } ||
+        exitPage is { ActiveSelf: true } || exitpage2 is { ActiveSelf: true } ||
+        newsAdsAvailable is { ActiveSelf: true } || newsAdsUnAvailable is { ActiveSelf: true };
+
+    private static AdsDataHelper? Config => AdsDataHelper.instance is { IsAlive: true } c ? c : null;
+
+    /// <summary>The pages' pictures are painted in the background once the first frame is up, then put together here.</summary>
+    private IEnumerator BuildLayerAfterFirstFrame()
+    {
+        yield return null;
+        _painting = Task.Run(PromotionSkins.Warm);
+        while (!_painting.IsCompleted && !LayerBuilt)
+        {
+            yield return null;
+        }
+
+        EnsureLayer();
     }
 }

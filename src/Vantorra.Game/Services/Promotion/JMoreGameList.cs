@@ -1,12 +1,236 @@
+using System.Collections;
 using Vantorra.Engine;
+using Vantorra.Engine.Devices;
+using Vantorra.Engine.Rendering;
+using Vantorra.Engine.UI;
+using Vantorra.Engine.Web;
+using Vantorra.Game.Services.Ads;
 
 namespace Vantorra.Game.Services.Promotion;
 
-/// <summary>The studio's other games from the configuration, with their downloaded pictures.</summary>
+/// <summary>
+/// The studio's other games from the configuration: the featured game, the exit-page game and the more-games list,
+/// each with one picture downloaded from the studio's picture folder. The pictures are put on the promotion pages
+/// with their tap actions, and the ready flags tell the pages when they may open. Everything is kept for the run;
+/// nothing is stored and nothing is fetched twice.
+/// </summary>
 public sealed class JMoreGameList : Behaviour
 {
-    /// <summary>Builds the list's entries and starts their downloads; called once the configuration is in.</summary>
+    /// <summary>The second exit page shows the list's first four games.</summary>
+    public const int ExitPageGames = 4;
+
+    public static JMoreGameList? instance;
+
+    public int noOfMoreGames = 5;
+    public ImageSlot?[] moreGamesTextues = [];
+    public Texture2D?[] moreGameSprite = [];
+    public string images_Link = "";
+    public List<JMoreGameClass> fetchedList = new();
+    public JMoreGameClass fetchedFeatureGame = new();
+    public JMoreGameClass fetchedExitGame = new();
+    public GameObject? GuiTextuerHolder;
+    public List<JMoreGameClass> _UnInstalledList = new();
+    public ImageSlot? exitTexture;
+    public ImageSlot? featureTexture;
+    public bool isFeatureGameAlreadyInsatll;
+    public bool isExitGameAlreadyInsatll;
+    public bool isExitPicReady;
+    public bool isFeaturePicReady;
+    public bool isMoreGameReady;
+    public Image? exitSprite;
+    public Image? featureSprite;
+    public List<Image> moreGameIcons = new();
+    public Image?[] exitPics = new Image?[ExitPageGames];
+    public Image?[] downloadPics = new Image?[ExitPageGames];
+
+    /// <summary>Raised once the list has placed its pictures (also when none arrived), so the pages can name the games.</summary>
+    public event Action? Placed;
+
+    protected override void Awake()
+    {
+        instance = this;
+        if (GuiTextuerHolder == null)
+        {
+            // The template the picture slots are cloned from; the slots gather under its parent.
+            var slots = new GameObject("Picture Slots");
+            slots.Transform.SetParent(Transform, false);
+            GuiTextuerHolder = new GameObject("Picture Holder");
+            GuiTextuerHolder.Transform.SetParent(slots.Transform, false);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    /// <summary>Builds the entries from the configuration and starts every download; called once it is parsed.</summary>
     public void FetchData()
     {
+        var config = AdsDataHelper.instance;
+        images_Link = JAds.imagePathUrl;
+        if (PromotionPicture.IsOffline)
+        {
+            Log.Info("Promotion: playing offline, no pictures are downloaded");
+        }
+
+        fetchedFeatureGame = JMoreGameClass.From(config?.featureGame ?? new MoreGameDetail());
+        StartRoutine(FeaturePicture());
+        fetchedExitGame = JMoreGameClass.From(config?.exitGame ?? new MoreGameDetail());
+        StartRoutine(ExitPicture());
+
+        var records = config?.moreGameList ?? [];
+        noOfMoreGames = records.Count;
+        moreGamesTextues = new ImageSlot?[noOfMoreGames];
+        foreach (var record in records)
+        {
+            fetchedList.Add(JMoreGameClass.From(record));
+        }
+
+        _UnInstalledList = fetchedList;
+        StartRoutine(ListPass());
     }
+
+    /// <summary>The same as <see cref="FetchData"/>.</summary>
+    public void Initialize() => FetchData();
+
+    /// <summary>Opens entry <paramref name="i"/>'s store link; an index past the list does nothing.</summary>
+    public void OpenGame(int i)
+    {
+        if (i >= 0 && i < _UnInstalledList.Count)
+        {
+            Device.OpenUrl(_UnInstalledList[i].marketUrl);
+        }
+    }
+
+    public void OpenUrl(string url) => Device.OpenUrl(url);
+
+    /// <summary>Offers every fetched entry again and runs the list pass again.</summary>
+    public void StarCheckingUnInStallGames()
+    {
+        _UnInstalledList = fetchedList;
+        StartRoutine(ListPass());
+    }
+
+    private IEnumerator FeaturePicture() => PictureOf(fetchedFeatureGame, "feature.jpg", PromotionPicture.Feature, slot => featureTexture = slot);
+
+    private IEnumerator ExitPicture() => PictureOf(fetchedExitGame, "exitpic.jpg", PromotionPicture.Exit, slot => exitTexture = slot);
+
+    /// <summary>A new slot for the game's own picture, with its icon as the fallback.</summary>
+    private IEnumerator PictureOf(JMoreGameClass game, string ownName, PictureLimits limits, Action<ImageSlot> keep)
+    {
+        var slot = ImageSlot.CloneOf(GuiTextuerHolder);
+        keep(slot);
+        yield return PromotionPicture.DownloadWithFallback(
+            slot,
+            PromotionPicture.Address(images_Link, game.gameId, ownName),
+            PromotionPicture.Address(images_Link, game.gameId, game.appExtraImageName, ".jpg"),
+            limits);
+    }
+
+    private IEnumerator ListPass()
+    {
+        yield return new WaitForSeconds(2f);
+        var list = _UnInstalledList;
+        moreGamesTextues = new ImageSlot?[list.Count];
+        for (var i = 0; i < list.Count; i++)
+        {
+            // One at a time: the next download starts only once this one has finished.
+            var slot = ImageSlot.CloneOf(GuiTextuerHolder);
+            moreGamesTextues[i] = slot;
+            yield return PromotionPicture.Download(slot, PromotionPicture.Address(images_Link, list[i].gameId, list[i].appExtraImageName, ".jpg"), PromotionPicture.Icon);
+        }
+
+        yield return null;
+        if (isFeatureGameAlreadyInsatll && list.Count >= 1)
+        {
+            fetchedFeatureGame = list[0];
+            yield return FeaturePicture();
+        }
+
+        if (isExitGameAlreadyInsatll && list.Count >= 2)
+        {
+            fetchedExitGame = list[1];
+            yield return ExitPicture();
+        }
+
+        yield return null;
+
+        // The pictures go on the pages, so those must have been made (they are built after the first frame).
+        var host = GetComponent<JAdsHandler>();
+        while (host != null && !host.LayerBuilt)
+        {
+            yield return null;
+        }
+
+        PlaceFeature();
+        PlaceExit();
+        PlaceList();
+        Placed?.Invoke();
+    }
+
+    // Each flag is raised whenever its slot exists, even when its picture failed or is still on its way.
+    private void PlaceFeature() => isFeaturePicReady |= Place(featureTexture, featureSprite, () => fetchedFeatureGame.marketUrl);
+
+    private void PlaceExit() => isExitPicReady |= Place(exitTexture, exitSprite, () => fetchedExitGame.marketUrl);
+
+    /// <summary>Puts the slot's picture on the element with a tap action that opens the link read at the tap; false without a slot.</summary>
+    private static bool Place(ImageSlot? slot, Image? element, Func<string> link)
+    {
+        if (slot == null)
+        {
+            return false;
+        }
+
+        Show(element, slot.picture);
+        ButtonOf(element)?.AddListener(() => Device.OpenUrl(link()));
+        return true;
+    }
+
+    private void PlaceList()
+    {
+        var list = _UnInstalledList;
+        moreGameSprite = new Texture2D?[list.Count];
+        for (var i = 0; i < list.Count; i++)
+        {
+            var slot = i < moreGamesTextues.Length ? moreGamesTextues[i] : null;
+            if (slot?.picture is not { } p)
+            {
+                continue;
+            }
+
+            moreGameSprite[i] = p;
+            var icon = i < moreGameIcons.Count ? moreGameIcons[i] : null;
+            Show(icon, p);
+            var link = list[i].marketUrl;
+            if (i == 1)
+            {
+                SmallAd2017.instance?.SetPics(p, link);
+            }
+
+            if (i < ExitPageGames)
+            {
+                Show(exitPics[i], p);
+                ButtonOf(exitPics[i])?.AddListener(() => Device.OpenUrl(link));
+                ButtonOf(downloadPics[i])?.AddListener(() => Device.OpenUrl(link));
+            }
+
+            ButtonOf(icon)?.AddListener(() => Device.OpenUrl(link));
+            isMoreGameReady = true;
+        }
+    }
+
+    /// <summary>Puts a picture on a page element; an empty picture leaves the element showing nothing.</summary>
+    private static void Show(Image? element, Texture2D? picture)
+    {
+        if (element != null)
+        {
+            element.Sprite = picture;
+        }
+    }
+
+    private static Button? ButtonOf(Image? element) => element?.GetComponent<Button>();
 }

@@ -1,11 +1,21 @@
 using Vantorra.Engine;
+using Vantorra.Engine.Devices;
+using Vantorra.Engine.Rendering;
+using Vantorra.Engine.UI;
 
 namespace Vantorra.Game.Services.Promotion;
 
-/// <summary>The small promotion ad: a banner-sized picture of one of the studio's games.</summary>
+/// <summary>
+/// The small promotion ad: a banner-sized picture of one of the studio's games. It gets its first picture from the
+/// promotion list's second game and a fresh one, drawn at random from the list, every time the pages are hidden.
+/// </summary>
 public sealed class SmallAd2017 : Behaviour
 {
     public static SmallAd2017? instance;
+
+    public bool canShow;
+    public int currentMoreGameCount;
+    public Image? adPic;
 
     protected override void Awake() => instance = this;
 
@@ -16,4 +26,50 @@ public sealed class SmallAd2017 : Behaviour
             instance = null;
         }
     }
+
+    /// <summary>The ad's first picture and where a tap on it leads (earlier tap actions stay).</summary>
+    public void SetPics(Texture2D? picture, string link)
+    {
+        canShow = true;
+        if (adPic != null)
+        {
+            adPic.Sprite = picture;
+        }
+
+        ButtonOfPic()?.AddListener(() => Device.OpenUrl(link));
+        currentMoreGameCount = JMoreGameList.instance?._UnInstalledList.Count ?? 0;
+    }
+
+    /// <summary>A random game of the list; one whose picture did not arrive keeps the current picture and link.</summary>
+    public void GetANewPic()
+    {
+        if (!canShow || currentMoreGameCount <= 0 || JMoreGameList.instance is not { } list)
+        {
+            return;
+        }
+
+        var n = GameRandom.Range(0, currentMoreGameCount);
+        if (n >= list.moreGameSprite.Length || list.moreGameSprite[n] is not { } picture || n >= list._UnInstalledList.Count)
+        {
+            return;
+        }
+
+        if (adPic != null)
+        {
+            adPic.Sprite = picture;
+        }
+
+        var link = list._UnInstalledList[n].marketUrl;
+        var button = ButtonOfPic();
+        button?.RemoveAllListeners();
+        button?.AddListener(() => Device.OpenUrl(link));
+    }
+
+    public void Close() => GetANewPic();
+
+    public void DeTween() => GetANewPic();
+
+    public void OpenUrl(string url) => Device.OpenUrl(url);
+
+    private Button? ButtonOfPic() => adPic?.GetComponent<Button>();
 }

@@ -1,0 +1,82 @@
+using System.Collections;
+using Vantorra.Engine;
+using Vantorra.Engine.Web;
+using Vantorra.Game.Services.Ads;
+
+namespace Vantorra.Game.Services.Promotion;
+
+/// <summary>
+/// Downloads of the promotion pictures from the studio's picture folder: JPEG files of at most a few megabytes and
+/// 2048 pixels a side, scaled down in the background to the box they are shown in. A picture that does not come
+/// (no server, an error status, too slow, too big, not a whole JPEG) leaves its slot empty and writes one log line.
+/// </summary>
+public static class PromotionPicture
+{
+    public const int MaxBytes = 3 * 1024 * 1024;
+    public const int MaxSide = 2048;
+    /// <summary>From a picture's request to its last byte.</summary>
+    public static TimeSpan TimeLimit { get; set; } = TimeSpan.FromSeconds(8);
+
+    // The boxes the pictures are shown in, at most: what is larger is scaled down before it is kept.
+    public static PictureLimits Icon => Limits(256, 256);
+
+    public static PictureLimits Feature => Limits(640, 320);
+
+    public static PictureLimits Exit => Limits(660, 440);
+
+    public static PictureLimits BigAd => Limits(960, 540);
+
+    /// <summary>The picture address: the folder, then the parts joined as they are, with no separator.</summary>
+    public static string Address(string folder, params string[] parts) => folder + string.Concat(parts);
+
+    /// <summary>Plain download: request, wait, and fill the slot only when the picture arrived whole.</summary>
+    public static IEnumerator Download(ImageSlot slot, string url, PictureLimits limits)
+    {
+        var web = EngineHost.Current?.Web;
+        if (web == null || IsOffline)
+        {
+            yield break;
+        }
+
+        WebResult? answer = null;
+        web.GetTexture(url, result => answer = result, limits);
+        while (answer == null)
+        {
+            yield return null;
+        }
+
+        if (answer.Ok && answer.Texture != null)
+        {
+            if (slot.IsAlive)
+            {
+                slot.picture = answer.Texture;
+            }
+        }
+        else
+        {
+            Log.Warning($"Promotion picture {LogText.Short(NameOf(url))} left empty: {answer.Error}");
+        }
+    }
+
+    /// <summary>Download with fallback: the second address is tried once when the first brings no picture.</summary>
+    public static IEnumerator DownloadWithFallback(ImageSlot slot, string first, string second, PictureLimits limits)
+    {
+        yield return Download(slot, first, limits);
+        if (!slot.HasPicture)
+        {
+            yield return Download(slot, second, limits);
+        }
+    }
+
+    /// <summary>Playing offline: the pictures are not asked for at all.</summary>
+    public static bool IsOffline => StudioLink.IsSettled && StudioLink.Server == null;
+
+    private static PictureLimits Limits(int width, int height) =>
+        new(TimeLimit, MaxBytes, MaxSide) { JpegOnly = true, FitWidth = width, FitHeight = height, LogFailure = false };
+
+    private static string NameOf(string url)
+    {
+        var slash = url.LastIndexOf('/');
+        return slash >= 0 ? url[(slash + 1)..] : url;
+    }
+}

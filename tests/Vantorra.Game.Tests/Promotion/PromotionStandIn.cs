@@ -1,0 +1,29 @@
+using Vantorra.Engine;
+using Vantorra.Game.Services.Ads;
+using Vantorra.Game.Services.Promotion;
+
+namespace Vantorra.Game.Tests.Promotion;
+
+/// <summary>
+/// The promotion host as the services' root carries it, with a configuration whose exit game is switched on and
+/// the list's ready flags raised by hand: the pages open without a studio server (whose pictures the promotion
+/// tests against the real server cover).
+/// </summary>
+internal static class PromotionStandIn
+{
+    public static JAdsHandler Build(bool exitPicReady = true, bool listReady = true)
+    {
+        var obj = new GameObject("Promotion");
+        GameObject.DontDestroyOnLoad(obj);
+        var config = obj.AddComponent<AdsDataHelper>();
+        config.Initialize("######exitgame:comid:com.test.alpha|appid:alpha|url:https://example.com/alpha|extra:1|show:Yes");
+        obj.AddComponent<BigAd2017>();
+        obj.AddComponent<SmallAd2017>();
+        var list = obj.AddComponent<JMoreGameList>();
+        var handler = obj.AddComponent<JAdsHandler>();
+        handler.EnsureLayer();
+        list.isExitPicReady = exitPicReady;
+        list.isMoreGameReady = listReady;
+        return handler;
+    }
+}
