@@ -32,8 +32,14 @@ public sealed class AdsPlayedWindowTests(ITestOutputHelper output)
 
         var content = temp.File("content");
         Directory.CreateDirectory(Path.Combine(content, "apps"));
-        var configuration = PackagedConfiguration.Text.Replace("adstiming:interstitial:90", "adstiming:interstitial:5", StringComparison.Ordinal);
-        Assert.NotEqual(PackagedConfiguration.Text, configuration);
+        // The game's own configuration with interstitials every 5 s, and the big promotion ad (which would cover the
+        // menu this session clicks) switched off.
+        var sections = PackagedConfiguration.Text.Split('#');
+        sections[5] = sections[5].Replace("interstitial:90", "interstitial:5", StringComparison.Ordinal);
+        sections[8] = sections[8].Replace("show:Yes", "show:No", StringComparison.Ordinal);
+        var configuration = string.Join('#', sections);
+        Assert.Contains("interstitial:5", sections[5], StringComparison.Ordinal);
+        Assert.EndsWith("show:No", sections[8], StringComparison.Ordinal);
         File.WriteAllText(Path.Combine(content, "apps", JAds.appId + ".txt"), configuration);
         using var studio = StandaloneStudio.Start(content);
         var script = temp.File("ads.script");
