@@ -50,9 +50,11 @@ public class MenuEntryTests
     {
         using var game = new GameHost(GameHost.ReturningPlayer());
         _ = ServicesOf(game);
+        game.OpenMenu();
+
+        // After the start-up, which switches the real share service on: this one only counts.
         var shares = new EngagementFixture.ScriptedShares();
         ServiceInstances.social = shares;
-        game.OpenMenu();
         game.Click("Profile Button");
         game.Run(1);
 
