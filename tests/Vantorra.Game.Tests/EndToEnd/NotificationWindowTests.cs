@@ -41,7 +41,9 @@ public sealed class NotificationWindowTests(ITestOutputHelper output)
 
         // Counted from the first frame: the notification service starts later, with the ads' start-up, and the
         // notification is due once the menu is normally up.
-        File.WriteAllLines(script, ["wait-log Notification due within 120", "wait 1", "screenshot " + shot, "quit"]);
+        // With a bus the session waits for the desktop's answer itself, which comes from another thread after a
+        // connect that a busy machine can slow.
+        File.WriteAllLines(script, [withBus ? "wait-log Notification shown on the desktop within 150" : "wait-log Notification due within 120", "wait 1", "screenshot " + shot, "quit"]);
 
         var run = DesktopProcess.Run(["--data-dir", dataDir, "--script", script, "--ad-fill", "0"], underXvfb, info =>
         {
