@@ -11,7 +11,9 @@ namespace Vantorra.Bench;
 /// (libraries, assemblies and compiled methods) and the rest of the native memory (the graphics driver's buffers,
 /// the sound device's, the C heap and thread stacks). Prints
 /// <c>memory: peak_rss_mb=N managed_mb=N code_mb=N native_mb=N ...</c>. Linux only; "--debug" measures the
-/// Debug build that a plain <c>dotnet run</c> starts.
+/// Debug build that a plain <c>dotnet run</c> starts; "--keep DIR" writes the memory map at the peak
+/// (peak-smaps.txt), the resident memory over time (rss.txt) and the game's log with the seconds of each line
+/// (game.log) into DIR, to find which mapping and which moment of the session make the peak.
 /// </summary>
 public sealed class MemoryBenchmark : IBenchmark
 {
@@ -28,11 +30,13 @@ public sealed class MemoryBenchmark : IBenchmark
         }
 
         var configuration = args.Contains("--debug") ? "Debug" : "Release";
+        var keepAt = Array.IndexOf(args, "--keep");
+        var keep = keepAt >= 0 && keepAt + 1 < args.Length ? Directory.CreateDirectory(args[keepAt + 1]).FullName : null;
         var dll = DesktopBuild.Build(configuration);
         var temp = Directory.CreateTempSubdirectory("vantorra-memory-").FullName;
         try
         {
-            return Measure(dll, temp, configuration);
+            return Measure(dll, temp, configuration, keep);
         }
         finally
         {
@@ -40,7 +44,7 @@ public sealed class MemoryBenchmark : IBenchmark
         }
     }
 
-    private static BenchResult Measure(string dll, string temp, string configuration)
+    private static BenchResult Measure(string dll, string temp, string configuration, string? keep)
     {
         var dataDir = Path.Combine(temp, "data");
         SeedReturningPlayer(dataDir);
@@ -50,15 +54,22 @@ public sealed class MemoryBenchmark : IBenchmark
         var (process, gamePid) = DesktopBuild.Start(dll, ["--data-dir", dataDir, "--autoplay", "--script", script]);
         using (process)
         {
-            var output = process.StandardOutput.ReadToEndAsync();
-            var errors = process.StandardError.ReadToEndAsync();
-            var peak = Sample(process, gamePid);
+            var clock = Stopwatch.StartNew();
+            var output = ReadLines(process.StandardOutput, clock);
+            var errors = ReadLines(process.StandardError, clock);
+            var peak = Sample(process, gamePid, clock, keep);
             if (!process.WaitForExit(60_000))
             {
                 process.Kill(entireProcessTree: true);
             }
 
-            var log = output.Result + errors.Result;
+            var log = string.Concat(output.Result.Select(l => l.Text + "\n")) + string.Concat(errors.Result.Select(l => l.Text + "\n"));
+            if (keep != null)
+            {
+                File.WriteAllLines(Path.Combine(keep, "game.log"), output.Result.Concat(errors.Result).OrderBy(l => l.AtSeconds)
+                    .Select(l => FormattableString.Invariant($"{l.AtSeconds,7:0.00} {l.Text}")));
+            }
+
             if (process.ExitCode != 0 || peak == null)
             {
                 Console.Error.WriteLine(log.Length > 4000 ? log[^4000..] : log);
@@ -137,22 +148,35 @@ public sealed class MemoryBenchmark : IBenchmark
     private static int CountMatchEnds(string log) =>
         log.Split('\n').Count(l => l.Contains("Player Wins", StringComparison.Ordinal) || l.Contains("CPU Wins", StringComparison.Ordinal) || l.Contains("Draw!", StringComparison.Ordinal));
 
+    /// <summary>The stream's lines with the seconds at which each came.</summary>
+    private static Task<List<(double AtSeconds, string Text)>> ReadLines(StreamReader reader, Stopwatch clock) => Task.Run(async () =>
+    {
+        var lines = new List<(double, string)>();
+        while (await reader.ReadLineAsync().ConfigureAwait(false) is { } line)
+        {
+            lines.Add((clock.Elapsed.TotalSeconds, line));
+        }
+
+        return lines;
+    });
+
     /// <summary>Samples the game until it exits; null when it could not be read at all.</summary>
-    private static Peak? Sample(Process process, int pid)
+    private static Peak? Sample(Process process, int pid, Stopwatch clock, string? keep)
     {
         Peak? peak = null;
         var last = 0L;
-        var clock = Stopwatch.StartNew();
+        var trace = keep != null ? new List<string>() : null;
         while (!process.HasExited)
         {
             var status = ProcMemory.ReadStatus(pid);
             if (status != null)
             {
                 last = status.Value.RssKb;
+                trace?.Add(FormattableString.Invariant($"{clock.Elapsed.TotalSeconds:0.0} {last >> 10}"));
                 if (peak == null || status.Value.RssKb > peak.Value.RssKb)
                 {
                     // The map is read again only when the peak rose by a megabyte, so sampling stays cheap.
-                    var map = peak == null || status.Value.RssKb > peak.Value.RssKb + 1024 ? ProcMemory.ReadMap(pid) : peak.Value.Map;
+                    var map = peak == null || status.Value.RssKb > peak.Value.RssKb + 1024 ? ProcMemory.ReadMap(pid, keep == null ? null : Path.Combine(keep, "peak-smaps.txt")) : peak.Value.Map;
                     if (map != null)
                     {
                         peak = new Peak(status.Value.RssKb, Math.Max(status.Value.HighWaterKb, peak?.HighWaterKb ?? 0), last, map.Value, clock.Elapsed.TotalSeconds);
@@ -165,6 +189,11 @@ public sealed class MemoryBenchmark : IBenchmark
             }
 
             Thread.Sleep(SampleEvery);
+        }
+
+        if (trace != null)
+        {
+            File.WriteAllLines(Path.Combine(keep!, "rss.txt"), trace);
         }
 
         return peak;
