@@ -51,7 +51,7 @@ public sealed class MemoryBenchmark : IBenchmark
         var script = Path.Combine(temp, "session.script");
         File.WriteAllLines(script, Session());
 
-        var (process, gamePid) = DesktopBuild.Start(dll, ["--data-dir", dataDir, "--autoplay", "--script", script]);
+        var (process, gamePid) = DesktopBuild.Start(dll, ["--ad-fill", "0", "--data-dir", dataDir, "--autoplay", "--script", script]);
         using (process)
         {
             var clock = Stopwatch.StartNew();
@@ -108,7 +108,13 @@ public sealed class MemoryBenchmark : IBenchmark
         store.SetInt("rewards", 2000);
     }
 
-    /// <summary>Home (with the big ad closed), the four shop pages, a whole match, R for a second whole match, and its result screen.</summary>
+    /// <summary>
+    /// Home with the big ad closed, an interstitial of our own ad network put up and closed, the four shop pages,
+    /// a whole match, R for a second whole match, and its result screen. The services start as they do for a
+    /// player (the configuration, the ad networks, the promotion's pictures, the big ad); the networks find no
+    /// fill (--ad-fill 0), so no page's ad comes at a moment of its own over the session's clicks, and the
+    /// session's interstitial is asked for where it can be closed.
+    /// </summary>
     public static string[] Session() =>
     [
         "wait-scene Menu 30",
@@ -120,6 +126,12 @@ public sealed class MemoryBenchmark : IBenchmark
         "wait 0.4",
         "click 1664 142",
         "wait 0.8",
+
+        // A full-window ad with its painted product; its close button comes after a few seconds.
+        "do show-ad interstitial",
+        "wait 4.5",
+        "click-object Ad Close",
+        "wait 1",
         "click-object Character Button",
         "wait 1",
         "click-object Exit Button",
