@@ -34,10 +34,15 @@ internal static class DesktopBuild
     /// data folder) and returns the started process and the game's own process id: under xvfb-run the game is a
     /// child of it.
     /// </summary>
-    public static (Process Started, int GamePid) Start(string dll, IReadOnlyList<string> args)
+    public static (Process Started, int GamePid) Start(string dll, IReadOnlyList<string> args, IReadOnlyDictionary<string, string>? environment = null)
     {
         var underXvfb = Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 };
         var info = new ProcessStartInfo(underXvfb ? "xvfb-run" : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            info.Environment[name] = value;
+        }
+
         var command = underXvfb ? new List<string> { "-a", "-s", "-screen 0 1280x720x24", "dotnet", dll } : [dll];
         command.AddRange(args);
         foreach (var a in command)

@@ -51,7 +51,9 @@ public sealed class MemoryBenchmark : IBenchmark
         var script = Path.Combine(temp, "session.script");
         File.WriteAllLines(script, Session());
 
-        var (process, gamePid) = DesktopBuild.Start(dll, ["--ad-fill", "0", "--data-dir", dataDir, "--autoplay", "--script", script]);
+        // The autoplayed session closes no ads, so the ad networks find none: an interstitial at a match start would hold it.
+        var noAds = new Dictionary<string, string> { ["VANTORRA_AD_FILL"] = "0" };
+        var (process, gamePid) = DesktopBuild.Start(dll, ["--data-dir", dataDir, "--autoplay", "--script", script], noAds);
         using (process)
         {
             var clock = Stopwatch.StartNew();

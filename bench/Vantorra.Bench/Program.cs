@@ -14,6 +14,7 @@ public static class Program
         new SoundsBenchmark(),
         new BalanceBenchmark(),
         new MemoryBenchmark(),
+        new ServicesBenchmark(),
     ];
 
     public static int Main(string[] args)

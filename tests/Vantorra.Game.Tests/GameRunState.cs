@@ -20,7 +20,11 @@ internal static class GameRunState
         ServiceInstances.social = null;
         ServiceInstances.review = null;
         ServiceInstances.notifications = null;
+        JAdController.instance = null;
         JAdController.shouldEnableAds = false;
+
+        // Headless runs ask no studio server: the ad controller takes the packaged configuration at once.
+        StudioLink.Offline();
         JAdController.IsAdsdisable = false;
         Log.Clear();
     }

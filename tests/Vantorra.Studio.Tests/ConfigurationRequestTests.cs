@@ -47,10 +47,10 @@ public sealed class ConfigurationRequestTests : IDisposable
 
     public static TheoryData<string, Action<IApplicationBuilder>?, bool, string> Failures => new()
     {
-        { "an error status", app => app.Use(Answer(500, "text/plain", "broken")), true, "500" },
-        { "a slow answer", app => app.Use(Slowly), true, "Timed out" },
-        { "an answer that is not text", app => app.Use(Answer(200, "image/jpeg", "\u00FF\u00D8not text")), true, "image/jpeg" },
-        { "an empty answer", app => app.Use(Answer(200, "text/plain", "")), true, "empty" },
+        { "an error status", app => app.Use(StagedAnswers.Answer(500, "text/plain", "broken")), true, "500" },
+        { "a slow answer", app => app.Use(StagedAnswers.Slowly), true, "Timed out" },
+        { "an answer that is not text", app => app.Use(StagedAnswers.Answer(200, "image/jpeg", "\u00FF\u00D8not text")), true, "image/jpeg" },
+        { "an empty answer", app => app.Use(StagedAnswers.Answer(200, "text/plain", "")), true, "empty" },
         { "an unknown app id", null, false, "404" },
     };
 
@@ -133,27 +133,6 @@ public sealed class ConfigurationRequestTests : IDisposable
         var request = Run(new ConfigurationRequest { ServerStartLimit = 0.5f });
 
         AssertPackaged(request, "did not start");
-    }
-
-    private static Func<HttpContext, RequestDelegate, Task> Answer(int status, string type, string body) => async (context, next) =>
-    {
-        context.Response.StatusCode = status;
-        context.Response.ContentType = type;
-        await context.Response.WriteAsync(body, System.Text.Encoding.Latin1);
-    };
-
-    private static async Task Slowly(HttpContext context, RequestDelegate next)
-    {
-        try
-        {
-            await Task.Delay(TimeSpan.FromSeconds(30), context.RequestAborted);
-        }
-        catch (OperationCanceledException)
-        {
-            return;
-        }
-
-        await next(context);
     }
 
     private void AssertPackaged(ConfigurationRequest request, string reason)

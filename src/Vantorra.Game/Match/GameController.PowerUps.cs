@@ -1,5 +1,6 @@
 using Vantorra.Engine;
 using Vantorra.Engine.Audio;
+using Vantorra.Game.Services.Facade;
 using Vantorra.Game.State;
 
 namespace Vantorra.Game.Match;
@@ -28,6 +29,39 @@ public sealed partial class GameController
     public AudioSource? powerUpSource;
 
     private readonly PowerUpButtons _powerUps;
+
+    /// <summary>The question asked before every rewarded video of the match.</summary>
+    public VideoAdsConfirm? videoAdsConfirm;
+
+    /// <summary>
+    /// Offers a rewarded video for a reward: the question when the match has it, else the video at once. After a
+    /// no, <paramref name="finishPlane"/> (the result screen's panel) comes back.
+    /// </summary>
+    public void OfferVideo(string rewardKind, GameObject? finishPlane)
+    {
+        if (videoAdsConfirm != null && videoAdsConfirm.IsAlive)
+        {
+            videoAdsConfirm.Offer(rewardKind, finishPlane);
+        }
+        else
+        {
+            AskForVideo(rewardKind);
+        }
+    }
+
+    /// <summary>The rewarded request itself, once the player agreed: the power-ups also hold the match meanwhile.</summary>
+    public void AskForVideo(string rewardKind)
+    {
+        if (RewardKinds.IsPowerUp(rewardKind))
+        {
+            _powerUps.AskForVideo(rewardKind);
+        }
+        else
+        {
+            rewardType = rewardKind;
+            JAllCalls.ShowRewardedVideo();
+        }
+    }
 
     public void OnFreeze() => _powerUps.Press(GameData.ePowerType.freezOpponent);
 

@@ -293,11 +293,7 @@ public sealed partial class GameController : Behaviour
     public void ButtonMoreGames() => JAllCalls.ShowMoreGames();
 
     /// <summary>The double-reward button: every watched video pays this match's coins once more.</summary>
-    public void ButtonFreeCoins()
-    {
-        rewardType = RewardKinds.Claim2x;
-        JAllCalls.ShowRewardedVideo();
-    }
+    public void ButtonFreeCoins() => OfferVideo(RewardKinds.Claim2x, statisticsPage?.GameObject);
 
     /// <summary>A rewarded video was watched: grant the pending reward one second of game time later.</summary>
     public void CallBackVideoByDelay()

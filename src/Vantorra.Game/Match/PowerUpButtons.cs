@@ -25,6 +25,12 @@ internal sealed class PowerUpButtons
     /// <summary>A press of the power-up's button, which is the object just selected.</summary>
     public void Press(GameData.ePowerType power)
     {
+        // While the question about a video is up, the power-ups (keys 1 to 5 too) wait for its answer.
+        if (_gc.videoAdsConfirm is { IsOpen: true })
+        {
+            return;
+        }
+
         if (!TakePress(RewardKinds.Of(power), logAd: power == GameData.ePowerType.freezOpponent))
         {
             return;
@@ -71,6 +77,15 @@ internal sealed class PowerUpButtons
         }
     }
 
+    /// <summary>The player said yes to a video for a power-up: ask for it and hold the match while it is requested.</summary>
+    public void AskForVideo(string rewardKind)
+    {
+        _gc.rewardType = rewardKind;
+        JAllCalls.ShowRewardedVideo();
+        Time.TimeScale = 0f;
+        _gc.usingAdsForPower = true;
+    }
+
     /// <summary>A watched video frees the badge of the button selected now (normally the one that asked for it).</summary>
     public static void FreeSelectedBadge()
     {
@@ -91,10 +106,8 @@ internal sealed class PowerUpButtons
         var showing = badge != null && badge.Showing;
         if (showing)
         {
-            _gc.rewardType = rewardKind;
-            JAllCalls.ShowRewardedVideo();
-            Time.TimeScale = 0f;
-            _gc.usingAdsForPower = true;
+            // The player is asked first; a yes asks for the video (AskForVideo).
+            _gc.OfferVideo(rewardKind, null);
             if (logAd)
             {
                 Log.Error("Its AD");

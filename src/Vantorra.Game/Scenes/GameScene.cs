@@ -60,7 +60,9 @@ public static class GameScene
 
         var pause = new GameObject("PauseManager");
         pause.SetActive(false);
-        pause.AddComponent<PauseManager>().pausePlane = pausePlane;
+        var pauseManager = pause.AddComponent<PauseManager>();
+        pauseManager.pausePlane = pausePlane;
         pause.SetActive(true);
+        GameVideoConfirm.Build(gc, pauseManager);
     }
 }

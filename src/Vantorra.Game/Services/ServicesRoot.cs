@@ -21,7 +21,9 @@ public static class ServicesRoot
 
         // Each service adds its components to its own child below; the children are made here so the tree reads
         // in one place.
-        _ = Child(services, "Ad Controller");
+        var adController = Child(services, "Ad Controller");
+        adController.AddComponent<AdsDataHelper>();
+        adController.AddComponent<JAdController>();
         var adLayer = Child(services, "Ad Layer").AddComponent<AdLayer>();
         _ = Child(services, "Review");
 

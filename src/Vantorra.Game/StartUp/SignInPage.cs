@@ -27,6 +27,21 @@ public sealed class SignInPage : Behaviour
     /// <summary>A line under the sign-in buttons that tells the player what a press did.</summary>
     public Text? statusText;
 
+    /// <summary>The year of birth the player picked on the consent panel; 0 until one is picked.</summary>
+    public int birthYear;
+
+    /// <summary>Shows the picked year ("----" until one is picked).</summary>
+    public Text? birthYearText;
+
+    /// <summary>Asks for the year of birth when ACCEPT is pressed without one.</summary>
+    public Text? ageHint;
+
+    /// <summary>The year a first press of the picker starts from: no answer is suggested before the player moves it.</summary>
+    public const int PickerStartYear = 2000;
+
+    /// <summary>The oldest year the picker offers, in years before this one.</summary>
+    public const int OldestAge = 100;
+
     private static readonly WaitForSeconds LeaveWait = new(2f);
     private bool _leaving;
 
@@ -49,12 +64,67 @@ public sealed class SignInPage : Behaviour
         }
     }
 
-    /// <summary>The accept button. Stored before the scene changes, so quitting while loading does not ask again.</summary>
+    /// <summary>
+    /// The accept button. On the first launch it wants the year of birth, so the ad networks treat children as
+    /// children; the age and the acceptance are stored before the scene changes, so quitting while loading does
+    /// not ask again. The acceptance also lets the ad networks start, now or once the configuration is in.
+    /// </summary>
     public void Continue()
     {
+        var passingThrough = GameData.IsPrivacyAccepted();
+        if (!passingThrough && birthYear == 0)
+        {
+            if (ageHint != null)
+            {
+                ageHint.Value = "Please choose your year of birth first.";
+            }
+
+            return;
+        }
+
+        if (!passingThrough)
+        {
+            JAllCalls.SetAge(AgeFor(birthYear, CurrentYear));
+        }
+
         GameData.SetPrivacyAccepted();
+        GameData.SetIsAccepted(1);
+        JAllCalls.InitializeAdsAfterAgeSelection();
         privacyPage?.SetActive(false);
         EngineHost.Current?.Scenes.LoadScene("Loading");
+    }
+
+    private static int CurrentYear => DateTime.UtcNow.Year;
+
+    /// <summary>
+    /// The youngest the player can be with that year of birth (the birthday may be still to come this year), so a
+    /// child is never taken for older than they are.
+    /// </summary>
+    public static int AgeFor(int birthYear, int currentYear) => Math.Max(0, currentYear - birthYear - 1);
+
+    public void YearEarlier() => MoveYear(-1);
+
+    public void YearLater() => MoveYear(1);
+
+    public void DecadeEarlier() => MoveYear(-10);
+
+    public void DecadeLater() => MoveYear(10);
+
+    /// <summary>Moves the picked year within the last hundred years; the first press moves from a year in the middle.</summary>
+    public void MoveYear(int years)
+    {
+        var now = CurrentYear;
+        var from = (birthYear == 0 ? PickerStartYear : birthYear) + years;
+        birthYear = Math.Clamp(from, now - OldestAge, now);
+        if (birthYearText != null)
+        {
+            birthYearText.Value = birthYear.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        if (ageHint != null)
+        {
+            ageHint.Value = "";
+        }
     }
 
     public void TermsOfUse() => Device.OpenUrl(GameLinks.TermsOfUse);

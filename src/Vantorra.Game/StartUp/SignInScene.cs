@@ -22,17 +22,18 @@ public static class SignInScene
 
         UiKit.Label(root, "Welcome", new Vector2(0, 430), new Vector2(1400, 140), "WELCOME!", 110, Color.FromHex(0xFFD23F));
 
-        // The consent panel.
-        var privacy = UiKit.Rect(root, "Privacy Page", new Vector2(0, 40), new Vector2(1180, 560));
-        UiKit.Panel(privacy.Transform, "Privacy Panel", Vector2.Zero, new Vector2(1180, 560), UiKit.Cream);
-        UiKit.Label(privacy.Transform, "Privacy Title", new Vector2(0, 200), new Vector2(1000, 90), "BEFORE YOU PLAY", 64, UiKit.Ink, look: TextLook.Plain);
-        UiKit.Label(privacy.Transform, "Privacy Text", new Vector2(0, 80), new Vector2(1060, 130), "Please read our Terms of Use and Privacy Policy.\nTap ACCEPT to agree and start playing.", 38, UiKit.Ink, look: TextLook.Plain);
-        UiKit.Button(privacy.Transform, "Terms Button", new Vector2(-260, -45), new Vector2(460, 100), "TERMS OF USE", UiKit.Blue, page.TermsOfUse, 38);
-        UiKit.Button(privacy.Transform, "Privacy Button", new Vector2(260, -45), new Vector2(460, 100), "PRIVACY POLICY", UiKit.Blue, page.PrivacyPolicy, 38);
-        UiKit.Button(privacy.Transform, "Accept Button", new Vector2(0, -185), new Vector2(520, 130), "ACCEPT", UiKit.Green, page.Continue, 64);
+        // The consent panel, with the year of birth asked once, so the ad networks treat children as children.
+        var privacy = UiKit.Rect(root, "Privacy Page", new Vector2(0, 30), new Vector2(1180, 640));
+        UiKit.Panel(privacy.Transform, "Privacy Panel", Vector2.Zero, new Vector2(1180, 640), UiKit.Cream);
+        UiKit.Label(privacy.Transform, "Privacy Title", new Vector2(0, 240), new Vector2(1000, 90), "BEFORE YOU PLAY", 64, UiKit.Ink, look: TextLook.Plain);
+        UiKit.Label(privacy.Transform, "Privacy Text", new Vector2(0, 145), new Vector2(1060, 110), "Please read our Terms of Use and Privacy Policy,\nchoose your year of birth and tap ACCEPT.", 36, UiKit.Ink, look: TextLook.Plain);
+        UiKit.Button(privacy.Transform, "Terms Button", new Vector2(-260, 45), new Vector2(460, 96), "TERMS OF USE", UiKit.Blue, page.TermsOfUse, 38);
+        UiKit.Button(privacy.Transform, "Privacy Button", new Vector2(260, 45), new Vector2(460, 96), "PRIVACY POLICY", UiKit.Blue, page.PrivacyPolicy, 38);
+        BirthYearPicker(privacy.Transform, page);
+        UiKit.Button(privacy.Transform, "Accept Button", new Vector2(0, -235), new Vector2(520, 120), "ACCEPT", UiKit.Green, page.Continue, 64);
 
         // Sign-in or guest play.
-        var signIn = UiKit.Rect(root, "Sign In Row", new Vector2(0, -370), new Vector2(1180, 160));
+        var signIn = UiKit.Rect(root, "Sign In Row", new Vector2(0, -395), new Vector2(1180, 160));
         UiKit.Button(signIn.Transform, "Sign In Button", new Vector2(-260, 20), new Vector2(440, 110), "SIGN IN", UiKit.Purple, page.onSigIn, 46);
         UiKit.Button(signIn.Transform, "Guest Button", new Vector2(260, 20), new Vector2(440, 110), "PLAY AS GUEST", UiKit.Orange, page.OnGuest, 42);
         var status = UiKit.Label(signIn.Transform, "Sign In Status", new Vector2(0, -70), new Vector2(1400, 50), "", 30);
@@ -60,5 +61,19 @@ public static class SignInScene
         page.otherLoadingObj = spinner.GameObject;
         page.statusText = status;
         holder.SetActive(true);
+    }
+
+    /// <summary>"YEAR OF BIRTH", then the year between buttons a decade and a year earlier or later.</summary>
+    private static void BirthYearPicker(Transform parent, SignInPage page)
+    {
+        var row = UiKit.Rect(parent, "Birth Year Row", new Vector2(0, -75), new Vector2(1120, 110));
+        UiKit.Label(row.Transform, "Birth Year Title", new Vector2(-330, 0), new Vector2(420, 80), "YEAR OF BIRTH", 40, UiKit.Ink, look: TextLook.Plain);
+        UiKit.RoundButton(row.Transform, "Decade Earlier", new Vector2(-40, 0), 92, "<<", UiKit.Orange, page.DecadeEarlier);
+        UiKit.RoundButton(row.Transform, "Year Earlier", new Vector2(70, 0), 92, "<", UiKit.Orange, page.YearEarlier);
+        UiKit.Panel(row.Transform, "Birth Year Box", new Vector2(235, 0), new Vector2(200, 96), UiKit.Navy, 28);
+        page.birthYearText = UiKit.Label(row.Transform, "Birth Year", new Vector2(235, 4), new Vector2(180, 80), "----", 52, Color.FromHex(0xFFD23F));
+        UiKit.RoundButton(row.Transform, "Year Later", new Vector2(400, 0), 92, ">", UiKit.Orange, page.YearLater);
+        UiKit.RoundButton(row.Transform, "Decade Later", new Vector2(510, 0), 92, ">>", UiKit.Orange, page.DecadeLater);
+        page.ageHint = UiKit.Label(parent, "Age Hint", new Vector2(0, -147), new Vector2(1000, 44), "", 32, UiKit.Red.Bottom, look: TextLook.Plain);
     }
 }

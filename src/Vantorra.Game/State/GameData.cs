@@ -178,6 +178,19 @@ public static partial class GameData
 
     public static void SetPrivacyAccepted() => Prefs.SetString("IsPrivacyAccept", "true");
 
+    /// <summary>"IsAccepted": above 0 once the player accepted the terms, which lets the ad networks start.</summary>
+    public static int GetIsAccepted() => Prefs.GetInt("IsAccepted", 0);
+
+    public static void SetIsAccepted(int val) => Prefs.SetInt("IsAccepted", val);
+
+    /// <summary>"Level": read by the ad controller's one-time flag; nothing in this game writes it.</summary>
+    public static int GetLevel() => Prefs.GetInt("Level", 0);
+
+    /// <summary>"OnTimeAdd": the ad controller's one-time flag.</summary>
+    public static int GetOnTimeAdd() => Prefs.GetInt("OnTimeAdd", 0);
+
+    public static void SetOnTimeAdd(int val) => Prefs.SetInt("OnTimeAdd", val);
+
     /// <summary>"RatePopUpShownedCount": review prompts shown so far.</summary>
     public static int GetRatePopUpShownedCount() => Prefs.GetInt("RatePopUpShownedCount", 0);
 

@@ -85,6 +85,10 @@ public static class DesktopProcess
         info.RedirectStandardError = true;
         info.RedirectStandardInput = true;
         info.Environment["ALSA_CONFIG_PATH"] = SilentAudio.Value;
+
+        // Our ad networks find nothing unless a test asks for ads (--ad-fill wins over this): an interstitial at a
+        // match start would otherwise hold a session that never closes it.
+        info.Environment["VANTORRA_AD_FILL"] = "0";
         adjust?.Invoke(info);
 
         using var process = Process.Start(info) ?? throw new InvalidOperationException("The game did not start.");

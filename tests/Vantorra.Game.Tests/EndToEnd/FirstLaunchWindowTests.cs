@@ -1,5 +1,6 @@
 using Vantorra.Engine.Storage;
 using Vantorra.Game.Scenes;
+using Vantorra.Game.StartUp;
 using Vantorra.Testing;
 using Xunit.Abstractions;
 
@@ -46,6 +47,10 @@ public sealed class FirstLaunchWindowTests(ITestOutputHelper output)
         using (var store = SqliteKeyValueStore.Open(dataDir))
         {
             Assert.Equal("true", store.GetString("IsPrivacyAccept"));
+            Assert.Equal(1, store.GetInt("IsAccepted"));
+
+            // Two decades before the picker's middle year: the player is at least that old, never taken for older.
+            Assert.Equal(SignInPage.AgeFor(SignInPage.PickerStartYear - 20, DateTime.UtcNow.Year), store.GetInt("UserAge"));
             Assert.InRange(store.GetInt("CpuHead", -1), 0, 4);
             Assert.InRange(store.GetInt("CpuShoes", -1), 0, 4);
             Assert.InRange(store.GetInt("CpuDress", -1), 0, 4);
@@ -77,6 +82,9 @@ public sealed class FirstLaunchWindowTests(ITestOutputHelper output)
         "wait-scene SignInPage 15",
         "wait 0.5",
         Shot("02-consent"),
+        "click-object Decade Earlier",
+        "click-object Decade Earlier",
+        "wait 0.3",
         "click-object Accept Button",
         "wait-scene Loading 5",
         "wait 1",

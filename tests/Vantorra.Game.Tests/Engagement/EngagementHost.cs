@@ -11,8 +11,8 @@ namespace Vantorra.Game.Tests.Engagement;
 
 /// <summary>
 /// A headless run with the real services' tree, a configuration whose notification switch the test sets, a calendar
-/// clock set by hand and recording devices. The ad controller that switches the services on at start-up is stood in
-/// for by <see cref="SwitchOn"/>.
+/// clock set by hand and recording devices. The ad controller that switches the services on at start-up is held
+/// back and stood in for by <see cref="SwitchOn"/>.
 /// </summary>
 internal sealed class EngagementHost : IDisposable
 {
@@ -27,6 +27,9 @@ internal sealed class EngagementHost : IDisposable
         Clock = new ManualWallClock(now ?? Start);
         Host = new EngineHost(new EngineOptions { Identity = GameIdentity.Vantorra, Store = Store, Device = Devices, WallClock = Clock, SystemNotifications = desktop });
         Root = ServicesRoot.Build();
+
+        // The test switches the services on itself: the real ad controller's start-up stays off.
+        JAdController.instance!.Enabled = false;
         Configuration = new GameObject("Configuration").AddComponent<AdsDataHelper>();
         Configuration.showNotification = showNotification;
         Step();

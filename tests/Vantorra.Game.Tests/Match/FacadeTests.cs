@@ -44,6 +44,7 @@ public class FacadeTests
         m.Gc.ButtonWhatsAppShare();
         m.Gc.ButtonMoreGames();
         m.Gc.ButtonFreeCoins();
+        m.AnswerVideo(Vantorra.Game.Match.VideoAdsConfirm.YesButton);
         m.Run(1.5);
         Assert.Equal("Claim2x", m.Gc.rewardType);
         Assert.Equal(0, m.Store.GetInt("rewards"));
@@ -56,6 +57,8 @@ public class FacadeTests
         var ads = new RecordingAdService();
         ServiceInstances.ads = ads;
         m.Gc.ButtonFreeCoins();
+        Assert.Equal(0, ads.RewardedRequests);
+        m.AnswerVideo(Vantorra.Game.Match.VideoAdsConfirm.YesButton);
         Assert.Equal(1, ads.RewardedRequests);
     }
 }

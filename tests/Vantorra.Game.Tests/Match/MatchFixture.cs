@@ -91,6 +91,24 @@ internal sealed class MatchFixture : IDisposable
         return condition();
     }
 
+    /// <summary>
+    /// Taps an answer of the question before a video ("Btn-Yes" or "Btn-No") with the mouse, where it shows, and runs
+    /// until the answer is given (the button's pulse).
+    /// </summary>
+    public void AnswerVideo(string button)
+    {
+        var confirm = Gc.videoAdsConfirm!;
+        Assert.True(confirm.IsOpen, "no question about a video is shown");
+        Host.Ui.EnsureLayout();
+        var at = GameObject.Find(button)!.GetComponent<Vantorra.Engine.UI.RectTransform>()!.ScreenRect.Center;
+        Input.MouseDown(at);
+        Frames(1);
+        Input.MouseUp();
+        Frames(1);
+        Run(Vantorra.Game.Match.VideoAdsConfirm.AnswerDelay + FrameSeconds);
+        Assert.False(confirm.IsOpen);
+    }
+
     /// <summary>The screen point of a world object, for pointing at it.</summary>
     public static Vector2 ScreenPointOf(GameObject obj) => Camera.Main!.WorldToScreen(obj.Transform.Position);
 

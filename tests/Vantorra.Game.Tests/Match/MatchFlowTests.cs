@@ -135,6 +135,7 @@ public class MatchFlowTests
         // In developer mode the facade grants a video at once, as the editor shortcut does.
         Vantorra.Engine.Devices.Device.IsDeveloper = true;
         m.Gc.ButtonFreeCoins();
+        m.AnswerVideo(Vantorra.Game.Match.VideoAdsConfirm.YesButton);
         Assert.Equal("Claim2x", m.Gc.rewardType);
         m.Run(0.9);
         Assert.Equal(afterMatch, m.Store.GetInt("rewards"));
@@ -142,6 +143,7 @@ public class MatchFlowTests
         Assert.Equal(afterMatch + m.Gc.tempRewards, m.Store.GetInt("rewards"));
 
         m.Gc.ButtonFreeCoins();
+        m.AnswerVideo(Vantorra.Game.Match.VideoAdsConfirm.YesButton);
         m.Run(1.1);
         Assert.Equal(afterMatch + (2 * m.Gc.tempRewards), m.Store.GetInt("rewards"));
     }

@@ -30,4 +30,6 @@ public sealed class FakeAds : Behaviour, IAdService
     public void HideBanner() => Calls.Add("hide banner");
 
     public void ShowRewardedVideo() => Calls.Add("rewarded video");
+
+    public void InitializeAdsAfterAgeSelection() => Calls.Add("start networks");
 }

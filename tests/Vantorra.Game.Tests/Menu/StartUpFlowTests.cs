@@ -27,6 +27,7 @@ public sealed class StartUpFlowTests
         Assert.Equal("SignInPage", game.Active);
         Assert.True(game.Object("Privacy Page").ActiveInHierarchy);
 
+        game.Click("Year Earlier");
         game.Click("Accept Button");
         Assert.Equal("true", game.Store.GetString("IsPrivacyAccept"));
         Assert.Equal("Loading", game.Active);
@@ -140,6 +141,7 @@ public sealed class StartUpFlowTests
         using (var game = new GameHost(store))
         {
             game.Load("SignInPage");
+            game.Click("Year Later");
             game.Click(button);
             if (leavesAfter > 0)
             {

@@ -161,8 +161,9 @@ public sealed class PowerUpTests
         Assert.Equal(start + step, GameController.gameTime);
         Assert.True(Badge(ePowerType.addTime).Showing);
 
-        // With the badge showing the press asks for a video and does not fire.
+        // With the badge showing the press asks whether to watch a video, and a yes asks for it; nothing fires.
         ButtonOf(ePowerType.addTime).GetComponent<Button>()!.Click();
+        m.AnswerVideo(VideoAdsConfirm.YesButton);
         Assert.Equal(start + step, GameController.gameTime);
         Assert.Equal(RewardKinds.IncreaseTime, m.Gc.rewardType);
         Assert.True(m.Gc.usingAdsForPower);
@@ -194,6 +195,7 @@ public sealed class PowerUpTests
         using var m = Match(power, 0);
         Badge(power).Showing = true;
         Press(m, power);
+        m.AnswerVideo(VideoAdsConfirm.YesButton);
         Assert.Equal(kind, m.Gc.rewardType);
         Assert.True(m.Gc.usingAdsForPower);
     }
@@ -208,6 +210,7 @@ public sealed class PowerUpTests
 
         // The freeze button's badge asks for the video; the net button is selected before its reward arrives.
         Press(m, ePowerType.freezOpponent);
+        m.AnswerVideo(VideoAdsConfirm.YesButton);
         EventSystem.CurrentSelectedGameObject = ButtonOf(ePowerType.netIncrease);
         m.Run(1.05);
         Assert.True(Badge(ePowerType.netIncrease).Showing);
@@ -222,6 +225,7 @@ public sealed class PowerUpTests
         second.Transform.SetParent(other.Transform);
         var picture = second.AddComponent<Image>();
         Press(m, ePowerType.freezOpponent);
+        m.AnswerVideo(VideoAdsConfirm.YesButton);
         EventSystem.CurrentSelectedGameObject = other;
         m.Run(2.1);
         Assert.Equal(Color.White, picture.Color);
@@ -238,6 +242,7 @@ public sealed class PowerUpTests
         Log.Clear();
 
         Press(m, ePowerType.freezOpponent);
+        m.AnswerVideo(VideoAdsConfirm.YesButton);
 
         Assert.True(EffectOff(m, ePowerType.freezOpponent));
         Assert.Equal(RewardKinds.FreezeOpp, m.Gc.rewardType);

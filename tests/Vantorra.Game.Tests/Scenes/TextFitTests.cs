@@ -134,6 +134,11 @@ public sealed class TextFitTests(ITestOutputHelper output)
             Look(scene);
             if (scene == GameScenes.SignInPage)
             {
+                // The hint for a missing year of birth, then the picked year, must fit too.
+                game.Click("Accept Button");
+                Look("age hint");
+                game.Click("Decade Earlier");
+                Look("birth year");
                 game.Click("Accept Button");
                 game.Run(1);
                 Look("sign in");

@@ -87,6 +87,7 @@ public sealed class PlayerSessionTests(ITestOutputHelper output) : IDisposable
                 // Used before: a developer build's video frees the button again.
                 Device.IsDeveloper = true;
                 Click("Power-FreezeOpponent");
+                GameController.instance!.videoAdsConfirm!.Choose(VideoAdsConfirm.YesButton);
                 Assert.True(RunUntil(() => !badge.Showing, 5), "the video did not free the button");
                 Device.IsDeveloper = false;
             }

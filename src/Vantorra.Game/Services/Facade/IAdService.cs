@@ -20,6 +20,11 @@ public interface IAdService
 
     void ShowRewardedVideo();
 
+    /// <summary>The player accepted the terms and gave an age after start-up: the ad networks may start now.</summary>
+    void InitializeAdsAfterAgeSelection()
+    {
+    }
+
     bool IsAdsdisable { get; }
 
     /// <summary>Game time of the last completed video, which restarts the video timer.</summary>

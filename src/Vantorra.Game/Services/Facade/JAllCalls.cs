@@ -96,6 +96,12 @@ public sealed class JAllCalls : Behaviour
         if (IsPresent(ads)) ads!.ShowRewardedVideo();
     }
 
+    /// <summary>The consent page's acceptance: the ad networks start once the player has accepted and given an age.</summary>
+    public static void InitializeAdsAfterAgeSelection()
+    {
+        if (IsPresent(ads)) ads!.InitializeAdsAfterAgeSelection();
+    }
+
     /// <summary>A rewarded video was watched to the end: each present receiver grants what it recorded.</summary>
     public static void CallBackVideo()
     {

@@ -1,0 +1,534 @@
+using System.Collections;
+using System.Globalization;
+using Vantorra.Engine;
+using Vantorra.Engine.Devices;
+using Vantorra.Game.Services.Engagement;
+using Vantorra.Game.Services.Facade;
+using Vantorra.Game.Services.Promotion;
+using Vantorra.Game.State;
+
+namespace Vantorra.Game.Services.Ads;
+
+/// <summary>
+/// Decides when an advertisement shows and from which network. Game code only names the screen it is on; the
+/// configuration says which action that screen triggers (a kind of ad, its least interval against one of three
+/// timers, the network tried first), and the controller walks a fixed fallback chain of network adapters until one
+/// shows something. It also runs the services' start-up: the configuration request, the device check, switching
+/// on the services' objects and starting the ad networks. Lives for the whole run under the services' root.
+/// </summary>
+public sealed partial class JAdController : Behaviour, IAdService
+{
+    public static JAdController? instance;
+
+    /// <summary>Notification look and sound, held here for the notification service.</summary>
+    public JAdsSettings settings = new();
+
+    /// <summary>"-1" blocks every page, loading and direct interstitial.</summary>
+    public string initializeType = "0";
+
+    public AdsDataHelper? adsHelper;
+
+    /// <summary>Where the promotion pictures are, copied from the identifiers at start-up (the promotion list reads it).</summary>
+    public string imagePathUrl = "";
+
+    /// <summary>The text parsed when the studio server cannot give one; null takes the packaged configuration.</summary>
+    public string? defaultServerData;
+
+    /// <summary>Ads run only on Android versions above this one.</summary>
+    public float lowestAndroidVersion = 5;
+
+    /// <summary>The action "apl" shows only when this is "true".</summary>
+    public string shouldShowAdcolony = "false";
+
+    /// <summary>Step of the interstitial, skippable video, rewarded video cycle: 1 to 3.</summary>
+    public int currentIVRCount = 1;
+
+    /// <summary>Seconds left until the last timed action looked at may fire (for diagnostics).</summary>
+    public float currentTime;
+
+    /// <summary>Timer of the actions "ad" and "apl".</summary>
+    public float previousTime;
+
+    /// <summary>Timer of the action "c".</summary>
+    public float previousTimec;
+
+    /// <summary>Time limit of the configuration request (the studio server's answer, from request to last byte).</summary>
+    public TimeSpan configurationTimeLimit = TimeSpan.FromSeconds(6);
+
+    /// <summary>
+    /// The ad timers' clock: game seconds since the program started. Tests put a hand-turned clock here.
+    /// </summary>
+    public Func<float> clock = static () => Time.GameTime;
+
+    /// <summary>The operating system's description the device check reads (tests put a phone's here).</summary>
+    public Func<string> systemDescription = static () => Device.OperatingSystem;
+
+    // The delays before page ads are drawn apart from the game's seeded draws, so ads never change a replayed match.
+    private readonly Random _delays = new();
+
+    /// <summary>Set once the start-up routine has parsed a configuration text (downloaded or packaged).</summary>
+    public bool IsConfigured { get; private set; }
+
+    /// <summary>Set once the ad networks were started (after consent, on a device that may show ads).</summary>
+    public bool NetworksStarted { get; private set; }
+
+    /// <summary>Timer of the video actions and of the cycle; every completed rewarded video restarts it too.</summary>
+    public float previousTimeu { get; set; }
+
+    public Behaviour Owner => this;
+
+    bool IAdService.IsAdsdisable => IsAdsdisable;
+
+    private float Now => clock();
+
+    private static JGoogleAds? Google => JGoogleAds.instance is { IsAlive: true } g ? g : null;
+
+    private static JUnityAds? Unity => JUnityAds.instance is { IsAlive: true } u ? u : null;
+
+    private static JFacebookAds? Facebook => JFacebookAds.instance is { IsAlive: true } f ? f : null;
+
+    protected override void Awake()
+    {
+        instance = this;
+        ServiceInstances.ads = this;
+
+        // The game keeps the screen on for the whole run: no dimming in the middle of a rally or a video.
+        Device.KeepScreenAwake = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+
+        if (ServiceInstances.ads == this)
+        {
+            ServiceInstances.ads = null;
+        }
+    }
+
+    protected override void Start() => StartRoutine(StartUp());
+
+    /// <summary>The services' start-up, once: configuration, promotion, the device check, the services, the networks.</summary>
+    public IEnumerator StartUp()
+    {
+        adsHelper = AdsDataHelper.instance;
+        GameObject.DontDestroyOnLoad(GameObject);
+        imagePathUrl = JAds.imagePathUrl;
+
+        var request = new ConfigurationRequest { TimeLimit = configurationTimeLimit };
+        yield return request.Send();
+
+        // The embedded server's address is known only now: the promotion pictures come from the server that answered.
+        imagePathUrl = JAds.imagePathUrl;
+        var text = request.Downloaded || defaultServerData == null ? request.Text : defaultServerData;
+        previousTime = Now;
+        if (adsHelper != null && adsHelper.IsAlive)
+        {
+            adsHelper.Initialize(text);
+            IsConfigured = true;
+        }
+        else
+        {
+            Log.Warning("Ad controller: no configuration component, ads stay off");
+        }
+
+        var host = JAdsHandler.instance is { IsAlive: true } h ? h : null;
+        host?._bigAd2017?.Initialize();
+        host?._moreGame2017?.FetchData();
+
+        if (ShouldEnableAds())
+        {
+            shouldEnableAds = true;
+            host?.adsParent?.SetActive(true);
+            host?.gameServices?.SetActive(true);
+            host?.notifcation?.SetActive(true);
+            host?.firebaseManager?.SetActive(true);
+            if (JNotification.instance is { IsAlive: true } notification)
+            {
+                notification.InitializeNotification();
+            }
+
+            InitializeAds();
+        }
+
+        host?.jFacebook?.SetActive(true);
+    }
+
+    /// <summary>Whether ads may run on this device: every system but an Android at or below the lowest version.</summary>
+    public bool ShouldEnableAds() => ShouldEnableAds(systemDescription());
+
+    public bool ShouldEnableAds(string? description)
+    {
+        try
+        {
+            var pieces = (description ?? "").Split('/');
+            var piece = pieces[0];
+            Log.Info("Operating system: " + piece);
+            if (piece.Contains("Android OS", StringComparison.Ordinal))
+            {
+                piece = piece.Replace("Android OS", "", StringComparison.Ordinal).Replace(" ", "", StringComparison.Ordinal);
+                Log.Info(piece);
+                if (piece.Length >= 5)
+                {
+                    piece = piece[..3];
+                    Log.Info(piece);
+                }
+            }
+
+            if (float.TryParse(piece, NumberStyles.Float, CultureInfo.InvariantCulture, out var version))
+            {
+                Log.Info("Version Code found ");
+                return version > lowestAndroidVersion;
+            }
+        }
+#pragma warning disable CA1031 // A system description that cannot be read keeps ads on.
+        catch (Exception)
+#pragma warning restore CA1031
+        {
+        }
+
+        return true;
+    }
+
+    /// <summary>Starts the ad networks, once the player has accepted the terms and this device may show ads.</summary>
+    public void InitializeAds()
+    {
+        // Once a run: the consent page and the start-up may both get here, and Google's start has no guard of its own.
+        if (GameData.GetIsAccepted() <= 0 || !shouldEnableAds || NetworksStarted)
+        {
+            return;
+        }
+
+        NetworksStarted = true;
+
+        if (Device.IsDeveloper)
+        {
+            Log.Info("Ads Initializing");
+        }
+
+        Unity?.Initialize();
+        Google?.InitializeAll();
+        Facebook?.InitializeAll();
+    }
+
+    /// <summary>The consent page's acceptance (with the player's age) came after the start-up.</summary>
+    public void InitializeAdsAfterAgeSelection() => InitializeAds();
+
+    /// <summary>Waits a random time between the two bounds (game time), then the page's ad.</summary>
+    public IEnumerator ShowAdWith(string at, float xval, float yval)
+    {
+        var delay = xval == yval ? xval : xval + ((float)_delays.NextDouble() * (yval - xval));
+        yield return new WaitForSeconds(delay);
+        ShowAd(at);
+    }
+
+    public void ShowAd(string at, float xval, float yval) => StartRoutine(ShowAdWith(at, xval, yval));
+
+    /// <summary>The page decision: the configured action of the page the game is on.</summary>
+    public void ShowAd(string at)
+    {
+        if (IsAdsdisable || initializeType == "-1" || adsHelper == null || !IsConfigured)
+        {
+            if (Device.IsDeveloper)
+            {
+                Log.Error("Can't show ads");
+            }
+
+            return;
+        }
+
+        if (at == "loading")
+        {
+            ShowLoadingAds();
+            return;
+        }
+
+        if (at == "Null")
+        {
+            Showad();
+            return;
+        }
+
+        var value = PageValue(adsHelper!.adsPages, at);
+        if (value != null)
+        {
+            RunAction(value);
+        }
+    }
+
+    /// <summary>The configured action of a page; null for a name that is not a page with an action.</summary>
+    private static string? PageValue(AdsPages pages, string at) => at switch
+    {
+        "menu" => pages.menu,
+        "settings" => pages.settings,
+        "levelSel" => pages.levelSel,
+        "upgrade" => pages.upgrade,
+        "store" => pages.store,
+        "modeSel" => pages.modeSel,
+        "levelCom" => pages.levelCom,
+        "levelFail" => pages.levelFail,
+        "gameWin" => pages.gameWin,
+        "paused" => pages.paused,
+        "other" => pages.other,
+        _ => null,
+    };
+
+    /// <summary>Runs the action named "Show" + value; a value that names none (empty, "OFF") does nothing.</summary>
+    private void RunAction(string value)
+    {
+        switch (value)
+        {
+            case "ad": Showad(); break;
+            case "c": Showc(); break;
+            case "u": Showu(); break;
+            case "mv": Showmv(); break;
+            case "ui": Showui(); break;
+            case "f": Showf(); break;
+            case "fr": Showfr(); break;
+            case "apl": Showapl(); break;
+            case "ivr": Showivr(); break;
+            case "0": Show0(); break;
+            default: break;
+        }
+    }
+
+    private int InterstitialInterval => adsHelper?.adsTiming.interstitial ?? new Adstiming().interstitial;
+
+    private int VideoInterval => adsHelper?.adsTiming.video ?? new Adstiming().video;
+
+    /// <summary>Whether a timed action is due: the seconds left go to <see cref="currentTime"/>, due at 0 or less.</summary>
+    private bool Due(int interval, float timer)
+    {
+        currentTime = interval - (Now - timer);
+        return currentTime <= 0;
+    }
+
+    public void Showad()
+    {
+        if (Due(InterstitialInterval, previousTime))
+        {
+            InterstitialChain("Google");
+            previousTime = Now;
+        }
+    }
+
+    public void Showc()
+    {
+        if (Due(InterstitialInterval, previousTimec))
+        {
+            InterstitialChain("Chartboost");
+            previousTimec = Now;
+        }
+    }
+
+    public void Showu()
+    {
+        if (Due(VideoInterval, previousTimeu))
+        {
+            SkipVideoChain("Unity");
+            previousTimeu = Now;
+        }
+    }
+
+    /// <summary>The same as "u" under the configuration's other name.</summary>
+    public void Showmv() => Showu();
+
+    public void Showui()
+    {
+        if (Due(InterstitialInterval, previousTimeu))
+        {
+            InterstitialChain("Unity");
+            previousTimeu = Now;
+        }
+    }
+
+    /// <summary>Its timer is not restarted: once due, it fires at every visit.</summary>
+    public void Showf()
+    {
+        if (Due(InterstitialInterval, previousTimeu))
+        {
+            InterstitialChain("Facebook");
+        }
+    }
+
+    /// <summary>A rewarded video without the gate; a completed one restarts the timer through the reward callback.</summary>
+    public void Showfr()
+    {
+        if (Due(VideoInterval, previousTimeu))
+        {
+            ShowRewardedVideoWithPriority("Facebook");
+        }
+    }
+
+    public void Showapl()
+    {
+        if (shouldShowAdcolony != "true")
+        {
+            return;
+        }
+
+        if (Due(InterstitialInterval, previousTime))
+        {
+            InterstitialChain("Applovin");
+            previousTime = Now;
+        }
+    }
+
+    /// <summary>
+    /// The cycle: an interstitial, then a skippable video, then a rewarded video, each once the interstitial
+    /// interval has passed since the last step. A step moves on even when no network had an ad.
+    /// </summary>
+    public void Showivr()
+    {
+        if (currentIVRCount == 0)
+        {
+            currentIVRCount = 1;
+        }
+
+        if (currentIVRCount is < 1 or > 3 || !Due(InterstitialInterval, previousTimeu))
+        {
+            return;
+        }
+
+        var timing = adsHelper?.adsTiming;
+        switch (currentIVRCount)
+        {
+            case 1:
+                InterstitialChain(timing?.priorityInt);
+                currentIVRCount = 2;
+                break;
+            case 2:
+                SkipVideoChain(timing?.priorityVideo);
+                currentIVRCount = 3;
+                break;
+            default:
+                ShowRewardedVideo();
+                currentIVRCount = 1;
+                break;
+        }
+
+        previousTimeu = Now;
+    }
+
+    public void Show0()
+    {
+    }
+
+    /// <summary>
+    /// Unity first for "Unity", Google first for any other name; the second is asked only when the first is there
+    /// and had nothing. Returns whether an ad was shown.
+    /// </summary>
+    private static bool InterstitialChain(string? id) =>
+        Chain(id, static google => google.ShowInterstitialAd(), static unity => unity.ShowInterstitialAd());
+
+    private static bool SkipVideoChain(string? id) =>
+        Chain(id, static google => google.ShowSkipVideo(), static unity => unity.ShowSkipVideoAd());
+
+    private static bool Chain(string? id, Func<JGoogleAds, bool> showGoogle, Func<JUnityAds, bool> showUnity)
+    {
+        var google = Google;
+        var unity = Unity;
+        if (id == "Unity")
+        {
+            return unity != null && (showUnity(unity) || (google != null && showGoogle(google)));
+        }
+
+        return google != null && (showGoogle(google) || (unity != null && showUnity(unity)));
+    }
+
+    /// <summary>An interstitial at once, without a timer, unless the configuration switched the loading ad "OFF".</summary>
+    public void ShowLoadingAds()
+    {
+        if (IsAdsdisable || initializeType == "-1")
+        {
+            return;
+        }
+
+        if (adsHelper != null && adsHelper.adsPages.loading.ToUpperInvariant() == "OFF")
+        {
+            return;
+        }
+
+        InterstitialChain(adsHelper?.adsTiming.priorityInt);
+    }
+
+    /// <summary>An interstitial at once, without a timer.</summary>
+    public void ShowDirectAds()
+    {
+        if (IsAdsdisable || initializeType == "-1")
+        {
+            return;
+        }
+
+        InterstitialChain(adsHelper?.adsTiming.priorityInt);
+    }
+
+    /// <summary>The top banner, when the configuration has banners on; made on its first show.</summary>
+    public void ShowBanner() => BannerAllowed()?.ShowBanner();
+
+    public void HideBanner() => BannerAllowed()?.HideBanner();
+
+    private JGoogleAds? BannerAllowed() =>
+        IsConfigured && adsHelper != null && adsHelper.showBanner && !IsAdsdisable ? Google : null;
+
+    /// <summary>The gate of every rewarded video a player asks for: configured on, the facade and configuration there.</summary>
+    public void ShowRewardedVideo()
+    {
+        var helper = adsHelper;
+        if (!IsConfigured || helper == null || !helper.IsAlive || !helper.showRewardedVideo ||
+            JAllCalls.instance is not { IsAlive: true } || AdsDataHelper.instance is not { IsAlive: true })
+        {
+            return;
+        }
+
+        ShowRewardedVideoWithPriority(helper.adsTiming.priorityReward);
+    }
+
+    /// <summary>
+    /// The networks' order for a rewarded video, each tried only when the one before started nothing; an absent
+    /// adapter ends the order. Returns whether a video started.
+    /// </summary>
+    public bool ShowRewardedVideoWithPriority(string? id)
+    {
+        var google = Google;
+        var unity = Unity;
+        var facebook = Facebook;
+        switch (id)
+        {
+            case "Facebook":
+                return facebook != null && (facebook.ShowRewardedVideo() ||
+                    (google != null && (google.ShowRewardedVideo() || (unity != null && unity.ShowRewardedVideo()))));
+            case "Unity":
+                return unity != null && (unity.ShowRewardedVideo() ||
+                    (google != null && (google.ShowRewardedVideo() || (facebook != null && facebook.ShowRewardedVideo()))));
+            default:
+                return google != null && (google.ShowRewardedVideo() ||
+                    (unity != null && (unity.ShowRewardedVideo() || (facebook != null && facebook.ShowRewardedVideo()))));
+        }
+    }
+
+    // Operations that nothing in the game calls.
+
+    public void ShowAdmob() => InterstitialChain("Google");
+
+    public void ShowChartBoost()
+    {
+        previousTime = Now;
+        InterstitialChain("Chartboost");
+    }
+
+    public void ShowAdColony() => InterstitialChain("Adcolony");
+
+    public void SetIVRTimer() => previousTimeu = Now;
+
+    public void AddPushWoosh()
+    {
+        if (GameData.GetLevel() > 2 && GameData.GetOnTimeAdd() <= 0)
+        {
+            GameData.SetOnTimeAdd(1);
+        }
+    }
+}

@@ -1,0 +1,79 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+
+namespace Vantorra.Game.Tests.EndToEnd;
+
+/// <summary>
+/// The studio server on its own, in a process of its own (as `dotnet run --project src/Vantorra.Studio` starts it),
+/// on a free loopback port and over a content folder the test wrote, so a busy test process never slows its answers.
+/// </summary>
+public sealed class StandaloneStudio : IDisposable
+{
+    private const string Listening = "Studio server listening on ";
+
+    private readonly Process _process;
+
+    private StandaloneStudio(Process process, string address, ConcurrentQueue<string> lines)
+    {
+        _process = process;
+        Address = address;
+        Lines = lines;
+    }
+
+    /// <summary>The server's base address, such as http://127.0.0.1:40123/.</summary>
+    public string Address { get; }
+
+    /// <summary>What the server said, one line per request.</summary>
+    public ConcurrentQueue<string> Lines { get; }
+
+    public static StandaloneStudio Start(string contentFolder)
+    {
+        var dll = Path.Combine(AppContext.BaseDirectory, "Vantorra.Studio.dll");
+        var info = new ProcessStartInfo(DesktopProcess.DotnetHost) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { dll, "--urls", "http://127.0.0.1:0", "--content", contentFolder })
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        var process = Process.Start(info) ?? throw new InvalidOperationException("The studio server did not start.");
+        var started = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var lines = new ConcurrentQueue<string>();
+        void Read(string? line)
+        {
+            if (line == null)
+            {
+                return;
+            }
+
+            lines.Enqueue(line);
+            var at = line.IndexOf(Listening, StringComparison.Ordinal);
+            if (at >= 0)
+            {
+                started.TrySetResult(line[(at + Listening.Length)..].Split(' ')[0]);
+            }
+        }
+
+        process.OutputDataReceived += (_, e) => Read(e.Data);
+        process.ErrorDataReceived += (_, e) => Read(e.Data);
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        if (!started.Task.Wait(TimeSpan.FromSeconds(30)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("The studio server did not say where it listens: " + string.Join(" | ", lines));
+        }
+
+        return new StandaloneStudio(process, started.Task.Result, lines);
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+        {
+            _process.Kill(entireProcessTree: true);
+            _process.WaitForExit(5000);
+        }
+
+        _process.Dispose();
+    }
+}
