@@ -114,7 +114,7 @@ public sealed class MemoryBenchmark : IBenchmark
     /// Home with the big ad closed, an interstitial of our own ad network put up and closed, the four shop pages,
     /// a whole match, R for a second whole match, and its result screen. The services start as they do for a
     /// player (the configuration, the ad networks, the promotion's pictures, the big ad); the networks find no
-    /// fill (--ad-fill 0), so no page's ad comes at a moment of its own over the session's clicks, and the
+    /// fill (VANTORRA_AD_FILL=0), so no page's ad comes at a moment of its own over the session's clicks, and the
     /// session's interstitial is asked for where it can be closed.
     /// </summary>
     public static string[] Session() =>

@@ -260,7 +260,7 @@ public static class DesktopApp
                 afterFirstFrame();
             }
 
-            memory.AfterFrame(inPlay: host.Scenes.ActiveScene == GameScene.Name && Time.TimeScale > 0);
+            memory.AfterFrame(inPlay: host.Scenes.ActiveScene == GameScene.Name && Time.TimeScale > 0, host.Scenes.LoadCount);
 
             if (options.FirstFrameReport)
             {
