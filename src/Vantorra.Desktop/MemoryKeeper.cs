@@ -6,7 +6,8 @@ namespace Vantorra.Desktop;
 /// <summary>
 /// Hands memory the game no longer uses back to the system. Play allocates next to nothing, so after a burst of
 /// one-off work (pictures painted, the studio's pictures fetched, a scene built) the collector may not run again for
-/// the rest of the session, and its garbage and emptied regions stay resident. Checked twice a second:
+/// the rest of the session, and its garbage and emptied regions stay resident. Checked ten times a second (a
+/// burst at start-up, several painters and the studio's pictures at once, fills the heap within a fraction of one):
 /// when that much has been allocated since the last full collection, or the last one left that much committed but
 /// unused, one full collection that also returns unused memory is made. Right after a scene has loaded (the
 /// frame that loaded it is a long one anyway) a smaller amount is enough: a match allocates nothing while it
@@ -20,10 +21,11 @@ public sealed class MemoryKeeper
     /// <summary>What a scene's building may leave behind before the frame that loaded it also collects it.</summary>
     public const long SceneSlackBytes = 4L << 20;
 
-    private const double CheckEverySeconds = 0.5;
+    private const double CheckEverySeconds = 0.1;
 
     private readonly Stopwatch _clock = Stopwatch.StartNew();
-    private double _nextCheck = CheckEverySeconds;
+    // Not before the first frame is long shown: it waits for nothing.
+    private double _nextCheck = 0.5;
     private int _fullCollections = -1;
     private long _allocatedAtFullCollection;
     // Unknown until the first frame: the scene that frame shows is not collected for (the first frame waits for nothing).
