@@ -5,8 +5,8 @@ namespace Vantorra.Bench;
 
 /// <summary>
 /// The memory a player's session holds at its peak: the desktop build is started in the real window (under
-/// xvfb-run when there is no display) with a returning player's progress and plays a session script — the home
-/// page, the four shop pages, then two whole matches played by --autoplay. The game's resident memory is sampled
+/// xvfb-run when there is no display) with a returning player's progress and plays a session script (see
+/// <see cref="Session"/>) with the services started as for a player. The game's resident memory is sampled
 /// from /proc while it runs; at the highest sample its memory map is read and split into the managed heap, code
 /// (libraries, assemblies and compiled methods) and the rest of the native memory (the graphics driver's buffers,
 /// the sound device's, the C heap and thread stacks). Prints
