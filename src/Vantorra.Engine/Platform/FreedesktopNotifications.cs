@@ -48,12 +48,22 @@ public sealed class FreedesktopNotifications : ISystemNotifications
             await _oneAtATime.WaitAsync().ConfigureAwait(false);
             try
             {
-                shown = await NotifyAsync(appName, title, body).WaitAsync(CallTimeout).ConfigureAwait(false);
-            }
-            catch (Exception e) when (e is DBusExceptionBase or TimeoutException or IOException or System.Net.Sockets.SocketException or InvalidOperationException or ObjectDisposedException or ArgumentException)
-            {
-                Log.Info($"Desktop notification not shown ({LogText.Short(e.Message)})");
-                DropConnection();
+                // A connection the bus dropped (or one that broke while connecting) gets one fresh try.
+                for (var attempt = 1; attempt <= 2 && !shown && !_disposed; attempt++)
+                {
+                    try
+                    {
+                        shown = await NotifyAsync(appName, title, body).WaitAsync(CallTimeout).ConfigureAwait(false);
+                    }
+                    catch (Exception e) when (e is DBusExceptionBase or TimeoutException or IOException or System.Net.Sockets.SocketException or InvalidOperationException or ObjectDisposedException or ArgumentException)
+                    {
+                        DropConnection();
+                        if (attempt == 2)
+                        {
+                            Log.Info($"Desktop notification not shown ({LogText.Short(e.Message)})");
+                        }
+                    }
+                }
             }
             finally
             {
