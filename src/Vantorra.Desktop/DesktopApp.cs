@@ -188,7 +188,7 @@ public static class DesktopApp
         var list = new DrawList();
         var clock = Stopwatch.StartNew();
         var screenshotPending = options.ScreenshotPath != null;
-        bool focused = Raylib.IsWindowFocused();
+        bool focused = HasFocus();
         var firstFrame = true;
         var memory = new MemoryKeeper();
         var showAd = options.ShowAd;
@@ -206,10 +206,11 @@ public static class DesktopApp
                 host.Resize(width, height);
             }
 
-            bool nowFocused = Raylib.IsWindowFocused();
+            bool nowFocused = HasFocus();
             if (nowFocused != focused)
             {
                 focused = nowFocused;
+                Log.Info(focused ? "Window focus regained" : "Window focus lost");
                 host.SetFocus(focused);
             }
 
@@ -294,6 +295,13 @@ public static class DesktopApp
         WarnOfWhatWasLeft(options, screenshotPending, script, clock.Elapsed.TotalSeconds);
         return Program.ExitOk;
     }
+
+    /// <summary>
+    /// Whether the player is in the game: the window has the keyboard and is on screen. A minimised window counts as
+    /// away even where the window manager leaves it the keyboard focus.
+    /// </summary>
+    private static bool HasFocus() =>
+        Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized() && !Raylib.IsWindowState(ConfigFlags.HiddenWindow);
 
     /// <summary>A screenshot asked for, or the rest of a session script, that the close came before is said, not dropped.</summary>
     private static void WarnOfWhatWasLeft(DesktopOptions options, bool screenshotPending, ScriptRunner? script, double elapsed)

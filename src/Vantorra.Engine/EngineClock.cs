@@ -26,6 +26,14 @@ public sealed class EngineClock
 
     internal double RealTimeExact { get; set; }
 
+    /// <summary>
+    /// Seconds since the host started, every one counted: not scaled, and not clamped like a long frame, so the time
+    /// the window spent minimised or behind another window, or under a full-window overlay, is all in it.
+    /// </summary>
+    public float TimeSinceStartup => (float)TimeSinceStartupExact;
+
+    internal double TimeSinceStartupExact { get; set; }
+
     /// <summary>Scaled seconds since the current scene was loaded.</summary>
     public float TimeSinceSceneLoad => (float)(GameTimeExact - SceneLoadedAt);
 

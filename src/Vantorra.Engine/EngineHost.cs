@@ -155,6 +155,12 @@ public sealed class EngineHost : IDisposable
             realSeconds = 0;
         }
 
+        // Before the clamp: a frame that waited for a minimised window to come back still took all that time.
+        if (!double.IsInfinity(realSeconds))
+        {
+            Clock.TimeSinceStartupExact += realSeconds;
+        }
+
         // The first two frames after the start or a scene load carry the time spent building the scene and drawing
         // it for the first time (pictures sent to the graphics card): clamped like any long frame, but that is
         // loading, not the game falling behind.

@@ -30,6 +30,9 @@ public static class Time
 
     internal static double RealTimeExact => Clock.RealTimeExact;
 
+    /// <summary>Seconds since the host started, every one counted (neither scaled nor clamped; see <see cref="EngineClock.TimeSinceStartup"/>).</summary>
+    public static float TimeSinceStartup => Clock.TimeSinceStartup;
+
     /// <summary>Scaled seconds since the current scene was loaded.</summary>
     public static float TimeSinceSceneLoad => Clock.TimeSinceSceneLoad;
 

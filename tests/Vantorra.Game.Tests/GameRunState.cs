@@ -14,6 +14,7 @@ internal static class GameRunState
     public static void Reset()
     {
         JAllCalls.ResetRunState();
+        Vantorra.Game.Services.Engagement.JFreeCredit.ResetRunState();
         ServiceInstances.ads = null;
         ServiceInstances.promotion = null;
         ServiceInstances.gameServices = null;

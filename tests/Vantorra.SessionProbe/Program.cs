@@ -8,12 +8,14 @@ using Vantorra.Game.Match;
 using Vantorra.Game.Menu;
 using Vantorra.Game.Scenes;
 using Vantorra.Game.Scenes.Menu;
+using Vantorra.Game.Services.Facade;
 
 namespace Vantorra.SessionProbe;
 
 /// <summary>
 /// A short session of the real game, headless, on the progress file in the folder given: buy head 2 in the
-/// wardrobe, upgrade the first power-up, then win a match 2-0 and see the result. Prints "done" at the end. The
+/// wardrobe, upgrade the first power-up, subscribe to the channel from the profile page (away 4 s, then back for
+/// the 1000 coins), then win a match 2-0 and see the result. Prints "done" at the end. The
 /// kill test runs it again and again, killing it at each write to the progress file in turn.
 /// </summary>
 public static class Program
@@ -51,6 +53,25 @@ public static class Program
         Click(host, "Powers Button");
         Run(host, 0.6);
         Click(host, "Power Upgrade 0");
+
+        // The facade lives on the services' object for the whole run; its focus handler pays the channel credit.
+        var services = new GameObject("Services");
+        GameObject.DontDestroyOnLoad(services);
+        services.AddComponent<JAllCalls>();
+        host.Scenes.LoadNow("Menu");
+        Run(host, 1);
+        Click(host, "Profile Button");
+        Run(host, 0.6);
+        Click(host, "Profile Subscribe Button");
+        host.SetFocus(false);
+        Run(host, 4);
+        host.SetFocus(true);
+        Run(host, 0.5);
+        if (!JAllCalls.IsSubscribeChannel())
+        {
+            Console.Error.WriteLine("the channel credit was not given");
+            return 1;
+        }
 
         host.Scenes.LoadNow("Game");
         Run(host, GameController.startDelay + 2);

@@ -6,7 +6,7 @@ namespace Vantorra.Engine.Platform;
 /// <summary>
 /// Notifications through the freedesktop notifications interface (org.freedesktop.Notifications.Notify) on a D-Bus
 /// bus, normally the session bus. The connection is made on the first send, off the main thread; each send runs on
-/// the thread pool, one at a time, and is given up after <see cref="CallTimeout"/>. Answers wait in a queue for
+/// the thread pool, one at a time and in order, and is given up after <see cref="CallTimeout"/>. Answers wait in a queue for
 /// <see cref="Pump"/>, so no frame ever waits on the bus.
 /// </summary>
 public sealed class FreedesktopNotifications : ISystemNotifications
@@ -22,7 +22,7 @@ public sealed class FreedesktopNotifications : ISystemNotifications
 
     private readonly string? _address;
     private readonly ConcurrentQueue<(Action<bool> Done, bool Shown)> _answers = new();
-    private readonly SemaphoreSlim _oneAtATime = new(1, 1);
+    private Task _tail = Task.CompletedTask;
     private DBusConnection? _connection;
     private bool _disposed;
 
@@ -42,32 +42,29 @@ public sealed class FreedesktopNotifications : ISystemNotifications
             return;
         }
 
-        _ = Task.Run(async () =>
+        // Chained on the one before, so notifications reach the desktop in the order the game sent them.
+        var previous = _tail;
+        _tail = Task.Run(async () =>
         {
             var shown = false;
-            await _oneAtATime.WaitAsync().ConfigureAwait(false);
-            try
+            // WhenAny: a send that failed in a way nobody foresaw must not hold back the ones after it.
+            await Task.WhenAny(previous).ConfigureAwait(false);
+
+            // A connection the bus dropped (or one that broke while connecting) gets one fresh try.
+            for (var attempt = 1; attempt <= 2 && !shown && !_disposed; attempt++)
             {
-                // A connection the bus dropped (or one that broke while connecting) gets one fresh try.
-                for (var attempt = 1; attempt <= 2 && !shown && !_disposed; attempt++)
+                try
                 {
-                    try
+                    shown = await NotifyAsync(appName, title, body).WaitAsync(CallTimeout).ConfigureAwait(false);
+                }
+                catch (Exception e) when (e is DBusExceptionBase or TimeoutException or IOException or System.Net.Sockets.SocketException or InvalidOperationException or ObjectDisposedException or ArgumentException)
+                {
+                    DropConnection();
+                    if (attempt == 2)
                     {
-                        shown = await NotifyAsync(appName, title, body).WaitAsync(CallTimeout).ConfigureAwait(false);
-                    }
-                    catch (Exception e) when (e is DBusExceptionBase or TimeoutException or IOException or System.Net.Sockets.SocketException or InvalidOperationException or ObjectDisposedException or ArgumentException)
-                    {
-                        DropConnection();
-                        if (attempt == 2)
-                        {
-                            Log.Info($"Desktop notification not shown ({LogText.Short(e.Message)})");
-                        }
+                        Log.Info($"Desktop notification not shown ({LogText.Short(e.Message)})");
                     }
                 }
-            }
-            finally
-            {
-                _oneAtATime.Release();
             }
 
             _answers.Enqueue((done, shown));

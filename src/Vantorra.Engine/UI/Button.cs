@@ -4,12 +4,15 @@ namespace Vantorra.Engine.UI;
 
 /// <summary>
 /// Clicked when the pointer goes down and up on it. A pressed button becomes the selected object. While held it
-/// is drawn slightly smaller and its target graphic darker.
+/// is drawn slightly smaller and its target graphic darker; one that is not interactable is drawn greyed with all it holds.
 /// </summary>
 public sealed class Button : Behaviour
 {
     /// <summary>Tint multiplied into the target graphic while the button is held.</summary>
     public static readonly Color PressedTint = new(0.78f, 0.78f, 0.78f, 1f);
+
+    /// <summary>Tint of a button that cannot be pressed (<see cref="Interactable"/> off) and everything on it: greyed and faded.</summary>
+    public static readonly Color DisabledTint = new(0.62f, 0.62f, 0.66f, 0.7f);
 
     /// <summary>Scale of the button while held.</summary>
     public const float PressedScale = 0.95f;

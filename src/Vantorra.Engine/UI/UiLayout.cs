@@ -18,6 +18,9 @@ internal sealed class UiLayout
     private int _hitCount;
     private UiRect[] _clips = new UiRect[8];
     private int _clipDepth;
+
+    // How many buttons that cannot be pressed the element being drawn sits in: they are drawn faded.
+    private int _disabledDepth;
     private DrawList? _list;
     private UiRect _screen;
     private Graphic? _heldGraphic;
@@ -136,6 +139,7 @@ internal sealed class UiLayout
         _list = list;
         _hitCount = 0;
         _clipDepth = 0;
+        _disabledDepth = 0;
         _screen = new UiRect(0, 0, width, height);
         _heldGraphic = HeldButton is { IsPressed: true } held ? held.ResolvedTargetGraphic : null;
 
@@ -287,6 +291,12 @@ internal sealed class UiLayout
         ScrollList? scroll = null;
         InputField? field = null;
         var comps = go.Components;
+        var disabled = IsDisabledButton(comps);
+        if (disabled)
+        {
+            _disabledDepth++;
+        }
+
         for (var i = 0; i < comps.Count; i++)
         {
             switch (comps[i])
@@ -346,6 +356,24 @@ internal sealed class UiLayout
         {
             UiDrawing.Caret(_list, field);
         }
+
+        if (disabled)
+        {
+            _disabledDepth--;
+        }
+    }
+
+    private static bool IsDisabledButton(IReadOnlyList<Component> comps)
+    {
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Button { Interactable: false } b && b.IsAlive && b.Enabled)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void AddHit(Component target, in Matrix3x2 world, UiRect rect)
@@ -403,6 +431,10 @@ internal sealed class UiLayout
     {
         var visible = _clipDepth > 0 ? _clips[_clipDepth - 1] : _screen;
         var tint = g == _heldGraphic ? Button.PressedTint : Color.White;
+        if (_disabledDepth > 0)
+        {
+            tint *= Button.DisabledTint;
+        }
         switch (g)
         {
             case Image image:

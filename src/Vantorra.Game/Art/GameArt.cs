@@ -197,7 +197,7 @@ public sealed class GameArt
     public IReadOnlyList<ArtItem> stadiums { get; }
 
     /// <summary>Menu icon names for <see cref="icons"/>; "music-off", "sound-off" and "vibration-off" are there too.</summary>
-    public static readonly string[] IconNames = ["settings", "profile", "music", "sound", "vibration", "home", "back", "moregames", "freecoins", "share"];
+    public static readonly string[] IconNames = ["settings", "profile", "music", "sound", "vibration", "home", "back", "moregames", "freecoins", "share", "subscribe", "video", "group"];
 
     /// <summary>Columns and rows of <see cref="hitEffectSheet"/>.</summary>
     public const int HitSheetTilesX = 4, HitSheetTilesY = 2;

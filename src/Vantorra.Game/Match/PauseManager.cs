@@ -61,6 +61,23 @@ public sealed class PauseManager : Behaviour
         }
     }
 
+    /// <summary>
+    /// A running match pauses itself when the player leaves the window, with the pause page open for their return.
+    /// Not when the window was only covered by a full-window ad (the ad holds the game's time itself), and not
+    /// when the match is over or its clock already stands still (first-run help, the wait for an ad-paid power-up).
+    /// </summary>
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (hasFocus || currentStatus != Status.PLAY || GameController.gameIsFinished || Time.TimeScale <= 0f ||
+            GameController.instance == null || EngineHost.Current?.TopLayer.IsFullWindowUp == true)
+        {
+            return;
+        }
+
+        Log.Info("Paused while the window is away");
+        PauseGame(true);
+    }
+
     private void OnPointerHit(string name)
     {
         switch (name)

@@ -66,4 +66,11 @@ public sealed partial class MenuController
     public void CallBackRewards() => _freeCoins.Pay();
 
     public void ButtonMoreGames() => MenuNavigation.OpenMoreGames();
+
+    /// <summary>The coin counter's "+": the free-coins page, where coins are earned by subscribing, watching and sharing.</summary>
+    public void OnEarnCoinsClick()
+    {
+        playSfx(tapSfx);
+        JAllCalls.ShowFreeCredit();
+    }
 }

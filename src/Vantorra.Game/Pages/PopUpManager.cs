@@ -114,6 +114,10 @@ public sealed class PopUpManager : Behaviour
         switch (label)
         {
             case "Store":
+                // Short of coins: the free-coins page is where they can be earned.
+                Hide();
+                JAllCalls.ShowFreeCredit();
+                break;
             case "OK":
                 Hide();
                 break;

@@ -25,7 +25,9 @@ public static class ServicesRoot
         adController.AddComponent<AdsDataHelper>();
         adController.AddComponent<JAdController>();
         var adLayer = Child(services, "Ad Layer").AddComponent<AdLayer>();
-        _ = Child(services, "Review");
+        var review = Child(services, "Review");
+        review.AddComponent<ReviewPrompt>();
+        review.AddComponent<InAppReviewManager>();
 
         // Switched on by the ad controller at start-up: the social service in every case, the rest once this
         // device may show ads.
@@ -52,6 +54,9 @@ public static class ServicesRoot
         host.notifcation = notifications;
         host.firebaseManager = remoteDefaults;
         host.jFacebook = social;
+
+        // The free-coins page's offers go into its frame once the promotion pages exist.
+        host.LayerReady += () => host.freeCreditContent!.AddComponent<FreeCreditContent>();
         return services;
     }
 

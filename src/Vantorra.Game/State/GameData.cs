@@ -196,6 +196,16 @@ public static partial class GameData
 
     public static void SetRatePopUpShownedCount(int val) => Prefs.SetInt("RatePopUpShownedCount", val);
 
+    /// <summary>"ReviewStars": the stars (1 to 5) the player gave in the review prompt, 0 until rated.</summary>
+    public static int GetReviewStars() => Prefs.GetInt("ReviewStars", 0);
+
+    public static void SetReviewStars(int stars) => Prefs.SetInt("ReviewStars", stars);
+
+    /// <summary>"ReviewFeedback": what the player wrote after a low rating, kept for the studio; empty until then.</summary>
+    public static string GetReviewFeedback() => Prefs.GetString("ReviewFeedback", "");
+
+    public static void SetReviewFeedback(string text) => Prefs.SetString("ReviewFeedback", text);
+
     /// <summary>"UserAge": the user's age, 22 until told otherwise.</summary>
     public static int GetUserAge() => Prefs.GetInt("UserAge", 22);
 

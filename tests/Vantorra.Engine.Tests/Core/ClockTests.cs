@@ -56,6 +56,21 @@ public sealed class ClockTests : IDisposable
     }
 
     [Fact]
+    public void Time_since_startup_counts_every_second_away_however_long_the_frame_and_whatever_the_scale()
+    {
+        _host.Advance(1);
+
+        // A window that was minimised hands back one frame as long as its time away; a paused game stops its clock.
+        _host.Frame(4.0);
+        Time.TimeScale = 0;
+        _host.Advance(2);
+
+        Assert.Equal(7f, Time.TimeSinceStartup, 3);
+        Assert.Equal(1.25f, Time.GameTime, 3);
+        Assert.True(Time.RealTime < 3.5f, "real time keeps the long frame clamped");
+    }
+
+    [Fact]
     public void The_first_frame_and_the_first_after_a_scene_load_are_clamped_without_counting_as_lag()
     {
         static int Warnings() => Log.Lines.Count(l => l.Contains("Long frame clamped", StringComparison.Ordinal));

@@ -175,6 +175,27 @@ public class ButtonTests
     }
 
     [Fact]
+    public void A_button_that_cannot_be_pressed_is_drawn_greyed_with_all_it_holds_and_its_neighbours_are_not()
+    {
+        using var f = new UiFixture(1920, 1080);
+        var (locked, _) = f.AddButton(f.CanvasObject, "locked", new Vector2(200, 100), Vector2.Zero, Green);
+        var icon = new GameObject("icon");
+        icon.Transform.SetParent(locked.Transform);
+        UiFixture.AddImage(icon, Grey);
+        f.AddButton(f.CanvasObject, "open", new Vector2(200, 100), new Vector2(400, 0), Green);
+
+        locked.Interactable = false;
+        f.Frame();
+        Assert.Single(f.Quads(Green * Button.DisabledTint));
+        Assert.Single(f.Quads(Grey * Button.DisabledTint));
+        Assert.Single(f.Quads(Green));
+
+        locked.Interactable = true;
+        Assert.Equal(2, f.Quads(Green).Count);
+        Assert.Single(f.Quads(Grey));
+    }
+
+    [Fact]
     public void The_first_touch_presses_like_the_mouse()
     {
         using var f = new UiFixture();

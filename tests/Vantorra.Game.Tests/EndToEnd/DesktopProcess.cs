@@ -59,12 +59,52 @@ public static class DesktopProcess
     /// <summary>Runs the game with <paramref name="args"/>; under a virtual screen when <paramref name="underXvfb"/>.</summary>
     public static GameRun Run(IEnumerable<string> args, bool underXvfb, Action<ProcessStartInfo>? adjust = null, TimeSpan? timeout = null)
     {
+        var info = StartInfo(args, underXvfb, adjust, null, out _);
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("The game did not start.");
+        process.StandardInput.Close();
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        var limit = timeout ?? Timeout;
+        if (!process.WaitForExit(limit))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            throw new TimeoutException($"The game did not exit within {limit.TotalSeconds} s. Output so far: {stderr.Result}");
+        }
+
+        process.WaitForExit();
+        return new GameRun(process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>
+    /// Starts the game and hands it back running, with the X display its window is on and the display's key
+    /// (under xvfb-run, written to <paramref name="authFile"/>), so a test can reach the window from outside.
+    /// </summary>
+    public static RunningGame Start(IEnumerable<string> args, bool underXvfb, string authFile, Action<ProcessStartInfo>? adjust = null)
+    {
+        var info = StartInfo(args, underXvfb, adjust, authFile, out var display);
+        var process = Process.Start(info) ?? throw new InvalidOperationException("The game did not start.");
+        process.StandardInput.Close();
+        return new RunningGame(process, display, underXvfb ? authFile : Environment.GetEnvironmentVariable("XAUTHORITY"));
+    }
+
+    private static ProcessStartInfo StartInfo(IEnumerable<string> args, bool underXvfb, Action<ProcessStartInfo>? adjust, string? authFile, out string display)
+    {
         ProcessStartInfo info;
+        display = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
         if (underXvfb)
         {
+            var number = FreeDisplayNumber().ToString(System.Globalization.CultureInfo.InvariantCulture);
+            display = ":" + number;
             info = new ProcessStartInfo(XvfbRun ?? "xvfb-run");
             info.ArgumentList.Add("-n");
-            info.ArgumentList.Add(FreeDisplayNumber().ToString(System.Globalization.CultureInfo.InvariantCulture));
+            info.ArgumentList.Add(number);
+            if (authFile != null)
+            {
+                info.ArgumentList.Add("-f");
+                info.ArgumentList.Add(authFile);
+            }
+
             info.ArgumentList.Add("-s");
             info.ArgumentList.Add("-screen 0 1280x720x24");
             info.ArgumentList.Add(DotnetHost);
@@ -90,21 +130,7 @@ public static class DesktopProcess
         // match start would otherwise hold a session that never closes it.
         info.Environment["VANTORRA_AD_FILL"] = "0";
         adjust?.Invoke(info);
-
-        using var process = Process.Start(info) ?? throw new InvalidOperationException("The game did not start.");
-        process.StandardInput.Close();
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        var limit = timeout ?? Timeout;
-        if (!process.WaitForExit(limit))
-        {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            throw new TimeoutException($"The game did not exit within {limit.TotalSeconds} s. Output so far: {stderr.Result}");
-        }
-
-        process.WaitForExit();
-        return new GameRun(process.ExitCode, stdout.Result, stderr.Result);
+        return info;
     }
 
     private static readonly object DisplayGate = new();
@@ -133,7 +159,7 @@ public static class DesktopProcess
         }
     }
 
-    private static string? FindOnPath(string name)
+    public static string? FindOnPath(string name)
     {
         var path = Environment.GetEnvironmentVariable("PATH") ?? "";
         foreach (var dir in path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))

@@ -15,16 +15,44 @@ public sealed class PopUpTests
         public void LaunchIt() => Launches++;
     }
 
+    /// <summary>Promotion pages that only count how often the free-coins page was asked for.</summary>
+    internal sealed class FreeCoinsPages : IPromotionService
+    {
+        public int FreeCreditShown { get; private set; }
+
+        public void ShowFreeCredit() => FreeCreditShown++;
+
+        public void ShowMoreGame() { }
+
+        public void ShowCBannerAds() { }
+
+        public bool ShowCBigAds() => false;
+
+        public void ShowNewsAds() { }
+
+        public bool IsNewsAdsAvailable() => false;
+
+        public void HideAll() { }
+
+        public void ShowExitPage() { }
+
+        public bool CanShowExitPage() => false;
+
+        public void ShowExitPage2() { }
+    }
+
     [Theory]
-    [InlineData("insufficient", "INSUFFICIENT COINS", "Store", "Cancel", 0, false)]
-    [InlineData("rate", "RATE", "Rate", "CANCEL", 1, true)]
-    [InlineData("free coins", "AWESOME!", "REVIEW", "CANCEL", 1, false)]
-    public void Each_pop_up_has_its_texts_and_the_green_button_acts_by_its_label(string occasion, string title, string green, string orange, int reviewPrompts, bool automaticPrompt)
+    [InlineData("insufficient", "INSUFFICIENT COINS", "Store", "Cancel", 0, false, 1)]
+    [InlineData("rate", "RATE", "Rate", "CANCEL", 1, true, 0)]
+    [InlineData("free coins", "AWESOME!", "REVIEW", "CANCEL", 1, false, 0)]
+    public void Each_pop_up_has_its_texts_and_the_green_button_acts_by_its_label(string occasion, string title, string green, string orange, int reviewPrompts, bool automaticPrompt, int freeCoinsPages)
     {
         using var game = new GameHost(GameHost.ReturningPlayer());
         var menu = game.OpenMenu();
         var review = new FakeReview();
         ServiceInstances.review = review;
+        var pages = new FreeCoinsPages();
+        ServiceInstances.promotion = pages;
         var popUp = PopUpManager.instance!;
         switch (occasion)
         {
@@ -53,6 +81,9 @@ public sealed class PopUpTests
         Assert.Equal(reviewPrompts, review.Launches);
         Assert.Equal(automaticPrompt, JAllCalls.showingRatePopUp);
         Assert.Equal(occasion == "free coins", Log.Contains("It Goes For Review"));
+
+        // Short of coins, "Store" leads to the free-coins page, where coins are earned.
+        Assert.Equal(freeCoinsPages, pages.FreeCreditShown);
     }
 
     [Theory]

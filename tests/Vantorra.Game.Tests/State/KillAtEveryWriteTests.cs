@@ -9,10 +9,11 @@ using Xunit.Abstractions;
 namespace Vantorra.Game.Tests.State;
 
 /// <summary>
-/// A real session (buy a head, upgrade a power-up, win a match) in a child process, killed at each write to the
+/// A real session (buy a head, upgrade a power-up, earn the channel credit, win a match) in a child process, killed at each write to the
 /// progress file in turn: strace counts the writes of a whole session, then kills a fresh copy at write 1, 2, … N
 /// before that write happens. Each time the file must open cleanly and hold a whole state: no coins lost, nothing
-/// owned unpaid, every counted match counted with its result and its reward.
+/// owned unpaid, the channel credit's coins there exactly when its flag is, every counted match counted with its
+/// result and its reward.
 /// </summary>
 public sealed class KillAtEveryWriteTests
 {
@@ -45,7 +46,7 @@ public sealed class KillAtEveryWriteTests
         var writes = File.ReadLines(trace).Count(static l => l.Contains("pwrite64(", StringComparison.Ordinal));
         Assert.True(writes > 0, "strace saw no writes to the progress file");
         var finished = Check(full, "the finished session");
-        Assert.Equal((true, true, 1), (finished.HeadOwned, finished.PowerUpgraded, finished.Wins));
+        Assert.Equal((true, true, true, 1), (finished.HeadOwned, finished.PowerUpgraded, finished.Subscribed, finished.Wins));
 
         var states = new string[writes];
         var problems = new List<string>();
@@ -83,6 +84,8 @@ public sealed class KillAtEveryWriteTests
         // The kills really landed inside the session: before the purchase, between the actions and after the match.
         Assert.Contains(states, s => s.Contains("HeadOwned = False", StringComparison.Ordinal));
         Assert.Contains(states, s => s.Contains("Wins = 1", StringComparison.Ordinal));
+        Assert.Contains(states, s => s.Contains("PowerUpgraded = True, Subscribed = False", StringComparison.Ordinal));
+        Assert.Contains(states, s => s.Contains("Subscribed = True, Wins = 0", StringComparison.Ordinal));
     }
 
     /// <summary>The file as a returning player with <see cref="StartCoins"/> coins has it.</summary>
@@ -154,7 +157,10 @@ public sealed class KillAtEveryWriteTests
         var matches = store.GetInt("Total Matches");
         var wins = store.GetInt("Total Wins");
         var results = wins + store.GetInt("Total Lose") + store.GetInt("Total Draw");
-        var worth = coins + (headOwned ? headPrice : 0) + (level >= 1 ? powerPrice : 0);
+        var subscribed = store.GetString("IsSubscribeChannel") == "true";
+
+        // The channel credit's 1000 coins are counted out of the worth when its flag says it was given.
+        var worth = coins + (headOwned ? headPrice : 0) + (level >= 1 ? powerPrice : 0) - (subscribed ? 1000 : 0);
 
         Assert.True(matches == results, $"{when}: Total Matches {matches} but {results} results");
         Assert.True(level is 0 or 1, $"{when}: power level {level}");
@@ -163,8 +169,8 @@ public sealed class KillAtEveryWriteTests
         // A 2-0 win pays 2 × 100 to 2 × 149 coins; without a counted win the worth is exactly what the player started with.
         var (least, most) = wins == 1 ? (StartCoins + 200, StartCoins + 298) : (StartCoins, StartCoins);
         Assert.True(worth >= least && worth <= most, $"{when}: coins {coins} + owned {worth - coins} = {worth}, expected {least}..{most}");
-        return new Outcome(headOwned, level == 1, wins);
+        return new Outcome(headOwned, level == 1, subscribed, wins);
     }
 
-    private sealed record Outcome(bool HeadOwned, bool PowerUpgraded, int Wins);
+    private sealed record Outcome(bool HeadOwned, bool PowerUpgraded, bool Subscribed, int Wins);
 }

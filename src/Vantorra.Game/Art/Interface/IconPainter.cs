@@ -20,6 +20,9 @@ public static class IconPainter
             "back" => Tint.Hex(0xFF9A1E),
             "moregames" => Tint.Hex(0xE8413C),
             "freecoins" => Tint.Hex(0xF5B820),
+            "subscribe" => Tint.Hex(0xE8312C),
+            "video" => Tint.Hex(0x9A6AF0),
+            "group" => Tint.Hex(0x2FB8C8),
             _ => Tint.Hex(0x38B24A),
         };
         var c = UiPainter.Badge(96, col);
@@ -81,6 +84,16 @@ public static class IconPainter
             case "share":
                 return Shapes.Circle(30, 46, 9).Union(Shapes.Circle(66, 28, 9), Shapes.Circle(66, 66, 9),
                     Shapes.Line(30, 46, 66, 28, 5), Shapes.Line(30, 46, 66, 66, 5));
+            case "subscribe":
+                // A play button: the triangle is cut out of a rounded screen.
+                return Shapes.RoundRect(18, 26, 60, 42, 12).Subtract(Shapes.Polygon(41, 35, 41, 59, 61, 47));
+            case "video":
+                return Shapes.RoundRect(18, 20, 60, 42, 7).Subtract(Shapes.Polygon(42, 30, 42, 52, 59, 41))
+                    .Union(Shapes.RoundRect(42, 62, 12, 8, 2), Shapes.RoundRect(30, 69, 36, 6, 3));
+            case "group":
+                return Shapes.Circle(48, 32, 11).Union(Shapes.Ellipse(48, 66, 19, 15).Intersect(HalfPlaneShape.Above(70)),
+                    Shapes.Circle(24, 40, 8), Shapes.Ellipse(24, 66, 12, 11).Intersect(HalfPlaneShape.Above(70)),
+                    Shapes.Circle(72, 40, 8), Shapes.Ellipse(72, 66, 12, 11).Intersect(HalfPlaneShape.Above(70)));
             default:
                 return Shapes.Circle(48, 46, 10);
         }

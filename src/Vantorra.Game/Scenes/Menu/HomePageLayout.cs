@@ -57,7 +57,10 @@ public static class HomePageLayout
         var bar = UiKit.Slide(page, "Coin Bar", TweenDirection.up, 0.3f, 0.1f, 400f);
         UiKit.Panel(bar.Transform, "Coin Panel", new Vector2(-230, -80), new Vector2(380, 104), UiKit.Navy, 52, new Vector2(1, 1));
         UiKit.Image(bar.Transform, "Coin", new Vector2(-365, -80), new Vector2(100, 100), GameArt.Instance.coin, null, new Vector2(1, 1));
-        menu.rewards = UiKit.Label(bar.Transform, "Coins", new Vector2(-190, -78), new Vector2(230, 80), "0", 56, Color.White, TextAlign.Center, new Vector2(1, 1));
+        menu.rewards = UiKit.Label(bar.Transform, "Coins", new Vector2(-210, -78), new Vector2(190, 80), "0", 56, Color.White, TextAlign.Center, new Vector2(1, 1));
+
+        // The way to the free-coins page, on the coin counter every menu page shows.
+        UiKit.RoundButton(bar.Transform, "Earn Coins Button", new Vector2(-84, -80), 80, "+", UiKit.Green, menu.OnEarnCoinsClick, new Vector2(1, 1));
         menu.rewardCoins = page;
     }
 }

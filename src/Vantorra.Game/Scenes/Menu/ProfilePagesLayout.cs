@@ -4,6 +4,8 @@ using Vantorra.Engine.Rendering;
 using Vantorra.Engine.UI;
 using Vantorra.Game.Art;
 using Vantorra.Game.Menu;
+using Vantorra.Game.Services.Engagement;
+using Vantorra.Game.Services.Facade;
 
 namespace Vantorra.Game.Scenes.Menu;
 
@@ -23,8 +25,9 @@ public static class ProfilePagesLayout
         profile.win = StatLine(c, "Wins", -10, 46, Color.FromHex(0x2E9E1E));
         profile.lose = StatLine(c, "Looses", -80, 46, Color.FromHex(0xD8322A));
         profile.draw = StatLine(c, "Draws", -150, 46, Color.FromHex(0xB0700A));
-        UiKit.Button(c, "Edit Name Button", new Vector2(250, -300), new Vector2(380, 110), "EDIT NAME", UiKit.Orange, () => { menu.playSfx(menu.tapSfx); profile.ButtonEditName(); }, 46);
+        UiKit.Button(c, "Edit Name Button", new Vector2(150, -300), new Vector2(380, 110), "EDIT NAME", UiKit.Orange, () => { menu.playSfx(menu.tapSfx); profile.ButtonEditName(); }, 46);
         GameServicesButtons(c, menu);
+        EarnCoinsButtons(c, menu);
         menu.profilePage = page;
     }
 
@@ -35,6 +38,15 @@ public static class ProfilePagesLayout
         var art = EngagementArt.Instance;
         buttons.leaderboardButton = UiKit.IconButton(c, "Leaderboard Button", new Vector2(545, 110), new Vector2(360, 110), "LEADERBOARD", art.trophy, UiKit.Blue, () => { menu.playSfx(menu.tapSfx); buttons.ButtonLeaderboard(); }, 36).GameObject;
         buttons.achievementsButton = UiKit.IconButton(c, "Achievements Button", new Vector2(545, -30), new Vector2(360, 110), "ACHIEVEMENTS", art.medal(EngagementArt.ButtonMedal), UiKit.Purple, () => { menu.playSfx(menu.tapSfx); buttons.ButtonAchievements(); }, 36).GameObject;
+    }
+
+    /// <summary>Coins for following the studio and telling friends, at the foot of the page's right-hand column.</summary>
+    private static void EarnCoinsButtons(Transform c, MenuController menu)
+    {
+        var art = GameArt.Instance;
+        UiKit.IconButton(c, "Profile Subscribe Button", new Vector2(545, -170), new Vector2(360, 110), "SUBSCRIBE\n+1000", art.icons["subscribe"], UiKit.Red, () => menu.playSfx(menu.tapSfx), 34)
+            .GameObject.AddComponent<SubscribeButton>();
+        UiKit.IconButton(c, "Profile Share Button", new Vector2(545, -310), new Vector2(360, 110), "SHARE\n+200", art.icons["share"], UiKit.Green, () => { menu.playSfx(menu.tapSfx); JAllCalls.WhatsAppNormalShareToGetCoins(); }, 34);
     }
 
     public static void BuildNamePage(Transform root, MenuController menu, Profile profile)
@@ -69,5 +81,5 @@ public static class ProfilePagesLayout
     }
 
     private static Text StatLine(Transform c, string name, float y, float size, Color color) =>
-        UiKit.Label(c, name, new Vector2(250, y), new Vector2(900, 70), "", size, color, TextAlign.Left, look: TextLook.Plain);
+        UiKit.Label(c, name, new Vector2(150, y), new Vector2(700, 70), "", size, color, TextAlign.Left, look: TextLook.Plain);
 }

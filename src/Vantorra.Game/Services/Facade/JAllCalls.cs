@@ -14,7 +14,7 @@ namespace Vantorra.Game.Services.Facade;
 /// review prompt. Each operation looks its service up at the moment of the call and does nothing (returning its
 /// neutral result) when that service is not running. Also the way back from a completed rewarded video.
 /// </summary>
-public sealed class JAllCalls : Behaviour
+public sealed partial class JAllCalls : Behaviour
 {
     public static JAllCalls? instance;
 
@@ -38,6 +38,9 @@ public sealed class JAllCalls : Behaviour
         instance = null;
         showingRatePopUp = false;
         bigAdShownedCount = 0;
+        freeCreditType = "";
+        nativeOutTime = 0;
+        subscriptionCount = 0;
     }
 
     // Advertising.

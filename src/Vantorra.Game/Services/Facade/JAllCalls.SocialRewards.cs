@@ -1,0 +1,180 @@
+using Vantorra.Engine;
+using Vantorra.Engine.Devices;
+using Vantorra.Game.Services.Ads;
+using Vantorra.Game.Services.Engagement;
+using Vantorra.Game.State;
+using static Vantorra.Game.Services.Facade.ServiceInstances;
+
+namespace Vantorra.Game.Services.Facade;
+
+/// <summary>
+/// One-time coins for sharing the game and for subscribing to the studio's channel. The game cannot see what the
+/// player does in the other app, so it notes which action is pending and when the player left, and judges the
+/// action by the time away when the window gets its focus back: back within 3 seconds counts, the first time, as
+/// not done.
+/// </summary>
+public sealed partial class JAllCalls
+{
+    public const string WhatsAppGroup = "WhatsAppGroup";
+    public const string WhatsAppNormal = "WhatsAppNormal";
+    public const string YouTube = "YouTube";
+    public const string YouTubeBy = "YouTubeBy";
+
+    public const float MinimumTimeAway = 3f;
+    public const int GroupShareCoins = 1000;
+    public const int PlainShareCoins = 200;
+    public const int SubscribeCoins = 1000;
+
+    public const string GroupShareRewarded = "Successfully Rewarded 1000 Coins";
+    public const string PlainShareRewarded = "Successfully Rewarded 200 Coins";
+    public const string ShareTooQuick = "Must Share With Group, Try Again";
+    public const string ShareAlreadyRewarded = "Already Rewarded for sharing";
+    public const string SubscribeRewarded = "You just rewarded 1,000 coins for subscribing our channel";
+    public const string SubscribeTooQuick = "Must subscribe to channel, Try Again";
+
+    /// <summary>The pending action: empty, "WhatsAppGroup", "WhatsAppNormal", "YouTube" or "YouTubeBy".</summary>
+    public static string freeCreditType = "";
+
+    /// <summary>When the player left for the pending action (and when the last one paid), in seconds since start.</summary>
+    public static float nativeOutTime;
+
+    /// <summary>Quick returns from the channel page.</summary>
+    public static int subscriptionCount;
+
+    /// <summary>Quick returns from a group share, counted by this component.</summary>
+    public int whatsAppGCount;
+
+    /// <summary>Quick returns from a plain share, counted by this component.</summary>
+    public int whatsAppNCount;
+
+    /// <summary>
+    /// The clock the time away is judged by: seconds since the game started, all of them, so the time the window
+    /// spent minimised or behind the browser counts in full even when the game clock was paused or held back.
+    /// </summary>
+    private static float Now => Time.TimeSinceStartup;
+
+    /// <summary>Starts a share to a group for 1000 coins, once over the game's life.</summary>
+    public static void WhatsAppGroupShareToGetCoins()
+    {
+        if (IsWhatsAppGroupCreditGet())
+        {
+            Toast(ShareAlreadyRewarded);
+            return;
+        }
+
+        freeCreditType = WhatsAppGroup;
+        nativeOutTime = Now;
+        OnWhatsAppShare();
+    }
+
+    /// <summary>Starts a plain share for 200 coins, once; after the credit the share still opens.</summary>
+    public static void WhatsAppNormalShareToGetCoins()
+    {
+        if (IsWhatsAppNormalCreditGet())
+        {
+            OnWhatsAppShare();
+            Toast(ShareAlreadyRewarded);
+            return;
+        }
+
+        freeCreditType = WhatsAppNormal;
+        nativeOutTime = Now;
+        OnWhatsAppShare();
+    }
+
+    /// <summary>Opens the studio's channel for the subscription credit (the subscribe buttons' action).</summary>
+    public static void OnYoutubeSubscribeClick() => OpenChannel(YouTube);
+
+    public static void OnYoutubeSubscribeBy() => OpenChannel(YouTubeBy);
+
+    public static void SetSubscriptionOnOverCount() => SetIsSubscribeChannelTo("true");
+
+    private static void OpenChannel(string pending)
+    {
+        nativeOutTime = Now;
+        freeCreditType = pending;
+        Device.OpenUrl(JAds.youTubeSubUrl);
+    }
+
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (hasFocus)
+        {
+            JudgePendingAction();
+        }
+    }
+
+    private void JudgePendingAction()
+    {
+        var now = Now;
+        var awayLongEnough = now >= nativeOutTime + MinimumTimeAway;
+        switch (freeCreditType)
+        {
+            case WhatsAppGroup:
+                whatsAppGCount = JudgeShare(SocialCredit.WhatsAppGroup, GroupShareCoins, GroupShareRewarded, awayLongEnough, now, whatsAppGCount);
+                break;
+            case WhatsAppNormal:
+                whatsAppNCount = JudgeShare(SocialCredit.WhatsAppNormal, PlainShareCoins, PlainShareRewarded, awayLongEnough, now, whatsAppNCount);
+                break;
+            case YouTube:
+            case YouTubeBy:
+                if (awayLongEnough)
+                {
+                    nativeOutTime = now;
+                    JFreeCredit.SubscribeSuccessfully();
+                    GameData.AddRewards(SubscribeCoins);
+                    Toast(SubscribeRewarded);
+                    SetIsSubscribeChannelTo("true");
+                }
+                else
+                {
+                    // The second quick return marks the channel as subscribed, so the subscribe buttons grey out
+                    // at their next check, but pays nothing.
+                    if (subscriptionCount > 0)
+                    {
+                        SetSubscriptionOnOverCount();
+                        subscriptionCount = 0;
+                    }
+
+                    subscriptionCount++;
+                    Toast(SubscribeTooQuick);
+                }
+
+                break;
+        }
+
+        freeCreditType = "";
+    }
+
+    /// <summary>Pays a share when the player was away long enough or came back quickly a second time; returns the new quick-return count.</summary>
+    private static int JudgeShare(SocialCredit credit, int coins, string rewarded, bool awayLongEnough, float now, int quickReturns)
+    {
+        if (awayLongEnough)
+        {
+            nativeOutTime = now;
+            GameData.SetSocialCredit(credit, "true");
+            GameData.AddRewards(coins);
+            Toast(rewarded);
+            return quickReturns;
+        }
+
+        if (quickReturns < 1)
+        {
+            Toast(ShareTooQuick);
+        }
+        else
+        {
+            GameData.SetSocialCredit(credit, "true");
+            GameData.AddRewards(coins);
+            Toast(rewarded);
+        }
+
+        return quickReturns + 1;
+    }
+
+    /// <summary>A short message, when the notification service is running; coins and flags never depend on it.</summary>
+    internal static void Toast(string msg)
+    {
+        if (IsPresent(notifications)) notifications!.ToastMessage(msg);
+    }
+}
