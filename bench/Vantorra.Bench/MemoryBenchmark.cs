@@ -5,13 +5,15 @@ namespace Vantorra.Bench;
 
 /// <summary>
 /// The memory a player's session holds at its peak: the desktop build is started in the real window (under
-/// xvfb-run when there is no display) with a returning player's progress and plays a session script — the home
-/// page, the four shop pages, then two whole matches played by --autoplay. The game's resident memory is sampled
+/// xvfb-run when there is no display) with a returning player's progress and plays a session script (see
+/// <see cref="Session"/>) with the services started as for a player. The game's resident memory is sampled
 /// from /proc while it runs; at the highest sample its memory map is read and split into the managed heap, code
 /// (libraries, assemblies and compiled methods) and the rest of the native memory (the graphics driver's buffers,
 /// the sound device's, the C heap and thread stacks). Prints
 /// <c>memory: peak_rss_mb=N managed_mb=N code_mb=N native_mb=N ...</c>. Linux only; "--debug" measures the
-/// Debug build that a plain <c>dotnet run</c> starts.
+/// Debug build that a plain <c>dotnet run</c> starts; "--keep DIR" writes the memory map at the peak
+/// (peak-smaps.txt), the resident memory over time (rss.txt) and the game's log with the seconds of each line
+/// (game.log) into DIR, to find which mapping and which moment of the session make the peak.
 /// </summary>
 public sealed class MemoryBenchmark : IBenchmark
 {
@@ -28,11 +30,13 @@ public sealed class MemoryBenchmark : IBenchmark
         }
 
         var configuration = args.Contains("--debug") ? "Debug" : "Release";
+        var keepAt = Array.IndexOf(args, "--keep");
+        var keep = keepAt >= 0 && keepAt + 1 < args.Length ? Directory.CreateDirectory(args[keepAt + 1]).FullName : null;
         var dll = DesktopBuild.Build(configuration);
         var temp = Directory.CreateTempSubdirectory("vantorra-memory-").FullName;
         try
         {
-            return Measure(dll, temp, configuration);
+            return Measure(dll, temp, configuration, keep);
         }
         finally
         {
@@ -40,7 +44,7 @@ public sealed class MemoryBenchmark : IBenchmark
         }
     }
 
-    private static BenchResult Measure(string dll, string temp, string configuration)
+    private static BenchResult Measure(string dll, string temp, string configuration, string? keep)
     {
         var dataDir = Path.Combine(temp, "data");
         SeedReturningPlayer(dataDir);
@@ -52,15 +56,22 @@ public sealed class MemoryBenchmark : IBenchmark
         var (process, gamePid) = DesktopBuild.Start(dll, ["--data-dir", dataDir, "--autoplay", "--script", script], noAds);
         using (process)
         {
-            var output = process.StandardOutput.ReadToEndAsync();
-            var errors = process.StandardError.ReadToEndAsync();
-            var peak = Sample(process, gamePid);
+            var clock = Stopwatch.StartNew();
+            var output = ReadLines(process.StandardOutput, clock);
+            var errors = ReadLines(process.StandardError, clock);
+            var peak = Sample(process, gamePid, clock, keep);
             if (!process.WaitForExit(60_000))
             {
                 process.Kill(entireProcessTree: true);
             }
 
-            var log = output.Result + errors.Result;
+            var log = string.Concat(output.Result.Select(l => l.Text + "\n")) + string.Concat(errors.Result.Select(l => l.Text + "\n"));
+            if (keep != null)
+            {
+                File.WriteAllLines(Path.Combine(keep, "game.log"), output.Result.Concat(errors.Result).OrderBy(l => l.AtSeconds)
+                    .Select(l => FormattableString.Invariant($"{l.AtSeconds,7:0.00} {l.Text}")));
+            }
+
             if (process.ExitCode != 0 || peak == null)
             {
                 Console.Error.WriteLine(log.Length > 4000 ? log[^4000..] : log);
@@ -99,7 +110,13 @@ public sealed class MemoryBenchmark : IBenchmark
         store.SetInt("rewards", 2000);
     }
 
-    /// <summary>Home (with the big ad closed), the four shop pages, a whole match, R for a second whole match, and its result screen.</summary>
+    /// <summary>
+    /// Home with the big ad closed, an interstitial of our own ad network put up and closed, the four shop pages,
+    /// a whole match, R for a second whole match, and its result screen. The services start as they do for a
+    /// player (the configuration, the ad networks, the promotion's pictures, the big ad); the networks find no
+    /// fill (VANTORRA_AD_FILL=0), so no page's ad comes at a moment of its own over the session's clicks, and the
+    /// session's interstitial is asked for where it can be closed.
+    /// </summary>
     public static string[] Session() =>
     [
         "wait-scene Menu 30",
@@ -111,6 +128,12 @@ public sealed class MemoryBenchmark : IBenchmark
         "wait 0.4",
         "click 1664 142",
         "wait 0.8",
+
+        // A full-window ad with its painted product; its close button comes after a few seconds.
+        "do show-ad interstitial",
+        "wait 4.5",
+        "click-object Ad Close",
+        "wait 1",
         "click-object Character Button",
         "wait 1",
         "click-object Exit Button",
@@ -139,22 +162,35 @@ public sealed class MemoryBenchmark : IBenchmark
     private static int CountMatchEnds(string log) =>
         log.Split('\n').Count(l => l.Contains("Player Wins", StringComparison.Ordinal) || l.Contains("CPU Wins", StringComparison.Ordinal) || l.Contains("Draw!", StringComparison.Ordinal));
 
+    /// <summary>The stream's lines with the seconds at which each came.</summary>
+    private static Task<List<(double AtSeconds, string Text)>> ReadLines(StreamReader reader, Stopwatch clock) => Task.Run(async () =>
+    {
+        var lines = new List<(double, string)>();
+        while (await reader.ReadLineAsync().ConfigureAwait(false) is { } line)
+        {
+            lines.Add((clock.Elapsed.TotalSeconds, line));
+        }
+
+        return lines;
+    });
+
     /// <summary>Samples the game until it exits; null when it could not be read at all.</summary>
-    private static Peak? Sample(Process process, int pid)
+    private static Peak? Sample(Process process, int pid, Stopwatch clock, string? keep)
     {
         Peak? peak = null;
         var last = 0L;
-        var clock = Stopwatch.StartNew();
+        var trace = keep != null ? new List<string>() : null;
         while (!process.HasExited)
         {
             var status = ProcMemory.ReadStatus(pid);
             if (status != null)
             {
                 last = status.Value.RssKb;
+                trace?.Add(FormattableString.Invariant($"{clock.Elapsed.TotalSeconds:0.0} {last >> 10}"));
                 if (peak == null || status.Value.RssKb > peak.Value.RssKb)
                 {
                     // The map is read again only when the peak rose by a megabyte, so sampling stays cheap.
-                    var map = peak == null || status.Value.RssKb > peak.Value.RssKb + 1024 ? ProcMemory.ReadMap(pid) : peak.Value.Map;
+                    var map = peak == null || status.Value.RssKb > peak.Value.RssKb + 1024 ? ProcMemory.ReadMap(pid, keep == null ? null : Path.Combine(keep, "peak-smaps.txt")) : peak.Value.Map;
                     if (map != null)
                     {
                         peak = new Peak(status.Value.RssKb, Math.Max(status.Value.HighWaterKb, peak?.HighWaterKb ?? 0), last, map.Value, clock.Elapsed.TotalSeconds);
@@ -167,6 +203,11 @@ public sealed class MemoryBenchmark : IBenchmark
             }
 
             Thread.Sleep(SampleEvery);
+        }
+
+        if (trace != null)
+        {
+            File.WriteAllLines(Path.Combine(keep!, "rss.txt"), trace);
         }
 
         return peak;

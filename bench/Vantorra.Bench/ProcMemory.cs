@@ -29,11 +29,18 @@ internal static class ProcMemory
         }
     }
 
-    public static MemoryMap? ReadMap(int pid)
+    /// <summary>The process's memory map split by kind; its text is also written to <paramref name="copyTo"/> when given.</summary>
+    public static MemoryMap? ReadMap(int pid, string? copyTo = null)
     {
         try
         {
-            return MemoryMap.Parse(File.ReadAllLines($"/proc/{pid}/smaps"));
+            var smaps = File.ReadAllLines($"/proc/{pid}/smaps");
+            if (copyTo != null)
+            {
+                File.WriteAllLines(copyTo, smaps);
+            }
+
+            return MemoryMap.Parse(smaps);
         }
         catch (IOException)
         {

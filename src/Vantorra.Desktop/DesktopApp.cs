@@ -47,7 +47,10 @@ public static class DesktopApp
         var first = options.FirstScene ?? FirstScene;
         var starting = Task.Run(() => StartEngine(options, script, device, sound, first));
 
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        // No multisampling: everything is drawn as quads of pictures whose edges are already soft (and transparent
+        // at their rims), so it changes no pixel, while its colour and depth buffers cost four samples a pixel:
+        // 28 MB of the game's memory at 1280x720 when the drawing is done in software.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Size.Width, options.Size.Height, WindowTitle);
         Raylib.SetExitKey(KeyboardKey.Null);
         var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
@@ -258,7 +261,7 @@ public static class DesktopApp
                 afterFirstFrame();
             }
 
-            memory.AfterFrame(inPlay: host.Scenes.ActiveScene == GameScene.Name && Time.TimeScale > 0);
+            memory.AfterFrame(inPlay: host.Scenes.ActiveScene == GameScene.Name && Time.TimeScale > 0, host.Scenes.LoadCount);
 
             if (options.FirstFrameReport)
             {

@@ -6,38 +6,49 @@ namespace Vantorra.Desktop;
 /// <summary>
 /// Hands memory the game no longer uses back to the system. Play allocates next to nothing, so after a burst of
 /// one-off work (pictures painted, the studio's pictures fetched, a scene built) the collector may not run again for
-/// the rest of the session, and its garbage and emptied regions stay resident. Checked twice a second:
+/// the rest of the session, and its garbage and emptied regions stay resident. Checked ten times a second (a
+/// burst at start-up, several painters and the studio's pictures at once, fills the heap within a fraction of one):
 /// when that much has been allocated since the last full collection, or the last one left that much committed but
-/// unused, one full collection that also returns unused memory is made.
+/// unused, one full collection that also returns unused memory is made. Right after a scene has loaded (the
+/// frame that loaded it is a long one anyway) a smaller amount is enough: a match allocates nothing while it
+/// runs, so what building its scene left behind would otherwise stay resident until the match is over.
 /// </summary>
 public sealed class MemoryKeeper
 {
     /// <summary>How much garbage or unused committed memory is let be before it is collected.</summary>
     public const long SlackBytes = 16L << 20;
 
-    private const double CheckEverySeconds = 0.5;
+    /// <summary>What a scene's building may leave behind before the frame that loaded it also collects it.</summary>
+    public const long SceneSlackBytes = 4L << 20;
+
+    private const double CheckEverySeconds = 0.1;
 
     private readonly Stopwatch _clock = Stopwatch.StartNew();
-    private double _nextCheck = CheckEverySeconds;
+    // Not before the first frame is long shown: it waits for nothing.
+    private double _nextCheck = 0.5;
     private int _fullCollections = -1;
     private long _allocatedAtFullCollection;
+    // Unknown until the first frame: the scene that frame shows is not collected for (the first frame waits for nothing).
+    private int _scenesLoaded = -1;
 
     /// <summary>
     /// Call once a frame, after it is on screen. While <paramref name="inPlay"/> (a match running) nothing is
     /// collected: a full collection takes tens of milliseconds, which a player sees as a stutter, so it waits for a
-    /// pause or the menu.
+    /// pause or the menu, or for the frame a scene was loaded in (<paramref name="scenesLoaded"/> counts the loads).
     /// </summary>
-    public void AfterFrame(bool inPlay = false)
+    public void AfterFrame(bool inPlay = false, int scenesLoaded = 0)
     {
         var now = _clock.Elapsed.TotalSeconds;
-        if (now < _nextCheck || inPlay)
+        var sceneLoaded = _scenesLoaded >= 0 && scenesLoaded != _scenesLoaded;
+        _scenesLoaded = scenesLoaded;
+        if (!sceneLoaded && (now < _nextCheck || inPlay))
         {
             return;
         }
 
         _nextCheck = now + CheckEverySeconds;
         var allocated = GC.GetTotalAllocatedBytes();
-        var collect = allocated - _allocatedAtFullCollection > SlackBytes;
+        var collect = allocated - _allocatedAtFullCollection > (sceneLoaded ? SceneSlackBytes : SlackBytes);
         if (GC.CollectionCount(2) != _fullCollections)
         {
             // A full collection ran since the last look: was it left with much committed and unused?

@@ -80,7 +80,9 @@ public sealed class StudioServer : IAsyncDisposable
         app.Use((context, next) => LogRequest(context, next, log));
         options.BeforeRoutes?.Invoke(app);
         app.MapPost(ConfigurationPath, context => AnswerConfiguration(context, content, options.MaxFormBytes));
-        app.MapGet(PicturesPath + "{name}", (HttpContext context, string name) => AnswerPicture(context, content, name));
+        // Plain request handlers: a handler with bound parameters is compiled from expression trees at start-up,
+        // which costs the embedding game megabytes of code for one route value.
+        app.MapGet(PicturesPath + "{name}", context => AnswerPicture(context, content, context.Request.RouteValues["name"] as string ?? ""));
 
         await app.StartAsync(cancel).ConfigureAwait(false);
         var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
@@ -154,17 +156,18 @@ public sealed class StudioServer : IAsyncDisposable
         await Results.Text(text, "text/plain", Encoding.UTF8).ExecuteAsync(context).ConfigureAwait(false);
     }
 
-    private static async Task<IResult> AnswerPicture(HttpContext context, StudioContent content, string name)
+    private static async Task AnswerPicture(HttpContext context, StudioContent content, string name)
     {
         var picture = await content.PictureAsync(name).ConfigureAwait(false);
         if (picture == null)
         {
-            return Results.NotFound();
+            context.Response.StatusCode = StatusCodes.Status404NotFound;
+            return;
         }
 
         // Pictures change rarely: let a CDN or the game's cache keep them for an hour.
         context.Response.Headers.CacheControl = "public, max-age=3600";
-        return Results.Bytes(picture, "image/jpeg");
+        await Results.Bytes(picture, "image/jpeg").ExecuteAsync(context).ConfigureAwait(false);
     }
 
     /// <summary>One line per request: method, path, status, time. The path is the client's: control characters are masked.</summary>
