@@ -22,6 +22,11 @@ public sealed class NotificationReceiver : IPathMethodHandler, IDisposable
 
     public static async Task<NotificationReceiver> StartAsync(string address)
     {
+        // The receiver answers on the test process's thread pool, where the window tests running beside it each
+        // hold a thread while they wait for their game to exit; without spare threads its answers come too late
+        // for the game's send limit.
+        ThreadPool.GetMinThreads(out var workers, out var ports);
+        ThreadPool.SetMinThreads(Math.Max(workers, 64), Math.Max(ports, 64));
         var connection = new DBusConnection(address);
         await connection.ConnectAsync();
         var receiver = new NotificationReceiver(connection);
