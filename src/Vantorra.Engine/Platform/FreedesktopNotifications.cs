@@ -18,7 +18,11 @@ public sealed class FreedesktopNotifications : ISystemNotifications
     /// <summary>How long a notification stays on the desktop, in milliseconds.</summary>
     public const int ExpireMilliseconds = 8000;
 
-    public static readonly TimeSpan CallTimeout = TimeSpan.FromSeconds(3);
+    /// <summary>
+    /// Generous: a desktop's notification server may first have to be started by the bus, and nothing waits on the
+    /// answer but the banner that stands in when none comes.
+    /// </summary>
+    public static readonly TimeSpan CallTimeout = TimeSpan.FromSeconds(10);
 
     private readonly string? _address;
     private readonly ConcurrentQueue<(Action<bool> Done, bool Shown)> _answers = new();
