@@ -30,8 +30,17 @@ public interface IKeyValueStore : IDisposable
     void Commit();
 
     /// <summary>
-    /// A message for the player when saving has just started to fail (disk full, file gone read-only), once per
-    /// spell of failures; null otherwise. The values stay in memory and are saved again as soon as the disk allows.
+    /// The next message for the player about saving, once each: saving has just started to fail (disk full, file
+    /// gone read-only; the values stay in memory and are saved again as soon as the disk allows), or a file that could
+    /// not be used at start is saved to again; null when there is none.
     /// </summary>
     string? TakeSaveProblem();
+
+    /// <summary>True while the progress exists but cannot be read yet (another program holds it); the game waits for it.</summary>
+    bool IsWaitingForFile => false;
+
+    /// <summary>Asks for a whole copy of the progress to fall back on, made once this frame's writes are saved.</summary>
+    void SaveBackup()
+    {
+    }
 }

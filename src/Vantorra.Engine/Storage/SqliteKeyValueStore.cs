@@ -6,10 +6,9 @@ namespace Vantorra.Engine.Storage;
 /// <summary>
 /// The player's progress in an SQLite file (WAL journal), with a mirror in memory that every read comes from.
 /// Writes reach the file in transactions: each write alone, or, while <see cref="HoldsWrites"/> is on, every write
-/// since the last <see cref="Commit"/> together, so a killed game keeps whole actions or none. A file that cannot
-/// be read is moved aside (never deleted) and the game starts fresh with a <see cref="Notice"/>. A file that can be
-/// read but not written (read-only, in use by another copy of the game) is read and played without saving. A write
-/// that fails later (disk full) keeps the value in the mirror, tells the player once and is tried again.
+/// since the last <see cref="Commit"/> together, so a killed game keeps whole actions or none. How the file is
+/// opened, salvaged or waited for is <see cref="ProgressOpening"/>'s; this class keeps the mirror and the file in step,
+/// takes the backups, and picks up a file that could not be written at first as soon as it can be.
 /// </summary>
 public sealed class SqliteKeyValueStore : IKeyValueStore
 {
@@ -18,83 +17,68 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     /// <summary>Held open for the whole run, so a second copy of the game on the same folder knows it is second.</summary>
     public const string LockFileName = "progress.lock";
 
-    internal const string DamagedNotice = "Your saved progress could not be read, so the game starts fresh. The old file was kept.";
+    internal const string DamagedNotice = ProgressSalvage.StartsFreshNotice;
 
     internal const string UnsavableNotice = "Progress can't be saved right now; the game goes on without saving.";
 
     internal const string ReadOnlyNotice = "Progress can't be saved right now: the progress file is read-only, so the game plays without saving.";
 
+    internal const string DiskFullNotice = "Progress can't be saved right now: the disk is full. Your progress is loaded; the game plays without saving and saves again once there is room.";
+
+    internal const string DiskErrorNotice = "Progress can't be saved right now: the disk reports an error. Your progress is loaded; the game plays without saving and keeps trying.";
+
+    internal const string FolderNotice = "Progress can't be saved: there is a folder named progress.db where the progress file belongs, so the game plays without saving.";
+
+    internal const string BusyNotice = "Your progress file is in use by another program; the game waits for it.";
+
+    internal const string UnreadableNotice = "Your progress file can't be read right now (no permission); the game waits for it.";
+
     internal const string SaveProblemNotice = "Progress can't be saved right now. The game keeps it and tries again.";
 
-    /// <summary>How long a frame's commit waits before trying again after a failure.</summary>
+    internal const string SavingAgainNotice = "Progress is being saved again.";
+
+    internal const string BackNotice = "Your progress file is free again: your progress is loaded and saved from now on.";
+
+    /// <summary>How long a frame's commit waits before trying again after a failure, and the background between tries to open.</summary>
     internal const int RetryMilliseconds = 2000;
-
-    /// <summary>How long opening waits for a file another program holds locked.</summary>
-    private const int LockWaitSeconds = 2;
-
-    private const string Schema =
-        "CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value NOT NULL) WITHOUT ROWID";
-
-    private const string UpsertSql =
-        "INSERT INTO kv (key, kind, value) VALUES ($key, $kind, $value) " +
-        "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
-
-    private const string DeleteSql = "DELETE FROM kv WHERE key = $key";
 
     private static readonly object IntKind = (int)ValueKind.Int;
     private static readonly object StringKind = (int)ValueKind.String;
 
-    private readonly Dictionary<string, StoredValue> _mirror;
+    private Dictionary<string, StoredValue> _mirror;
     private readonly HashSet<string> _pending = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedFailures = new(StringComparer.Ordinal);
-    private readonly SqliteConnection? _connection;
+    private readonly Queue<string> _messages = new();
     private readonly FileStream? _lock;
-    private readonly SqliteCommand? _upsert;
-    private readonly SqliteParameter? _upsertKey;
-    private readonly SqliteParameter? _upsertKind;
-    private readonly SqliteParameter? _upsertValue;
-    private readonly SqliteCommand? _delete;
-    private readonly SqliteParameter? _deleteKey;
-    private readonly SqliteCommand? _begin;
-    private readonly SqliteCommand? _commit;
-    private readonly SqliteCommand? _rollback;
+    private readonly CancellationTokenSource _stopReopening = new();
+    private Writer? _writer;
+    private Task? _reopening;
+    private volatile object? _reopened;
     private long _nextRetryAt;
     private bool _failing;
-    private bool _problemToTell;
+    private bool _backupDue;
     private bool _disposed;
 
-    private SqliteKeyValueStore(string filePath, SqliteConnection? connection, FileStream? lockFile, Dictionary<string, StoredValue> mirror, string? notice, string? setAsidePath)
+    private SqliteKeyValueStore(string filePath, FileStream? lockFile, Dictionary<string, StoredValue> mirror, string? notice, string? setAsidePath)
     {
         FilePath = filePath;
         Notice = notice;
         SetAsidePath = setAsidePath;
         _mirror = mirror;
-        _connection = connection;
         _lock = lockFile;
-        if (connection == null)
-        {
-            return;
-        }
+    }
 
-        _upsert = connection.CreateCommand();
-        _upsert.CommandText = UpsertSql;
-        _upsertKey = _upsert.Parameters.Add("$key", SqliteType.Text);
-        _upsertKind = _upsert.Parameters.Add("$kind", SqliteType.Integer);
-        _upsertValue = _upsert.Parameters.Add("$value", SqliteType.Text);
-        _upsertKey.Value = "";
-        _upsertKind.Value = IntKind;
-        _upsertValue.Value = "";
-        _upsert.Prepare();
+    /// <summary>How a store without a file keeps trying to get one.</summary>
+    private enum Reopen
+    {
+        /// <summary>Never: the file is saved already, or is another copy's, or there is no file to be had.</summary>
+        None,
 
-        _delete = connection.CreateCommand();
-        _delete.CommandText = DeleteSql;
-        _deleteKey = _delete.Parameters.Add("$key", SqliteType.Text);
-        _deleteKey.Value = "";
-        _delete.Prepare();
+        /// <summary>The progress was read; as soon as the file can be written, this run's changes are saved into it.</summary>
+        ForWriting,
 
-        _begin = Prepared(connection, "BEGIN IMMEDIATE");
-        _commit = Prepared(connection, "COMMIT");
-        _rollback = Prepared(connection, "ROLLBACK");
+        /// <summary>The progress could not be read yet; as soon as it can, it is loaded and replaces the empty start.</summary>
+        ForReading,
     }
 
     /// <summary>The progress file.</summary>
@@ -102,27 +86,32 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     public string? Notice { get; }
 
-    /// <summary>Where a damaged file was moved when this store was opened; null when none was.</summary>
+    /// <summary>Where a damaged file was kept when this store was opened; null when none was.</summary>
     public string? SetAsidePath { get; }
 
-    /// <summary>False when no file can be written at all: values then live in memory for this run only.</summary>
-    public bool IsSaving => _connection != null;
+    /// <summary>False while values live in memory only (the file is read-only, busy, or another copy's).</summary>
+    public bool IsSaving => _writer != null;
+
+    /// <summary>True while the progress file exists but could not be read yet (locked by another program): the game waits for it.</summary>
+    public bool IsWaitingForFile { get; private set; }
 
     /// <summary>Keys whose latest value has not reached the file yet (held for the next commit, or a write failed).</summary>
     public int UnsavedCount => _pending.Count;
 
     public bool HoldsWrites { get; set; }
 
-    internal SqliteConnection? Connection => _connection;
+    internal SqliteConnection? Connection => _writer?.Connection;
 
-    /// <summary>The wait between failed frame commits (tests shorten it).</summary>
+    /// <summary>The wait between failed frame commits and between tries to open (tests shorten it).</summary>
     internal int RetryDelayMilliseconds { get; set; } = RetryMilliseconds;
 
     /// <summary>
     /// Opens (or creates) "progress.db" in <paramref name="folder"/>. Never throws for a bad folder or file.
     /// <paramref name="appName"/> names the game in the notice a second copy shows.
     /// </summary>
-    public static SqliteKeyValueStore Open(string folder, string appName = "The game")
+    public static SqliteKeyValueStore Open(string folder, string appName = "The game") => Open(folder, appName, RetryMilliseconds);
+
+    internal static SqliteKeyValueStore Open(string folder, string appName, int retryMilliseconds)
     {
         string path;
         try
@@ -134,37 +123,53 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Log.Error($"The data folder {LogText.Short(folder)} cannot be made ({ex.Message}); progress is kept in memory only.");
-            return MemoryOnly(Path.Combine(folder, FileName), new Dictionary<string, StoredValue>(StringComparer.Ordinal), UnsavableNotice);
+            return new SqliteKeyValueStore(Path.Combine(folder, FileName), null, Empty(), UnsavableNotice, null);
+        }
+
+        if (Directory.Exists(path))
+        {
+            Log.Error($"{path} is a folder, not a progress file; progress is kept in memory only.");
+            return new SqliteKeyValueStore(path, null, Empty(), FolderNotice, null);
         }
 
         var lockFile = TryLock(folder, out var heldElsewhere);
         if (heldElsewhere)
         {
             Log.Warning($"Progress in {folder} is in use by another copy of the game; this one plays without saving.");
-            return ReadOnly(path, $"{appName} is already running, so this copy plays without saving.");
+            var read = ProgressOpening.Read(path);
+            return new SqliteKeyValueStore(path, null, read?.Mirror ?? Empty(), $"{appName} is already running, so this copy plays without saving.", null);
         }
 
         try
         {
-            var connection = OpenFile(path, out var mirror);
-            return new SqliteKeyValueStore(path, connection, lockFile, mirror, null, null);
+            var opened = ProgressOpening.OpenForWriting(path);
+            var store = new SqliteKeyValueStore(path, lockFile, opened.Mirror, opened.Notice, opened.SetAsidePath) { RetryDelayMilliseconds = retryMilliseconds };
+            store._writer = new Writer(opened.Connection);
+            return store;
         }
-        catch (Exception ex) when (IsDamage(ex))
+        catch (Exception ex) when (ProgressFile.IsBusy(ex))
         {
-            return OpenAfterDamage(path, lockFile, ex);
-        }
-        catch (Exception ex) when (IsReadOnly(ex))
-        {
-            lockFile?.Dispose();
-            Log.Warning($"Progress file {path} cannot be written ({Describe(ex)}); it is read and the game plays without saving.");
-            return ReadOnly(path, ReadOnlyNotice);
+            Log.Warning($"Progress file {path} is locked by another program ({ProgressFile.Describe(ex)}); it is waited for in the background.");
+            return Waiting(path, lockFile, BusyNotice, retryMilliseconds);
         }
         catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
         {
-            // Locked by another program, disk trouble: the file may be fine, so it stays put.
-            lockFile?.Dispose();
-            Log.Error($"Progress file {path} cannot be opened ({Describe(ex)}); progress is kept in memory only.");
-            return MemoryOnly(path, new Dictionary<string, StoredValue>(StringComparer.Ordinal), UnsavableNotice);
+            // Read-only, disk full or failing: the file may be whole, so it is read, never moved.
+            if (ProgressOpening.Read(path) is not { } read)
+            {
+                return Waiting(path, lockFile, UnreadableNotice, retryMilliseconds);
+            }
+
+            var notice = !File.Exists(path) ? UnsavableNotice : WhyUnwritable(ex, folder);
+            if (read.SalvageNotice != null)
+            {
+                notice = read.SalvageNotice + " " + notice;
+            }
+
+            Log.Warning($"Progress file {path} cannot be written ({ProgressFile.Describe(ex)}); {read.Mirror.Count} values are read and the game plays without saving.");
+            var store = new SqliteKeyValueStore(path, lockFile, read.Mirror, notice, null) { RetryDelayMilliseconds = retryMilliseconds };
+            store.StartReopening(Reopen.ForWriting);
+            return store;
         }
     }
 
@@ -204,34 +209,43 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     }
 
     /// <summary>
-    /// Writes every held change in one transaction. After a failure the held frame commits wait
-    /// <see cref="RetryMilliseconds"/> before trying again, so a full disk does not cost every frame.
+    /// Writes every held change in one transaction, then the backup when one is due. After a failure the held frame
+    /// commits wait <see cref="RetryMilliseconds"/> before trying again, so a full disk does not cost every frame.
+    /// A file that has become usable in the background is taken up here, between frames.
     /// </summary>
     public void Commit()
     {
-        if (_pending.Count == 0 || _connection == null || _disposed)
+        if (_disposed)
         {
             return;
         }
 
-        if (_failing && Environment.TickCount64 < _nextRetryAt)
+        if (_reopened != null)
+        {
+            TakeUpReopened();
+        }
+
+        if (_writer == null)
         {
             return;
         }
 
-        WritePending();
-    }
-
-    public string? TakeSaveProblem()
-    {
-        if (!_problemToTell)
+        if (_pending.Count > 0 && !(_failing && Environment.TickCount64 < _nextRetryAt))
         {
-            return null;
+            WritePending();
         }
 
-        _problemToTell = false;
-        return SaveProblemNotice;
+        if (_backupDue && _pending.Count == 0)
+        {
+            _backupDue = false;
+            WriteBackup();
+        }
     }
+
+    /// <summary>Asks for a backup of the progress as it stands at the end of this frame (a match has ended).</summary>
+    public void SaveBackup() => _backupDue = true;
+
+    public string? TakeSaveProblem() => _messages.Count > 0 ? _messages.Dequeue() : null;
 
     public void Dispose()
     {
@@ -240,47 +254,187 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             return;
         }
 
-        if (_connection != null)
+        _stopReopening.Cancel();
+        try
+        {
+            _reopening?.Wait(TimeSpan.FromSeconds(ProgressFile.LockWaitSeconds + 3));
+        }
+        catch (AggregateException)
+        {
+            // The background try has ended either way.
+        }
+
+        if (_reopened != null)
+        {
+            TakeUpReopened();
+        }
+
+        if (_writer != null)
         {
             WritePending();
             if (_pending.Count > 0)
             {
                 Log.Error($"{_pending.Count} progress values could not be saved before closing.");
             }
+            else
+            {
+                WriteBackup();
+            }
 
             try
             {
-                using var checkpoint = _connection.CreateCommand();
-                checkpoint.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
-                checkpoint.ExecuteNonQuery();
+                ProgressFile.Execute(_writer.Connection, "PRAGMA wal_checkpoint(TRUNCATE)");
             }
             catch (SqliteException ex)
             {
                 // The journal still holds everything; the next open replays it.
-                Log.Warning($"Progress file checkpoint at close failed ({Describe(ex)}).");
+                Log.Warning($"Progress file checkpoint at close failed ({ProgressFile.Describe(ex)}).");
             }
 
-            _upsert?.Dispose();
-            _delete?.Dispose();
-            _begin?.Dispose();
-            _commit?.Dispose();
-            _rollback?.Dispose();
-            _connection.Dispose();
+            _writer.Dispose();
         }
 
         _disposed = true;
+        _stopReopening.Dispose();
         _lock?.Dispose();
+    }
+
+    private static SqliteKeyValueStore Waiting(string path, FileStream? lockFile, string notice, int retryMilliseconds)
+    {
+        var store = new SqliteKeyValueStore(path, lockFile, Empty(), notice, null) { RetryDelayMilliseconds = retryMilliseconds, IsWaitingForFile = true };
+        store.StartReopening(Reopen.ForReading);
+        return store;
+    }
+
+    private static Dictionary<string, StoredValue> Empty() => new(StringComparer.Ordinal);
+
+    /// <summary>What the player is told about a file that reads but cannot be written.</summary>
+    private static string WhyUnwritable(Exception ex, string folder)
+    {
+        var code = ex is SqliteException se ? se.SqliteErrorCode & 0xFF : 0;
+        if (code == 13 || (code == 10 && DiskIsFull(folder)))
+        {
+            // A full disk often shows as an I/O error: SQLite cannot grow its journal's index.
+            return DiskFullNotice;
+        }
+
+        return code == 10 ? DiskErrorNotice : ReadOnlyNotice;
+    }
+
+    private static bool DiskIsFull(string folder)
+    {
+        try
+        {
+            return new DriveInfo(folder).AvailableFreeSpace < 64 * 1024;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Tries, on a worker every <see cref="RetryDelayMilliseconds"/>, to open the file for writing; the frame's commit takes it up.</summary>
+    private void StartReopening(Reopen how)
+    {
+        var token = _stopReopening.Token;
+        var delay = RetryDelayMilliseconds;
+        _reopening = Task.Run(
+            async () =>
+            {
+                while (!token.IsCancellationRequested)
+                {
+                    try
+                    {
+                        await Task.Delay(delay, token).ConfigureAwait(false);
+                    }
+                    catch (OperationCanceledException)
+                    {
+                        return;
+                    }
+
+                    try
+                    {
+                        var opened = ProgressOpening.OpenForWriting(FilePath);
+                        if (token.IsCancellationRequested)
+                        {
+                            opened.Connection.Dispose();
+                            return;
+                        }
+
+                        _reopened = (how, opened);
+                        return;
+                    }
+                    catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
+                    {
+                        // Still locked, read-only or full: tried again after the next wait.
+                    }
+                }
+            },
+            token);
+    }
+
+    /// <summary>On the main thread: the file that opened in the background becomes the one this store writes.</summary>
+    private void TakeUpReopened()
+    {
+        var (how, opened) = ((Reopen, ProgressOpening.Opened))_reopened!;
+        _reopened = null;
+        if (_disposed)
+        {
+            opened.Connection.Dispose();
+            return;
+        }
+
+        _writer = new Writer(opened.Connection);
+        if (opened.Notice != null)
+        {
+            _messages.Enqueue(opened.Notice);
+        }
+
+        if (how == Reopen.ForReading)
+        {
+            // The file's progress is the player's: it replaces the empty start. What this run set that the file
+            // does not have (the consent given while waiting) is kept and saved.
+            var mine = _mirror;
+            _mirror = opened.Mirror;
+            _pending.RemoveWhere(key => _mirror.ContainsKey(key) || !mine.ContainsKey(key));
+            foreach (var key in _pending)
+            {
+                _mirror[key] = mine[key];
+            }
+
+            IsWaitingForFile = false;
+            Log.Info($"Progress file {FilePath} is free again: {_mirror.Count} values loaded.");
+            _messages.Enqueue(BackNotice);
+        }
+        else
+        {
+            Log.Info($"Progress file {FilePath} can be written again: {_pending.Count} values to save.");
+            _messages.Enqueue(SavingAgainNotice);
+        }
+    }
+
+    private void WriteBackup()
+    {
+        try
+        {
+            ProgressBackups.Save(_writer!.Connection, FilePath);
+        }
+        catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            // The progress itself is saved; only the copy to fall back on is older.
+            Log.Warning($"Progress backup could not be made ({ProgressFile.Describe(ex)}); the earlier ones are kept.");
+        }
     }
 
     private void Changed(string key)
     {
-        if (_connection == null)
+        if (_writer == null && _reopening == null)
         {
             return;
         }
 
         _pending.Add(key);
-        if (!HoldsWrites)
+        if (!HoldsWrites && _writer != null)
         {
             // Each write is its own action: earlier failed ones are tried again with it.
             WritePending();
@@ -290,7 +444,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     /// <summary>Writes the mirror's value (or absence) of every pending key, all in one transaction.</summary>
     private void WritePending()
     {
-        if (_pending.Count == 0 || _connection == null)
+        if (_pending.Count == 0 || _writer == null)
         {
             return;
         }
@@ -298,14 +452,14 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         var begun = false;
         try
         {
-            _begin!.ExecuteNonQuery();
+            _writer.Begin.ExecuteNonQuery();
             begun = true;
             foreach (var key in _pending)
             {
                 Write(key);
             }
 
-            _commit!.ExecuteNonQuery();
+            _writer.CommitCommand.ExecuteNonQuery();
             begun = false;
         }
         catch (Exception ex) when (ex is SqliteException or IOException or InvalidOperationException)
@@ -324,7 +478,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             if (!_failing)
             {
                 _failing = true;
-                _problemToTell = true;
+                _messages.Enqueue(SaveProblemNotice);
             }
 
             _nextRetryAt = Environment.TickCount64 + RetryDelayMilliseconds;
@@ -342,28 +496,29 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     private void Write(string key)
     {
+        var w = _writer!;
         if (_mirror.TryGetValue(key, out var v))
         {
-            _upsertKey!.Value = key;
+            w.UpsertKey.Value = key;
             if (v.Kind == ValueKind.Int)
             {
-                _upsertKind!.Value = IntKind;
-                _upsertValue!.SqliteType = SqliteType.Integer;
-                _upsertValue.Value = v.IntValue;
+                w.UpsertKind.Value = IntKind;
+                w.UpsertValue.SqliteType = SqliteType.Integer;
+                w.UpsertValue.Value = v.IntValue;
             }
             else
             {
-                _upsertKind!.Value = StringKind;
-                _upsertValue!.SqliteType = SqliteType.Text;
-                _upsertValue.Value = v.StringValue;
+                w.UpsertKind.Value = StringKind;
+                w.UpsertValue.SqliteType = SqliteType.Text;
+                w.UpsertValue.Value = v.StringValue;
             }
 
-            _upsert!.ExecuteNonQuery();
+            w.Upsert.ExecuteNonQuery();
         }
         else
         {
-            _deleteKey!.Value = key;
-            _delete!.ExecuteNonQuery();
+            w.DeleteKey.Value = key;
+            w.Delete.ExecuteNonQuery();
         }
     }
 
@@ -371,40 +526,11 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     {
         try
         {
-            _rollback!.ExecuteNonQuery();
+            _writer!.Rollback.ExecuteNonQuery();
         }
         catch (SqliteException)
         {
             // SQLite rolls a failed transaction back by itself on some errors; nothing more to undo.
-        }
-    }
-
-    private static SqliteKeyValueStore OpenAfterDamage(string path, FileStream? lockFile, Exception ex)
-    {
-        Log.Warning($"Progress file {path} cannot be read ({Describe(ex)}); it is set aside and the game starts fresh.");
-        string aside;
-        try
-        {
-            aside = SetAside(path);
-        }
-        catch (Exception moveEx) when (moveEx is IOException or UnauthorizedAccessException)
-        {
-            lockFile?.Dispose();
-            Log.Error($"Progress file {path} could not be set aside ({moveEx.Message}); progress is kept in memory only.");
-            return MemoryOnly(path, new Dictionary<string, StoredValue>(StringComparer.Ordinal), DamagedNotice + " " + UnsavableNotice);
-        }
-
-        Log.Warning($"Damaged progress file kept as {aside}.");
-        try
-        {
-            var fresh = OpenFile(path, out var mirror);
-            return new SqliteKeyValueStore(path, fresh, lockFile, mirror, DamagedNotice, aside);
-        }
-        catch (Exception freshEx) when (freshEx is SqliteException or IOException or UnauthorizedAccessException)
-        {
-            lockFile?.Dispose();
-            Log.Error($"A fresh progress file could not be made ({Describe(freshEx)}); progress is kept in memory only.");
-            return new SqliteKeyValueStore(path, null, null, new Dictionary<string, StoredValue>(StringComparer.Ordinal), DamagedNotice + " " + UnsavableNotice, aside);
         }
     }
 
@@ -436,219 +562,69 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         }
     }
 
-    /// <summary>The file read as it is, for a run that cannot write it; an unreadable one gives a fresh start in memory.</summary>
-    private static SqliteKeyValueStore ReadOnly(string path, string notice)
+    /// <summary>The open file and its prepared statements.</summary>
+    private sealed class Writer : IDisposable
     {
-        var mirror = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
-        if (File.Exists(path))
+        public Writer(SqliteConnection connection)
         {
-            try
-            {
-                mirror = ReadOnlyLoad(ConnectionString(path, SqliteOpenMode.ReadOnly));
-            }
-            catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException)
-            {
-                // On a read-only disk the journal's shared-memory file cannot be made: read the file as it stands.
-                try
-                {
-                    mirror = ReadOnlyLoad(ConnectionString(new Uri(path).AbsoluteUri + "?immutable=1", SqliteOpenMode.ReadOnly));
-                }
-                catch (Exception again) when (again is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException)
-                {
-                    Log.Error($"Progress file {path} cannot be read either ({Describe(ex)}; {Describe(again)}); the game starts fresh without saving.");
-                }
-            }
+            Connection = connection;
+            Upsert = connection.CreateCommand();
+            Upsert.CommandText = ProgressFile.UpsertSql;
+            UpsertKey = Upsert.Parameters.Add("$key", SqliteType.Text);
+            UpsertKind = Upsert.Parameters.Add("$kind", SqliteType.Integer);
+            UpsertValue = Upsert.Parameters.Add("$value", SqliteType.Text);
+            UpsertKey.Value = "";
+            UpsertKind.Value = IntKind;
+            UpsertValue.Value = "";
+            Upsert.Prepare();
+
+            Delete = connection.CreateCommand();
+            Delete.CommandText = "DELETE FROM kv WHERE key = $key";
+            DeleteKey = Delete.Parameters.Add("$key", SqliteType.Text);
+            DeleteKey.Value = "";
+            Delete.Prepare();
+
+            Begin = Prepared(connection, "BEGIN IMMEDIATE");
+            CommitCommand = Prepared(connection, "COMMIT");
+            Rollback = Prepared(connection, "ROLLBACK");
         }
 
-        return MemoryOnly(path, mirror, notice);
-    }
+        public SqliteConnection Connection { get; }
 
-    private static Dictionary<string, StoredValue> ReadOnlyLoad(string connectionString)
-    {
-        using var connection = new SqliteConnection(connectionString);
-        connection.Open();
-        return HasTable(connection) ? Load(connection) : new Dictionary<string, StoredValue>(StringComparer.Ordinal);
-    }
+        public SqliteCommand Upsert { get; }
 
-    private static string ConnectionString(string path, SqliteOpenMode mode) =>
-        new SqliteConnectionStringBuilder
+        public SqliteParameter UpsertKey { get; }
+
+        public SqliteParameter UpsertKind { get; }
+
+        public SqliteParameter UpsertValue { get; }
+
+        public SqliteCommand Delete { get; }
+
+        public SqliteParameter DeleteKey { get; }
+
+        public SqliteCommand Begin { get; }
+
+        public SqliteCommand CommitCommand { get; }
+
+        public SqliteCommand Rollback { get; }
+
+        public void Dispose()
         {
-            DataSource = path,
-            Mode = mode,
-            // Closing must really close the file, so a damaged one can be moved and tests can reopen it.
-            Pooling = false,
-            // A file another program keeps locked is given up quickly instead of stalling the start.
-            DefaultTimeout = LockWaitSeconds,
-        }.ToString();
-
-    private static SqliteConnection OpenFile(string path, out Dictionary<string, StoredValue> mirror)
-    {
-        var connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadWriteCreate));
-        try
-        {
-            connection.Open();
-
-            // Until the file has proved readable, closing must not fold its journal into it and delete the journal:
-            // a file we set aside keeps its journal beside it, both as they were.
-            SetCheckpointOnClose(connection, false);
-
-            // Read everything before anything is written, so a file we cannot use is set aside exactly as it was.
-            mirror = HasTable(connection) ? Load(connection) : new Dictionary<string, StoredValue>(StringComparer.Ordinal);
-            Execute(connection, "PRAGMA journal_mode=WAL");
-            Execute(connection, "PRAGMA synchronous=NORMAL");
-            Execute(connection, Schema);
-            SetCheckpointOnClose(connection, true);
-            return connection;
-        }
-        catch
-        {
-            connection.Dispose();
-            throw;
-        }
-    }
-
-    private static SqliteCommand Prepared(SqliteConnection connection, string sql)
-    {
-        var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.Prepare();
-        return command;
-    }
-
-    private static void SetCheckpointOnClose(SqliteConnection connection, bool on)
-    {
-        var rc = SQLitePCL.raw.sqlite3_db_config(connection.Handle, SQLitePCL.raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, on ? 0 : 1, out _);
-        if (rc != SQLitePCL.raw.SQLITE_OK)
-        {
-            throw new SqliteException("Checkpoint-on-close setting refused.", rc);
-        }
-    }
-
-    private static bool HasTable(SqliteConnection connection)
-    {
-        using var query = connection.CreateCommand();
-        query.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'kv'";
-        return (long)query.ExecuteScalar()! > 0;
-    }
-
-    /// <summary>
-    /// Reads every row. A row with a missing key, kind or value is damage (the file is not ours as we wrote it);
-    /// a value that does not fit its kind (text for a number, a number past 32 bits) reads as absent, so that key
-    /// gets its default while the rest of the progress is kept.
-    /// </summary>
-    private static Dictionary<string, StoredValue> Load(SqliteConnection connection)
-    {
-        var mirror = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
-        using var select = connection.CreateCommand();
-        select.CommandText = "SELECT key, kind, value, typeof(value), typeof(kind) FROM kv";
-        using var reader = select.ExecuteReader();
-        while (reader.Read())
-        {
-            if (reader.IsDBNull(0) || reader.IsDBNull(1) || reader.IsDBNull(2))
-            {
-                throw new InvalidDataException("A progress row has no key, kind or value.");
-            }
-
-            var key = reader.GetString(0);
-            var valueType = reader.GetString(3);
-            if (reader.GetString(4) != "integer")
-            {
-                Log.Warning($"Progress value '{LogText.Short(key)}' has a kind that is not a number; it reads as its default.");
-                continue;
-            }
-
-            var kind = reader.GetInt64(1);
-            switch (kind)
-            {
-                case (long)ValueKind.Int:
-                    var number = valueType == "integer" ? reader.GetInt64(2) : long.MinValue;
-                    if (number is < int.MinValue or > int.MaxValue)
-                    {
-                        Log.Warning($"Progress value '{LogText.Short(key)}' is not a whole number the game can hold ({valueType}); it reads as its default.");
-                        break;
-                    }
-
-                    mirror[key] = StoredValue.OfInt((int)number);
-                    break;
-                case (long)ValueKind.String:
-                    if (valueType != "text")
-                    {
-                        Log.Warning($"Progress value '{LogText.Short(key)}' should be text but is {valueType}; it reads as its default.");
-                        break;
-                    }
-
-                    mirror[key] = StoredValue.OfString(reader.GetString(2));
-                    break;
-                default:
-                    // Left in the file untouched, in case a later version of the game knows it.
-                    Log.Warning($"Progress value '{LogText.Short(key)}' has an unknown kind {kind} and is ignored.");
-                    break;
-            }
+            Upsert.Dispose();
+            Delete.Dispose();
+            Begin.Dispose();
+            CommitCommand.Dispose();
+            Rollback.Dispose();
+            Connection.Dispose();
         }
 
-        return mirror;
-    }
-
-    private static void Execute(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
-
-    /// <summary>
-    /// True when the file itself is unreadable (not a database, malformed, a table we cannot read); false when the
-    /// trouble lies around it (locked, no permission, disk full or failing), where moving it would lose good progress.
-    /// </summary>
-    private static bool IsDamage(Exception ex)
-    {
-        if (ex is SqliteException se)
+        private static SqliteCommand Prepared(SqliteConnection connection, string sql)
         {
-            return (se.SqliteErrorCode & 0xFF) switch
-            {
-                3 or 5 or 6 or 7 or 8 or 9 or 10 or 13 or 14 or 23 => false,
-                _ => true,
-            };
+            var command = connection.CreateCommand();
+            command.CommandText = sql;
+            command.Prepare();
+            return command;
         }
-
-        return ex is InvalidCastException or FormatException or OverflowException or InvalidDataException;
     }
-
-    /// <summary>True when the file or its folder refuses writing (read-only file, folder or disk) but may be read.</summary>
-    private static bool IsReadOnly(Exception ex) =>
-        ex is UnauthorizedAccessException ||
-        (ex is SqliteException se && (se.SqliteErrorCode & 0xFF) is 8 or 3 or 14 or 23);
-
-    /// <summary>Renames the file and its journal files to "progress.db.damaged-YYYYMMDD-HHMMSS[-n]"; returns the new name.</summary>
-    private static string SetAside(string path)
-    {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var target = path + ".damaged-" + stamp;
-        for (var n = 2; File.Exists(target) || File.Exists(target + "-wal"); n++)
-        {
-            target = path + ".damaged-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-        }
-
-        if (File.Exists(path))
-        {
-            File.Move(path, target);
-        }
-
-        // Same suffixes as SQLite's own, so the kept copy still opens with its journal.
-        foreach (var suffix in (ReadOnlySpan<string>)["-wal", "-shm"])
-        {
-            if (File.Exists(path + suffix))
-            {
-                File.Move(path + suffix, target + suffix);
-            }
-        }
-
-        return target;
-    }
-
-    private static SqliteKeyValueStore MemoryOnly(string path, Dictionary<string, StoredValue> mirror, string notice) =>
-        new(path, null, null, mirror, notice, null);
-
-    private static string Describe(Exception ex) =>
-        ex is SqliteException se ? $"SQLite error {se.SqliteErrorCode}: {se.Message}" : ex.Message;
 }

@@ -34,6 +34,28 @@ public sealed class SmallDisk : IDisposable
         }
     }
 
+    /// <summary>Fills the disk to the last byte with one file, and gives its path (delete it to make room again).</summary>
+    public string FillUp()
+    {
+        var filler = System.IO.Path.Combine(Path, "filler");
+        using var file = new FileStream(filler, FileMode.Create);
+        var block = new byte[4096];
+        try
+        {
+            while (true)
+            {
+                file.Write(block);
+                file.Flush();
+            }
+        }
+        catch (IOException)
+        {
+            // The disk is full.
+        }
+
+        return filler;
+    }
+
     public void Dispose()
     {
         Run("umount", $"-l {Path}", out _);

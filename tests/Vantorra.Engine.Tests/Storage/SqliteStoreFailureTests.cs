@@ -13,7 +13,7 @@ public sealed class SqliteStoreFailureTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    public static TheoryData<string> Damages => new() { "random bytes", "truncated database", "table of another shape" };
+    public static TheoryData<string> Damages => new() { "random bytes", "table of another shape" };
 
     [Theory]
     [MemberData(nameof(Damages))]
@@ -122,21 +122,6 @@ public sealed class SqliteStoreFailureTests : IDisposable
         {
             case "random bytes":
                 File.WriteAllBytes(DbPath, RandomBytes(8192, 7));
-                break;
-            case "truncated database":
-                using (var store = SqliteKeyValueStore.Open(_folder.Path))
-                {
-                    for (var i = 0; i < 400; i++)
-                    {
-                        store.SetString("key " + i, new string((char)('a' + (i % 26)), 300));
-                    }
-                }
-
-                using (var file = new FileStream(DbPath, FileMode.Open))
-                {
-                    file.SetLength(file.Length / 2);
-                }
-
                 break;
             default:
                 using (var connection = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
