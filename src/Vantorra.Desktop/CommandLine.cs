@@ -26,7 +26,7 @@ public static class CommandLine
             var size = WindowSize.TryParse(text);
             if (size == null)
             {
-                result.AddError($"--size wants WIDTHxHEIGHT in pixels, for example 1280x720 (got '{text}').");
+                result.AddError($"--size wants WIDTHxHEIGHT in pixels, for example 1280x720 (got '{Echo(text)}').");
                 return WindowSize.Default;
             }
 
@@ -87,7 +87,7 @@ public static class CommandLine
             var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
             if (!int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var seed))
             {
-                result.AddError($"--seed wants a whole number (got '{text}').");
+                result.AddError($"--seed wants a whole number (got '{Echo(text)}').");
                 return null;
             }
 
@@ -104,7 +104,7 @@ public static class CommandLine
             var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
             if (!Uri.TryCreate(text, UriKind.Absolute, out var url) || (url.Scheme != Uri.UriSchemeHttp && url.Scheme != Uri.UriSchemeHttps))
             {
-                result.AddError($"--studio-url wants an http or https address, for example http://127.0.0.1:5080 (got '{text}').");
+                result.AddError($"--studio-url wants an http or https address, for example http://127.0.0.1:5080 (got '{Echo(text)}').");
                 return null;
             }
 
@@ -141,7 +141,7 @@ public static class CommandLine
             var kind = text.Split(' ', 2)[0].ToLowerInvariant();
             if (kind is not ("interstitial" or "video" or "rewarded" or "banner" or "applovin"))
             {
-                result.AddError($"--show-ad wants interstitial, video, rewarded, banner or applovin (got '{text}').");
+                result.AddError($"--show-ad wants interstitial, video, rewarded, banner or applovin (got '{Echo(text)}').");
                 return null;
             }
 
@@ -169,12 +169,27 @@ public static class CommandLine
         root.Options.Add(AdFill);
         root.Options.Add(AdLoad);
         root.Options.Add(ShowAd);
+        DataDir.Validators.Add(static r =>
+        {
+            if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string?>()))
+            {
+                r.AddError("--data-dir wants a folder path (got an empty one); leave the option out to use the usual data folder.");
+            }
+        });
+        Scene.Validators.Add(static r =>
+        {
+            var name = r.GetValueOrDefault<string?>();
+            if (name == null || !SceneNames.Contains(name, StringComparer.Ordinal))
+            {
+                r.AddError($"--scene wants one of {string.Join(", ", SceneNames)} (got '{Echo(name)}').");
+            }
+        });
         Script.Validators.Add(static r =>
         {
             var path = r.GetValueOrDefault<string?>();
             if (string.IsNullOrWhiteSpace(path) || !File.Exists(path))
             {
-                r.AddError($"--script wants an existing script file (got '{path}').");
+                r.AddError($"--script wants an existing script file (got '{Echo(path)}').");
             }
         });
         Screenshot.Validators.Add(static r =>
@@ -223,6 +238,12 @@ public static class CommandLine
         ShowAd = parse.GetValue(ShowAd),
     };
 
+    /// <summary>Every scene the game can open first: the game's own and the engine's showcase.</summary>
+    public static IReadOnlyList<string> SceneNames { get; } = [.. Vantorra.Game.Scenes.GameScenes.Names, Vantorra.Game.Scenes.EngineShowcaseScene.SceneName];
+
+    /// <summary>What the player typed, as an error message repeats it: made printable and cut short.</summary>
+    private static string Echo(string? text) => Vantorra.Engine.LogText.Short(text, 60);
+
     /// <summary>An ad setting checked the way the game reads it (the text is kept and applied at start).</summary>
     private static string? AdSetting(ArgumentResult result, Func<Vantorra.Game.Services.Ads.Desktop.DesktopAdSettings, string, (Vantorra.Game.Services.Ads.Desktop.DesktopAdSettings? Settings, string Problem)> apply)
     {
@@ -248,7 +269,7 @@ public static class CommandLine
             if (!double.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var seconds) ||
                 !double.IsFinite(seconds) || seconds < 0)
             {
-                result.AddError($"{name} wants a number of seconds, 0 or more (got '{text}').");
+                result.AddError($"{name} wants a number of seconds, 0 or more (got '{Echo(text)}').");
                 return null;
             }
 

@@ -46,7 +46,8 @@ public static class Program
         {
             foreach (var error in parse.Errors)
             {
-                Console.Error.WriteLine($"vantorra: {error.Message}");
+                // The parser's own messages repeat what was typed, which may be anything and of any length.
+                Console.Error.WriteLine($"vantorra: {Vantorra.Engine.LogText.Short(error.Message, 240)}");
             }
 
             Console.Error.WriteLine("Run with --help to see the options.");

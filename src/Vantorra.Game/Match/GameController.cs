@@ -224,6 +224,9 @@ public sealed partial class GameController : Behaviour
         var result = Scoreboard.Result;
         tempRewards = _payout.Settle(result, playerGoals);
         MatchAchievements.MatchFinished(playerGoals, cpuGoals);
+
+        // A copy of the progress with this match in it, to fall back on should the file ever be damaged.
+        EngineHost.Current?.Store.SaveBackup();
         _resultScreen.Fill(result, Scoreboard.FinalScore, tempRewards);
 
         if (GameData.IsVibrateSetOn())

@@ -14,12 +14,23 @@ public static class GameScenes
     /// <summary>The scene the game opens with.</summary>
     public const string First = Splash;
 
+    private static readonly (string Name, Action Build)[] All =
+    [
+        (Splash, SplashScene.Build),
+        (SignInPage, SignInScene.Build),
+        (Loading, LoadingScene.Build),
+        (Menu, MenuScene.Build),
+        (GameScene.Name, GameScene.Build),
+    ];
+
+    /// <summary>The names of every scene, known before any engine exists (the command line checks a scene asked for).</summary>
+    public static IReadOnlyList<string> Names { get; } = Array.ConvertAll(All, static s => s.Name);
+
     public static void RegisterAll(EngineHost host)
     {
-        host.Scenes.Register(Splash, SplashScene.Build);
-        host.Scenes.Register(SignInPage, SignInScene.Build);
-        host.Scenes.Register(Loading, LoadingScene.Build);
-        host.Scenes.Register(Menu, MenuScene.Build);
-        host.Scenes.Register(GameScene.Name, GameScene.Build);
+        foreach (var (name, build) in All)
+        {
+            host.Scenes.Register(name, build);
+        }
     }
 }

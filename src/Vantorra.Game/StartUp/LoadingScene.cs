@@ -36,6 +36,22 @@ public static class LoadingScene
         UiKit.Label(root, "Tip", new Vector2(0, -230), new Vector2(1600, 60), Tips[GameRandom.Range(0, Tips.Length)], 38);
 
         var obj = new GameObject("Loading Screen");
-        obj.AddComponent<LoadingScreen>().loadingSlider = fill;
+        var screen = obj.AddComponent<LoadingScreen>();
+        screen.loadingSlider = fill;
+        screen.busyPanel = BusyPanel(root, screen);
+    }
+
+    /// <summary>The page shown over the bar while the progress file is held by another program.</summary>
+    private static GameObject BusyPanel(Transform root, LoadingScreen screen)
+    {
+        var panel = UiKit.Rect(root, "Progress Busy", Vector2.Zero, new Vector2(1920, 1080));
+        var dim = UiKit.Fill(panel.Transform, "Progress Busy Dim", null, Color.FromHex(0x0B1730, 0.6f));
+        dim.RaycastTarget = true;
+        UiKit.Panel(panel.Transform, "Progress Busy Box", Vector2.Zero, new Vector2(1240, 640), UiKit.Cream, 56);
+        UiKit.Label(panel.Transform, "Progress Busy Title", new Vector2(0, 220), new Vector2(1160, 100), LoadingScreen.BusyTitle, 68, UiKit.Ink, look: TextLook.Plain);
+        UiKit.Label(panel.Transform, "Progress Busy Text", new Vector2(0, 40), new Vector2(1120, 240), LoadingScreen.BusyText, 40, UiKit.Ink, look: TextLook.Plain);
+        UiKit.Button(panel.Transform, "Play Without Saving Button", new Vector2(0, -200), new Vector2(700, 120), "PLAY WITHOUT SAVING", UiKit.Orange, screen.PlayWithoutSaving, 50);
+        panel.SetActive(false);
+        return panel;
     }
 }

@@ -5,10 +5,22 @@ using Vantorra.Game.State;
 
 namespace Vantorra.Game.StartUp;
 
-/// <summary>The loading scene: a bar that fills in 101 steps of 0.02 seconds, then the menu loads in the background.</summary>
+/// <summary>
+/// The loading scene: a bar that fills in 101 steps of 0.02 seconds, then the menu loads in the background. While
+/// the progress file is still held by another program, the menu waits for it, with a way to play without saving.
+/// </summary>
 public sealed class LoadingScreen : Behaviour
 {
+    public const string BusyTitle = "YOUR PROGRESS IS BUSY";
+
+    public const string BusyText = "Another program is using your progress file. The game goes on with your progress as soon as it is free. You can play meanwhile, but nothing is saved until then.";
+
     public Image? loadingSlider;
+
+    /// <summary>The page that says the progress is busy; hidden until it is.</summary>
+    public GameObject? busyPanel;
+
+    private bool _playWithoutSaving;
 
     public GameSystem? gameSystem;
 
@@ -37,10 +49,29 @@ public sealed class LoadingScreen : Behaviour
             SetFill(fill);
             if (fill >= 1f)
             {
+                while (EngineHost.Current?.Store.IsWaitingForFile == true && !_playWithoutSaving)
+                {
+                    if (busyPanel != null && !busyPanel.ActiveSelf)
+                    {
+                        Log.Info("Progress file busy: waiting for it before the menu");
+                        busyPanel.SetActive(true);
+                    }
+
+                    yield return null;
+                }
+
+                busyPanel?.SetActive(false);
                 Log.Info("Load To Menu");
                 EngineHost.Current?.Scenes.LoadSceneAsync("Menu");
             }
         }
+    }
+
+    /// <summary>The busy page's button: the menu opens now, and the progress is taken up whenever the file is free.</summary>
+    public void PlayWithoutSaving()
+    {
+        Log.Info("Playing without saving until the progress file is free");
+        _playWithoutSaving = true;
     }
 
     private void SetFill(float fill)

@@ -45,14 +45,32 @@ public sealed class SignInPage : Behaviour
     private static readonly WaitForSeconds LeaveWait = new(2f);
     private bool _leaving;
 
+    /// <summary>The progress file was held by another program when the page opened, so it could not tell a returning player.</summary>
+    private bool _progressWasBusy;
+
     protected override void Awake()
     {
         instance = this;
+        _progressWasBusy = EngineHost.Current?.Store.IsWaitingForFile == true;
         if (GameData.IsPrivacyAccepted())
         {
             // Passing straight through: nothing of the page shows in the one frame before loading.
             signInPage?.SetActive(false);
             Continue();
+        }
+    }
+
+    protected override void Update()
+    {
+        // The progress came free while the page was up: a player who accepted before passes straight on.
+        if (_progressWasBusy && EngineHost.Current?.Store.IsWaitingForFile != true)
+        {
+            _progressWasBusy = false;
+            if (GameData.IsPrivacyAccepted())
+            {
+                signInPage?.SetActive(false);
+                Continue();
+            }
         }
     }
 

@@ -38,7 +38,14 @@ public static partial class GameData
 
     public static void SetStats(string Win_Lose_Draw, int val) => Prefs.SetInt("Total " + Win_Lose_Draw, val);
 
-    public static string GetNames(string player_cpu) => Prefs.GetString(player_cpu + " Name", "Player");
+    /// <summary>The most characters the name field takes; a stored name longer than that is damage and reads as the default.</summary>
+    public const int NameCharacterLimit = 24;
+
+    public static string GetNames(string player_cpu)
+    {
+        var name = Prefs.GetString(player_cpu + " Name", "Player");
+        return name.Length <= NameCharacterLimit ? name : "Player";
+    }
 
     public static void SetNames(string player_cpu, string name) => Prefs.SetString(player_cpu + " Name", name);
 

@@ -192,6 +192,33 @@ public sealed class NotificationTests
         }
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_desktop_that_does_not_answer_leaves_the_banner_to_show_it_and_a_late_yes_takes_the_banner_away(bool desktopShowsItLate)
+    {
+        var desktop = new SilentDesktop();
+        using var game = new EngagementHost(desktop: desktop);
+        var notification = game.Notifications();
+        var banner = notification.GetComponent<NotificationBanner>()!;
+        var delivered = new List<string>();
+        Manager(notification).NotificationDelivered += n => delivered.Add(n.Title);
+        notification.SetNotification(0, 0, 0, "Free Coins", "Your coins are waiting", "");
+
+        // The desktop was asked and has said nothing; after the banner's short wait the window shows it.
+        game.Run(LocalNotificationManager.CheckSeconds + 0.1);
+        Assert.Single(desktop.Waiting);
+        Assert.Null(banner.CurrentTitle);
+        Assert.True(RunUntil(game, () => banner.CurrentTitle == "Free Coins"));
+        Assert.Equal(["Free Coins"], delivered);
+
+        // The desktop answers at last: shown there, the banner goes; not shown, the banner stays.
+        desktop.Answer(desktopShowsItLate);
+        game.Step();
+        Assert.Equal(desktopShowsItLate ? null : "Free Coins", banner.CurrentTitle);
+        Assert.Equal(["Free Coins"], delivered);
+    }
+
     [Fact]
     public void Notifications_that_fell_due_while_the_game_was_closed_show_once_at_the_next_start()
     {
@@ -243,5 +270,33 @@ public sealed class NotificationTests
         }
 
         return false;
+    }
+
+    /// <summary>A desktop notification server that takes each notification and answers only when told.</summary>
+    private sealed class SilentDesktop : Vantorra.Engine.Platform.ISystemNotifications
+    {
+        private readonly List<Action<bool>> _answers = new();
+
+        public IReadOnlyList<Action<bool>> Waiting => _answers;
+
+        public void Send(string appName, string title, string body, Action<bool> done) => _answers.Add(done);
+
+        public void Answer(bool shown)
+        {
+            foreach (var done in _answers)
+            {
+                done(shown);
+            }
+
+            _answers.Clear();
+        }
+
+        public void Pump()
+        {
+        }
+
+        public void Dispose()
+        {
+        }
     }
 }

@@ -6,6 +6,7 @@ using Vantorra.Game.Art;
 using Vantorra.Game.Menu;
 using Vantorra.Game.Services.Engagement;
 using Vantorra.Game.Services.Facade;
+using Vantorra.Game.State;
 
 namespace Vantorra.Game.Scenes.Menu;
 
@@ -62,7 +63,7 @@ public static class ProfilePagesLayout
         var fieldImage = UiKit.Image(c, "Name Field", new Vector2(0, 60), new Vector2(760, 120), MenuSkin.Rounded(760, 120, 36, Color.White, Color.FromHex(0xEEF2F8), 0, 0f), catchesClicks: true);
         var fieldObj = fieldImage.GameObject;
         var field = fieldObj.AddComponent<InputField>();
-        field.CharacterLimit = 24;
+        field.CharacterLimit = GameData.NameCharacterLimit;
         var entered = UiKit.Label(fieldObj.Transform, "Name Text", Vector2.Zero, new Vector2(700, 100), "", 60, UiKit.Ink, look: TextLook.Plain);
         var placeholder = UiKit.Label(fieldObj.Transform, "Name Placeholder", Vector2.Zero, new Vector2(700, 100), "Type Your Name", 52, Color.FromHex(0x9AA3B5), look: TextLook.Plain);
         field.TextComponent = entered;

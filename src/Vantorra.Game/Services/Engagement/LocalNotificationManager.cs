@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.Json;
 using Vantorra.Engine;
 using Vantorra.Engine.Devices;
@@ -19,11 +20,18 @@ public sealed class LocalNotificationManager : Behaviour
     /// <summary>Real seconds between looks for due notifications.</summary>
     public const float CheckSeconds = 1f;
 
+    /// <summary>
+    /// Wall-clock seconds the desktop has to show a notification before the window's banner shows it as well; a
+    /// desktop that answers later takes the banner away again.
+    /// </summary>
+    public const double BannerAfterSeconds = 1.0;
+
     public const string AppName = "Vantorra";
 
     private static readonly JsonSerializerOptions Json = new() { WriteIndented = false };
 
     private readonly List<NotificationChannel> _channels = new();
+    private readonly List<DesktopDelivery> _awaitingDesktop = new();
     private float _sinceCheck = CheckSeconds;
     private bool _damageLogged;
 
@@ -82,6 +90,11 @@ public sealed class LocalNotificationManager : Behaviour
 
     protected override void Update()
     {
+        if (_awaitingDesktop.Count > 0)
+        {
+            BannerWhereTheDesktopIsSlow();
+        }
+
         _sinceCheck += Time.UnscaledDeltaTime;
         if (_sinceCheck < CheckSeconds)
         {
@@ -141,23 +154,51 @@ public sealed class LocalNotificationManager : Behaviour
             return;
         }
 
+        // Sent to the desktop and held for the banner side by side: a desktop that does not answer in time (a
+        // notification server that hangs) costs the banner only its short wait.
+        var delivery = new DesktopDelivery(notification, Stopwatch.GetTimestamp());
+        _awaitingDesktop.Add(delivery);
         desktop.Send(AppName, notification.Title, notification.Body, shown =>
         {
-            if (!IsAlive)
+            if (IsAlive)
             {
-                return;
+                DesktopAnswered(delivery, shown);
             }
+        });
+    }
 
-            if (shown)
+    private void BannerWhereTheDesktopIsSlow()
+    {
+        foreach (var delivery in _awaitingDesktop)
+        {
+            if (!delivery.InWindow && Stopwatch.GetElapsedTime(delivery.SentAt).TotalSeconds >= BannerAfterSeconds)
             {
-                Log.Info($"Notification shown on the desktop: \"{notification.Title}\"");
-                NotificationDelivered?.Invoke(notification);
+                delivery.InWindow = true;
+                Log.Info($"The desktop has not answered yet: \"{delivery.Notification.Title}\" shows in the window");
+                ShowInWindow(delivery.Notification);
+            }
+        }
+    }
+
+    private void DesktopAnswered(DesktopDelivery delivery, bool shown)
+    {
+        _awaitingDesktop.Remove(delivery);
+        if (shown)
+        {
+            Log.Info($"Notification shown on the desktop: \"{delivery.Notification.Title}\"");
+            if (delivery.InWindow)
+            {
+                banner?.Drop(delivery.Notification.Title);
             }
             else
             {
-                ShowInWindow(notification);
+                NotificationDelivered?.Invoke(delivery.Notification);
             }
-        });
+        }
+        else if (!delivery.InWindow)
+        {
+            ShowInWindow(delivery.Notification);
+        }
     }
 
     private void ShowInWindow(PendingNotification notification)

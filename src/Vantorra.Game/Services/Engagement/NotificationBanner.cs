@@ -49,6 +49,25 @@ public sealed class NotificationBanner : Behaviour
         }
     }
 
+    /// <summary>Takes the notification titled <paramref name="title"/> away, shown or waiting (the desktop showed it after all).</summary>
+    public void Drop(string title)
+    {
+        var others = _waiting.Where(w => w.Title != title).ToList();
+        if (others.Count != _waiting.Count)
+        {
+            _waiting.Clear();
+            foreach (var w in others)
+            {
+                _waiting.Enqueue(w);
+            }
+        }
+
+        if (_showing && _title?.Value == title)
+        {
+            Next();
+        }
+    }
+
     protected override void Update()
     {
         if (!_showing)
