@@ -10,10 +10,11 @@ namespace Vantorra.Game.Tests.State;
 
 /// <summary>
 /// A real session (buy a head, upgrade a power-up, earn the channel credit, win a match) in a child process, killed at each write to the
-/// progress file in turn: strace counts the writes of a whole session, then kills a fresh copy at write 1, 2, … N
-/// before that write happens. Each time the file must open cleanly and hold a whole state: no coins lost, nothing
-/// owned unpaid, the channel credit's coins there exactly when its flag is, every counted match counted with its
-/// result and its reward.
+/// progress file and its backups in turn: strace counts the writes of a whole session (the backups at the match's end
+/// and at the close among them), then kills a fresh copy at write 1, 2, … N before that write happens. Each time the
+/// file must open cleanly and hold a whole state: no coins lost, nothing owned unpaid, the channel credit's coins
+/// there exactly when its flag is, every counted match counted with its result and its reward; and every backup
+/// there must be whole and hold such a state too.
 /// </summary>
 public sealed class KillAtEveryWriteTests
 {
@@ -41,12 +42,21 @@ public sealed class KillAtEveryWriteTests
         var full = Path.Combine(root.Path, "full");
         CopyStore(seed, full);
         var trace = Path.Combine(root.Path, "writes.trace");
-        var (code, output) = RunProbe(full, ["-qq", "-e", "trace=pwrite64", "-o", trace]);
+        var (code, output) = RunProbe(full, ["-qq", "-y", "-e", "trace=pwrite64", "-o", trace]);
         Assert.True(code == 0 && output.Contains("done", StringComparison.Ordinal), $"the session did not finish ({code}): {output}");
-        var writes = File.ReadLines(trace).Count(static l => l.Contains("pwrite64(", StringComparison.Ordinal));
+        var traced = File.ReadLines(trace).Where(static l => l.Contains("pwrite64(", StringComparison.Ordinal)).ToList();
+        var writes = traced.Count;
+        var backupWrites = traced.Count(static l => l.Contains(".backup-new", StringComparison.Ordinal));
         Assert.True(writes > 0, "strace saw no writes to the progress file");
+        Assert.True(backupWrites > 0, "strace saw no writes to a backup: " + string.Join("\n", traced.Take(5)));
+        // The backups are looked at first: opening the progress makes one more when it closes.
+        var backups = CheckBackups(full, "the finished session");
         var finished = Check(full, "the finished session");
         Assert.Equal((true, true, true, 1), (finished.HeadOwned, finished.PowerUpgraded, finished.Subscribed, finished.Wins));
+
+        // The returning player's own, the match end's and the close's: the newest holds the finished session.
+        Assert.Equal(3, backups.Count);
+        Assert.Equal(finished, backups[0]);
 
         var states = new string[writes];
         var problems = new List<string>();
@@ -67,6 +77,7 @@ public sealed class KillAtEveryWriteTests
 
             try
             {
+                CheckBackups(folder, $"killed at write {n}");
                 states[n - 1] = Check(folder, $"killed at write {n}").ToString();
             }
             catch (Exception ex) when (ex is Xunit.Sdk.XunitException)
@@ -78,7 +89,7 @@ public sealed class KillAtEveryWriteTests
             }
         });
 
-        _output.WriteLine($"{writes} writes killed in turn, {problems.Count} broken; states seen: {string.Join(" | ", states.Distinct())}");
+        _output.WriteLine($"{writes} writes killed in turn ({backupWrites} of them to the backups), broken={problems.Count}; states seen: {string.Join(" | ", states.Distinct())}");
         Assert.True(problems.Count == 0, string.Join("\n", problems));
 
         // The kills really landed inside the session: before the purchase, between the actions and after the match.
@@ -120,7 +131,8 @@ public sealed class KillAtEveryWriteTests
             start.ArgumentList.Add(a);
         }
 
-        foreach (var path in new[] { db, db + "-wal" })
+        var backup = db + ".backup-new";
+        foreach (var path in new[] { db, db + "-wal", backup, backup + "-journal", backup + "-wal" })
         {
             start.ArgumentList.Add("-P");
             start.ArgumentList.Add(path);
@@ -139,6 +151,27 @@ public sealed class KillAtEveryWriteTests
         }
 
         return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>Every backup there, each opened as a progress file of its own: whole, and holding one whole state.</summary>
+    private static List<Outcome> CheckBackups(string folder, string when)
+    {
+        var outcomes = new List<Outcome>();
+        for (var n = 1; n <= 3; n++)
+        {
+            var backup = Path.Combine(folder, $"{SqliteKeyValueStore.FileName}.backup-{n}");
+            if (!File.Exists(backup))
+            {
+                continue;
+            }
+
+            var alone = Path.Combine(folder, "backup-" + n);
+            Directory.CreateDirectory(alone);
+            File.Copy(backup, Path.Combine(alone, SqliteKeyValueStore.FileName), overwrite: true);
+            outcomes.Add(Check(alone, $"{when}, backup {n}"));
+        }
+
+        return outcomes;
     }
 
     /// <summary>Opens the progress as the next start would and checks that it holds one whole state.</summary>
