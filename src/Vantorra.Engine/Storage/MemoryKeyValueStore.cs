@@ -10,6 +10,9 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
 
     public bool HoldsWrites { get; set; }
 
+    /// <summary>Plays a progress file another program holds (tests set it, and clear it as the file comes free).</summary>
+    public bool IsWaitingForFile { get; set; }
+
     /// <summary>How many commits have been asked for (tests check that a frame ends with one).</summary>
     public int Commits { get; private set; }
 

@@ -41,6 +41,64 @@ public sealed class StartUpFlowTests
     }
 
     /// <summary>
+    /// A progress file another program holds: the splash and the consent page go on (the game cannot know yet that
+    /// the terms were accepted), and as soon as the file comes free a player who accepted passes straight on.
+    /// </summary>
+    [Fact]
+    public void A_busy_progress_file_that_comes_free_on_the_consent_page_lets_a_returning_player_pass_on()
+    {
+        var store = new MemoryKeyValueStore { IsWaitingForFile = true };
+        using var game = new GameHost(store);
+        game.Load("Splash");
+        game.Run(4.1);
+        Assert.Equal("SignInPage", game.Active);
+        game.Run(2);
+        Assert.True(game.Object("Privacy Page").ActiveInHierarchy);
+
+        // The file is free: what it holds is there (a player who accepted long ago).
+        store.SetString("IsPrivacyAccept", "true");
+        store.IsWaitingForFile = false;
+        game.Step(3);
+        Assert.Equal("Loading", game.Active);
+        Assert.True(game.RunUntil(() => game.Loads.Contains("Menu"), 10));
+    }
+
+    /// <summary>
+    /// Still held after the consent: before the menu the player is told the progress is busy, and either chooses to
+    /// play without saving meanwhile or the menu opens by itself once the file is free.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_busy_progress_file_holds_the_menu_back_until_it_is_free_or_the_player_plays_without_saving(bool playWithoutSaving)
+    {
+        var store = GameHost.ReturningPlayer();
+        store.IsWaitingForFile = true;
+        using var game = new GameHost(store);
+        game.Load("Loading");
+        game.Run(5);
+        Assert.Equal("Loading", game.Active);
+        Assert.True(game.Object("Progress Busy").ActiveInHierarchy);
+        Assert.Equal(LoadingScreen.BusyText, game.Object("Progress Busy Text").GetComponent<Text>()!.Value);
+
+        // However long the other program takes.
+        game.Run(30);
+        Assert.Equal("Loading", game.Active);
+
+        if (playWithoutSaving)
+        {
+            game.Click("Play Without Saving Button");
+        }
+        else
+        {
+            store.IsWaitingForFile = false;
+        }
+
+        Assert.True(game.RunUntil(() => game.Active == "Menu", 5));
+        Assert.Equal(["Loading", "Menu"], game.Loads);
+    }
+
+    /// <summary>
     /// The splash is a little scene, not a still: the ball drops onto the title and bounces to rest with a bonk at
     /// each landing (none with the sound off), the title pops up at the first one, then the lines fade in.
     /// </summary>
