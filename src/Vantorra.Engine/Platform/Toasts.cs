@@ -15,6 +15,10 @@ public sealed class Toasts
     private string? _current;
     private float _shownFor;
     private float _duration;
+    private List<string>? _lines;
+    private string? _linesText;
+    private float _linesFontSize;
+    private float _linesWidth;
 
     /// <summary>The message on screen now, or null.</summary>
     public string? Current => _current;
@@ -69,14 +73,53 @@ public sealed class Toasts
 
         var alpha = MathF.Min(1f, MathF.Min(_shownFor, _duration - _shownFor) / FadeSeconds);
         var fontSize = MathF.Max(16f, height * 0.032f);
-        var size = TextMetrics.Measure(_current, fontSize);
         var padX = fontSize * 1.1f;
         var padY = fontSize * 0.55f;
-        var w = size.X + (padX * 2);
-        var h = size.Y + (padY * 2);
+        var lines = LinesFor(_current, fontSize, (width * 0.9f) - (padX * 2));
+        var lineHeight = TextMetrics.Measure(lines[0], fontSize).Y;
+        var widest = 0f;
+        foreach (var line in lines)
+        {
+            widest = MathF.Max(widest, TextMetrics.Measure(line, fontSize).X);
+        }
+
+        var w = widest + (padX * 2);
+        var h = (lineHeight * lines.Count) + (padY * 2);
         var x = (width - w) * 0.5f;
         var y = height - h - (height * 0.06f);
         list.AddRect(null, x, y, w, h, new Color(0.08f, 0.1f, 0.16f, 0.85f * alpha));
-        list.AddText(_current, new Vector2(width * 0.5f, y + padY), fontSize, Color.White.WithAlpha(alpha), TextAlign.Center);
+        for (var i = 0; i < lines.Count; i++)
+        {
+            list.AddText(lines[i], new Vector2(width * 0.5f, y + padY + (i * lineHeight)), fontSize, Color.White.WithAlpha(alpha), TextAlign.Center);
+        }
+    }
+
+    /// <summary>The message broken at spaces into lines no wider than <paramref name="maxWidth"/>; worked out once per message and size.</summary>
+    private List<string> LinesFor(string text, float fontSize, float maxWidth)
+    {
+        if (_lines != null && ReferenceEquals(_linesText, text) && _linesFontSize == fontSize && _linesWidth == maxWidth)
+        {
+            return _lines;
+        }
+
+        var lines = new List<string>();
+        var line = "";
+        foreach (var word in text.Split(' '))
+        {
+            var tried = line.Length == 0 ? word : line + " " + word;
+            if (line.Length > 0 && TextMetrics.Measure(tried, fontSize).X > maxWidth)
+            {
+                lines.Add(line);
+                line = word;
+            }
+            else
+            {
+                line = tried;
+            }
+        }
+
+        lines.Add(line);
+        (_lines, _linesText, _linesFontSize, _linesWidth) = (lines, text, fontSize, maxWidth);
+        return lines;
     }
 }

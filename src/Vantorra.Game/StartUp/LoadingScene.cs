@@ -49,7 +49,7 @@ public static class LoadingScene
         dim.RaycastTarget = true;
         UiKit.Panel(panel.Transform, "Progress Busy Box", Vector2.Zero, new Vector2(1240, 640), UiKit.Cream, 56);
         UiKit.Label(panel.Transform, "Progress Busy Title", new Vector2(0, 220), new Vector2(1160, 100), LoadingScreen.BusyTitle, 68, UiKit.Ink, look: TextLook.Plain);
-        UiKit.Label(panel.Transform, "Progress Busy Text", new Vector2(0, 40), new Vector2(1120, 240), LoadingScreen.BusyText, 40, UiKit.Ink, look: TextLook.Plain);
+        UiKit.Label(panel.Transform, "Progress Busy Text", new Vector2(0, 30), new Vector2(1100, 260), LoadingScreen.BusyText, 44, UiKit.Ink, look: TextLook.Plain).Fit = TextFit.Wrap;
         UiKit.Button(panel.Transform, "Play Without Saving Button", new Vector2(0, -200), new Vector2(700, 120), "PLAY WITHOUT SAVING", UiKit.Orange, screen.PlayWithoutSaving, 50);
         panel.SetActive(false);
         return panel;

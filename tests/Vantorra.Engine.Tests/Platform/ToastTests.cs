@@ -26,4 +26,19 @@ public sealed class ToastTests : IDisposable
         _host.Advance(1.1, 0.05);
         Assert.Null(_host.Toasts.Current);
     }
+
+    [Fact]
+    public void A_message_longer_than_the_window_is_wide_is_broken_into_lines_that_fit_and_keep_every_word()
+    {
+        const string message = "Your saved progress was damaged: it was put back from the backup of 3 Jan 05:43, with everything newer that could still be read. The damaged file was kept.";
+        _host.Toasts.Show(message);
+        var list = new DrawList();
+        _host.Frame(0.5);
+        _host.BuildDrawList(list);
+
+        var lines = list.Items.ToArray().Where(c => c.Kind == DrawKind.Text).Select(c => (c.Text!, c.FontSize)).ToList();
+        Assert.True(lines.Count > 1, "drawn on one line");
+        Assert.Equal(message, string.Join(" ", lines.Select(l => l.Item1)));
+        Assert.All(lines, l => Assert.True(TextMetrics.Measure(l.Item1, l.FontSize).X < _host.ScreenWidth, $"'{l.Item1}' is wider than the window"));
+    }
 }

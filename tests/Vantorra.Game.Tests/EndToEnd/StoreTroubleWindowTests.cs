@@ -14,6 +14,7 @@ public sealed class StoreTroubleWindowTests(ITestOutputHelper output)
     [SkippableTheory]
     [InlineData("a file named as the data folder", "Toast: Progress can't be saved right now")]
     [InlineData("another copy holding the data folder", "Toast: Vantorra is already running, so this copy plays without saving.")]
+    [InlineData("a folder named as the progress file", "Toast: Progress can't be saved: there is a folder named progress.db where the progress file belongs")]
     public void The_game_runs_without_saving_and_tells_the_player_once(string trouble, string notice)
     {
         var underXvfb = DesktopProcess.RequireScreen();
@@ -23,6 +24,10 @@ public sealed class StoreTroubleWindowTests(ITestOutputHelper output)
         if (trouble.StartsWith("a file", StringComparison.Ordinal))
         {
             File.WriteAllText(dataDir, "not a folder");
+        }
+        else if (trouble.StartsWith("a folder", StringComparison.Ordinal))
+        {
+            Directory.CreateDirectory(Path.Combine(dataDir, SqliteKeyValueStore.FileName));
         }
         else
         {
