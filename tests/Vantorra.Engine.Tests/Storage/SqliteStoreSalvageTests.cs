@@ -56,7 +56,7 @@ public sealed class SqliteStoreSalvageTests(ITestOutputHelper output) : IDisposa
             Assert.NotNull(store.SetAsidePath);
             Assert.True(File.Exists(store.SetAsidePath));
             store.SetInt("rewards", 1300);
-            Report(what, store, 3, "the odd row");
+            Report(what, store, 3, oddRow ? "the odd row" : "nothing");
         }
 
         using var reopened = SqliteKeyValueStore.Open(_folder.Path);
