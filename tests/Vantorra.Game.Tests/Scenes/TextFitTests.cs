@@ -166,7 +166,7 @@ public sealed class TextFitTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void A_stored_name_of_thousands_of_characters_shows_shortened_on_one_line_without_its_control_characters()
+    public void A_stored_name_full_of_wide_and_control_characters_shows_shortened_on_one_line_without_its_control_characters()
     {
         var store = GameHost.ReturningPlayer();
         store.SetString("player Name", NameFor("stored garbage"));
@@ -228,7 +228,8 @@ public sealed class TextFitTests(ITestOutputHelper output)
         "longest" => new string('W', 11),
         "widest" => string.Concat(Enumerable.Repeat(WidestNameCharacter(), 11)),
         "hebrew" => "שלום עולם 12",
-        _ => string.Concat(Enumerable.Repeat("Ab\u0007\u202E\U0001F600שלום\u200B ", 400)),
+        // Garbage a hand or a tool stored, as long as the name field takes (a longer one reads as the default name).
+        _ => new string('W', 18) + "\u0007\u202E\U0001F600\u200B",
     };
 
     /// <summary>The widest character the name field takes with the font in use ('W' when estimating).</summary>
