@@ -31,8 +31,15 @@ internal static class ProgressOpening
             var found = ProgressSalvage.Collect(path);
             var aside = ProgressSalvage.Replace(path, found.Rows);
             Log.Warning($"Damaged progress file kept as {aside}; {found.Rows.Count} values carried over.");
-            var connection = OpenClean(path);
-            return connection with { Notice = found.Notice, SetAsidePath = aside };
+            try
+            {
+                return OpenClean(path) with { Notice = found.Notice, SetAsidePath = aside };
+            }
+            catch (DamagedFileException again)
+            {
+                // The clean file we just wrote does not read back: the disk itself is failing.
+                throw new IOException($"The rebuilt progress file does not read back ({again.Message}).", again);
+            }
         }
     }
 
