@@ -106,9 +106,9 @@ internal static class ProgressFile
     /// A row that does not fit (no key, a kind that is not a number, a value that breaks its kind or its bounds)
     /// is logged once and left out: that key reads as its default. A kind this game does not know is left alone.
     /// </summary>
-    public static Reading Read(SqliteConnection connection, string table)
+    public static ProgressReading Read(SqliteConnection connection, string table)
     {
-        var reading = new Reading();
+        var reading = new ProgressReading();
         var quoted = "\"" + table.Replace("\"", "\"\"", StringComparison.Ordinal) + "\"";
         var columns =
             $"SELECT CASE WHEN octet_length(key) > {MaxKeyBytes} THEN NULL ELSE key END, kind, " +
@@ -124,7 +124,7 @@ internal static class ProgressFile
         return reading;
     }
 
-    private static bool ReadRows(SqliteConnection connection, string sql, Reading reading, bool stopAtKnown)
+    private static bool ReadRows(SqliteConnection connection, string sql, ProgressReading reading, bool stopAtKnown)
     {
         try
         {
@@ -165,7 +165,7 @@ internal static class ProgressFile
         }
     }
 
-    private static void ReadRow(SqliteDataReader reader, string key, Reading reading)
+    private static void ReadRow(SqliteDataReader reader, string key, ProgressReading reading)
     {
         var valueType = reader.GetString(5);
         if (reader.GetString(4) != "integer")
@@ -232,18 +232,4 @@ internal static class ProgressFile
 
     public static string Describe(Exception ex) =>
         ex is SqliteException se ? $"SQLite error {se.SqliteErrorCode}: {se.Message}" : ex.Message;
-
-    /// <summary>What a reading of the table found.</summary>
-    internal sealed class Reading
-    {
-        public Dictionary<string, StoredValue> Rows { get; } = new(StringComparer.Ordinal);
-
-        public HashSet<string> Seen { get; } = new(StringComparer.Ordinal);
-
-        /// <summary>False when the reading broke off before the last row.</summary>
-        public bool Complete { get; set; }
-
-        /// <summary>Rows that were there but could not be read as a value.</summary>
-        public int Skipped { get; set; }
-    }
 }

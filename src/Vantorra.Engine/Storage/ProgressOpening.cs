@@ -9,17 +9,11 @@ namespace Vantorra.Engine.Storage;
 /// </summary>
 internal static class ProgressOpening
 {
-    /// <summary>The file opened for writing, with everything it holds.</summary>
-    internal sealed record Opened(SqliteConnection Connection, Dictionary<string, StoredValue> Mirror, string? Notice, string? SetAsidePath);
-
-    /// <summary>The file read for a run that cannot write it.</summary>
-    internal sealed record ReadForPlay(Dictionary<string, StoredValue> Mirror, string? SalvageNotice);
-
     /// <summary>
     /// Opens the file for writing, salvaging it first when it is damaged. Throws the SQLite or I/O error when it cannot
     /// be opened for writing (locked, read-only, disk full or failing): the file is then left exactly as it was.
     /// </summary>
-    public static Opened OpenForWriting(string path)
+    public static OpenedProgress OpenForWriting(string path)
     {
         try
         {
@@ -47,11 +41,11 @@ internal static class ProgressOpening
     /// Reads the file without writing anything: through SQLite as it is, and when it is damaged, everything the
     /// salvage can read. Null when it cannot be read at all for now (locked, no permission).
     /// </summary>
-    public static ReadForPlay? Read(string path)
+    public static ReadProgress? Read(string path)
     {
         if (!File.Exists(path))
         {
-            return new ReadForPlay(new Dictionary<string, StoredValue>(StringComparer.Ordinal), null);
+            return new ReadProgress(new Dictionary<string, StoredValue>(StringComparer.Ordinal), null);
         }
 
         Exception? last = null;
@@ -67,7 +61,7 @@ internal static class ProgressOpening
                 {
                     if (!ProgressFile.HasAnyTable(connection))
                     {
-                        return new ReadForPlay(new Dictionary<string, StoredValue>(StringComparer.Ordinal), null);
+                        return new ReadProgress(new Dictionary<string, StoredValue>(StringComparer.Ordinal), null);
                     }
 
                     break;
@@ -76,7 +70,7 @@ internal static class ProgressOpening
                 var reading = ProgressFile.Read(connection, table);
                 if (reading.Complete && table == ProgressFile.Table)
                 {
-                    return new ReadForPlay(reading.Rows, null);
+                    return new ReadProgress(reading.Rows, null);
                 }
 
                 break;
@@ -99,14 +93,14 @@ internal static class ProgressOpening
         }
 
         var found = ProgressSalvage.Collect(path);
-        return new ReadForPlay(found.Rows, found.Notice);
+        return new ReadProgress(found.Rows, found.Notice);
     }
 
     /// <summary>
     /// The file opened for writing as it is: SQLite's check passes, "kv" is our table and every row reads. Anything
     /// else about the file itself throws <see cref="DamagedFileException"/> before a byte of it is written.
     /// </summary>
-    private static Opened OpenClean(string path)
+    private static OpenedProgress OpenClean(string path)
     {
         var connection = new SqliteConnection(ProgressFile.ConnectionString(path, SqliteOpenMode.ReadWriteCreate));
         try
@@ -159,7 +153,7 @@ internal static class ProgressOpening
             ProgressFile.Execute(connection, "PRAGMA synchronous=NORMAL");
             ProgressFile.Execute(connection, ProgressFile.Schema);
             SetCheckpointOnClose(connection, true);
-            return new Opened(connection, mirror, null, null);
+            return new OpenedProgress(connection, mirror, null, null);
         }
         catch
         {
@@ -176,7 +170,4 @@ internal static class ProgressOpening
             throw new SqliteException("Checkpoint-on-close setting refused.", rc);
         }
     }
-
-    /// <summary>The file itself cannot be used as it is (as opposed to the disk or a lock around it).</summary>
-    private sealed class DamagedFileException(string message) : Exception(message);
 }

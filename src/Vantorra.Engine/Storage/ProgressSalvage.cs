@@ -16,11 +16,8 @@ internal static class ProgressSalvage
 
     internal const string RestoredNotice = "Your saved progress was damaged: it was put back from the backup of {0}, with everything newer that could still be read. The damaged file was kept.";
 
-    /// <summary>What could be got back, and what the player is told about it (null: nothing was lost).</summary>
-    internal sealed record Found(Dictionary<string, StoredValue> Rows, string? Notice);
-
     /// <summary>Reads everything readable from the file at <paramref name="path"/> and its backups, writing nothing.</summary>
-    public static Found Collect(string path)
+    public static SalvagedProgress Collect(string path)
     {
         var rows = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
         var complete = false;
@@ -54,7 +51,7 @@ internal static class ProgressSalvage
         if (complete)
         {
             Log.Info($"All {rows.Count} progress values were read back from {path}; {skipped} rows did not fit.");
-            return new Found(rows, skipped == 0 ? null : PartlyKeptNotice);
+            return new SalvagedProgress(rows, skipped == 0 ? null : PartlyKeptNotice);
         }
 
         var scanned = ProgressPageScanner.Scan(path, out var scanSkipped);
@@ -79,10 +76,10 @@ internal static class ProgressSalvage
 
             Log.Warning($"{fromBackup} progress values the damage took came from the backup made {backup.Made:yyyy-MM-dd HH:mm:ss}.");
             var when = backup.Made.ToString("d MMM HH:mm", CultureInfo.InvariantCulture);
-            return new Found(merged, string.Format(CultureInfo.InvariantCulture, RestoredNotice, when));
+            return new SalvagedProgress(merged, string.Format(CultureInfo.InvariantCulture, RestoredNotice, when));
         }
 
-        return new Found(rows, rows.Count == 0 ? StartsFreshNotice : PartlyKeptNotice);
+        return new SalvagedProgress(rows, rows.Count == 0 ? StartsFreshNotice : PartlyKeptNotice);
     }
 
     /// <summary>

@@ -51,7 +51,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     private readonly Queue<string> _messages = new();
     private readonly FileStream? _lock;
     private readonly CancellationTokenSource _stopReopening = new();
-    private Writer? _writer;
+    private ProgressWriter? _writer;
     private Task? _reopening;
     private volatile object? _reopened;
     private long _nextRetryAt;
@@ -66,19 +66,6 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         SetAsidePath = setAsidePath;
         _mirror = mirror;
         _lock = lockFile;
-    }
-
-    /// <summary>How a store without a file keeps trying to get one.</summary>
-    private enum Reopen
-    {
-        /// <summary>Never: the file is saved already, or is another copy's, or there is no file to be had.</summary>
-        None,
-
-        /// <summary>The progress was read; as soon as the file can be written, this run's changes are saved into it.</summary>
-        ForWriting,
-
-        /// <summary>The progress could not be read yet; as soon as it can, it is loaded and replaces the empty start.</summary>
-        ForReading,
     }
 
     /// <summary>The progress file.</summary>
@@ -144,7 +131,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         {
             var opened = ProgressOpening.OpenForWriting(path);
             var store = new SqliteKeyValueStore(path, lockFile, opened.Mirror, opened.Notice, opened.SetAsidePath) { RetryDelayMilliseconds = retryMilliseconds };
-            store._writer = new Writer(opened.Connection);
+            store._writer = new ProgressWriter(opened.Connection);
             return store;
         }
         catch (Exception ex) when (ProgressFile.IsBusy(ex))
@@ -168,7 +155,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
             Log.Warning($"Progress file {path} cannot be written ({ProgressFile.Describe(ex)}); {read.Mirror.Count} values are read and the game plays without saving.");
             var store = new SqliteKeyValueStore(path, lockFile, read.Mirror, notice, null) { RetryDelayMilliseconds = retryMilliseconds };
-            store.StartReopening(Reopen.ForWriting);
+            store.StartReopening(ReopenMode.ForWriting);
             return store;
         }
     }
@@ -302,7 +289,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     private static SqliteKeyValueStore Waiting(string path, FileStream? lockFile, string notice, int retryMilliseconds)
     {
         var store = new SqliteKeyValueStore(path, lockFile, Empty(), notice, null) { RetryDelayMilliseconds = retryMilliseconds, IsWaitingForFile = true };
-        store.StartReopening(Reopen.ForReading);
+        store.StartReopening(ReopenMode.ForReading);
         return store;
     }
 
@@ -334,7 +321,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     }
 
     /// <summary>Tries, on a worker every <see cref="RetryDelayMilliseconds"/>, to open the file for writing; the frame's commit takes it up.</summary>
-    private void StartReopening(Reopen how)
+    private void StartReopening(ReopenMode how)
     {
         var token = _stopReopening.Token;
         var delay = RetryDelayMilliseconds;
@@ -376,7 +363,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     /// <summary>On the main thread: the file that opened in the background becomes the one this store writes.</summary>
     private void TakeUpReopened()
     {
-        var (how, opened) = ((Reopen, ProgressOpening.Opened))_reopened!;
+        var (how, opened) = ((ReopenMode, OpenedProgress))_reopened!;
         _reopened = null;
         if (_disposed)
         {
@@ -384,13 +371,13 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             return;
         }
 
-        _writer = new Writer(opened.Connection);
+        _writer = new ProgressWriter(opened.Connection);
         if (opened.Notice != null)
         {
             _messages.Enqueue(opened.Notice);
         }
 
-        if (how == Reopen.ForReading)
+        if (how == ReopenMode.ForReading)
         {
             // The file's progress is the player's: it replaces the empty start. What this run set that the file
             // does not have (the consent given while waiting) is kept and saved.
@@ -559,72 +546,6 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             }
 
             return null;
-        }
-    }
-
-    /// <summary>The open file and its prepared statements.</summary>
-    private sealed class Writer : IDisposable
-    {
-        public Writer(SqliteConnection connection)
-        {
-            Connection = connection;
-            Upsert = connection.CreateCommand();
-            Upsert.CommandText = ProgressFile.UpsertSql;
-            UpsertKey = Upsert.Parameters.Add("$key", SqliteType.Text);
-            UpsertKind = Upsert.Parameters.Add("$kind", SqliteType.Integer);
-            UpsertValue = Upsert.Parameters.Add("$value", SqliteType.Text);
-            UpsertKey.Value = "";
-            UpsertKind.Value = IntKind;
-            UpsertValue.Value = "";
-            Upsert.Prepare();
-
-            Delete = connection.CreateCommand();
-            Delete.CommandText = "DELETE FROM kv WHERE key = $key";
-            DeleteKey = Delete.Parameters.Add("$key", SqliteType.Text);
-            DeleteKey.Value = "";
-            Delete.Prepare();
-
-            Begin = Prepared(connection, "BEGIN IMMEDIATE");
-            CommitCommand = Prepared(connection, "COMMIT");
-            Rollback = Prepared(connection, "ROLLBACK");
-        }
-
-        public SqliteConnection Connection { get; }
-
-        public SqliteCommand Upsert { get; }
-
-        public SqliteParameter UpsertKey { get; }
-
-        public SqliteParameter UpsertKind { get; }
-
-        public SqliteParameter UpsertValue { get; }
-
-        public SqliteCommand Delete { get; }
-
-        public SqliteParameter DeleteKey { get; }
-
-        public SqliteCommand Begin { get; }
-
-        public SqliteCommand CommitCommand { get; }
-
-        public SqliteCommand Rollback { get; }
-
-        public void Dispose()
-        {
-            Upsert.Dispose();
-            Delete.Dispose();
-            Begin.Dispose();
-            CommitCommand.Dispose();
-            Rollback.Dispose();
-            Connection.Dispose();
-        }
-
-        private static SqliteCommand Prepared(SqliteConnection connection, string sql)
-        {
-            var command = connection.CreateCommand();
-            command.CommandText = sql;
-            command.Prepare();
-            return command;
         }
     }
 }
