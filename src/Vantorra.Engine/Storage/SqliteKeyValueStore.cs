@@ -353,18 +353,39 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
                     }
                     catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
                     {
-                        // Still locked, read-only or full: tried again after the next wait.
+                        // A file waited for that now reads but still cannot be written (the lock is gone, the disk
+                        // is read-only) is played as it reads, and writing is waited for from then on.
+                        if (how == ReopenMode.ForReading && !ProgressFile.IsBusy(ex) && ProgressOpening.Read(FilePath) is { } read)
+                        {
+                            _reopened = (read, WhyUnwritable(ex, Path.GetDirectoryName(FilePath)!));
+                            how = ReopenMode.ForWriting;
+                            while (_reopened != null && !token.IsCancellationRequested)
+                            {
+                                await Task.Delay(10, token).ConfigureAwait(false);
+                            }
+                        }
+
+                        // Otherwise still locked, read-only or full: tried again after the next wait.
                     }
                 }
             },
             token);
     }
 
-    /// <summary>On the main thread: the file that opened in the background becomes the one this store writes.</summary>
+    /// <summary>On the main thread: what the background got hold of becomes what this store plays and writes.</summary>
     private void TakeUpReopened()
     {
-        var (how, opened) = ((ReopenMode, OpenedProgress))_reopened!;
+        var got = _reopened!;
         _reopened = null;
+        if (got is (ReadProgress read, string why))
+        {
+            TakeUpFileProgress(read.Mirror);
+            Log.Info($"Progress file {FilePath} can be read again but not written: {_mirror.Count} values loaded, played without saving.");
+            _messages.Enqueue(read.SalvageNotice != null ? read.SalvageNotice + " " + why : why);
+            return;
+        }
+
+        var (how, opened) = ((ReopenMode, OpenedProgress))got;
         if (_disposed)
         {
             opened.Connection.Dispose();
@@ -379,17 +400,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
         if (how == ReopenMode.ForReading)
         {
-            // The file's progress is the player's: it replaces the empty start. What this run set that the file
-            // does not have (the consent given while waiting) is kept and saved.
-            var mine = _mirror;
-            _mirror = opened.Mirror;
-            _pending.RemoveWhere(key => _mirror.ContainsKey(key) || !mine.ContainsKey(key));
-            foreach (var key in _pending)
-            {
-                _mirror[key] = mine[key];
-            }
-
-            IsWaitingForFile = false;
+            TakeUpFileProgress(opened.Mirror);
             Log.Info($"Progress file {FilePath} is free again: {_mirror.Count} values loaded.");
             _messages.Enqueue(BackNotice);
         }
@@ -398,6 +409,23 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             Log.Info($"Progress file {FilePath} can be written again: {_pending.Count} values to save.");
             _messages.Enqueue(SavingAgainNotice);
         }
+    }
+
+    /// <summary>
+    /// The file's progress is the player's: it replaces the empty start. What this run set that the file does not
+    /// have (the consent given while waiting) is kept and saved.
+    /// </summary>
+    private void TakeUpFileProgress(Dictionary<string, StoredValue> fromFile)
+    {
+        var mine = _mirror;
+        _mirror = fromFile;
+        _pending.RemoveWhere(key => _mirror.ContainsKey(key) || !mine.ContainsKey(key));
+        foreach (var key in _pending)
+        {
+            _mirror[key] = mine[key];
+        }
+
+        IsWaitingForFile = false;
     }
 
     private void WriteBackup()
