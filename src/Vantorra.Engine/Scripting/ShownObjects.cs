@@ -61,7 +61,8 @@ public static class ShownObjects
 
     /// <summary>
     /// Where a player would see the object: an interface element that is not shrunk away with a hidden page and lies
-    /// on the screen, or a world sprite (the match's buttons) in the camera's view.
+    /// on the screen, or a world object in the camera's view that shows a sprite, its own or one under it (the
+    /// match's buttons are a collider with their picture as a child).
     /// </summary>
     private static Vector2? ShownAt(GameObject obj)
     {
@@ -75,7 +76,7 @@ public static class ShownObjects
 
             centre = rect.ScreenRect.Center;
         }
-        else if (obj.GetComponent<SpriteRenderer>() is { Visible: true } && Camera.Main is { IsAlive: true } camera)
+        else if (obj.ActiveInHierarchy && ShowsSprite(obj) && Camera.Main is { IsAlive: true } camera)
         {
             centre = camera.WorldToScreen(obj.Transform.Position);
         }
@@ -89,6 +90,9 @@ public static class ShownObjects
         var onScreen = centre.X >= 0 && centre.Y >= 0 && centre.X < host.ScreenWidth && centre.Y < host.ScreenHeight;
         return scale.X != 0 && scale.Y != 0 && onScreen ? centre : null;
     }
+
+    private static bool ShowsSprite(GameObject obj) =>
+        obj.GetComponent<SpriteRenderer>() is { Visible: true } || obj.GetComponentsInChildren<SpriteRenderer>().Exists(s => s.Visible);
 
     private static bool IsUnderPointer(EngineHost host, GameObject obj, Vector2 at)
     {

@@ -132,6 +132,26 @@ public sealed class SessionScriptTests
     }
 
     [Fact]
+    public void Click_object_presses_the_matchs_pause_button_whose_picture_is_a_child_and_then_the_pause_pages_resume()
+    {
+        using var m = new MatchFixture();
+        m.Host.Input.Source = null;
+        m.Run(1);
+        var runner = new ScriptRunner(WindowScript.Parse(["click-object Button-Pause", "wait 0.5"]), inner: null);
+        m.Host.Input.Source = runner;
+        Assert.Null(HeadlessSession.Play(m.Host, runner, 0.02, 10));
+        Assert.True(m.Pause.isPaused);
+
+        // The paused overlay's buttons lie in the middle of the window, and go with it.
+        Assert.NotNull(ShownObjects.Locate("Btn-Resume", out _));
+        runner = new ScriptRunner(WindowScript.Parse(["click-object Btn-Resume", "wait 0.5"]), inner: null);
+        m.Host.Input.Source = runner;
+        Assert.Null(HeadlessSession.Play(m.Host, runner, 0.02, 10));
+        Assert.False(m.Pause.isPaused);
+        Assert.Null(ShownObjects.Locate("Btn-Resume", out _));
+    }
+
+    [Fact]
     public void Click_object_names_the_hidden_candidates_when_none_is_shown()
     {
         using var game = new GameHost(GameHost.ReturningPlayer());
