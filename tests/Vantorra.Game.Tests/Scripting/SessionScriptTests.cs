@@ -152,6 +152,24 @@ public sealed class SessionScriptTests
     }
 
     [Fact]
+    public void Click_object_waits_for_a_pop_up_over_its_button_and_then_names_what_covers_it()
+    {
+        using var game = new GameHost(GameHost.ReturningPlayer());
+        game.OpenMenu();
+        Assert.NotNull(ShownObjects.Locate("Play Button", out _));
+
+        Vantorra.Game.Pages.PopUpManager.instance!.ShowQuitConfirm();
+        game.Step(60);
+        Assert.Null(ShownObjects.Locate("Play Button", out var covered));
+        Assert.StartsWith("'Play Button' is under ", covered, StringComparison.Ordinal);
+        Assert.EndsWith(", which would take the click", covered, StringComparison.Ordinal);
+
+        var failure = Play(game.Host, Script(game.Host, "click-object Play Button"), GameHost.FrameSeconds, 10);
+        Assert.Equal("Script line 1: " + covered, failure?.TrimEnd('.'));
+        Assert.Equal("HomePage", game.Menu.currentPage);
+    }
+
+    [Fact]
     public void Click_object_names_the_hidden_candidates_when_none_is_shown()
     {
         using var game = new GameHost(GameHost.ReturningPlayer());
