@@ -286,10 +286,10 @@ public sealed class GameServicePages : Behaviour
     {
         var list = UiKit.Rect(page, "Leaderboard List", new Vector2(-330, 0), new Vector2(640, 760)).Transform;
         _listHeading = UiKit.Label(list, "Leaderboard List Heading", new Vector2(0, 352), new Vector2(620, 54), BestHeading, 42, Heading, look: TextLook.Plain);
-        ColumnHeading(list, "Leaderboard Rank Heading", -255, 90, "RANK");
-        ColumnHeading(list, "Leaderboard Goals Heading", -125, 160, "GOALS");
-        _thirdHeading = ColumnHeading(list, "Leaderboard Third Heading", 35, 150, "RESULT");
-        ColumnHeading(list, "Leaderboard Date Heading", 200, 180, "DATE");
+        ColumnHeading(list, "Leaderboard Rank Heading", -262, 76, "RANK");
+        ColumnHeading(list, "Leaderboard Goals Heading", -160, 128, "GOALS");
+        _thirdHeading = ColumnHeading(list, "Leaderboard Third Heading", 0, 170, "RESULT");
+        ColumnHeading(list, "Leaderboard Date Heading", 200, 190, "DATE");
         for (var i = 0; i < LocalGameService.BoardSize; i++)
         {
             var row = UiKit.Rect(list, "Leaderboard Row " + (i + 1), new Vector2(0, 256 - (i * 46)), new Vector2(620, 42));
@@ -299,10 +299,10 @@ public sealed class GameServicePages : Behaviour
             }
 
             _scoreRows.Add((row,
-                Cell(row.Transform, "Rank", -255, 90),
-                Cell(row.Transform, "Goals", -125, 160),
-                Cell(row.Transform, "Third", 35, 150),
-                Cell(row.Transform, "Date", 200, 180)));
+                Cell(row.Transform, "Rank", -262, 76),
+                Cell(row.Transform, "Goals", -160, 128),
+                Cell(row.Transform, "Third", 0, 170),
+                Cell(row.Transform, "Date", 200, 190)));
         }
 
         _emptyList = UiKit.Label(list, "Leaderboard Empty", new Vector2(0, 60), new Vector2(560, 160), NoScoresText, 38, Grey, look: TextLook.Plain);
@@ -362,7 +362,7 @@ public sealed class GameServicePages : Behaviour
 
     private static Text Cell(Transform row, string name, float x, float width)
     {
-        var cell = UiKit.Label(row, "Leaderboard " + name, new Vector2(x, 0), new Vector2(width, 40), "", 30, UiKit.Ink, look: TextLook.Plain);
+        var cell = UiKit.Label(row, "Leaderboard " + name, new Vector2(x, 0), new Vector2(width, 40), "", 28, UiKit.Ink, look: TextLook.Plain);
         cell.Fit = TextFit.Shrink;
         return cell;
     }
