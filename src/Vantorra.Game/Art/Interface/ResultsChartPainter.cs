@@ -35,10 +35,14 @@ public static class ResultsChartPainter
     public static float LineY(int goals, int scaleTop, int height) =>
         height - Bottom - ((height - Top - Bottom) * goals / (float)scaleTop);
 
-    /// <summary>Paints the chart of <paramref name="results"/> (oldest first) into <paramref name="slots"/> places.</summary>
-    public static Texture2D Paint(IReadOnlyList<MatchRecord> results, int slots, int width, int height)
+    /// <summary>
+    /// Paints the chart of <paramref name="results"/> (oldest first) into <paramref name="slots"/> places, laid out on
+    /// <paramref name="width"/> by <paramref name="height"/> units and painted at <paramref name="pixelsPerUnit"/>, so
+    /// it stays sharp on a large window.
+    /// </summary>
+    public static Texture2D Paint(IReadOnlyList<MatchRecord> results, int slots, int width, int height, float pixelsPerUnit = 2f)
     {
-        var c = new PaintCanvas(width, height);
+        var c = new PaintCanvas((int)MathF.Ceiling(width * pixelsPerUnit), (int)MathF.Ceiling(height * pixelsPerUnit), pixelsPerUnit, 0, 0);
         var scaleTop = ScaleTop(results);
         var step = GridStep(scaleTop);
         for (var g = step; g <= scaleTop; g += step)
