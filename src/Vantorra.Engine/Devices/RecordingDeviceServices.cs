@@ -13,10 +13,13 @@ public sealed class RecordingDeviceServices : IDeviceServices
 
     public bool QuitRequested { get; private set; }
 
+    /// <summary>What <see cref="OpenUrl"/> answers: false stands for a machine with no browser to open.</summary>
+    public bool OpensUrls { get; set; } = true;
+
     public bool OpenUrl(string url)
     {
         OpenedUrls.Add(url);
-        return true;
+        return OpensUrls;
     }
 
     public void Vibrate() => Vibrations++;

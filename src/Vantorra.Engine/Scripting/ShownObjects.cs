@@ -13,7 +13,8 @@ public static class ShownObjects
 {
     /// <summary>
     /// The window-pixel centre of the shown object named <paramref name="name"/>; null with the reason in
-    /// <paramref name="problem"/> when none is shown, or when several are and the pointer would not tell them apart.
+    /// <paramref name="problem"/> when none is shown, when the one shown lies under a page or pop-up that would take
+    /// the click, or when several are and the pointer would not tell them apart.
     /// </summary>
     public static Vector2? Locate(string name, out string? problem)
     {
@@ -27,10 +28,19 @@ public static class ShownObjects
 
         var named = host.Registry.FindAllByName(name);
         var shown = new List<(GameObject Obj, Vector2 At)>();
+        GameObject? cover = null;
         foreach (var obj in named)
         {
             if (ShownAt(obj) is { } at)
             {
+                // An object under a page or pop-up that takes clicks is seen but not reached: the click is the cover's
+                // (a part of the object, or the button a label lies on, takes it for the object).
+                if (host.Ui.HitTest(at) is { } over && !IsWithin(over.GameObject, obj) && !IsWithin(obj, over.GameObject))
+                {
+                    cover = over.GameObject;
+                    continue;
+                }
+
                 shown.Add((obj, at));
             }
         }
@@ -42,18 +52,12 @@ public static class ShownObjects
 
         if (shown.Count > 1)
         {
-            // Overlapping pages: the one on top, as the pointer finds it, is the one a click would reach.
-            var onTop = shown.FindAll(s => IsUnderPointer(host, s.Obj, s.At));
-            if (onTop.Count == 1)
-            {
-                return onTop[0].At;
-            }
-
             problem = $"{shown.Count} shown objects are named '{name}': {string.Join(", ", shown.Select(s => PathOf(s.Obj)))}";
             return null;
         }
 
-        problem = named.Length == 0
+        problem = cover != null ? $"'{name}' is under {PathOf(cover)}, which would take the click"
+            : named.Length == 0
             ? $"no object named '{name}'"
             : $"no shown object named '{name}' (hidden: {string.Join(", ", named.Select(PathOf))})";
         return null;
@@ -61,7 +65,8 @@ public static class ShownObjects
 
     /// <summary>
     /// Where a player would see the object: an interface element that is not shrunk away with a hidden page and lies
-    /// on the screen, or a world sprite (the match's buttons) in the camera's view.
+    /// on the screen, or a world object in the camera's view that shows a sprite, its own or one under it (the
+    /// match's buttons are a collider with their picture as a child).
     /// </summary>
     private static Vector2? ShownAt(GameObject obj)
     {
@@ -75,7 +80,7 @@ public static class ShownObjects
 
             centre = rect.ScreenRect.Center;
         }
-        else if (obj.GetComponent<SpriteRenderer>() is { Visible: true } && Camera.Main is { IsAlive: true } camera)
+        else if (obj.ActiveInHierarchy && ShowsSprite(obj) && Camera.Main is { IsAlive: true } camera)
         {
             centre = camera.WorldToScreen(obj.Transform.Position);
         }
@@ -90,10 +95,12 @@ public static class ShownObjects
         return scale.X != 0 && scale.Y != 0 && onScreen ? centre : null;
     }
 
-    private static bool IsUnderPointer(EngineHost host, GameObject obj, Vector2 at)
+    private static bool ShowsSprite(GameObject obj) =>
+        obj.GetComponent<SpriteRenderer>() is { Visible: true } || obj.GetComponentsInChildren<SpriteRenderer>().Exists(s => s.Visible);
+
+    private static bool IsWithin(GameObject hit, GameObject obj)
     {
-        var hit = host.Ui.HitTest(at)?.GameObject.Transform;
-        for (var t = hit; t != null; t = t.Parent)
+        for (var t = hit.Transform; t != null; t = t.Parent)
         {
             if (t.GameObject == obj)
             {

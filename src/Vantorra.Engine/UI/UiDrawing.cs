@@ -119,7 +119,10 @@ internal static class UiDrawing
         return true;
     }
 
-    /// <summary>A thin bar after the last character of the field's text.</summary>
+    /// <summary>
+    /// A thin bar after the last character of the field's text; while the field is empty and shows its
+    /// placeholder, just before the placeholder's first character, so it never cuts through the hint.
+    /// </summary>
     public static void Caret(DrawList list, InputField field)
     {
         var text = field.TextComponent;
@@ -128,25 +131,29 @@ internal static class UiDrawing
             return;
         }
 
-        var w = text.World;
+        var hint = field.Text.Length == 0 && field.Placeholder is { IsActiveAndEnabled: true } p && p.Value.Length > 0 ? p : null;
+        var shown = hint ?? text;
+        var w = shown.World;
         var scale = MathF.Sqrt(MathF.Abs((w.M11 * w.M22) - (w.M12 * w.M21)));
-        text.LayoutFor(text.LocalRect.Size);
-        var px = text.LaidSize * scale;
+        shown.LayoutFor(shown.LocalRect.Size);
+        var px = shown.LaidSize * scale;
         if (!(px >= 0.5f))
         {
             return;
         }
 
-        var box = text.ScreenRect;
-        var n = text.LaidLineCount;
+        var box = shown.ScreenRect;
+        var n = hint != null ? 1 : shown.LaidLineCount;
         var gap = px * UI.Text.LineGap;
-        var blockHeight = (n * px) + ((n - 1) * gap);
-        var top = box.Y + ((box.Height - blockHeight) * Math.Clamp(text.VerticalAlignment, 0f, 1f));
-        var lineWidth = text.LaidWidth(n - 1) * scale;
-        var (x, alignFactor) = AnchorX(text.Alignment, box);
-        var end = x + (lineWidth * (1f - alignFactor));
+        var blockHeight = (shown.LaidLineCount * px) + ((shown.LaidLineCount - 1) * gap);
+        var top = box.Y + ((box.Height - blockHeight) * Math.Clamp(shown.VerticalAlignment, 0f, 1f));
+        var lineWidth = shown.LaidWidth(n - 1) * scale;
+        var (x, alignFactor) = AnchorX(shown.Alignment, box);
         var width = MathF.Max(2f, px * 0.08f);
-        list.AddRect(null, end + (width * 0.5f), top + ((n - 1) * (px + gap)), width, px, text.Color);
+        var at = hint != null
+            ? x - (lineWidth * alignFactor) - (width * 0.5f) - (px * 0.15f)
+            : x + (lineWidth * (1f - alignFactor)) + (width * 0.5f);
+        list.AddRect(null, at, top + ((n - 1) * (px + gap)), width, px, text.Color);
     }
 
     private static (float X, float AlignFactor) AnchorX(TextAlign align, UiRect box) => align switch

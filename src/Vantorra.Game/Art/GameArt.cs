@@ -70,9 +70,9 @@ public sealed class GameArt
         Piece("versus", MatchPainter.Versus);
         Piece("pausePanel", UiPainter.PausePanel);
         Piece("resultPanel", UiPainter.ResultPanel);
-        Piece("btnResume", () => UiPainter.Button(UiPainter.Green, "btn-resume", 360, 112, "RESUME"));
-        Piece("btnRestart", () => UiPainter.Button(UiPainter.Orange, "btn-restart", 360, 112, "RESTART"));
-        Piece("btnMenu", () => UiPainter.Button(UiPainter.Blue, "btn-menu", 360, 112, "MENU"));
+        Piece("btnResume", () => UiPainter.Button(UiPainter.Green, "btn-resume", 360, 112));
+        Piece("btnRestart", () => UiPainter.Button(UiPainter.Orange, "btn-restart", 360, 112));
+        Piece("btnMenu", () => UiPainter.Button(UiPainter.Blue, "btn-menu", 360, 112));
         Piece("btnPlay", () => UiPainter.Button(UiPainter.Green, "btn-play", 360, 128, "PLAY"));
         Piece("btnOk", () => UiPainter.Button(UiPainter.Green, "btn-ok", 240, 112, "OK"));
         Piece("buttonGreen", () => UiPainter.Button(UiPainter.Green, "button-green"));
@@ -238,7 +238,7 @@ public sealed class GameArt
     /// <summary>The "VS" badge of the versus page.</summary>
     public Texture2D versus { get; }
 
-    /// <summary>The pause overlay's panel with "PAUSED"; its buttons are <see cref="btnResume"/>, <see cref="btnRestart"/>, <see cref="btnMenu"/>.</summary>
+    /// <summary>The pause overlay's panel; its title and the buttons' words are the game's font, over it; its buttons are <see cref="btnResume"/>, <see cref="btnRestart"/>, <see cref="btnMenu"/>.</summary>
     public Texture2D pausePanel { get; }
 
     /// <summary>The result screen's background, header left empty for its title.</summary>

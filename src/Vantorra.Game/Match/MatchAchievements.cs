@@ -1,12 +1,16 @@
+using System.Globalization;
+using Vantorra.Engine.Devices;
+using Vantorra.Game.Services.Ads;
 using Vantorra.Game.Services.Facade;
 using Vantorra.Game.State;
 
 namespace Vantorra.Game.Match;
 
 /// <summary>
-/// What a finished match tells the leaderboard service: the player's goals as a score, and the achievements it
-/// earned, by their place in the game's achievement table. The service drops both while the player is signed out;
-/// the running totals behind them are kept here, so a later match unlocks what the player had already earned.
+/// What a finished match tells the player's records and the leaderboard service: the result kept in the records, the
+/// player's goals as a score, and the achievements it earned, by their place in the game's achievement table. What
+/// the player earns is kept whether or not they are signed in, so it shows as done at once; the service, which
+/// drops reports while the player is signed out, is told again at the first sign-in.
 /// </summary>
 public static class MatchAchievements
 {
@@ -24,46 +28,88 @@ public static class MatchAchievements
 
     private const int AllPowerUps = (1 << 5) - 1;
 
-    /// <summary>At the final whistle: counts the goals, submits the score and unlocks what the match earned.</summary>
+    /// <summary>At the final whistle: keeps the result, counts the goals, submits the score and earns what the match earned.</summary>
     public static void MatchFinished(int playerGoals, int cpuGoals)
     {
+        MatchRecords.Add(playerGoals, cpuGoals, Device.Now);
         GameData.AddStats("Goals", Math.Max(0, playerGoals));
         JAllCalls.SubmitScore(playerGoals);
         var won = playerGoals > cpuGoals;
         if (won)
         {
-            JAllCalls.UnlockAchivments(FirstWin);
+            Earn(FirstWin);
         }
 
         if (won && cpuGoals == 0)
         {
-            JAllCalls.UnlockAchivments(CleanSheet);
+            Earn(CleanSheet);
         }
 
         if (GameData.GetStats("Goals") >= GoalGetterGoals)
         {
-            JAllCalls.UnlockAchivments(GoalGetter);
+            Earn(GoalGetter);
         }
 
         if (playerGoals >= FiveStarGoals && cpuGoals == 0)
         {
-            JAllCalls.UnlockAchivments(FiveStar);
+            Earn(FiveStar);
         }
 
         if (GameData.GetPowerUpsUsed() == AllPowerUps)
         {
-            JAllCalls.UnlockAchivments(PowerPlayer);
+            Earn(PowerPlayer);
         }
     }
 
-    /// <summary>A power-up was fired in a match; the fifth kind used unlocks <see cref="PowerPlayer"/>.</summary>
+    /// <summary>A power-up was fired in a match; the fifth kind used earns <see cref="PowerPlayer"/>.</summary>
     public static void PowerUpUsed(GameData.ePowerType power)
     {
         var used = GameData.GetPowerUpsUsed() | (1 << (int)power);
         GameData.SetPowerUpsUsed(used & AllPowerUps);
         if ((used & AllPowerUps) == AllPowerUps)
         {
-            JAllCalls.UnlockAchivments(PowerPlayer);
+            Earn(PowerPlayer);
         }
+    }
+
+    /// <summary>
+    /// Whether the player has done what the achievement at <paramref name="index"/> asks, and when (null when the
+    /// progress shows it was done before the game kept the day: wins, goals and power-ups counted by earlier versions).
+    /// </summary>
+    public static (bool Done, DateTimeOffset? When) Earned(int index)
+    {
+        if (index < 0 || index >= JAds.googleAchievementIDs.Length)
+        {
+            return (false, null);
+        }
+
+        if (DateTimeOffset.TryParse(GameData.GetAchievementEarned(JAds.googleAchievementIDs[index]), CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var when))
+        {
+            return (true, when);
+        }
+
+        var records = MatchRecords.Best().Concat(MatchRecords.Recent());
+        var done = index switch
+        {
+            FirstWin => GameData.GetStats("Wins") > 0,
+            CleanSheet => records.Any(r => r.Won && r.Against == 0),
+            GoalGetter => GameData.GetStats("Goals") >= GoalGetterGoals,
+            FiveStar => records.Any(r => r.For >= FiveStarGoals && r.Against == 0),
+            PowerPlayer => GameData.GetPowerUpsUsed() == AllPowerUps,
+            _ => false,
+        };
+        return (done, null);
+    }
+
+    /// <summary>Keeps the day the achievement was first earned and tells the service (which drops it while signed out).</summary>
+    private static void Earn(int index)
+    {
+        var id = JAds.googleAchievementIDs[index];
+        if (GameData.GetAchievementEarned(id).Length == 0)
+        {
+            GameData.SetAchievementEarned(id, Device.Now.ToString("o", CultureInfo.InvariantCulture));
+        }
+
+        JAllCalls.UnlockAchivments(index);
     }
 }

@@ -30,6 +30,14 @@ public static partial class GameData
 
     public static void SetAchievementUnlocked(string achievementId, string when) => Prefs.SetString("Achievement " + achievementId, when);
 
+    /// <summary>
+    /// When the player first did what an achievement asks (round-trip date text), signed in or not; empty while not
+    /// done. The leaderboard service unlocks it from this at the next sign-in.
+    /// </summary>
+    public static string GetAchievementEarned(string achievementId) => Prefs.GetString("Achievement Earned " + achievementId, "");
+
+    public static void SetAchievementEarned(string achievementId, string when) => Prefs.SetString("Achievement Earned " + achievementId, when);
+
     /// <summary>"PowerUpsUsed": one bit per power-up kind the player has fired at least once in a match.</summary>
     public static int GetPowerUpsUsed() => Prefs.GetInt("PowerUpsUsed", 0);
 

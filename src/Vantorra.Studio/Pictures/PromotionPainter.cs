@@ -37,7 +37,7 @@ internal static class PromotionPainter
         var canvas = Backdrop(game, 1024, 576, 18);
         DrawMotif(canvas, game, 730, 290, 400);
         canvas.Text(game.Title, 290, 200, PictureCanvas.CellToFit(game.Title, 500, 11), Rgb.White, Rgb.Ink);
-        canvas.Text("FREE TO PLAY", 290, 290, 5, game.Accent.Lighter(0.6f), Rgb.Ink);
+        Ribbon(canvas, "FREE TO PLAY", 290, 290, 5);
         Button(canvas, "PLAY NOW", 290, 400, 320, 84, game.Accent);
         return canvas;
     }
@@ -57,6 +57,15 @@ internal static class PromotionPainter
         canvas.RoundedRect(cx - width / 2, cy - height / 2, width, height, height / 2, colour);
         canvas.RoundedRect(cx - width / 2 + 6, cy - height / 2 + 4, width - 12, height * 0.4f, height / 4, Rgb.White, 0.25f);
         canvas.Text(label, cx, cy, PictureCanvas.CellToFit(label, width - height, (int)(height / 11)), Rgb.White, colour.Darker(0.45f));
+    }
+
+    /// <summary>White lettering on a dark pill, readable over any sky the game is painted with.</summary>
+    private static void Ribbon(PictureCanvas canvas, string label, float cx, float cy, int cell)
+    {
+        var width = BlockFont.Width(label) * cell + 6 * cell;
+        var height = BlockFont.GlyphHeight * cell + 4 * cell;
+        canvas.RoundedRect(cx - width / 2, cy - height / 2, width, height, height / 2, Rgb.Ink, 0.78f);
+        canvas.Text(label, cx, cy, cell, Rgb.White, Rgb.Ink);
     }
 
     /// <summary>Soft light dots over the sky, placed the same way every time for a game.</summary>

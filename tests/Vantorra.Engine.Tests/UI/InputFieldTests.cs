@@ -12,7 +12,7 @@ public class InputFieldTests
 
     private sealed class NameEntry : IDisposable
     {
-        public NameEntry(int limit = 0)
+        public NameEntry(int limit = 0, TextAlign align = TextAlign.Left)
         {
             var go = F.Element("name field", new Vector2(600, 100), new Vector2(0, 200));
             UiFixture.AddImage(go, Color.White);
@@ -20,12 +20,13 @@ public class InputFieldTests
             Field.CharacterLimit = limit;
             var textGo = UiFixture.Element("text", go, new Vector2(-20, 0), Vector2.Zero, Vector2.Zero, Vector2.One);
             Display = textGo.AddComponent<Text>();
-            Display.Alignment = TextAlign.Left;
+            Display.Alignment = align;
             Display.Color = Ink;
             var hintGo = UiFixture.Element("placeholder", go, new Vector2(-20, 0), Vector2.Zero, Vector2.Zero, Vector2.One);
             var hint = hintGo.AddComponent<Text>();
             hint.Value = "Enter Name";
             hint.Color = Hint;
+            hint.Alignment = align;
             Field.TextComponent = Display;
             Field.Placeholder = hint;
             Field.OnValueChanged += v => Changes.Add(v);
@@ -173,6 +174,27 @@ public class InputFieldTests
 
         e.Key(Key.Enter);
         Assert.Empty(e.F.Quads(Ink));
+    }
+
+    [Theory]
+    [InlineData(TextAlign.Left)]
+    [InlineData(TextAlign.Center)]
+    public void An_empty_fields_caret_stands_before_the_placeholder_never_inside_it(TextAlign align)
+    {
+        using var e = new NameEntry(align: align);
+        e.F.Tap(e.At);
+
+        var caret = e.F.SingleQuad(Ink);
+        var hint = Assert.Single(e.F.Texts(), t => t.Text == "Enter Name");
+        var width = TextMetrics.Measure("Enter Name", hint.FontSize).X;
+        var start = align == TextAlign.Center ? hint.P0.X - (width / 2) : hint.P0.X;
+        Assert.InRange(caret.P1.X, start - 20, start);
+
+        // Once something is typed the hint goes and the caret follows the text.
+        e.Type("A");
+        var text = Assert.Single(e.F.Texts(), t => t.Text == "A");
+        var end = (align == TextAlign.Center ? text.P0.X - (TextMetrics.Measure("A", text.FontSize).X / 2) : text.P0.X) + TextMetrics.Measure("A", text.FontSize).X;
+        Assert.InRange(e.F.SingleQuad(Ink).P0.X, end, end + 10);
     }
 
     [Fact]

@@ -7,7 +7,7 @@ namespace Vantorra.Game.Tests.EndToEnd;
 /// <summary>
 /// Sharing and the leaderboard in the real window: an autoplayed match is finished, its score shared and copied (the
 /// game reads the system clipboard back), then in the next start the profile page's leaderboard lists that match and
-/// the achievements page shows what it earned. The pictures are kept in the test's output folder
+/// the achievements page shows what it earned, and the profile's SHARE tells that match's goals. The pictures are kept in the test's output folder
 /// ("engagement-shots") to look at.
 /// </summary>
 [Collection(nameof(ShareAndLeaderboardWindowTests))]
@@ -74,6 +74,16 @@ public sealed class ShareAndLeaderboardWindowTests(ITestOutputHelper output)
             "click-object Achievements Button",
             "wait 1",
             "screenshot " + Path.Combine(shots, "achievements.png"),
+            "click-object Achievements Page Close Button",
+            "wait 0.6",
+
+            // The profile's SHARE in this later run tells the goals of the match the earlier run played.
+            "click-object Profile Share Button",
+            "wait 1",
+            "click-object Share Copy Button",
+            $"wait-clipboard I Scored {playerGoals} Goals in Vantorra",
+            "wait 0.3",
+            "screenshot " + Path.Combine(shots, "share-next-run.png"),
             "quit",
         ]);
         var looked = DesktopProcess.Run(["--data-dir", dataDir, "--script", look, .. NoAds], underXvfb, timeout: TimeSpan.FromSeconds(120));
@@ -81,7 +91,7 @@ public sealed class ShareAndLeaderboardWindowTests(ITestOutputHelper output)
         Assert.True(looked.ExitCode == 0, $"exit code {looked.ExitCode}: {Tail(looked.AllOutput)}");
         Assert.Contains("Leaderboard page opened", looked.AllOutput);
         Assert.Contains("Achievements page opened", looked.AllOutput);
-        foreach (var shot in new[] { "profile.png", "leaderboard.png", "achievements.png" })
+        foreach (var shot in new[] { "profile.png", "leaderboard.png", "achievements.png", "share-next-run.png" })
         {
             Screenshots.AssertDrawn(Path.Combine(shots, shot));
         }

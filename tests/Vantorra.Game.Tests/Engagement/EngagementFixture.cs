@@ -88,11 +88,18 @@ internal sealed class EngagementFixture : IDisposable
         public void LoadFriendsInfo() { }
     }
 
-    /// <summary>A notification service that keeps the toasts it was asked to show.</summary>
+    /// <summary>
+    /// A notification service that keeps the toasts it was asked to show: <see cref="Shown"/> those that judge an
+    /// action, <see cref="Openings"/> how often the channel was said to be opening.
+    /// </summary>
     public sealed class KeptToasts : INotificationService
     {
-        public List<string> Shown { get; } = new();
+        public List<string> All { get; } = new();
 
-        public void ToastMessage(string msg) => Shown.Add(msg);
+        public List<string> Shown => All.Where(t => t != JAllCalls.ChannelOpening).ToList();
+
+        public int Openings => All.Count(t => t == JAllCalls.ChannelOpening);
+
+        public void ToastMessage(string msg) => All.Add(msg);
     }
 }

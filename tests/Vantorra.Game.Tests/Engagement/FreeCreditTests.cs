@@ -58,6 +58,7 @@ public class FreeCreditTests
 
         Assert.Equal(coins, f.Coins);
         Assert.Equal(toasts, f.Toasts.Shown);
+        Assert.Equal(visits.Length, f.Toasts.Openings);
         Assert.Equal("", credit.freeCreditType);
         Assert.Equal(greyed, !credit.subscribeYT!.Interactable);
         Assert.True(Find(FreeCreditContent.VideoButtonName).Interactable, "the video offer has no one-time credit");
@@ -108,7 +109,7 @@ public class FreeCreditTests
         f.Away(4.0);
 
         Assert.Equal(1000, f.Coins);
-        Assert.Equal([JAllCalls.SubscribeRewarded], f.Toasts.Shown);
+        Assert.Equal([JAllCalls.ChannelOpening, JAllCalls.SubscribeRewarded], f.Toasts.All);
         Assert.False(credit.subscribeYT!.Interactable);
     }
 

@@ -187,6 +187,79 @@ public sealed class GameServicesTests
     }
 
     [Fact]
+    public void A_signed_out_player_sees_their_records_and_what_they_did_and_the_first_sign_in_carries_both_over()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString("player Name", "Robin Ray");
+        using (var game = new EngagementHost(store))
+        {
+            var services = game.GameServices();
+            var pages = services.GetComponent<GameServicePages>()!;
+            foreach (var (player, cpu) in new[] { (2, 1), (0, 3), (5, 0) })
+            {
+                MatchAchievements.MatchFinished(player, cpu);
+                game.Clock.Now += TimeSpan.FromDays(1);
+            }
+
+            JAllCalls.ShowLeaderboard();
+            game.Run(0.5);
+            Assert.Equal(GameServicePages.SignedOutText, pages.ShownMessage(leaderboard: true));
+            Assert.Equal(
+                [["#1", "5 GOALS", "5 - 0", "26 Dec 2026"], ["#2", "2 GOALS", "2 - 1", "24 Dec 2026"], ["#3", "0 GOALS", "0 - 3", "25 Dec 2026"]],
+                pages.ShownScores);
+            Assert.Equal([(2, 1), (0, 3), (5, 0)], pages.ChartedResults.Select(r => (r.For, r.Against)));
+            // The chart is painted beside the game and put on the page when done.
+            for (var i = 0; i < 500 && !pages.IsChartShown; i++)
+            {
+                Thread.Sleep(10);
+                game.Step();
+            }
+
+            Assert.True(pages.IsChartShown);
+
+            JAllCalls.ShowAchivements();
+            game.Run(0.5);
+            Assert.Equal(
+                [["First Win", "DONE 24 DEC 2026"], ["Clean Sheet", "DONE 26 DEC 2026"], ["Goal Getter", "LOCKED"], ["Five Star", "DONE 26 DEC 2026"], ["Power Player", "LOCKED"]],
+                pages.ShownAchievements);
+            Assert.DoesNotContain(services.service.Achievements(), a => a.Unlocked);
+            Assert.Empty(services.service.LoadScores(Board));
+
+            GameObject.Find("Achievements Sign In Button")!.GetComponent<Button>()!.Click();
+            game.Step(3);
+            Assert.Equal(250, GameData.GetRewards());
+            Assert.Null(pages.ShownMessage(leaderboard: false));
+            Assert.Equal([0, 1, 3], services.service.Achievements().Where(a => a.Unlocked).Select(a => a.Index));
+            Assert.Equal("UNLOCKED 27 DEC 2026", pages.ShownAchievements.First()[1]);
+            Assert.Equal([(5, "26 Dec 2026"), (2, "24 Dec 2026"), (0, "25 Dec 2026")], services.service.LoadScores(Board).Select(e => (e.Score, e.When.ToString("d MMM yyyy", System.Globalization.CultureInfo.InvariantCulture))));
+        }
+
+        // Signed in from then on: the kept results are not put on the board a second time.
+        using var next = new EngagementHost(store);
+        var again = next.GameServices();
+        JAllCalls.SignInGoogle();
+        next.Step(3);
+        Assert.Equal(3, again.service.LoadScores(Board).Count);
+    }
+
+    /// <summary>A player whose wins, goals and power-ups were counted before the game kept the days sees those as done.</summary>
+    [Fact]
+    public void Progress_counted_before_the_days_were_kept_shows_as_done_without_a_day_and_unlocks_when_signed_in()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt("Total Wins", 3);
+        store.SetInt("Total Goals", 12);
+        store.SetString("GameServicesPlayer", "Robin Ray");
+        using var game = new EngagementHost(store);
+        var services = game.GameServices();
+        Assert.Equal([0, 2], services.service.Achievements().Where(a => a.Unlocked).Select(a => a.Index));
+
+        Assert.Equal((true, null), MatchAchievements.Earned(MatchAchievements.FirstWin));
+        Assert.Equal((false, null), MatchAchievements.Earned(MatchAchievements.FiveStar));
+        Assert.Equal((false, null), MatchAchievements.Earned(5));
+    }
+
+    [Fact]
     public void The_authentication_and_loaded_list_texts_are_logged()
     {
         using var game = new EngagementHost();

@@ -13,6 +13,7 @@ public sealed class ShareScriptTests
     {
         using var game = new EngagementHost();
         game.Social();
+        Vantorra.Game.State.MatchRecords.Add(3, 1, EngagementHost.Start);
         JAllCalls.Share();
         game.Run(0.5);
         var runner = new ScriptRunner(WindowScript.Parse(["click-object " + pressed, "wait-clipboard Goals in Vantorra within 1", "quit"]), inner: null);

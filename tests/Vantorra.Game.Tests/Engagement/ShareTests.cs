@@ -1,8 +1,10 @@
 using Vantorra.Engine;
+using Vantorra.Engine.Storage;
 using Vantorra.Engine.UI;
 using Vantorra.Game.Match;
 using Vantorra.Game.Services.Engagement;
 using Vantorra.Game.Services.Facade;
+using Vantorra.Game.State;
 
 namespace Vantorra.Game.Tests.Engagement;
 
@@ -11,15 +13,19 @@ public sealed class ShareTests
     private const string StoreLink = "https://play.google.com/store/apps/details?id=" + "com.vantorra.headball";
 
     [Theory]
+    [InlineData(null, "Install this amazing Game\n")]
     [InlineData(0, "I Scored 0 Goals in Vantorra \n")]
     [InlineData(3, "I Scored 3 Goals in Vantorra \n")]
     [InlineData(12, "I Scored 12 Goals in Vantorra \n")]
-    public void Sharing_sends_the_score_of_the_last_match_and_the_store_link_the_same_each_time(int goals, string message)
+    public void Sharing_sends_the_last_matchs_goals_or_before_any_match_an_invitation_the_same_each_time(int? lastGoals, string message)
     {
         using var game = new EngagementHost();
         var social = game.Social();
         var sheet = social.GetComponent<ShareSheet>()!;
-        GameController.playerGoals = goals;
+        if (lastGoals is { } goals)
+        {
+            MatchRecords.Add(goals, 1, EngagementHost.Start);
+        }
 
         var texts = new List<string>();
         foreach (var share in new Action[] { JAllCalls.Share, JAllCalls.OnWhatsAppShare })
@@ -38,6 +44,30 @@ public sealed class ShareTests
     }
 
     [Fact]
+    public void A_share_in_a_later_run_tells_the_goals_of_the_match_an_earlier_run_played()
+    {
+        var store = new MemoryKeyValueStore();
+        using (var earlier = new EngagementHost(store))
+        {
+            // A 7-6 win at the final whistle.
+            MatchAchievements.MatchFinished(7, 6);
+        }
+
+        using var game = new EngagementHost(store);
+        var sheet = game.Social().GetComponent<ShareSheet>()!;
+        Assert.Equal(0, GameController.playerGoals);
+        JAllCalls.Share();
+        game.Step();
+        Assert.Equal("I Scored 7 Goals in Vantorra \n" + StoreLink, sheet.Text);
+
+        // The next match's goals replace it, a 0 included.
+        MatchAchievements.MatchFinished(0, 2);
+        JAllCalls.Share();
+        game.Step();
+        Assert.Equal("I Scored 0 Goals in Vantorra \n" + StoreLink, sheet.Text);
+    }
+
+    [Fact]
     public void The_direct_share_sends_the_default_subject_until_a_score_share_has_run()
     {
         using var game = new EngagementHost();
@@ -47,7 +77,7 @@ public sealed class ShareTests
         game.Step();
         Assert.Equal(("Install this amazing Game", StoreLink), (sheet.Subject, sheet.Text));
 
-        GameController.playerGoals = 2;
+        MatchRecords.Add(2, 0, EngagementHost.Start);
         JAllCalls.Share();
         game.Step();
         social.OnAndroidTextSharingClick();
@@ -60,7 +90,7 @@ public sealed class ShareTests
     {
         using var game = new EngagementHost();
         var sheet = game.Social().GetComponent<ShareSheet>()!;
-        GameController.playerGoals = 4;
+        MatchRecords.Add(4, 4, EngagementHost.Start);
         JAllCalls.Share();
         game.Run(0.5);
 

@@ -76,6 +76,7 @@ public class SocialRewardTests
 
             Assert.Equal(coins, f.Coins);
             Assert.Equal(toasts, f.Toasts.Shown);
+            Assert.Equal(visits.Sum(v => v.Action.Split('+').Count(a => a == Channel)), f.Toasts.Openings);
             Assert.Equal(shares, f.Shares.Requests);
             Assert.Equal("", JAllCalls.freeCreditType);
             foreach (var key in new[] { "IsWhatsAppGroupCreditGet", "IsWhatsAppNormalCreditGet", "IsSubscribeChannel" })
@@ -95,6 +96,17 @@ public class SocialRewardTests
         JAllCalls.WhatsAppGroupShareToGetCoins();
         f.Away(3.0, inFrames: true);
         Assert.Equal(1000, f.Coins);
+    }
+
+    [Theory]
+    [InlineData(true, JAllCalls.ChannelOpening)]
+    [InlineData(false, JAllCalls.ChannelFailed)]
+    public void Subscribing_says_the_channel_is_opening_in_the_browser_or_that_no_browser_opened(bool opens, string said)
+    {
+        using var f = new EngagementFixture();
+        f.Devices.OpensUrls = opens;
+        JAllCalls.OnYoutubeSubscribeClick();
+        Assert.Equal([said], f.Toasts.All);
     }
 
     [Fact]

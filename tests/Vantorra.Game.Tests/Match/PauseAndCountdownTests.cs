@@ -54,6 +54,34 @@ public class PauseAndCountdownTests
         Assert.Equal(1f, Time.TimeScale);
     }
 
+    /// <summary>The overlay's words are the game's font, over the picture each belongs to, and only while paused.</summary>
+    [Fact]
+    public void The_pause_overlays_words_are_written_over_its_pictures_while_it_shows()
+    {
+        using var m = new MatchFixture();
+        m.Run(1);
+        var words = GameObject.FindObjectOfType<PauseLettering>()!.holder!;
+        Assert.False(words.ActiveInHierarchy);
+
+        m.Pause.PauseGame(true);
+        m.Frames(1);
+        Assert.True(words.ActiveInHierarchy);
+        foreach (var (picture, text) in new[] { ("Btn-Resume", "RESUME"), ("Btn-Restart", "RESTART"), ("Btn-Menu", "MENU"), ("PausePanel", "PAUSED") })
+        {
+            var label = GameObject.Find(picture + " Lettering")!.GetComponent<Vantorra.Engine.UI.Text>()!;
+            Assert.Equal(text, label.Value);
+            var at = label.GetComponent<Vantorra.Engine.UI.RectTransform>()!.ScreenRect.Center;
+            var under = MatchFixture.ScreenPointOf(GameObject.Find(picture)!);
+            Assert.True(MathF.Abs(at.X - under.X) < 2, $"{text} is {at.X - under.X} pixels off its picture across");
+            Assert.True(picture == "PausePanel" ? at.Y < under.Y - 100 : MathF.Abs(at.Y - under.Y) < 6, $"{text} stands at {at.Y}, its picture at {under.Y}");
+            Assert.InRange(label.FontSize, 20, 80);
+        }
+
+        m.Pause.UnPauseGame(true);
+        m.Frames(1);
+        Assert.False(words.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData("Btn-Restart", 1)]
     [InlineData("Btn-Menu", 0)]

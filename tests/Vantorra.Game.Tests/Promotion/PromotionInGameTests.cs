@@ -22,16 +22,26 @@ public sealed class PromotionInGameTests
         frames(2);
     }
 
+    public static TheoryData<string, bool, string> QuitAnswers => new()
+    {
+        // No promotion at all (offline, no server).
+        { "Pop Up Green", true, "none" },
+        { "Pop Up Orange", false, "none" },
+        // The exit page's place exists but its picture failed: the page would be an empty frame.
+        { "Pop Up Green", true, "picture failed" },
+    };
+
     [Theory]
-    [InlineData("Pop Up Green", true)]
-    [InlineData("Pop Up Orange", false)]
-    public void Escape_at_home_without_the_exit_page_asks_in_the_pop_up_and_quit_quits(string answer, bool quits)
+    [MemberData(nameof(QuitAnswers))]
+    public void Escape_at_home_without_the_exit_page_asks_in_the_pop_up_and_quit_quits(string answer, bool quits, string promotion)
     {
         using var game = new GameHost(GameHost.ReturningPlayer());
         var menu = game.OpenMenu();
+        var host = promotion == "none" ? null : PromotionStandIn.Build(exitPicture: false);
 
         Escape(n => game.Step(n), game.Input);
 
+        Assert.False(host?.exitPage!.ActiveSelf ?? false);
         Assert.Equal(PopUpManager.QuitTitle, PopUpManager.instance!.title!.Value);
         Assert.Equal("Quit", PopUpManager.instance.greenTxt!.Value);
         Assert.Equal("Stay", PopUpManager.instance.orageTxt!.Value);

@@ -132,6 +132,44 @@ public sealed class SessionScriptTests
     }
 
     [Fact]
+    public void Click_object_presses_the_matchs_pause_button_whose_picture_is_a_child_and_then_the_pause_pages_resume()
+    {
+        using var m = new MatchFixture();
+        m.Host.Input.Source = null;
+        m.Run(1);
+        var runner = new ScriptRunner(WindowScript.Parse(["click-object Button-Pause", "wait 0.5"]), inner: null);
+        m.Host.Input.Source = runner;
+        Assert.Null(HeadlessSession.Play(m.Host, runner, 0.02, 10));
+        Assert.True(m.Pause.isPaused);
+
+        // The paused overlay's buttons lie in the middle of the window, and go with it.
+        Assert.NotNull(ShownObjects.Locate("Btn-Resume", out _));
+        runner = new ScriptRunner(WindowScript.Parse(["click-object Btn-Resume", "wait 0.5"]), inner: null);
+        m.Host.Input.Source = runner;
+        Assert.Null(HeadlessSession.Play(m.Host, runner, 0.02, 10));
+        Assert.False(m.Pause.isPaused);
+        Assert.Null(ShownObjects.Locate("Btn-Resume", out _));
+    }
+
+    [Fact]
+    public void Click_object_waits_for_a_pop_up_over_its_button_and_then_names_what_covers_it()
+    {
+        using var game = new GameHost(GameHost.ReturningPlayer());
+        game.OpenMenu();
+        Assert.NotNull(ShownObjects.Locate("Play Button", out _));
+
+        Vantorra.Game.Pages.PopUpManager.instance!.ShowQuitConfirm();
+        game.Step(60);
+        Assert.Null(ShownObjects.Locate("Play Button", out var covered));
+        Assert.StartsWith("'Play Button' is under ", covered, StringComparison.Ordinal);
+        Assert.EndsWith(", which would take the click", covered, StringComparison.Ordinal);
+
+        var failure = Play(game.Host, Script(game.Host, "click-object Play Button"), GameHost.FrameSeconds, 10);
+        Assert.Equal("Script line 1: " + covered, failure?.TrimEnd('.'));
+        Assert.Equal("HomePage", game.Menu.currentPage);
+    }
+
+    [Fact]
     public void Click_object_names_the_hidden_candidates_when_none_is_shown()
     {
         using var game = new GameHost(GameHost.ReturningPlayer());

@@ -81,23 +81,31 @@ public sealed class PromotionPagesTests
         Assert.Equal(opens, rig.Handler.IsLayerOn);
     }
 
-    [Fact]
-    public async Task The_exit_page_opens_without_its_picture_once_the_list_has_placed_it()
+    [Theory]
+    [InlineData(new string[0], true)]
+    [InlineData(new[] { "alphaexitpic.jpg" }, true)]
+    [InlineData(new[] { "alphaexitpic.jpg", "alpha1.jpg" }, false)]
+    public async Task The_exit_page_opens_only_with_its_picture_or_the_icon_it_falls_back_to(string[] missing, bool opens)
     {
-        await using var studio = await Studio(without: ["alphaexitpic.jpg", "alpha1.jpg"]);
+        await using var studio = await Studio(without: missing);
         using var rig = new PromotionRig(studio);
         rig.FetchAndPlace(Games());
 
-        Assert.True(JAllCalls.IsExitPageAvailable());
+        // The picture's place exists either way; without a picture in it the menu asks its own quit question.
+        Assert.True(rig.List.isExitPicReady);
+        Assert.Equal(opens, JAllCalls.IsExitPageAvailable());
         JAllCalls.ShowExitPage();
 
-        Assert.True(rig.Handler.exitPage!.ActiveSelf);
-        Assert.Null(rig.List.exitSprite!.Sprite);
-
-        rig.Handler.OnShowInfoExitPage();
-        Assert.True(rig.Handler.exitPageInfoContent[0].ActiveSelf);
-        rig.Handler.OnShowInfoExitPage();
-        Assert.False(rig.Handler.exitPageInfoContent[0].ActiveSelf);
+        Assert.Equal(opens, rig.Handler.exitPage!.ActiveSelf);
+        Assert.Equal(opens, rig.Handler.IsLayerOn);
+        Assert.Equal(opens, rig.List.exitSprite!.Sprite != null);
+        if (opens)
+        {
+            rig.Handler.OnShowInfoExitPage();
+            Assert.True(rig.Handler.exitPageInfoContent[0].ActiveSelf);
+            rig.Handler.OnShowInfoExitPage();
+            Assert.False(rig.Handler.exitPageInfoContent[0].ActiveSelf);
+        }
     }
 
     [Fact]

@@ -63,12 +63,14 @@ public static class UiPainter
         c.PopClip();
     }
 
-    /// <summary>The pause overlay: a panel with "PAUSED" on its header; the three buttons are separate pictures.</summary>
+    /// <summary>
+    /// The pause overlay: a panel with an empty header; its title ("PAUSED") and the three buttons' words are written
+    /// over it in the game's font, as on every other page, and the buttons are separate pictures.
+    /// </summary>
     public static Texture2D PausePanel()
     {
         var c = new PaintCanvas(640, 560);
         PaintPanel(c, 10, 10, 620, 536, Tint.Hex(0x4AA8FF), Tint.Hex(0x1F6FD0), true);
-        TextArt.Draw(c, "PAUSED", 320, 50, 52, Tint.Hex(0xFFFFFF), Tint.Hex(0xE4ECF4), Ink, 500, 0, 4);
         return c.ToTexture("pause-panel");
     }
 

@@ -37,7 +37,7 @@ public static class ProfilePagesLayout
     {
         var buttons = c.GameObject.AddComponent<GameServicesButtons>();
         var art = EngagementArt.Instance;
-        buttons.leaderboardButton = UiKit.IconButton(c, "Leaderboard Button", new Vector2(545, 110), new Vector2(360, 110), "LEADERBOARD", art.trophy, UiKit.Blue, () => { menu.playSfx(menu.tapSfx); buttons.ButtonLeaderboard(); }, 36).GameObject;
+        buttons.leaderboardButton = UiKit.IconButton(c, "Leaderboard Button", new Vector2(545, 110), new Vector2(360, 110), "RECORDS", art.trophy, UiKit.Blue, () => { menu.playSfx(menu.tapSfx); buttons.ButtonLeaderboard(); }, 36).GameObject;
         buttons.achievementsButton = UiKit.IconButton(c, "Achievements Button", new Vector2(545, -30), new Vector2(360, 110), "ACHIEVEMENTS", art.medal(EngagementArt.ButtonMedal), UiKit.Purple, () => { menu.playSfx(menu.tapSfx); buttons.ButtonAchievements(); }, 36).GameObject;
     }
 

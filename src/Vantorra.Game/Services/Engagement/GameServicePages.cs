@@ -4,39 +4,63 @@ using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.UI;
 using Vantorra.Game.Art;
+using Vantorra.Game.Art.Interface;
+using Vantorra.Game.Match;
 using Vantorra.Game.Pages;
 using Vantorra.Game.Scenes;
 using Vantorra.Game.Services.Ads;
+using Vantorra.Game.Services.Facade;
+using Vantorra.Game.State;
 
 namespace Vantorra.Game.Services.Engagement;
 
 /// <summary>
-/// The leaderboard service's own two screens, over whatever scene is running: the best scores with their dates, and
-/// the five achievements with when each was unlocked. A player who is signed out is offered the sign-in there.
-/// Built the first time one opens; each shows what the store holds at the moment it opens.
+/// The player's two pages over whatever scene is running: the records (the best ten results with their dates, and
+/// the last twenty as a chart of goals for and against) and the five achievements, what the player has done shown
+/// as done. Both show signed in or not: a signed-out player is offered the sign-in in a strip of its own at the
+/// bottom, and once in, the records' list is the leaderboard's board and the achievements are unlocked. Built the
+/// first time one opens; each shows what the store holds at the moment it opens.
 /// </summary>
 public sealed class GameServicePages : Behaviour
 {
     public const int SortOrder = 700;
-    public const string LeaderboardTitle = "LEADERBOARD";
+    public const string LeaderboardTitle = "RECORDS";
     public const string AchievementsTitle = "ACHIEVEMENTS";
-    public const string SignedOutText = "Sign in to keep your best scores and unlock achievements.";
+    public const string SignedOutText = "Sign in to put your best scores on the leaderboard.";
+    public const string AchievementsSignedOutText = "Sign in to unlock what you have done.";
     public const string NoScoresText = "No scores yet. Finish a match to set one!";
+    public const string NoResultsText = "Your results show here after your first match.";
     public const string LockedText = "LOCKED";
+    public const string DoneText = "DONE";
+    public const string BestHeading = "YOUR BEST TEN";
+    public const string BoardHeading = "LEADERBOARD";
+    public const string ChartHeading = "LAST 20 MATCHES";
 
     private static readonly Color Stripe = Color.FromHex(0xFFF1CC);
-    private static readonly Color Green = Color.FromHex(0x2E9E1E);
+    private static readonly Color Heading = Color.FromHex(0x2683E0);
     private static readonly Color Grey = Color.FromHex(0x8A93A6);
     private static readonly Color Gold = Color.FromHex(0xC98A1E);
+    private static readonly Color Done = Color.FromHex(0x2E9E1E);
     private const string Dash = "-";
 
-    private readonly List<(GameObject Row, Text Rank, Text Score, Text Player, Text Date)> _scoreRows = new();
+    // The chart is painted at the size it is shown at in the reference layout.
+    private const int ChartWidth = 520;
+    private const int ChartHeight = 360;
+    private static readonly Vector2 ChartAt = new(365, 60);
+
+    private readonly List<(GameObject Row, Text Rank, Text Score, Text Third, Text Date)> _scoreRows = new();
     private readonly List<(Image Medal, Text Title, Text Description, Text Status)> _achievementRows = new();
+    private readonly List<Text> _axisLabels = new();
+    private readonly List<(GameObject Prompt, Text Message, Button SignIn)> _prompts = new();
     private PageTween? _leaderboard;
     private PageTween? _achievements;
-    private GameObject? _scoreList;
     private GameObject? _achievementList;
-    private readonly List<(GameObject Prompt, Text Message, GameObject SignIn)> _prompts = new();
+    private Text? _listHeading;
+    private Text? _thirdHeading;
+    private Text? _emptyList;
+    private Text? _emptyChart;
+    private Image? _chart;
+    private Task<Texture2D>? _chartPainting;
     private bool _shownConnected;
 
     /// <summary>The service whose screens these are.</summary>
@@ -46,17 +70,31 @@ public sealed class GameServicePages : Behaviour
 
     public bool IsAchievementsOpen => _achievements != null && _achievements.IsShown;
 
-    /// <summary>The texts of the leaderboard's rows as shown (rank, goals, player, date), best first.</summary>
-    public IEnumerable<string[]> ShownScores => _scoreRows.Where(r => r.Row.ActiveSelf && r.Score.Value != Dash).Select(r => new[] { r.Rank.Value, r.Score.Value, r.Player.Value, r.Date.Value });
+    /// <summary>
+    /// The texts of the records' rows as shown (rank, goals, then the player once signed in or the result before,
+    /// date), best first.
+    /// </summary>
+    public IEnumerable<string[]> ShownScores => _scoreRows.Where(r => r.Row.ActiveSelf && r.Score.Value != Dash).Select(r => new[] { r.Rank.Value, r.Score.Value, r.Third.Value, r.Date.Value });
 
     /// <summary>The achievements' rows as shown (title, status).</summary>
     public IEnumerable<string[]> ShownAchievements => _achievementRows.Select(r => new[] { r.Title.Value, r.Status.Value });
 
-    /// <summary>The message over the list: the sign-in offer, the empty board, or none.</summary>
+    /// <summary>The results the chart was painted from, oldest first.</summary>
+    public IReadOnlyList<MatchRecord> ChartedResults { get; private set; } = [];
+
+    /// <summary>Whether the chart's picture is on the page.</summary>
+    public bool IsChartShown => _chart is { Sprite: not null } && _chart.GameObject.ActiveSelf;
+
+    /// <summary>The message on a page: the sign-in offer, else the empty list's, else none.</summary>
     public string? ShownMessage(bool leaderboard)
     {
         var (prompt, message, _) = _prompts[leaderboard ? 0 : 1];
-        return prompt.ActiveSelf ? message.Value : null;
+        if (prompt.ActiveSelf)
+        {
+            return message.Value;
+        }
+
+        return leaderboard && _emptyList!.GameObject.ActiveSelf ? _emptyList.Value : null;
     }
 
     public void ShowLeaderboard()
@@ -92,56 +130,120 @@ public sealed class GameServicePages : Behaviour
         {
             Refresh();
         }
+
+        if (_chartPainting is { IsCompleted: true } painting)
+        {
+            _chartPainting = null;
+            if (painting.IsCompletedSuccessfully)
+            {
+                _chart!.Sprite = painting.Result;
+            }
+        }
     }
 
     private void Refresh()
     {
-        var service = owner?.service;
         _shownConnected = owner != null && owner.IsConnected();
-        var scores = service?.LoadScores(JAds.googleLeaderBoardAndroidID) ?? [];
+        RefreshRecords();
+        RefreshAchievements();
+    }
+
+    private void RefreshRecords()
+    {
+        var service = owner?.service;
+
+        // Signed in, the list is the leaderboard's board; before, the player's own best results.
+        var rows = _shownConnected
+            ? (service?.LoadScores(JAds.googleLeaderBoardAndroidID) ?? []).Select(e => (e.Score, Third: e.Player, e.When)).ToList()
+            : MatchRecords.Best().Select(r => (Score: r.For, Third: Result(r), r.When)).ToList();
+        _listHeading!.Value = _shownConnected ? BoardHeading : BestHeading;
+        _thirdHeading!.Value = _shownConnected ? "PLAYER" : "RESULT";
         for (var i = 0; i < _scoreRows.Count; i++)
         {
             var row = _scoreRows[i];
             // Ranks not reached yet stay on the board as dashes, so the board reads as a board from the first score.
-            var has = i < scores.Count;
-            row.Row.SetActive(_shownConnected && (has || scores.Count > 0));
+            var has = i < rows.Count;
+            row.Row.SetActive(rows.Count > 0);
             row.Rank.Value = "#" + (i + 1).ToString(CultureInfo.InvariantCulture);
-            row.Score.Value = has ? scores[i].Score.ToString("n0", CultureInfo.InvariantCulture) + (scores[i].Score == 1 ? " GOAL" : " GOALS") : Dash;
-            row.Player.Value = has ? scores[i].Player : Dash;
-            row.Date.Value = has ? Day(scores[i].When) : Dash;
+            row.Score.Value = has ? rows[i].Score.ToString("n0", CultureInfo.InvariantCulture) + (rows[i].Score == 1 ? " GOAL" : " GOALS") : Dash;
+            row.Third.Value = has ? rows[i].Third : Dash;
+            row.Date.Value = has ? Day(rows[i].When) : Dash;
             var colour = !has ? Grey : i == 0 ? Gold : UiKit.Ink;
-            row.Rank.Color = row.Score.Color = row.Player.Color = row.Date.Color = colour;
+            row.Rank.Color = row.Score.Color = row.Third.Color = row.Date.Color = colour;
         }
 
-        SetPrompt(0, !_shownConnected ? SignedOutText : scores.Count == 0 ? NoScoresText : null, !_shownConnected);
-        _scoreList!.SetActive(_shownConnected);
+        _emptyList!.GameObject.SetActive(rows.Count == 0);
+        SetPrompt(0, _shownConnected ? null : SignedOutText);
 
-        var achievements = service?.Achievements() ?? [];
+        var recent = MatchRecords.Recent();
+        ChartedResults = recent;
+        _emptyChart!.GameObject.SetActive(recent.Count == 0);
+        _chart!.GameObject.SetActive(recent.Count > 0);
+        _chart.Sprite = null;
+        _chartPainting = recent.Count == 0 ? null : Task.Run(() => ResultsChartPainter.Paint(recent, MatchRecords.RecentCount, ChartWidth, ChartHeight));
+        PlaceAxisLabels(ResultsChartPainter.ScaleTop(recent), recent.Count > 0);
+    }
+
+    private void RefreshAchievements()
+    {
+        var achievements = owner?.service.Achievements() ?? [];
         for (var i = 0; i < _achievementRows.Count; i++)
         {
             var row = _achievementRows[i];
             var state = i < achievements.Count ? achievements[i] : null;
             var unlocked = state is { Unlocked: true };
+            var (done, when) = MatchAchievements.Earned(i);
             var (title, description) = AchievementTexts.Of(i);
-            row.Medal.Sprite = unlocked ? EngagementArt.Instance.medal(i) : EngagementArt.Instance.lockedMedal(i);
+            row.Medal.Sprite = unlocked || done ? EngagementArt.Instance.medal(i) : EngagementArt.Instance.lockedMedal(i);
             row.Title.Value = title;
-            row.Title.Color = unlocked ? UiKit.Ink : Grey;
+            row.Title.Color = unlocked || done ? UiKit.Ink : Grey;
             row.Description.Value = description;
-            row.Status.Value = unlocked ? "UNLOCKED " + Day(state!.UnlockedAt!.Value).ToUpperInvariant() : LockedText;
-            row.Status.Color = unlocked ? Green : Grey;
+            row.Status.Value = unlocked ? "UNLOCKED " + Day(state!.UnlockedAt!.Value).ToUpperInvariant()
+                : done ? DoneText + (when is { } day ? " " + Day(day).ToUpperInvariant() : "")
+                : LockedText;
+            row.Status.Color = unlocked || done ? Done : Grey;
         }
 
-        SetPrompt(1, _shownConnected ? null : SignedOutText, !_shownConnected);
-        _achievementList!.Transform.LocalPosition = new Vector3(0, _shownConnected ? 0 : -90, 0);
+        SetPrompt(1, _shownConnected ? null : AchievementsSignedOutText);
+
+        // Without the sign-in strip the rows sit in the middle of the panel.
+        _achievementList!.Transform.LocalPosition = new Vector3(0, _shownConnected ? -70 : 0, 0);
     }
 
-    private void SetPrompt(int page, string? message, bool offerSignIn)
+    private void PlaceAxisLabels(int scaleTop, bool shown)
+    {
+        var step = ResultsChartPainter.GridStep(scaleTop);
+        var n = 0;
+        for (var goals = 0; goals <= scaleTop && n < _axisLabels.Count; goals += step, n++)
+        {
+            var label = _axisLabels[n];
+            label.GameObject.SetActive(shown);
+            label.Value = goals.ToString(CultureInfo.InvariantCulture);
+            var y = ChartAt.Y + (ChartHeight / 2f) - ResultsChartPainter.LineY(goals, scaleTop, ChartHeight);
+            label.Transform.LocalPosition = new Vector3(ChartAt.X - (ChartWidth / 2f) - 30, y, 0);
+        }
+
+        for (; n < _axisLabels.Count; n++)
+        {
+            _axisLabels[n].GameObject.SetActive(false);
+        }
+    }
+
+    private void SetPrompt(int page, string? message)
     {
         var (prompt, text, signIn) = _prompts[page];
         prompt.SetActive(message != null);
         text.Value = message ?? "";
-        signIn.SetActive(offerSignIn);
+        var label = UiKit.FirstText(signIn.GameObject);
+        if (label != null)
+        {
+            // The one-time coins are offered while they are still to be had.
+            label.Value = JAllCalls.IsSignInGoogleCreditGet() ? "SIGN IN" : "SIGN IN +250";
+        }
     }
+
+    private static string Result(MatchRecord record) =>
+        record.For.ToString(CultureInfo.InvariantCulture) + " - " + record.Against.ToString(CultureInfo.InvariantCulture);
 
     private static string Day(DateTimeOffset when) => when.ToString("d MMM yyyy", CultureInfo.InvariantCulture);
 
@@ -157,46 +259,77 @@ public sealed class GameServicePages : Behaviour
         canvas.Transform.SetParent(Transform, false);
 
         var board = Frame(canvas.Transform, "Leaderboard Page", LeaderboardTitle, art.trophy, out _leaderboard);
-        _scoreList = UiKit.Rect(board, "Leaderboard List", Vector2.Zero, new Vector2(1300, 800));
-        var list = _scoreList.Transform;
-        Heading(list, "Leaderboard Rank Heading", -520, "RANK");
-        Heading(list, "Leaderboard Goals Heading", -290, "GOALS");
-        Heading(list, "Leaderboard Player Heading", 30, "PLAYER");
-        Heading(list, "Leaderboard Date Heading", 430, "DATE");
-        for (var i = 0; i < LocalGameService.BoardSize; i++)
-        {
-            var y = 250 - (i * 62);
-            var row = UiKit.Rect(list, "Leaderboard Row " + (i + 1), new Vector2(0, y), new Vector2(1240, 56));
-            if (i % 2 == 0)
-            {
-                UiKit.Image(row.Transform, "Leaderboard Row Stripe", Vector2.Zero, new Vector2(1240, 56), MenuSkin.Rounded(1240, 56, 24, Stripe, Stripe, 0, 0f));
-            }
-
-            _scoreRows.Add((row,
-                Cell(row.Transform, "Rank", -520, 140),
-                Cell(row.Transform, "Goals", -290, 260),
-                Cell(row.Transform, "Player", 30, 360),
-                Cell(row.Transform, "Date", 430, 320)));
-        }
-
+        BuildBest(board);
+        BuildChart(board);
         _prompts.Add(Prompt(board, "Leaderboard"));
 
         var achievements = Frame(canvas.Transform, "Achievements Page", AchievementsTitle, art.medal(EngagementArt.ButtonMedal), out _achievements);
-        _achievementList = UiKit.Rect(achievements, "Achievements List", Vector2.Zero, new Vector2(1300, 800));
+        _achievementList = UiKit.Rect(achievements, "Achievements List", Vector2.Zero, new Vector2(1300, 760));
         for (var i = 0; i < EngagementArt.MedalCount; i++)
         {
-            var y = 272 - (i * 136);
-            var row = UiKit.Rect(_achievementList.Transform, "Achievement Row " + (i + 1), new Vector2(0, y), new Vector2(1240, 124)).Transform;
-            UiKit.Image(row, "Achievement Row Back", Vector2.Zero, new Vector2(1240, 124), MenuSkin.Rounded(1240, 124, 36, Color.White, Stripe, 0, 0f));
-            var medal = UiKit.Image(row, "Achievement Medal", new Vector2(-548, 0), new Vector2(108, 108), art.lockedMedal(i));
+            var y = 318 - (i * 112);
+            var row = UiKit.Rect(_achievementList.Transform, "Achievement Row " + (i + 1), new Vector2(0, y), new Vector2(1240, 102)).Transform;
+            UiKit.Image(row, "Achievement Row Back", Vector2.Zero, new Vector2(1240, 102), MenuSkin.Rounded(1240, 102, 34, Color.White, Stripe, 0, 0f));
+            var medal = UiKit.Image(row, "Achievement Medal", new Vector2(-556, 0), new Vector2(90, 90), art.lockedMedal(i));
             medal.PreserveAspect = true;
-            var title = UiKit.Label(row, "Achievement Title", new Vector2(-120, 24), new Vector2(700, 60), "", 48, UiKit.Ink, TextAlign.Left, look: TextLook.Plain);
-            var description = UiKit.Label(row, "Achievement Description", new Vector2(-120, -30), new Vector2(700, 46), "", 34, Color.FromHex(0x5A6378), TextAlign.Left, look: TextLook.Plain);
-            var status = UiKit.Label(row, "Achievement Status", new Vector2(420, 0), new Vector2(360, 56), "", 34, Grey, look: TextLook.Plain);
+            var title = UiKit.Label(row, "Achievement Title", new Vector2(-130, 20), new Vector2(700, 52), "", 44, UiKit.Ink, TextAlign.Left, look: TextLook.Plain);
+            var description = UiKit.Label(row, "Achievement Description", new Vector2(-130, -26), new Vector2(700, 40), "", 32, Color.FromHex(0x5A6378), TextAlign.Left, look: TextLook.Plain);
+            var status = UiKit.Label(row, "Achievement Status", new Vector2(420, 0), new Vector2(380, 50), "", 32, Grey, look: TextLook.Plain);
             _achievementRows.Add((medal, title, description, status));
         }
 
         _prompts.Add(Prompt(achievements, "Achievements"));
+    }
+
+    /// <summary>The left half of the records page: the best ten, rank, goals, result or player, and date.</summary>
+    private void BuildBest(Transform page)
+    {
+        var list = UiKit.Rect(page, "Leaderboard List", new Vector2(-330, 0), new Vector2(640, 760)).Transform;
+        _listHeading = UiKit.Label(list, "Leaderboard List Heading", new Vector2(0, 352), new Vector2(620, 54), BestHeading, 42, Heading, look: TextLook.Plain);
+        ColumnHeading(list, "Leaderboard Rank Heading", -262, 76, "RANK");
+        ColumnHeading(list, "Leaderboard Goals Heading", -160, 128, "GOALS");
+        _thirdHeading = ColumnHeading(list, "Leaderboard Third Heading", 0, 170, "RESULT");
+        ColumnHeading(list, "Leaderboard Date Heading", 200, 190, "DATE");
+        for (var i = 0; i < LocalGameService.BoardSize; i++)
+        {
+            var row = UiKit.Rect(list, "Leaderboard Row " + (i + 1), new Vector2(0, 256 - (i * 46)), new Vector2(620, 42));
+            if (i % 2 == 0)
+            {
+                UiKit.Image(row.Transform, "Leaderboard Row Stripe", Vector2.Zero, new Vector2(620, 42), MenuSkin.Rounded(620, 42, 18, Stripe, Stripe, 0, 0f));
+            }
+
+            _scoreRows.Add((row,
+                Cell(row.Transform, "Rank", -262, 76),
+                Cell(row.Transform, "Goals", -160, 128),
+                Cell(row.Transform, "Third", 0, 170),
+                Cell(row.Transform, "Date", 200, 190)));
+        }
+
+        _emptyList = UiKit.Label(list, "Leaderboard Empty", new Vector2(0, 60), new Vector2(560, 160), NoScoresText, 38, Grey, look: TextLook.Plain);
+        _emptyList.Fit = TextFit.Wrap;
+    }
+
+    /// <summary>The right half: the last results as bars, goals for and against, on a white card with its scale and key.</summary>
+    private void BuildChart(Transform page)
+    {
+        UiKit.Label(page, "Leaderboard Chart Heading", new Vector2(330, 352), new Vector2(620, 54), ChartHeading, 42, Heading, look: TextLook.Plain);
+        UiKit.Image(page, "Leaderboard Chart Card", new Vector2(330, 60), new Vector2(620, 420), MenuSkin.Rounded(620, 420, 36, Color.White, Color.FromHex(0xF4F7FC), 0, 0f));
+        _chart = UiKit.Image(page, "Leaderboard Chart", ChartAt, new Vector2(ChartWidth, ChartHeight), null);
+        for (var i = 0; i < 8; i++)
+        {
+            _axisLabels.Add(UiKit.Label(page, "Leaderboard Chart Scale " + i, Vector2.Zero, new Vector2(50, 30), "", 26, Grey, TextAlign.Right, look: TextLook.Plain));
+        }
+
+        _emptyChart = UiKit.Label(page, "Leaderboard Chart Empty", new Vector2(330, 60), new Vector2(520, 160), NoResultsText, 36, Grey, look: TextLook.Plain);
+        _emptyChart.Fit = TextFit.Wrap;
+        Key(page, "For", new Vector2(120, -190), ResultsChartPainter.For, "GOALS FOR");
+        Key(page, "Against", new Vector2(400, -190), ResultsChartPainter.Against, "GOALS AGAINST");
+    }
+
+    private static void Key(Transform page, string name, Vector2 at, Color colour, string text)
+    {
+        UiKit.Image(page, "Leaderboard Key " + name, at, new Vector2(34, 34), MenuSkin.Rounded(34, 34, 10, colour, colour, 0, 0f));
+        UiKit.Label(page, "Leaderboard Key " + name + " Text", at + new Vector2(142, 0), new Vector2(220, 40), text, 28, UiKit.Ink, TextAlign.Left, look: TextLook.Plain);
     }
 
     private Transform Frame(Transform canvas, string name, string title, Texture2D icon, out PageTween page)
@@ -213,17 +346,24 @@ public sealed class GameServicePages : Behaviour
         return UiKit.Rect(c, name + " Content", new Vector2(0, -110), new Vector2(1300, 760)).Transform;
     }
 
-    private (GameObject, Text, GameObject) Prompt(Transform content, string name)
+    /// <summary>The sign-in strip along the bottom of a page, below everything else on it.</summary>
+    private (GameObject, Text, Button) Prompt(Transform content, string name)
     {
-        var prompt = UiKit.Rect(content, name + " Prompt", new Vector2(0, 300), new Vector2(1200, 200));
-        var text = UiKit.Label(prompt.Transform, name + " Prompt Text", new Vector2(0, 40), new Vector2(1100, 70), "", 44, UiKit.Ink, look: TextLook.Plain);
-        var signIn = UiKit.Button(prompt.Transform, name + " Sign In Button", new Vector2(0, -60), new Vector2(380, 110), "SIGN IN", UiKit.Green, OnSignIn, 50).GameObject;
+        var prompt = UiKit.Rect(content, name + " Prompt", new Vector2(0, -300), new Vector2(1240, 124));
+        UiKit.Image(prompt.Transform, name + " Prompt Back", Vector2.Zero, new Vector2(1240, 124), MenuSkin.Rounded(1240, 124, 40, Color.FromHex(0xE4F3FF), Color.FromHex(0xCDE8FF), 0, 0f));
+        var text = UiKit.Label(prompt.Transform, name + " Prompt Text", new Vector2(-200, 0), new Vector2(780, 100), "", 36, UiKit.Ink, TextAlign.Left, look: TextLook.Plain);
+        text.Fit = TextFit.Wrap;
+        var signIn = UiKit.Button(prompt.Transform, name + " Sign In Button", new Vector2(430, 0), new Vector2(340, 100), "SIGN IN", UiKit.Green, OnSignIn, 44);
         return (prompt, text, signIn);
     }
 
-    private static void Heading(Transform list, string name, float x, string text) =>
-        UiKit.Label(list, name, new Vector2(x, 322), new Vector2(300, 50), text, 34, Color.FromHex(0x2683E0), look: TextLook.Plain);
+    private static Text ColumnHeading(Transform list, string name, float x, float width, string text) =>
+        UiKit.Label(list, name, new Vector2(x, 302), new Vector2(width, 40), text, 26, Heading, look: TextLook.Plain);
 
-    private static Text Cell(Transform row, string name, float x, float width) =>
-        UiKit.Label(row, "Leaderboard " + name, new Vector2(x, 0), new Vector2(width, 50), "", 38, UiKit.Ink, look: TextLook.Plain);
+    private static Text Cell(Transform row, string name, float x, float width)
+    {
+        var cell = UiKit.Label(row, "Leaderboard " + name, new Vector2(x, 0), new Vector2(width, 40), "", 28, UiKit.Ink, look: TextLook.Plain);
+        cell.Fit = TextFit.Shrink;
+        return cell;
+    }
 }

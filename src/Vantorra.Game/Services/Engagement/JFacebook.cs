@@ -3,8 +3,8 @@ using System.Globalization;
 using Vantorra.Engine;
 using Vantorra.Engine.Devices;
 using Vantorra.Engine.Rendering;
-using Vantorra.Game.Match;
 using Vantorra.Game.Services.Facade;
+using Vantorra.Game.State;
 
 namespace Vantorra.Game.Services.Engagement;
 
@@ -62,15 +62,24 @@ public sealed class JFacebook : Behaviour, ISocialService
     /// <summary>"I Scored N Goals in Vantorra " and a line feed.</summary>
     public static string ScoreMessage(int goals) => "I Scored " + goals.ToString(CultureInfo.InvariantCulture) + " Goals in " + ProductName + " \n";
 
+    /// <summary>What a share says before the player has finished any match: an invitation, not a score of 0.</summary>
+    public static string InviteMessage => DefaultSubject + "\n";
+
+    /// <summary>The score message of the player's last finished match, whichever run played it, or the invitation.</summary>
+    public static string ShareMessage() => MatchRecords.LastMatchGoals is { } goals ? ScoreMessage(goals) : InviteMessage;
+
     /// <summary>The store link: <see cref="Link"/> and the app's package id.</summary>
     public string StoreLink => Link + Device.PackageIdentifier;
 
     void ISocialService.RequestShare() => StartRoutine(RequestShare());
 
-    /// <summary>Shares the score of the current or last match and the store link.</summary>
+    /// <summary>
+    /// Shares the score of the last finished match and the store link. The score comes from the progress store, so a
+    /// share from the menu of a later run still tells the last match's goals.
+    /// </summary>
     public IEnumerator RequestShare()
     {
-        subject = ScoreMessage(GameController.playerGoals);
+        subject = ShareMessage();
         yield return Wait.EndOfFrame;
         OpenSheet(ShareSheetSubject, subject + StoreLink);
     }

@@ -103,7 +103,7 @@ public sealed class JFreeCredit : Behaviour
     {
         freeCreditType = JAllCalls.YouTubeBy;
         nativeOutTime = Now;
-        Device.OpenUrl(JAds.youTubeSubUrl);
+        JAllCalls.SayChannelOpening(Device.OpenUrl(JAds.youTubeSubUrl));
     }
 
     /// <summary>Opens one of the studio's videos, drawn at random; 20 seconds away pays 50 coins, every time.</summary>
@@ -113,7 +113,7 @@ public sealed class JFreeCredit : Behaviour
         freeCreditType = YouTubeVideo;
         if (youTubeVideoUrl.Length > 0)
         {
-            Device.OpenUrl(youTubeVideoUrl[GameRandom.Range(0, youTubeVideoUrl.Length)]);
+            JAllCalls.SayChannelOpening(Device.OpenUrl(youTubeVideoUrl[GameRandom.Range(0, youTubeVideoUrl.Length)]));
         }
     }
 

@@ -1,8 +1,10 @@
 using System.Collections;
 using Vantorra.Engine;
 using Vantorra.Game.Art;
+using Vantorra.Game.Match;
 using Vantorra.Game.Services.Ads;
 using Vantorra.Game.Services.Facade;
+using Vantorra.Game.State;
 
 namespace Vantorra.Game.Services.Engagement;
 
@@ -38,8 +40,15 @@ public sealed class JGameServices : Behaviour, IGameServices
         }
     }
 
-    // The screens' pictures are painted on a worker now, so opening a screen never waits for them.
-    protected override void Start() => _ = EngagementArt.Prepare();
+    protected override void Start()
+    {
+        // The screens' pictures are painted on a worker now, so opening a screen never waits for them.
+        _ = EngagementArt.Prepare();
+        if (IsConnected())
+        {
+            UnlockEarned();
+        }
+    }
 
     protected override void OnDestroy()
     {
@@ -72,12 +81,42 @@ public sealed class JGameServices : Behaviour, IGameServices
     private IEnumerator Authenticating()
     {
         yield return Wait.NextFrame;
+        var wasSignedIn = service.IsAuthenticated;
         var succeeded = false;
         service.Authenticate(ok => succeeded = ok);
         ProcessAuthentication(succeeded);
         if (succeeded)
         {
+            CarryOverRecords(firstSignIn: !wasSignedIn);
             JAllCalls.CallBackSignInGoogle();
+        }
+    }
+
+    /// <summary>
+    /// What the player did while signed out goes to the service once they are in: every achievement earned is
+    /// unlocked (with the day it is unlocked on), and at the first sign-in the best results kept so far go on the
+    /// board, which until then was empty.
+    /// </summary>
+    private void CarryOverRecords(bool firstSignIn)
+    {
+        UnlockEarned();
+        if (firstSignIn && service.LoadScores(JAds.googleLeaderBoardAndroidID).Count == 0)
+        {
+            foreach (var record in MatchRecords.Best())
+            {
+                service.ReportScore(JAds.googleLeaderBoardAndroidID, record.For, record.When, static _ => { });
+            }
+        }
+    }
+
+    private void UnlockEarned()
+    {
+        for (var i = 0; i < JAds.googleAchievementIDs.Length; i++)
+        {
+            if (MatchAchievements.Earned(i).Done)
+            {
+                UnlockAchivements(i);
+            }
         }
     }
 

@@ -35,7 +35,10 @@ public sealed class LocalGameService
     }
 
     /// <summary>Adds a score to <paramref name="leaderboardId"/>, which keeps its best <see cref="BoardSize"/>.</summary>
-    public void ReportScore(string leaderboardId, int score, Action<bool> done)
+    public void ReportScore(string leaderboardId, int score, Action<bool> done) => ReportScore(leaderboardId, score, Device.Now, done);
+
+    /// <summary>Adds a score made at <paramref name="when"/> (a result kept from before the sign-in).</summary>
+    public void ReportScore(string leaderboardId, int score, DateTimeOffset when, Action<bool> done)
     {
         if (!IsAuthenticated)
         {
@@ -44,7 +47,7 @@ public sealed class LocalGameService
         }
 
         var board = LoadScores(leaderboardId).ToList();
-        board.Add(new LeaderboardEntry(score, Device.Now, PlayerName));
+        board.Add(new LeaderboardEntry(score, when, PlayerName));
 
         // Higher first; of equal scores the earlier keeps its place.
         var kept = board.OrderByDescending(e => e.Score).ThenBy(e => e.When).Take(BoardSize).ToList();

@@ -32,6 +32,11 @@ public sealed partial class JAllCalls
     public const string SubscribeRewarded = "You just rewarded 1,000 coins for subscribing our channel";
     public const string SubscribeTooQuick = "Must subscribe to channel, Try Again";
 
+    /// <summary>Said as the channel (or one of its videos) opens, so the player knows where the game sent them.</summary>
+    public const string ChannelOpening = "Opening the channel in your browser\u2026";
+
+    public const string ChannelFailed = "No browser could be opened. Try again later.";
+
     /// <summary>The pending action: empty, "WhatsAppGroup", "WhatsAppNormal", "YouTube" or "YouTubeBy".</summary>
     public static string freeCreditType = "";
 
@@ -93,8 +98,11 @@ public sealed partial class JAllCalls
     {
         nativeOutTime = Now;
         freeCreditType = pending;
-        Device.OpenUrl(JAds.youTubeSubUrl);
+        SayChannelOpening(Device.OpenUrl(JAds.youTubeSubUrl));
     }
+
+    /// <summary>Tells the player the channel is opening in the browser, or that no browser could be opened.</summary>
+    public static void SayChannelOpening(bool opened) => Toast(opened ? ChannelOpening : ChannelFailed);
 
     protected override void OnApplicationFocus(bool hasFocus)
     {

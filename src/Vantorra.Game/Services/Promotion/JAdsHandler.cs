@@ -119,8 +119,12 @@ public sealed class JAdsHandler : Behaviour, IPromotionService
 
     public bool IsNewsAdsAvailable() => CanShowNewsAds();
 
-    /// <summary>Whether the exit page would open: its picture placed and its game switched on.</summary>
-    public bool CanShowExitPage() => _moreGame2017 is { isExitPicReady: true } && Config is { exitGame.showAds: true };
+    /// <summary>
+    /// Whether the exit page would open: its picture placed, and there (a page around an empty frame asks the player
+    /// nothing; the menu's own quit question asks instead), and its game switched on.
+    /// </summary>
+    public bool CanShowExitPage() =>
+        _moreGame2017 is { isExitPicReady: true, exitTexture.HasPicture: true } && Config is { exitGame.showAds: true };
 
     // The pages.
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vantorra.Game.Services.Ads;
 
 namespace Vantorra.Game.Services.Promotion;
@@ -25,18 +24,4 @@ public sealed class JMoreGameClass
         marketUrl = record.url,
         appExtraImageName = record.extraImageName,
     };
-
-    /// <summary>
-    /// The name shown under the game's icon: the last part of its store identifier ("com.studio.skyracers" gives
-    /// "Skyracers"), else its identifier. The configuration carries no title of its own.
-    /// </summary>
-    public string DisplayName
-    {
-        get
-        {
-            var source = comId.Length > 0 ? comId : gameId;
-            var last = source[(source.LastIndexOf('.') + 1)..];
-            return last.Length == 0 ? "" : char.ToUpper(last[0], CultureInfo.InvariantCulture) + last[1..];
-        }
-    }
 }

@@ -154,6 +154,41 @@ public sealed class AdScreenTests
         Assert.Null(ads.Layer.Banner);
     }
 
+    /// <summary>The command shows our own ad whatever the fill: a session under "--ad-fill 0" gets the ad it asked for.</summary>
+    [Theory]
+    [InlineData("interstitial", AdKind.Interstitial)]
+    [InlineData("video", AdKind.SkippableVideo)]
+    [InlineData("rewarded", AdKind.RewardedVideo)]
+    [InlineData("applovin 4", AdKind.RewardedVideo)]
+    public void With_no_fill_the_show_ad_command_still_shows_its_ad_at_once(string arguments, AdKind kind)
+    {
+        using var ads = new DesktopAdsFixture(fill: 0);
+        var heard = new List<string>();
+        ads.Layer.appLovin = new DesktopAppLovin(ads.Layer, heard.Add);
+
+        Assert.Null(ads.Host.Commands.Run("show-ad " + arguments));
+
+        Assert.True(ads.FullWindowUp);
+        Assert.Equal(kind, ads.Screen!.Kind);
+        Assert.Equal(arguments.StartsWith("applovin", StringComparison.Ordinal) ? ["VIDEOBEGAN"] : [], heard);
+        if (heard.Count > 0)
+        {
+            Assert.Equal("CRUNCHO", ads.Screen.Showing.Product.Brand);
+            ads.Tap("Ad Close");
+            ads.Tap("Ad Confirm Yes");
+            ads.Advance(0.1);
+            Assert.Equal(["VIDEOBEGAN", "VIDEOSTOPPED", "USERCLOSEDEARLY", "HIDDENREWARDED"], heard.Take(4));
+        }
+    }
+
+    [Fact]
+    public void Show_ad_applovin_without_the_plugin_says_so()
+    {
+        using var ads = new DesktopAdsFixture();
+        Assert.Equal("there is no AppLovin plugin", ads.Host.Commands.Run("show-ad applovin"));
+        Assert.False(ads.FullWindowUp);
+    }
+
     private sealed class FocusRecorder : Behaviour
     {
         public List<bool> Calls { get; } = new();

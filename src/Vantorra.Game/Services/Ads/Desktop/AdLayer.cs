@@ -259,8 +259,7 @@ public sealed class AdLayer : Behaviour
                     return "there is no AppLovin plugin";
                 }
 
-                appLovin.ShowRewardedWhenLoaded();
-                return null;
+                return appLovin.ShowRewardedNow(product) ? null : "another ad is on screen";
             case "none":
                 RemoveBanner();
                 Screen?.Finish();

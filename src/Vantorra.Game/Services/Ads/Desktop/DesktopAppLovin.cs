@@ -59,11 +59,18 @@ public sealed class DesktopAppLovin
             return false;
         }
 
-        if (_slot.Show() is not { } showing)
-        {
-            return false;
-        }
+        return _slot.Show() is { } showing && Follow(showing);
+    }
 
+    /// <summary>
+    /// The developer command's "applovin": a video of <paramref name="product"/> at once, whatever the fill, with the
+    /// plugin's events as for a loaded one; false while another ad is on screen.
+    /// </summary>
+    public bool ShowRewardedNow(Art.Ads.AdProduct product) => _layer.Show(AdKind.RewardedVideo, product) is { } showing && Follow(showing);
+
+    /// <summary>Tells the receiver what becomes of a video on screen, and loads the next one when it closes.</summary>
+    private bool Follow(AdShowing showing)
+    {
         Send("VIDEOBEGAN");
         showing.Completed += () =>
         {

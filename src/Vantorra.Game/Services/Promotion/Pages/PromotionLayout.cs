@@ -115,20 +115,20 @@ public static class PromotionLayout
             list.moreGameIcons.Clear();
         }
 
+        // No name under an icon: the configuration gives the games no titles, only store identifiers
+        // ("com.vantorra.skyracers"), and each icon's picture carries the game's own title in its words.
         var cards = new GameObject[MoreGameIconCount];
-        var names = new Text[MoreGameIconCount];
         for (var i = 0; i < MoreGameIconCount; i++)
         {
             var at = GridCentre + new Vector2((i % 4 - 1.5f) * GridStep(4), i < 4 ? 155 : -155);
             cards[i] = UiKit.Rect(c, $"More Game {i + 1} Place", at, new Vector2(IconSide, IconSide));
             var icon = PictureCard(cards[i].Transform, $"More Game {i + 1}", Vector2.Zero, new Vector2(IconSide, IconSide), 20);
-            names[i] = UiKit.Label(cards[i].Transform, $"More Game {i + 1} Name", new Vector2(0, -125), new Vector2(210, 50), "", 32, UiKit.Ink, look: TextLook.Plain);
             list?.moreGameIcons.Add(icon);
         }
 
         if (list != null)
         {
-            // Each game whose picture arrived shows with its name, in rows centred on the grid; the rest are left out.
+            // Each game whose picture arrived shows, in rows centred on the grid; the rest are left out.
             list.Placed += () =>
             {
                 var shown = new List<int>();
@@ -136,7 +136,6 @@ public static class PromotionLayout
                 {
                     var has = i < list.moreGameSprite.Length && list.moreGameSprite[i] != null;
                     cards[i].SetActive(has);
-                    names[i].Value = has ? list._UnInstalledList[i].DisplayName : "";
                     if (has)
                     {
                         shown.Add(i);
