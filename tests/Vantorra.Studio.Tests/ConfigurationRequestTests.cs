@@ -12,8 +12,6 @@ namespace Vantorra.Studio.Tests;
 /// </summary>
 public sealed class ConfigurationRequestTests : IDisposable
 {
-    private const string Marker = "sno:42#comid:com.from.the.server";
-
     private readonly EngineHost _host = new(new EngineOptions());
     private readonly Runner _runner;
 
@@ -33,13 +31,14 @@ public sealed class ConfigurationRequestTests : IDisposable
     public async Task The_server_answers_the_apps_configuration()
     {
         await using var studio = await StudioFixture.StartAsync();
-        studio.Drop(Path.Combine(StudioContent.AppsFolder, "vantorrachampionship.txt"), System.Text.Encoding.UTF8.GetBytes(Marker + "\n"));
+        var edited = PackagedConfiguration.Text.Replace("sno:1#", "sno:42#", StringComparison.Ordinal);
+        studio.Drop(Path.Combine(StudioContent.AppsFolder, "vantorrachampionship.txt"), System.Text.Encoding.UTF8.GetBytes(edited + "\n"));
         StudioLink.Use(studio.Server.Address);
 
         var request = Run(new ConfigurationRequest());
 
         Assert.True(request.Downloaded);
-        Assert.Equal(Marker, request.Text);
+        Assert.Equal(edited, request.Text);
         Assert.Equal(new Uri(studio.Server.Address, JAds.ConfigurationPath).ToString(), JAds.xmlUrlAndroid);
         Assert.Equal(new Uri(studio.Server.Address, JAds.PicturesPath).ToString(), JAds.imagePathUrl);
         Assert.Empty(FailureLines());
@@ -71,7 +70,7 @@ public sealed class ConfigurationRequestTests : IDisposable
     public async Task A_ten_megabyte_answer_leaves_the_packaged_text()
     {
         await using var studio = await StudioFixture.StartAsync();
-        studio.Drop(Path.Combine(StudioContent.AppsFolder, "vantorrachampionship.txt"), new byte[10 * 1024 * 1024].Select(_ => (byte)'#').ToArray());
+        studio.Serve(StudioServer.ConfigurationPath, new byte[10 * 1024 * 1024].Select(_ => (byte)'#').ToArray(), "text/plain");
         StudioLink.Use(studio.Server.Address);
 
         var request = Run(new ConfigurationRequest());

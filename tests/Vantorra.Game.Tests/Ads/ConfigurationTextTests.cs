@@ -1,3 +1,4 @@
+using Vantorra.Configuration;
 using Vantorra.Engine;
 using Vantorra.Engine.Devices;
 using Vantorra.Game.Services.Ads;

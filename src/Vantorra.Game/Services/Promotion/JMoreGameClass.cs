@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vantorra.Configuration;
 using Vantorra.Game.Services.Ads;
 
 namespace Vantorra.Game.Services.Promotion;
