@@ -176,7 +176,7 @@ internal sealed partial class StudioContent
         {
             version = _history.Add(appId, text, note, DateTimeOffset.UtcNow);
             AtomicFile.Write(Path.Combine(_root, AppsFolder, appId + ".txt"), System.Text.Encoding.UTF8.GetBytes(text));
-            _texts.Forget(appId);
+            _texts.Published(appId, text, problems);
         }
 
         _log($"Studio content: {appId} version {version} published ({note})");

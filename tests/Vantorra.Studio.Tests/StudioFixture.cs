@@ -20,7 +20,16 @@ public sealed class StudioFixture : IAsyncDisposable
         _staged = staged;
     }
 
-    public StudioServer Server { get; }
+    private StudioServerOptions _options = null!;
+
+    public StudioServer Server { get; private set; }
+
+    /// <summary>Stops the server and starts a new one over the same content folder, as a restart does.</summary>
+    public async Task RestartAsync()
+    {
+        await Server.DisposeAsync();
+        Server = await StudioServer.StartAsync(_options);
+    }
 
     public ConcurrentQueue<string> LogLines { get; }
 
@@ -29,7 +38,7 @@ public sealed class StudioFixture : IAsyncDisposable
     public static string ShippedAppFile => Path.Combine(StudioContent.DefaultFolder, StudioContent.AppsFolder, "vantorrachampionship.txt");
 
     /// <summary>Starts a server over a copy of the shipped content (the app's configuration file).</summary>
-    public static async Task<StudioFixture> StartAsync(Action<IApplicationBuilder>? beforeRoutes = null, bool withAppFile = true, bool console = false, string? password = null)
+    public static async Task<StudioFixture> StartAsync(Action<IApplicationBuilder>? beforeRoutes = null, bool withAppFile = true, bool console = false, string? password = null, TimeProvider? clock = null)
     {
         var folder = new TempFolder();
         Directory.CreateDirectory(Path.Combine(folder.Path, StudioContent.AppsFolder));
@@ -41,7 +50,7 @@ public sealed class StudioFixture : IAsyncDisposable
 
         var lines = new ConcurrentQueue<string>();
         var staged = new ConcurrentDictionary<string, (byte[] Body, string Type)>(StringComparer.Ordinal);
-        var server = await StudioServer.StartAsync(new StudioServerOptions
+        var options = new StudioServerOptions
         {
             ContentFolder = folder.Path,
             Log = lines.Enqueue,
@@ -63,8 +72,10 @@ public sealed class StudioFixture : IAsyncDisposable
             ConsoleEnabled = console,
             ConsolePassword = password,
             ShowGeneratedPassword = console ? lines.Enqueue : null,
-        });
-        return new StudioFixture(server, folder, lines, staged);
+            Clock = clock ?? TimeProvider.System,
+        };
+        var server = await StudioServer.StartAsync(options);
+        return new StudioFixture(server, folder, lines, staged) { _options = options };
     }
 
     public string Url(string path) => new Uri(Server.Address, path.TrimStart('/')).ToString();

@@ -40,15 +40,13 @@ internal sealed class AcceptedTexts
         }
     }
 
-    /// <summary>Reads the file again at the next request (after a publish, or when pictures changed).</summary>
-    public void Forget(string appId)
+    /// <summary>A text just published (and checked): served from now on, the file as it is now being that text.</summary>
+    public void Published(string appId, string text, IReadOnlyList<ConfigurationProblem> warnings)
     {
+        var stamp = FileStamp.Of(_content.PathOf(StudioContent.AppsFolder, appId + ".txt"));
         lock (_lock)
         {
-            if (_known.TryGetValue(appId, out var before))
-            {
-                _known[appId] = (FileStamp.None, before.Texts);
-            }
+            _known[appId] = (stamp, new AppTexts(text, null, warnings));
         }
     }
 
