@@ -106,7 +106,7 @@ internal sealed partial class RequestCounts : IRequestObserver, IDisposable
         }
     }
 
-    /// <summary>The counts of the last hour (by five minutes) and the last day (by hour), flushed first.</summary>
+    /// <summary>The counts of the last hour (by minute) and the last day (by hour), flushed first.</summary>
     public RequestStats Stats()
     {
         Flush();
@@ -127,7 +127,7 @@ internal sealed partial class RequestCounts : IRequestObserver, IDisposable
 
         return new RequestStats(
             now,
-            RequestStats.Window.Of(rows.Where(r => r.Minute > nowMinute - 60), nowMinute, 60, 5),
+            RequestStats.Window.Of(rows.Where(r => r.Minute > nowMinute - 60), nowMinute, 60, 1),
             RequestStats.Window.Of(rows, nowMinute, 24 * 60, 60));
     }
 

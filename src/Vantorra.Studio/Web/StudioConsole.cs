@@ -65,8 +65,10 @@ internal static class StudioConsole
         var guard = new SignInGuard(settings.Clock);
         content.RecordUnrecorded();
 
-        app.MapGet(Root, static (HttpContext http) => Results.Redirect(Root + "/"));
-        app.MapGet(Root + "/", static (HttpContext http) => Page(http, "console.html", "text/html; charset=utf-8"));
+        // One route for "/studio" and "/studio/": the page's own files are named relative to the folder.
+        app.MapGet(Root + "/", static (HttpContext http) => http.Request.Path.Value!.EndsWith('/')
+            ? Page(http, "console.html", "text/html; charset=utf-8")
+            : Results.Redirect(Root + "/"));
         app.MapGet(Root + "/console.css", static (HttpContext http) => Page(http, "console.css", "text/css; charset=utf-8"));
         app.MapGet(Root + "/console.js", static (HttpContext http) => Page(http, "console.js", "text/javascript; charset=utf-8"));
 

@@ -38,7 +38,7 @@ public sealed class RequestCountTests
             Assert.Equal(4, w.GetProperty("slices").EnumerateArray().Sum(s => s.GetProperty("requests").GetInt64()));
         }
 
-        Assert.Equal(12, stats.GetProperty("hour").GetProperty("slices").GetArrayLength());
+        Assert.Equal(60, stats.GetProperty("hour").GetProperty("slices").GetArrayLength());
         Assert.Equal(24, stats.GetProperty("day").GetProperty("slices").GetArrayLength());
         Assert.Equal(HttpStatusCode.OK, response.StatusCode);
     }

@@ -55,7 +55,7 @@ $("signin-form").addEventListener("submit", async (e) => {
   $("signin-error").textContent = "";
   const r = await call("POST", "/login", { password: $("password").value });
   if (r.status === 200) { $("password").value = ""; show("apps"); }
-  else $("signin-error").textContent = (r.data && r.data.error) || "Sign-in failed (" + r.status + ").";
+  else { $("signin-error").textContent = (r.data && r.data.error) || "Sign-in failed (" + r.status + ")."; $("password").select(); }
 });
 
 $("signout").addEventListener("click", async () => { await call("POST", "/logout"); showSignIn(); });
@@ -271,7 +271,7 @@ async function loadStats() {
   $("day-total").textContent = s.day.total + " requests";
   $("hour-total").textContent = s.hour.total + " requests";
   chart($("day-chart"), s.day.slices, (d) => String(d.getHours()).padStart(2, "0") + "h", 3);
-  chart($("hour-chart"), s.hour.slices, (d) => String(d.getHours()).padStart(2, "0") + ":" + String(d.getMinutes()).padStart(2, "0"), 2);
+  chart($("hour-chart"), s.hour.slices, (d) => String(d.getHours()).padStart(2, "0") + ":" + String(d.getMinutes()).padStart(2, "0"), 10);
   const rows = (o) => Object.entries(o).sort((a, b) => b[1] - a[1]).map(([k, v]) => el("tr", {}, el("td", { class: "mono" }, k), el("td", { style: "text-align:right" }, String(v))));
   $("by-app").replaceChildren(...rows(s.day.apps));
   $("by-version").replaceChildren(...rows(s.day.versions));
@@ -280,11 +280,10 @@ async function loadStats() {
 
 function chart(box, slices, label, every) {
   const ns = "http://www.w3.org/2000/svg";
-  const w = 600, h = 190, left = 34, bottom = 20, top = 8;
+  const w = Math.max(300, box.clientWidth), h = 190, left = 34, bottom = 20, top = 8;
   const max = Math.max(1, ...slices.map((s) => s.requests));
   const svg = document.createElementNS(ns, "svg");
   svg.setAttribute("viewBox", `0 0 ${w} ${h}`);
-  svg.setAttribute("preserveAspectRatio", "none");
   const add = (tag, attrs, text) => { const n = document.createElementNS(ns, tag); for (const [k, v] of Object.entries(attrs)) n.setAttribute(k, v); if (text) n.textContent = text; svg.append(n); return n; };
   const plotH = h - bottom - top;
   for (const f of [0, 0.5, 1]) {
@@ -299,7 +298,6 @@ function chart(box, slices, label, every) {
     const hErr = plotH * s.errors / max;
     add("rect", { class: "bar-ok", x, width: Math.max(1, bw - 2), y: top + plotH - hAll, height: hAll });
     if (s.errors) add("rect", { class: "bar-err", x, width: Math.max(1, bw - 2), y: top + plotH - hErr, height: hErr });
-    add("title", {}, "");
     if (i % every === 0) add("text", { x: x + bw / 2, y: h - 6, "text-anchor": "middle" }, label(new Date(s.start)));
   });
   box.replaceChildren(svg);
