@@ -171,6 +171,19 @@ public sealed class StudioServerTests : IAsyncLifetime, IDisposable
         Assert.Single(_studio.LogLines, l => l.Contains("imgads/brokennewgame1.jpg is refused", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("/studio/")]
+    [InlineData("/studio/api/apps")]
+    [InlineData("/studio/api/login")]
+    public async Task The_console_is_off_in_a_server_started_as_the_game_starts_it(string path)
+    {
+        using var get = await _client.GetAsync(_studio.Url(path));
+        using var post = await _client.PostAsync(_studio.Url(path), new StringContent("{\"password\":\"x\"}", Encoding.UTF8, "application/json"));
+
+        Assert.Equal((HttpStatusCode.NotFound, HttpStatusCode.NotFound), (get.StatusCode, post.StatusCode));
+        Assert.Equal([StudioContent.AppsFolder, StudioContent.PicturesFolder], Directory.GetFileSystemEntries(_studio.ContentFolder).Select(Path.GetFileName).Order());
+    }
+
     [Fact]
     public async Task Each_request_is_logged_in_one_line()
     {

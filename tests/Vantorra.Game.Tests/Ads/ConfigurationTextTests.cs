@@ -185,6 +185,14 @@ public sealed class ConfigurationTextTests : IDisposable
     }
 
     [Fact]
+    public void The_shared_writer_writes_the_packaged_records_back_as_the_packaged_text()
+    {
+        var read = ConfigurationReader.Read(PackagedConfiguration.Text);
+
+        Assert.Equal(PackagedConfiguration.Text, ConfigurationWriter.Write(read));
+    }
+
+    [Fact]
     public void The_packaged_text_is_a_full_configuration()
     {
         var helper = new AdsDataHelper();
