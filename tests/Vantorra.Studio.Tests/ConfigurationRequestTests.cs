@@ -2,7 +2,9 @@ using System.Diagnostics;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Vantorra.Engine;
+using Vantorra.Game;
 using Vantorra.Game.Services.Ads;
+using Vantorra.Studio.Tests.Console;
 
 namespace Vantorra.Studio.Tests;
 
@@ -12,7 +14,7 @@ namespace Vantorra.Studio.Tests;
 /// </summary>
 public sealed class ConfigurationRequestTests : IDisposable
 {
-    private readonly EngineHost _host = new(new EngineOptions());
+    private readonly EngineHost _host = new(new EngineOptions { Identity = GameIdentity.Vantorra });
     private readonly Runner _runner;
 
     public ConfigurationRequestTests()
@@ -25,6 +27,22 @@ public sealed class ConfigurationRequestTests : IDisposable
     {
         _host.Dispose();
         StudioLink.Use(new Uri(JAds.DefaultStudioServer));
+    }
+
+    [Fact]
+    public async Task The_request_says_which_version_of_the_game_asks_and_the_console_counts_it_so()
+    {
+        await using var studio = await StudioFixture.StartAsync(console: true, password: ConsoleClient.Password);
+        StudioLink.Use(studio.Server.Address);
+
+        Assert.True(Run(new ConfigurationRequest()).Downloaded);
+
+        using var console = new ConsoleClient(studio.Server.Address);
+        await console.SignedIn();
+        using var stats = await console.Get("stats");
+        var hour = System.Text.Json.JsonDocument.Parse(await stats.Content.ReadAsStringAsync()).RootElement.GetProperty("hour");
+        Assert.Equal(1, hour.GetProperty("versions").GetProperty(GameIdentity.Version).GetInt64());
+        Assert.Equal(1, hour.GetProperty("apps").GetProperty("vantorrachampionship").GetInt64());
     }
 
     [Fact]
