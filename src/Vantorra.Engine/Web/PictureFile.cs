@@ -38,6 +38,11 @@ internal static class PictureFile
     /// <summary>The checks a download makes, on a whole file: its size, its kind, its sides and that it decodes.</summary>
     public static string? Problem(byte[] body, PictureLimits limits)
     {
+        if (body.Length == 0)
+        {
+            return "The file is empty.";
+        }
+
         if (body.Length > limits.MaxBytes)
         {
             return $"The file has {body.Length} bytes, more than the {limits.MaxBytes} a picture may have.";

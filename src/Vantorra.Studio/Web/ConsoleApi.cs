@@ -117,7 +117,9 @@ internal sealed class ConsoleApi
     private IResult History(string appId)
     {
         var served = _content.ConfigurationOf(appId);
-        return Results.Json(_content.HistoryOf(appId).Select(e => ConsoleJson.History(e, served)));
+        var history = _content.HistoryOf(appId);
+        var servedVersion = history.FirstOrDefault(e => e.Text == served)?.Version;
+        return Results.Json(history.Select(e => ConsoleJson.History(e, e.Version == servedVersion)));
     }
 
     private IResult Rollback(string appId, string version)

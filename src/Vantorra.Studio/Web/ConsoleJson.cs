@@ -15,12 +15,13 @@ internal static class ConsoleJson
         warnings = found.Where(static p => p.IsWarning).Select(Problem),
     };
 
-    public static object History(HistoryEntry e, string? served) => new
+    /// <summary>A version of the history; <paramref name="served"/> for the newest one with the served text (an older copy of it is not the one served).</summary>
+    public static object History(HistoryEntry e, bool served) => new
     {
         version = e.Version,
         time = e.Time,
         note = e.Note,
-        served = e.Text == served,
+        served,
         text = e.Text,
     };
 

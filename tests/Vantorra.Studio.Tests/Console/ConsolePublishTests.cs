@@ -124,7 +124,7 @@ public sealed class ConsolePublishTests : IAsyncLifetime, IDisposable
         var versions = JsonDocument.Parse(await history.Content.ReadAsStringAsync()).RootElement.EnumerateArray()
             .Select(v => (v.GetProperty("version").GetInt32(), v.GetProperty("served").GetBoolean(), v.GetProperty("text").GetString()))
             .ToList();
-        Assert.Equal([(4, true, sixty), (3, false, thirty), (2, true, sixty), (1, false, Packaged)], versions);
+        Assert.Equal([(4, true, sixty), (3, false, thirty), (2, false, sixty), (1, false, Packaged)], versions);
 
         using var unknown = await _client.Send(HttpMethod.Post, "apps/" + AppId + "/rollback/99");
         Assert.Equal(HttpStatusCode.NotFound, unknown.StatusCode);
