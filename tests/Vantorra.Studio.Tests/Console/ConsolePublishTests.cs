@@ -61,6 +61,31 @@ public sealed class ConsolePublishTests : IAsyncLifetime, IDisposable
         Assert.Equal(Packaged, File.ReadAllText(Path.Combine(_studio.ContentFolder, "apps", AppId + ".txt")).TrimEnd('\n'));
     }
 
+    /// <summary>Texts the game reads fine but a studio probably did not mean, with the section the warning names.</summary>
+    public static TheoryData<string, Func<string, string>, string> Warned => new()
+    {
+        { "a switch that reads as off", t => t.Replace("#rate:Yes", "#rate:YES", StringComparison.Ordinal), "rate" },
+        { "a timing of 0", t => t.Replace("video:45", "video:0", StringComparison.Ordinal), "adstiming" },
+        { "a game listed twice", t => t.Replace("!comid:com.vantorra.puzzlepops|appid:vantorrapuzzlepops", "!comid:com.vantorra.skyracers|appid:vantorraskyracers", StringComparison.Ordinal), "moregames" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Warned))]
+    public async Task A_warning_is_shown_at_its_section_but_does_not_refuse_the_text(string name, Func<string, string> change, string section)
+    {
+        _ = name;
+        var text = change(Packaged);
+        Assert.NotEqual(Packaged, text);
+
+        using var response = await _client.PutText(ConfigurationCall, text);
+
+        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+        var answer = JsonDocument.Parse(await response.Content.ReadAsStringAsync()).RootElement;
+        Assert.Empty(answer.GetProperty("problems").EnumerateArray());
+        Assert.Contains(answer.GetProperty("warnings").EnumerateArray(), w => w.GetProperty("name").GetString() == section);
+        Assert.Equal(text, (await _client.GameConfiguration(AppId)).Text);
+    }
+
     [Fact]
     public async Task The_packaged_text_passes_the_checks_without_a_warning()
     {
