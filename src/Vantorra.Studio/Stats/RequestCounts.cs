@@ -76,6 +76,11 @@ internal sealed partial class RequestCounts : IRequestObserver, IDisposable
                 _pending.Clear();
             }
 
+            if (counted.Length == 0)
+            {
+                return; // Nothing new; the old rows go with the next flush that has something.
+            }
+
             using var db = Open();
             using var transaction = db.BeginTransaction();
             using (var add = db.CreateCommand())

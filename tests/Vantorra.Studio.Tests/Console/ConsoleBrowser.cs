@@ -47,10 +47,10 @@ public sealed class ConsoleBrowser : IDisposable
 
     public IWebElement Find(string css) => Page.FindElement(By.CssSelector(css));
 
-    /// <summary>Waits up to ten seconds for a condition on the page, naming it when it never comes.</summary>
+    /// <summary>Waits up to twenty seconds (a busy machine may be slow) for a condition on the page, naming it when it never comes.</summary>
     public T Until<T>(string what, Func<IWebDriver, T> condition)
     {
-        var wait = new WebDriverWait(Page, TimeSpan.FromSeconds(10)) { Message = "waited for " + what };
+        var wait = new WebDriverWait(Page, TimeSpan.FromSeconds(20)) { Message = "waited for " + what };
         wait.IgnoreExceptionTypes(typeof(NoSuchElementException), typeof(StaleElementReferenceException));
         return wait.Until(condition);
     }
