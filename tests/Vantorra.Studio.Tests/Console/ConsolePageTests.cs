@@ -64,6 +64,7 @@ public sealed class ConsolePageTests
             var card = browser.Until("the uploaded card", d => d.FindElements(By.CssSelector(".picture[data-name='vantorraskyracers1.jpg']")).FirstOrDefault(c => c.Text.Contains("uploaded over painted", StringComparison.Ordinal)));
             var width = browser.Until("the preview to load", _ => browser.Script("const i = arguments[0].querySelector('img'); return i.complete && i.naturalWidth > 0 ? i.naturalWidth : null;", card!));
             Assert.Equal(256L, width);
+            browser.Script("arguments[0].scrollIntoView({block: 'center'});", card!);
             browser.Shot("3-pictures");
         }
         finally
