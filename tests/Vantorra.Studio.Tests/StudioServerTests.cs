@@ -153,6 +153,7 @@ public sealed class StudioServerTests : IAsyncLifetime, IDisposable
         _studio.Drop(Path.Combine(StudioContent.PicturesFolder, "brandnewgame1.jpg"), jpeg);
         _studio.Drop(Path.Combine(StudioContent.PicturesFolder, "vantorrapuzzlepops1.jpg"), notJpeg);
         _studio.Drop(Path.Combine(StudioContent.PicturesFolder, "brokennewgame1.jpg"), notJpeg);
+        _studio.Drop(Path.Combine(StudioContent.PicturesFolder, "vantorrafarmfriends2.jpg"), [0xFF, 0xD8, 0xFF, .. new byte[3 * 1024 * 1024]]);
         var edited = PackagedConfiguration.Text.Replace("interstitial:90", "interstitial:75", StringComparison.Ordinal);
         _studio.Drop(Path.Combine(StudioContent.AppsFolder, AppId + ".txt"), Encoding.UTF8.GetBytes(edited + "\r\n"));
 
@@ -160,6 +161,7 @@ public sealed class StudioServerTests : IAsyncLifetime, IDisposable
         using var added = await GetPicture("brandnewgame1.jpg");
         using var painted = await GetPicture("vantorrapuzzlepops1.jpg");
         using var refused = await GetPicture("brokennewgame1.jpg");
+        using var tooBig = await GetPicture("vantorrafarmfriends2.jpg");
         using var text = await PostAppId(AppId);
 
         Assert.Equal(jpeg, await replaced.Content.ReadAsByteArrayAsync());
@@ -167,6 +169,7 @@ public sealed class StudioServerTests : IAsyncLifetime, IDisposable
         var paintedBytes = await painted.Content.ReadAsByteArrayAsync();
         Assert.Equal((HttpStatusCode.OK, 0xFF, 0xD8), (painted.StatusCode, paintedBytes[0], paintedBytes[1]));
         Assert.Equal(HttpStatusCode.NotFound, refused.StatusCode);
+        Assert.True(tooBig.Content.Headers.ContentLength < 100_000, "the painted icon is served, not the dropped 3 MB file");
         Assert.Equal(edited, await text.Content.ReadAsStringAsync());
         Assert.Single(_studio.LogLines, l => l.Contains("imgads/brokennewgame1.jpg is refused", StringComparison.Ordinal));
     }

@@ -43,7 +43,7 @@ internal sealed class UploadedPictures
             }
         }
 
-        var picture = stamp.Exists ? Read(name, path) : null;
+        var picture = stamp.Exists ? Read(name, path, stamp.Length) : null;
         lock (_lock)
         {
             _known[name] = (stamp, picture);
@@ -52,8 +52,16 @@ internal sealed class UploadedPictures
         return picture;
     }
 
-    private UploadedPicture? Read(string name, string path)
+    private UploadedPicture? Read(string name, string path, long length)
     {
+        if (length > PromotionPictureLimits.MaxBytes)
+        {
+            // Not read at all: a file far past the limit is not a picture the game takes, whatever it holds.
+            var tooBig = $"The file has {length} bytes, more than the {PromotionPictureLimits.MaxBytes} a picture may have.";
+            _log($"Studio content: imgads/{name} is refused ({tooBig}); the painted picture, if any, is served");
+            return new UploadedPicture(null, length, tooBig);
+        }
+
         byte[] bytes;
         try
         {
