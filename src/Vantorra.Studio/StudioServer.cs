@@ -10,6 +10,9 @@ using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 using Vantorra.Studio.Pictures;
+using Vantorra.Studio.Requests;
+using Vantorra.Studio.Stats;
+using Vantorra.Studio.Web;
 
 namespace Vantorra.Studio;
 
@@ -24,11 +27,13 @@ public sealed class StudioServer : IAsyncDisposable
     public const string PicturesPath = "/mobilegames/datagames/imgads/";
 
     private readonly WebApplication _app;
+    private readonly RequestCounts? _counts;
     private int _stopped;
 
-    private StudioServer(WebApplication app, Uri address, string contentFolder)
+    private StudioServer(WebApplication app, Uri address, string contentFolder, RequestCounts? counts)
     {
         _app = app;
+        _counts = counts;
         Address = address;
         ContentFolder = contentFolder;
     }
@@ -56,7 +61,7 @@ public sealed class StudioServer : IAsyncDisposable
                 TaskScheduler.Default);
         }
 
-        var content = new StudioContent(options.ContentFolder, painting);
+        var content = new StudioContent(options.ContentFolder, painting, log);
 
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
         {
@@ -69,6 +74,11 @@ public sealed class StudioServer : IAsyncDisposable
             builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
         }
 
+        if (options.ConsoleEnabled)
+        {
+            StudioConsole.AddServices(builder.Services, content.Root);
+        }
+
         builder.WebHost.UseUrls(options.Url);
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
@@ -77,18 +87,36 @@ public sealed class StudioServer : IAsyncDisposable
         });
 
         var app = builder.Build();
-        app.Use((context, next) => LogRequest(context, next, log));
+        var counts = options.ConsoleEnabled
+            ? new RequestCounts(Path.Combine(content.Root, RequestCounts.FileName), options.Clock, options.StatsFlushInterval)
+            : null;
+        IRequestObserver[] observers = counts == null ? [] : [counts];
+        app.Use((HttpContext context, RequestDelegate next) => LogRequest(context, next, log, observers));
         options.BeforeRoutes?.Invoke(app);
         app.MapPost(ConfigurationPath, context => AnswerConfiguration(context, content, options.MaxFormBytes));
         // Plain request handlers: a handler with bound parameters is compiled from expression trees at start-up,
         // which costs the embedding game megabytes of code for one route value.
         app.MapGet(PicturesPath + "{name}", context => AnswerPicture(context, content, context.Request.RouteValues["name"] as string ?? ""));
+        if (counts != null)
+        {
+            StudioConsole.Map(app, content, new ConsoleSettings(
+                options.ConsolePassword,
+                options.ShowGeneratedPassword ?? (static password => Console.WriteLine($"Studio console password (shown this once; only its hash is kept): {password}")),
+                options.Clock,
+                options.StatsFlushInterval,
+                log), counts);
+        }
 
         await app.StartAsync(cancel).ConfigureAwait(false);
         var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         var address = new Uri(bound.TrimEnd('/') + "/");
         log($"Studio server listening on {address} (content: {content.Root})");
-        return new StudioServer(app, address, content.Root);
+        if (counts != null)
+        {
+            log($"Studio console: {address}studio/");
+        }
+
+        return new StudioServer(app, address, content.Root, counts);
     }
 
     /// <summary>Resolves when the server stops (Ctrl+C for the standalone server).</summary>
@@ -110,6 +138,7 @@ public sealed class StudioServer : IAsyncDisposable
         }
 
         await _app.DisposeAsync().ConfigureAwait(false);
+        _counts?.Dispose();
     }
 
     private static async Task AnswerConfiguration(HttpContext context, StudioContent content, long maxBytes)
@@ -171,7 +200,7 @@ public sealed class StudioServer : IAsyncDisposable
     }
 
     /// <summary>One line per request: method, path, status, time. The path is the client's: control characters are masked.</summary>
-    private static async Task LogRequest(HttpContext context, RequestDelegate next, Action<string> log)
+    private static async Task LogRequest(HttpContext context, RequestDelegate next, Action<string> log, IRequestObserver[] observers)
     {
         var started = Stopwatch.GetTimestamp();
         var failed = false;
@@ -190,7 +219,37 @@ public sealed class StudioServer : IAsyncDisposable
             var status = failed ? StatusCodes.Status500InternalServerError : context.Response.StatusCode;
             var path = OneLine(context.Request.Path.Value ?? "");
             log(string.Create(CultureInfo.InvariantCulture, $"studio: {context.Request.Method} {path} {status} {ms:0.0} ms"));
+            if (observers.Length > 0)
+            {
+                var record = new RequestRecord(
+                    DateTimeOffset.UtcNow,
+                    context.Request.Method,
+                    context.Request.Path.Value ?? "",
+                    context.Features.Get<Microsoft.AspNetCore.Http.Features.IFormFeature>()?.Form?["appid"].ToString(),
+                    GameVersionOf(context.Request.Headers.UserAgent.ToString()),
+                    status,
+                    context.Response.ContentLength ?? 0,
+                    ms,
+                    context.Connection.RemoteIpAddress?.ToString());
+                foreach (var observer in observers)
+                {
+                    observer.Observe(record);
+                }
+            }
         }
+    }
+
+    /// <summary>The version of a "Vantorra/VERSION" user agent; null for any other client.</summary>
+    private static string? GameVersionOf(string userAgent)
+    {
+        const string game = "Vantorra/";
+        if (!userAgent.StartsWith(game, StringComparison.Ordinal))
+        {
+            return null;
+        }
+
+        var end = userAgent.IndexOf(' ', game.Length);
+        return end < 0 ? userAgent[game.Length..] : userAgent[game.Length..end];
     }
 
     private static string OneLine(string text)

@@ -41,7 +41,7 @@ public sealed class AdControllerStartUpTests : IDisposable
     public async Task The_servers_configuration_fills_the_records_and_the_pictures_come_from_that_server()
     {
         await using var studio = await StudioFixture.StartAsync();
-        studio.Drop(Path.Combine(StudioContent.AppsFolder, "vantorrachampionship.txt"), System.Text.Encoding.UTF8.GetBytes(Marker));
+        studio.Serve(StudioServer.ConfigurationPath, System.Text.Encoding.UTF8.GetBytes(Marker), "text/plain");
         StudioLink.Use(studio.Server.Address);
 
         RunStartUp();
@@ -77,7 +77,7 @@ public sealed class AdControllerStartUpTests : IDisposable
     public async Task A_ten_megabyte_answer_leaves_the_packaged_configuration_and_no_frame_waits()
     {
         await using var studio = await StudioFixture.StartAsync();
-        studio.Drop(Path.Combine(StudioContent.AppsFolder, "vantorrachampionship.txt"), Enumerable.Repeat((byte)'#', 10 * 1024 * 1024).ToArray());
+        studio.Serve(StudioServer.ConfigurationPath, Enumerable.Repeat((byte)'#', 10 * 1024 * 1024).ToArray(), "text/plain");
         StudioLink.Use(studio.Server.Address);
 
         var longest = RunStartUp();

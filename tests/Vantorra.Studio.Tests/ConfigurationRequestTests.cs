@@ -2,7 +2,9 @@ using System.Diagnostics;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Vantorra.Engine;
+using Vantorra.Game;
 using Vantorra.Game.Services.Ads;
+using Vantorra.Studio.Tests.Console;
 
 namespace Vantorra.Studio.Tests;
 
@@ -12,9 +14,7 @@ namespace Vantorra.Studio.Tests;
 /// </summary>
 public sealed class ConfigurationRequestTests : IDisposable
 {
-    private const string Marker = "sno:42#comid:com.from.the.server";
-
-    private readonly EngineHost _host = new(new EngineOptions());
+    private readonly EngineHost _host = new(new EngineOptions { Identity = GameIdentity.Vantorra });
     private readonly Runner _runner;
 
     public ConfigurationRequestTests()
@@ -30,16 +30,33 @@ public sealed class ConfigurationRequestTests : IDisposable
     }
 
     [Fact]
+    public async Task The_request_says_which_version_of_the_game_asks_and_the_console_counts_it_so()
+    {
+        await using var studio = await StudioFixture.StartAsync(console: true, password: ConsoleClient.Password);
+        StudioLink.Use(studio.Server.Address);
+
+        Assert.True(Run(new ConfigurationRequest()).Downloaded);
+
+        using var console = new ConsoleClient(studio.Server.Address);
+        await console.SignedIn();
+        using var stats = await console.Get("stats");
+        var hour = System.Text.Json.JsonDocument.Parse(await stats.Content.ReadAsStringAsync()).RootElement.GetProperty("hour");
+        Assert.Equal(1, hour.GetProperty("versions").GetProperty(GameIdentity.Version).GetInt64());
+        Assert.Equal(1, hour.GetProperty("apps").GetProperty("vantorrachampionship").GetInt64());
+    }
+
+    [Fact]
     public async Task The_server_answers_the_apps_configuration()
     {
         await using var studio = await StudioFixture.StartAsync();
-        studio.Drop(Path.Combine(StudioContent.AppsFolder, "vantorrachampionship.txt"), System.Text.Encoding.UTF8.GetBytes(Marker + "\n"));
+        var edited = PackagedConfiguration.Text.Replace("sno:1#", "sno:42#", StringComparison.Ordinal);
+        studio.Drop(Path.Combine(StudioContent.AppsFolder, "vantorrachampionship.txt"), System.Text.Encoding.UTF8.GetBytes(edited + "\n"));
         StudioLink.Use(studio.Server.Address);
 
         var request = Run(new ConfigurationRequest());
 
         Assert.True(request.Downloaded);
-        Assert.Equal(Marker, request.Text);
+        Assert.Equal(edited, request.Text);
         Assert.Equal(new Uri(studio.Server.Address, JAds.ConfigurationPath).ToString(), JAds.xmlUrlAndroid);
         Assert.Equal(new Uri(studio.Server.Address, JAds.PicturesPath).ToString(), JAds.imagePathUrl);
         Assert.Empty(FailureLines());
@@ -71,7 +88,7 @@ public sealed class ConfigurationRequestTests : IDisposable
     public async Task A_ten_megabyte_answer_leaves_the_packaged_text()
     {
         await using var studio = await StudioFixture.StartAsync();
-        studio.Drop(Path.Combine(StudioContent.AppsFolder, "vantorrachampionship.txt"), new byte[10 * 1024 * 1024].Select(_ => (byte)'#').ToArray());
+        studio.Serve(StudioServer.ConfigurationPath, new byte[10 * 1024 * 1024].Select(_ => (byte)'#').ToArray(), "text/plain");
         StudioLink.Use(studio.Server.Address);
 
         var request = Run(new ConfigurationRequest());

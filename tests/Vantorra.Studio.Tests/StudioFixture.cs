@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
 using Vantorra.Testing;
 
 namespace Vantorra.Studio.Tests;
@@ -9,14 +10,26 @@ public sealed class StudioFixture : IAsyncDisposable
 {
     private readonly TempFolder _folder;
 
-    private StudioFixture(StudioServer server, TempFolder folder, ConcurrentQueue<string> lines)
+    private readonly ConcurrentDictionary<string, (byte[] Body, string Type)> _staged;
+
+    private StudioFixture(StudioServer server, TempFolder folder, ConcurrentQueue<string> lines, ConcurrentDictionary<string, (byte[] Body, string Type)> staged)
     {
         Server = server;
         _folder = folder;
         LogLines = lines;
+        _staged = staged;
     }
 
-    public StudioServer Server { get; }
+    private StudioServerOptions _options = null!;
+
+    public StudioServer Server { get; private set; }
+
+    /// <summary>Stops the server and starts a new one over the same content folder, as a restart does.</summary>
+    public async Task RestartAsync()
+    {
+        await Server.DisposeAsync();
+        Server = await StudioServer.StartAsync(_options);
+    }
 
     public ConcurrentQueue<string> LogLines { get; }
 
@@ -25,7 +38,7 @@ public sealed class StudioFixture : IAsyncDisposable
     public static string ShippedAppFile => Path.Combine(StudioContent.DefaultFolder, StudioContent.AppsFolder, "vantorrachampionship.txt");
 
     /// <summary>Starts a server over a copy of the shipped content (the app's configuration file).</summary>
-    public static async Task<StudioFixture> StartAsync(Action<IApplicationBuilder>? beforeRoutes = null, bool withAppFile = true)
+    public static async Task<StudioFixture> StartAsync(Action<IApplicationBuilder>? beforeRoutes = null, bool withAppFile = true, bool console = false, string? password = null, TimeProvider? clock = null)
     {
         var folder = new TempFolder();
         Directory.CreateDirectory(Path.Combine(folder.Path, StudioContent.AppsFolder));
@@ -36,16 +49,42 @@ public sealed class StudioFixture : IAsyncDisposable
         }
 
         var lines = new ConcurrentQueue<string>();
-        var server = await StudioServer.StartAsync(new StudioServerOptions
+        var staged = new ConcurrentDictionary<string, (byte[] Body, string Type)>(StringComparer.Ordinal);
+        var options = new StudioServerOptions
         {
             ContentFolder = folder.Path,
             Log = lines.Enqueue,
-            BeforeRoutes = beforeRoutes,
-        });
-        return new StudioFixture(server, folder, lines);
+            BeforeRoutes = app =>
+            {
+                app.Use(async (HttpContext context, RequestDelegate next) =>
+                {
+                    if (staged.TryGetValue(context.Request.Path.Value ?? "", out var answer))
+                    {
+                        context.Response.ContentType = answer.Type;
+                        await context.Response.Body.WriteAsync(answer.Body);
+                        return;
+                    }
+
+                    await next(context);
+                });
+                beforeRoutes?.Invoke(app);
+            },
+            ConsoleEnabled = console,
+            ConsolePassword = password,
+            ShowGeneratedPassword = console ? lines.Enqueue : null,
+            Clock = clock ?? TimeProvider.System,
+        };
+        var server = await StudioServer.StartAsync(options);
+        return new StudioFixture(server, folder, lines, staged) { _options = options };
     }
 
     public string Url(string path) => new Uri(Server.Address, path.TrimStart('/')).ToString();
+
+    /// <summary>
+    /// Has the server answer this path with these bytes, whatever its content says: a server (or a proxy before it)
+    /// that serves what the studio's own checks would refuse, for the game's side of a bad answer.
+    /// </summary>
+    public void Serve(string path, byte[] body, string type) => _staged[path] = (body, type);
 
     /// <summary>Writes a file into the content folder (a path relative to it).</summary>
     public void Drop(string relativePath, byte[] bytes) => File.WriteAllBytes(Path.Combine(_folder.Path, relativePath), bytes);

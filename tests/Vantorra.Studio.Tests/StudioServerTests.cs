@@ -145,22 +145,46 @@ public sealed class StudioServerTests : IAsyncLifetime, IDisposable
     }
 
     [Fact]
-    public async Task A_file_dropped_in_the_content_folder_wins_and_edits_show_at_once()
+    public async Task A_picture_dropped_in_the_content_folder_wins_when_the_game_would_show_it_and_edits_show_at_once()
     {
-        var dropped = Encoding.ASCII.GetBytes("not really a jpeg, but the studio's own file");
-        _studio.Drop(Path.Combine(StudioContent.PicturesFolder, "vantorraskyracers1.jpg"), dropped);
-        _studio.Drop(Path.Combine(StudioContent.PicturesFolder, "brandnewgame1.jpg"), dropped);
-        _studio.Drop(Path.Combine(StudioContent.AppsFolder, "othergame.txt"), Encoding.UTF8.GetBytes("sno:2#comid:com.other\r\n"));
+        var jpeg = Promotion.PromotionRig.Jpeg(Vantorra.Engine.Rendering.Color.FromHex(0x30C040));
+        var notJpeg = Encoding.ASCII.GetBytes("not really a jpeg, but a file someone put there");
+        _studio.Drop(Path.Combine(StudioContent.PicturesFolder, "vantorraskyracers1.jpg"), jpeg);
+        _studio.Drop(Path.Combine(StudioContent.PicturesFolder, "brandnewgame1.jpg"), jpeg);
+        _studio.Drop(Path.Combine(StudioContent.PicturesFolder, "vantorrapuzzlepops1.jpg"), notJpeg);
+        _studio.Drop(Path.Combine(StudioContent.PicturesFolder, "brokennewgame1.jpg"), notJpeg);
+        _studio.Drop(Path.Combine(StudioContent.PicturesFolder, "vantorrafarmfriends2.jpg"), [0xFF, 0xD8, 0xFF, .. new byte[3 * 1024 * 1024]]);
+        var edited = PackagedConfiguration.Text.Replace("interstitial:90", "interstitial:75", StringComparison.Ordinal);
+        _studio.Drop(Path.Combine(StudioContent.AppsFolder, AppId + ".txt"), Encoding.UTF8.GetBytes(edited + "\r\n"));
 
         using var replaced = await GetPicture("vantorraskyracers1.jpg");
         using var added = await GetPicture("brandnewgame1.jpg");
         using var painted = await GetPicture("vantorrapuzzlepops1.jpg");
-        using var other = await PostAppId("othergame");
+        using var refused = await GetPicture("brokennewgame1.jpg");
+        using var tooBig = await GetPicture("vantorrafarmfriends2.jpg");
+        using var text = await PostAppId(AppId);
 
-        Assert.Equal(dropped, await replaced.Content.ReadAsByteArrayAsync());
-        Assert.Equal(dropped, await added.Content.ReadAsByteArrayAsync());
-        Assert.Equal(HttpStatusCode.OK, painted.StatusCode);
-        Assert.Equal("sno:2#comid:com.other", await other.Content.ReadAsStringAsync());
+        Assert.Equal(jpeg, await replaced.Content.ReadAsByteArrayAsync());
+        Assert.Equal(jpeg, await added.Content.ReadAsByteArrayAsync());
+        var paintedBytes = await painted.Content.ReadAsByteArrayAsync();
+        Assert.Equal((HttpStatusCode.OK, 0xFF, 0xD8), (painted.StatusCode, paintedBytes[0], paintedBytes[1]));
+        Assert.Equal(HttpStatusCode.NotFound, refused.StatusCode);
+        Assert.True(tooBig.Content.Headers.ContentLength < 100_000, "the painted icon is served, not the dropped 3 MB file");
+        Assert.Equal(edited, await text.Content.ReadAsStringAsync());
+        Assert.Single(_studio.LogLines, l => l.Contains("imgads/brokennewgame1.jpg is refused", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("/studio/")]
+    [InlineData("/studio/api/apps")]
+    [InlineData("/studio/api/login")]
+    public async Task The_console_is_off_in_a_server_started_as_the_game_starts_it(string path)
+    {
+        using var get = await _client.GetAsync(_studio.Url(path));
+        using var post = await _client.PostAsync(_studio.Url(path), new StringContent("{\"password\":\"x\"}", Encoding.UTF8, "application/json"));
+
+        Assert.Equal((HttpStatusCode.NotFound, HttpStatusCode.NotFound), (get.StatusCode, post.StatusCode));
+        Assert.Equal([StudioContent.AppsFolder, StudioContent.PicturesFolder], Directory.GetFileSystemEntries(_studio.ContentFolder).Select(Path.GetFileName).Order());
     }
 
     [Fact]

@@ -35,6 +35,48 @@ internal static class PictureFile
         return end > 2 && body[end] == 0xD9 && body[end - 1] == 0xFF ? null : "The JPEG file is cut short (no end marker).";
     }
 
+    /// <summary>The checks a download makes, on a whole file: its size, its kind, its sides and that it decodes.</summary>
+    public static string? Problem(byte[] body, PictureLimits limits)
+    {
+        if (body.Length == 0)
+        {
+            return "The file is empty.";
+        }
+
+        if (body.Length > limits.MaxBytes)
+        {
+            return $"The file has {body.Length} bytes, more than the {limits.MaxBytes} a picture may have.";
+        }
+
+        if (limits.JpegOnly && JpegProblem(body) is { } notJpeg)
+        {
+            return notJpeg;
+        }
+
+        try
+        {
+            using var header = new MemoryStream(body);
+            var info = ImageInfo.FromStream(header);
+            if (info == null)
+            {
+                return "Not a picture that can be read.";
+            }
+
+            if (Math.Max(info.Value.Width, info.Value.Height) > limits.MaxSide)
+            {
+                return $"Picture of {info.Value.Width}x{info.Value.Height} is too large (at most {limits.MaxSide} pixels a side).";
+            }
+
+            _ = ImageResult.FromMemory(body, ColorComponents.RedGreenBlue);
+            return null;
+        }
+        catch (Exception ex)
+        {
+            // The decoder signals a broken file with plain exceptions.
+            return "Picture could not be decoded: " + ex.Message;
+        }
+    }
+
     public static async Task<(Texture2D? Texture, string? Error)> DecodeAsync(byte[] body, string name, int maxPixels, PictureLimits? limits, CancellationToken token)
     {
         if (limits is { JpegOnly: true } && JpegProblem(body) is { } problem)

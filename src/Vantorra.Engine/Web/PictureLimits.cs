@@ -18,4 +18,10 @@ public sealed record PictureLimits(TimeSpan Timeout, int MaxBytes, int MaxSide)
 
     /// <summary>False when the caller writes its own log line for a failure.</summary>
     public bool LogFailure { get; init; } = true;
+
+    /// <summary>
+    /// Why a picture file would be refused under these limits (too big, not a whole JPEG when only JPEG is taken,
+    /// too many pixels a side, not decodable); null when a download would keep it.
+    /// </summary>
+    public string? ProblemWith(byte[] file) => PictureFile.Problem(file, this);
 }

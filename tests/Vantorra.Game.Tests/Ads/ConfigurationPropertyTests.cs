@@ -1,4 +1,5 @@
 using CsCheck;
+using Vantorra.Configuration;
 using Vantorra.Engine.Devices;
 using Vantorra.Game.Services.Ads;
 

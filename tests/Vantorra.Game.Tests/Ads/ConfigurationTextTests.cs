@@ -1,3 +1,4 @@
+using Vantorra.Configuration;
 using Vantorra.Engine;
 using Vantorra.Engine.Devices;
 using Vantorra.Game.Services.Ads;
@@ -181,6 +182,14 @@ public sealed class ConfigurationTextTests : IDisposable
 
         Assert.Equal(text, helper.strFull);
         check(helper);
+    }
+
+    [Fact]
+    public void The_shared_writer_writes_the_packaged_records_back_as_the_packaged_text()
+    {
+        var read = ConfigurationReader.Read(PackagedConfiguration.Text);
+
+        Assert.Equal(PackagedConfiguration.Text, ConfigurationWriter.Write(read));
     }
 
     [Fact]

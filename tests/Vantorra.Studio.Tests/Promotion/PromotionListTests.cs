@@ -47,7 +47,7 @@ public sealed class PromotionListTests(ITestOutputHelper output)
         using var rig = new PromotionRig(studio);
 
         // Alpha has no "feature" picture, only its icon; bravo has an exit picture of its own.
-        rig.FetchAndPlace(Configuration(Record("bravo"), Record("alpha"), Record("alpha"), more));
+        rig.FetchAndPlace(ConfigurationText(Record("bravo"), Record("alpha"), Record("alpha"), more));
 
         AssertColour(Colours[0], rig.List.featureSprite!.Sprite);
         AssertColour(Colours[4], rig.List.exitSprite!.Sprite);
@@ -70,7 +70,7 @@ public sealed class PromotionListTests(ITestOutputHelper output)
         await using var studio = await StudioFixture.StartAsync();
         using var rig = new PromotionRig(studio);
 
-        rig.FetchAndPlace(Configuration(Record("alpha"), Record("alpha"), Record("alpha"), Icons(studio, games)));
+        rig.FetchAndPlace(ConfigurationText(Record("alpha"), Record("alpha"), Record("alpha"), Icons(studio, games)));
 
         Assert.Equal(fed, rig.Small.canShow);
         rig.Handler.ShowCBannerAds();
@@ -90,7 +90,7 @@ public sealed class PromotionListTests(ITestOutputHelper output)
         await using var studio = await StudioFixture.StartAsync();
         using var rig = new PromotionRig(studio);
 
-        rig.FetchAndPlace(Configuration(Record("alpha"), Record("alpha"), Record("alpha"), Icons(studio, 5)));
+        rig.FetchAndPlace(ConfigurationText(Record("alpha"), Record("alpha"), Record("alpha"), Icons(studio, 5)));
 
         for (var i = 0; i < 5; i++)
         {
@@ -119,7 +119,7 @@ public sealed class PromotionListTests(ITestOutputHelper output)
         await using var studio = await StudioFixture.StartAsync();
         using var rig = new PromotionRig(studio);
 
-        rig.FetchAndPlace(Configuration(Record("alpha"), Record("alpha"), Record("alpha"), Icons(studio, 3, missing: 1)));
+        rig.FetchAndPlace(ConfigurationText(Record("alpha"), Record("alpha"), Record("alpha"), Icons(studio, 3, missing: 1)));
 
         Assert.NotNull(rig.List.moreGameSprite[0]);
         Assert.Null(rig.List.moreGameSprite[1]);
@@ -142,7 +142,7 @@ public sealed class PromotionListTests(ITestOutputHelper output)
         DropPicture(studio, "alphaBigAdV1.jpg", Jpeg(Colours[3]));
         using var rig = new PromotionRig(studio);
 
-        rig.FetchAndPlace(Configuration(Record("alpha", show: false), Record("alpha", show: false), Record("alpha", show: false), [Record("alpha", show: false)]));
+        rig.FetchAndPlace(ConfigurationText(Record("alpha", show: false), Record("alpha", show: false), Record("alpha", show: false), [Record("alpha", show: false)]));
 
         AssertColour(Colours[0], rig.List.moreGameSprite[0]);
         Assert.True(rig.List.isMoreGameReady);
@@ -159,7 +159,7 @@ public sealed class PromotionListTests(ITestOutputHelper output)
     {
         await using var studio = await StudioFixture.StartAsync();
         using var rig = new PromotionRig(studio);
-        rig.FetchAndPlace(Configuration(Record("alpha"), Record("alpha"), Record("alpha"), Icons(studio, 3)));
+        rig.FetchAndPlace(ConfigurationText(Record("alpha"), Record("alpha"), Record("alpha"), Icons(studio, 3)));
 
         rig.List.OpenGame(index);
 
@@ -195,7 +195,7 @@ public sealed class PromotionListTests(ITestOutputHelper output)
         // The featured and exit games have pictures of their own, so only the list asks for icons.
         DropPicture(studio, "alphafeature.jpg", Jpeg(Colours[3]));
         DropPicture(studio, "alphaexitpic.jpg", Jpeg(Colours[3]));
-        rig.FetchAndPlace(Configuration(Record("alpha"), Record("alpha"), Record("alpha"), Icons(studio, 6)));
+        rig.FetchAndPlace(ConfigurationText(Record("alpha"), Record("alpha"), Record("alpha"), Icons(studio, 6)));
 
         Assert.Equal(6, icons.Count);
         Assert.Equal(1, most);
@@ -204,11 +204,11 @@ public sealed class PromotionListTests(ITestOutputHelper output)
 
     public static TheoryData<string, Action<StudioFixture>, string> BadPictures => new()
     {
-        { "cut short", s => DropPicture(s, "bravo1.jpg", Jpeg(Colours[1], 256, 256)[..600]), "cut short" },
-        { "an HTML page", s => DropPicture(s, "bravo1.jpg", "<!DOCTYPE html><html><body>Not found</body></html>"u8.ToArray()), "Not a JPEG" },
-        { "empty", s => DropPicture(s, "bravo1.jpg", []), "empty" },
-        { "20 MB", s => DropPicture(s, "bravo1.jpg", [0xFF, 0xD8, 0xFF, .. new byte[20 * 1024 * 1024]]), "larger than the limit" },
-        { "10000 pixels wide", s => DropPicture(s, "bravo1.jpg", Jpeg(Colours[1], 10000, 8)), "too large" },
+        { "cut short", s => ServePicture(s, "bravo1.jpg", Jpeg(Colours[1], 256, 256)[..600]), "cut short" },
+        { "an HTML page", s => ServePicture(s, "bravo1.jpg", "<!DOCTYPE html><html><body>Not found</body></html>"u8.ToArray()), "Not a JPEG" },
+        { "empty", s => ServePicture(s, "bravo1.jpg", []), "empty" },
+        { "20 MB", s => ServePicture(s, "bravo1.jpg", [0xFF, 0xD8, 0xFF, .. new byte[20 * 1024 * 1024]]), "larger than the limit" },
+        { "10000 pixels wide", s => ServePicture(s, "bravo1.jpg", Jpeg(Colours[1], 10000, 8)), "too large" },
         { "too slow", _ => { }, "Timed out" },
     };
 
@@ -237,7 +237,7 @@ public sealed class PromotionListTests(ITestOutputHelper output)
         using var rig = new PromotionRig(studio);
         PromotionPicture.TimeLimit = TimeSpan.FromSeconds(1.5);
 
-        rig.FetchAndPlace(Configuration(Record("alpha"), Record("alpha"), Record("alpha"), more));
+        rig.FetchAndPlace(ConfigurationText(Record("alpha"), Record("alpha"), Record("alpha"), more));
 
         Assert.Null(rig.List.moreGameSprite[1]);
         AssertColour(Colours[0], rig.List.moreGameSprite[0]);
@@ -259,7 +259,7 @@ public sealed class PromotionListTests(ITestOutputHelper output)
         using var rig = new PromotionRig(studio);
         Vantorra.Game.Services.Ads.StudioLink.Offline();
 
-        rig.Fetch(Configuration(Record("alpha"), Record("alpha"), Record("alpha"), more));
+        rig.Fetch(ConfigurationText(Record("alpha"), Record("alpha"), Record("alpha"), more));
         rig.RunUntil(() => rig.ListPlaced, "the list never finished");
 
         Assert.DoesNotContain(studio.LogLines, l => l.Contains("imgads", StringComparison.Ordinal));

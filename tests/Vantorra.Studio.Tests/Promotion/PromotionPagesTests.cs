@@ -34,7 +34,7 @@ public sealed class PromotionPagesTests
     }
 
     private static string Games(bool exitShow = true, bool firstShow = true, bool bigShow = true, bool smallBanner = true) =>
-        Configuration(Record("alpha", exitShow), Record("alpha"), Record("charlie", bigShow), [Record("alpha", firstShow), Record("bravo"), Record("charlie")], smallBanner);
+        ConfigurationText(Record("alpha", exitShow), Record("alpha"), Record("charlie", bigShow), [Record("alpha", firstShow), Record("bravo"), Record("charlie")], smallBanner);
 
     [Theory]
     [InlineData(true, true, true)]
@@ -190,7 +190,7 @@ public sealed class PromotionPagesTests
     {
         await using var studio = await Studio(without: ["alpha1.jpg"]);
         using var rig = new PromotionRig(studio);
-        rig.FetchAndPlace(Configuration(Record("alpha"), Record("alpha"), Record("alpha"), [Record("alpha"), Record("bravo")]));
+        rig.FetchAndPlace(ConfigurationText(Record("alpha"), Record("alpha"), Record("alpha"), [Record("alpha"), Record("bravo")]));
         Assert.True(rig.Small.canShow);
 
         // Each hiding draws position 0 or 1; 0 has no picture, so bravo's stays, with bravo's link.
@@ -320,7 +320,7 @@ public sealed class PromotionPagesTests
     {
         await using var studio = await Studio();
         using var rig = new PromotionRig(studio);
-        rig.FetchAndPlace(Configuration(Record("alpha"), Record("alpha"), Record("alpha"), [Record("alpha", url: link)]));
+        rig.FetchAndPlace(ConfigurationText(Record("alpha"), Record("alpha"), Record("alpha"), [Record("alpha", url: link)]));
 
         JAllCalls.ShowMoreGames();
         Tap(rig.List.moreGameIcons[0]);

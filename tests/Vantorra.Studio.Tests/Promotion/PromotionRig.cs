@@ -124,7 +124,7 @@ internal sealed class PromotionRig : IDisposable
     public static string Record(string id, bool show = true, string extra = "1", string? url = null) =>
         $"comid:com.test.{id}|appid:{id}|url:{url ?? Store(id)}|extra:{extra}|show:{(show ? "Yes" : "No")}";
 
-    public static string Configuration(string exit, string feature, string bigAd, IEnumerable<string> more, bool smallBanner = true) =>
+    public static string ConfigurationText(string exit, string feature, string bigAd, IEnumerable<string> more, bool smallBanner = true) =>
         string.Join('#',
         [
             "sno:1", "comid:com.test.game", "appid:testgame", "url:" + Store("testgame"), "adspages:menu:ad", "adstiming:interstitial:90|video:45",
@@ -152,6 +152,10 @@ internal sealed class PromotionRig : IDisposable
 
     public static void DropPicture(StudioFixture studio, string name, byte[] bytes) =>
         studio.Drop(Path.Combine(StudioContent.PicturesFolder, name), bytes);
+
+    /// <summary>Has the server answer a picture the studio's own checks would refuse.</summary>
+    public static void ServePicture(StudioFixture studio, string name, byte[] bytes) =>
+        studio.Serve(StudioServer.PicturesPath + name, bytes, "image/jpeg");
 
     /// <summary>The colour in the middle of a picture (JPEG keeps a solid colour within a few steps).</summary>
     public static Color Middle(Texture2D? picture)

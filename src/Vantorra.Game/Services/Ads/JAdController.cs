@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Vantorra.Configuration;
 using Vantorra.Engine;
 using Vantorra.Engine.Devices;
 using Vantorra.Game.Services.Engagement;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Vantorra.Configuration;
 using Vantorra.Engine;
 using Vantorra.Engine.Devices;
 using Vantorra.Engine.Rendering;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Vantorra.Configuration;
 using Vantorra.Engine;
 using Vantorra.Engine.Web;
 using Vantorra.Game.Services.Ads;
@@ -12,10 +13,10 @@ namespace Vantorra.Game.Services.Promotion;
 /// </summary>
 public static class PromotionPicture
 {
-    public const int MaxBytes = 3 * 1024 * 1024;
-    public const int MaxSide = 2048;
+    public const int MaxBytes = PromotionPictureLimits.MaxBytes;
+    public const int MaxSide = PromotionPictureLimits.MaxSide;
     /// <summary>From a picture's request to its last byte.</summary>
-    public static TimeSpan TimeLimit { get; set; } = TimeSpan.FromSeconds(8);
+    public static TimeSpan TimeLimit { get; set; } = PromotionPictureLimits.TimeLimit;
 
     // The boxes the pictures are shown in, at most: what is larger is scaled down before it is kept.
     public static PictureLimits Icon => Limits(256, 256);

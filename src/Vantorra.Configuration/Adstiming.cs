@@ -1,4 +1,4 @@
-namespace Vantorra.Game.Services.Ads;
+namespace Vantorra.Configuration;
 
 /// <summary>The least time between timed ads, and the network each kind of ad tries first.</summary>
 public sealed record Adstiming

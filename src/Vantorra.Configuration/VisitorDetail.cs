@@ -1,4 +1,4 @@
-namespace Vantorra.Game.Services.Ads;
+namespace Vantorra.Configuration;
 
 /// <summary>Where the server saw the player's request come from; kept, read by nothing in the game.</summary>
 public sealed record VisitorDetail

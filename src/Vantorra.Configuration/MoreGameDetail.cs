@@ -1,4 +1,4 @@
-namespace Vantorra.Game.Services.Ads;
+namespace Vantorra.Configuration;
 
 /// <summary>One of the studio's games that the promotion pages show, as the configuration text gives it.</summary>
 public sealed record MoreGameDetail

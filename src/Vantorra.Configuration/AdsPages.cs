@@ -1,4 +1,4 @@
-namespace Vantorra.Game.Services.Ads;
+namespace Vantorra.Configuration;
 
 /// <summary>The ad action each screen triggers (an action code such as "ad" or "ivr"; the loading page may say "OFF").</summary>
 public sealed record AdsPages

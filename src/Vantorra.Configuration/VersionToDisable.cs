@@ -1,4 +1,4 @@
-namespace Vantorra.Game.Services.Ads;
+namespace Vantorra.Configuration;
 
 /// <summary>The app versions for which the studio switches ads off.</summary>
 public sealed class VersionToDisable

@@ -1,0 +1,253 @@
+using System.Text;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Features;
+using Microsoft.AspNetCore.Routing;
+using Vantorra.Configuration;
+using Vantorra.Studio.Stats;
+
+namespace Vantorra.Studio.Web;
+
+/// <summary>The console's calls once signed in: apps and their texts, checks, publishing, history, pictures and counts.</summary>
+internal sealed class ConsoleApi
+{
+    /// <summary>A configuration text is a couple of kilobytes; the game takes no answer over 64 KB.</summary>
+    private const int MaxTextBytes = 64 * 1024;
+
+    private readonly StudioContent _content;
+    private readonly RequestCounts _counts;
+
+    public ConsoleApi(StudioContent content, RequestCounts counts)
+    {
+        _content = content;
+        _counts = counts;
+    }
+
+    public void Map(RouteGroupBuilder api)
+    {
+        api.MapGet("/apps", Apps);
+        api.MapGet("/apps/{appid}/configuration", (string appid) => Configuration(appid));
+        api.MapPut("/apps/{appid}/configuration", (HttpContext http, string appid) => Publish(http, appid));
+        api.MapPost("/apps/{appid}/check", (HttpContext http, string appid) => Check(http, appid));
+        api.MapGet("/apps/{appid}/history", (string appid) => History(appid));
+        api.MapPost("/apps/{appid}/rollback/{version}", (string appid, string version) => Rollback(appid, version));
+        api.MapGet("/pictures", async () => Results.Json((await _content.PicturesAsync()).Select(static p => new
+        {
+            name = p.Name,
+            bytes = p.Bytes,
+            width = p.Width,
+            height = p.Height,
+            source = p.Source,
+            painted = p.Painted,
+            uploaded = p.Uploaded,
+            problem = p.Problem,
+            url = StudioServer.PicturesPath + p.Name,
+        })));
+        api.MapPut("/pictures/{name}", (HttpContext http, string name) => Upload(http, name));
+        api.MapDelete("/pictures/{name}", (string name) => Delete(name));
+        api.MapGet("/stats", () => Results.Json(_counts.Stats()));
+    }
+
+    private IResult Apps()
+    {
+        var apps = _content.AppIds.Select(id =>
+        {
+            var texts = _content.TextsOf(id);
+            var history = _content.HistoryOf(id);
+            return new
+            {
+                id,
+                served = texts.Accepted != null,
+                refused = texts.Refused != null,
+                version = history.FirstOrDefault(e => e.Text == texts.Accepted)?.Version,
+                versions = history.Count,
+            };
+        });
+        return Results.Json(apps);
+    }
+
+    private IResult Configuration(string appId)
+    {
+        if (!StudioContent.IsAppId(appId))
+        {
+            return StudioConsole.Error(StatusCodes.Status404NotFound, "No such app.");
+        }
+
+        var texts = _content.TextsOf(appId);
+        var history = _content.HistoryOf(appId);
+        if (texts.Accepted == null && texts.Refused == null && history.Count == 0)
+        {
+            return StudioConsole.Error(StatusCodes.Status404NotFound, "No such app.");
+        }
+
+        var served = texts.Accepted;
+        return Results.Json(new
+        {
+            appId,
+            text = served,
+            version = history.FirstOrDefault(e => e.Text == served)?.Version,
+            check = served == null ? null : ConsoleJson.Checked(_content.Check(appId, served)),
+            records = served == null ? null : ConsoleJson.Records(served, _content),
+            refusedFile = texts.Refused == null ? null : new { text = texts.Refused, check = ConsoleJson.Checked(texts.Problems) },
+        });
+    }
+
+    private async Task<IResult> Check(HttpContext http, string appId)
+    {
+        var (text, refusal) = await ReadText(http, appId);
+        return refusal ?? Results.Json(ConsoleJson.Checked(_content.Check(appId, text!)));
+    }
+
+    private async Task<IResult> Publish(HttpContext http, string appId)
+    {
+        var (text, refusal) = await ReadText(http, appId);
+        if (refusal != null)
+        {
+            return refusal;
+        }
+
+        var outcome = _content.Publish(appId, text!, "published from the console");
+        var found = (Dictionary<string, object?>)Found(outcome.Problems);
+        found["version"] = outcome.Version;
+        return outcome.Version == null
+            ? Results.Json(found, statusCode: StatusCodes.Status422UnprocessableEntity)
+            : Results.Json(found);
+    }
+
+    private IResult History(string appId)
+    {
+        var served = _content.ConfigurationOf(appId);
+        var history = _content.HistoryOf(appId);
+        var servedVersion = history.FirstOrDefault(e => e.Text == served)?.Version;
+        return Results.Json(history.Select(e => ConsoleJson.History(e, e.Version == servedVersion)));
+    }
+
+    private IResult Rollback(string appId, string version)
+    {
+        if (!int.TryParse(version, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var number))
+        {
+            return StudioConsole.Error(StatusCodes.Status404NotFound, "No such version.");
+        }
+
+        var outcome = _content.Rollback(appId, number);
+        if (outcome == null)
+        {
+            return StudioConsole.Error(StatusCodes.Status404NotFound, "No such version.");
+        }
+
+        var found = (Dictionary<string, object?>)Found(outcome.Problems);
+        found["version"] = outcome.Version;
+        return outcome.Version == null
+            ? Results.Json(found, statusCode: StatusCodes.Status422UnprocessableEntity)
+            : Results.Json(found);
+    }
+
+    private async Task<IResult> Upload(HttpContext http, string name)
+    {
+        if (!StudioContent.IsPictureName(name))
+        {
+            return StudioConsole.Error(StatusCodes.Status400BadRequest, "A picture name is letters, digits, _ or - and ends in .jpg.");
+        }
+
+        var body = await ReadBody(http, PromotionPictureLimits.MaxBytes);
+        if (body == null)
+        {
+            return Problems($"The file is larger than the {PromotionPictureLimits.MaxBytes} bytes a promotion picture may have.");
+        }
+
+        var problem = _content.Upload(name, body);
+        return problem == null ? Results.Json(new { name, bytes = body.Length }) : Problems(problem);
+    }
+
+    private IResult Delete(string name)
+    {
+        if (!StudioContent.IsPictureName(name))
+        {
+            return StudioConsole.Error(StatusCodes.Status400BadRequest, "A picture name is letters, digits, _ or - and ends in .jpg.");
+        }
+
+        var needing = _content.AppsNeeding(name);
+        if (needing.Count > 0)
+        {
+            return Results.Json(new { error = $"{name} is painted by no one and the configuration of {string.Join(", ", needing)} shows it.", apps = needing }, statusCode: StatusCodes.Status409Conflict);
+        }
+
+        return _content.DeleteUpload(name)
+            ? Results.Json(new { name, painted = StudioContent.PaintedNames.Contains(name) })
+            : StudioConsole.Error(StatusCodes.Status404NotFound, "No uploaded picture of that name.");
+    }
+
+    private static object Found(IReadOnlyList<ConfigurationProblem> found) => new Dictionary<string, object?>
+    {
+        ["problems"] = found.Where(static p => !p.IsWarning).Select(ConsoleJson.Problem).ToList(),
+        ["warnings"] = found.Where(static p => p.IsWarning).Select(ConsoleJson.Problem).ToList(),
+    };
+
+    private static IResult Problems(string message) =>
+        Results.Json(new { problems = new[] { new { message } } }, statusCode: StatusCodes.Status422UnprocessableEntity);
+
+    /// <summary>The request's text/plain body for a valid app id, or the answer that refuses it.</summary>
+    private static async Task<(string? Text, IResult? Refusal)> ReadText(HttpContext http, string appId)
+    {
+        if (!StudioContent.IsAppId(appId))
+        {
+            return (null, StudioConsole.Error(StatusCodes.Status400BadRequest, "An app id is lower-case letters and digits."));
+        }
+
+        if (http.Request.ContentType is not { } type || !type.StartsWith("text/plain", StringComparison.OrdinalIgnoreCase))
+        {
+            return (null, StudioConsole.Error(StatusCodes.Status415UnsupportedMediaType, "Send the text as text/plain."));
+        }
+
+        var body = await ReadBody(http, MaxTextBytes);
+        if (body == null)
+        {
+            return (null, StudioConsole.Error(StatusCodes.Status413PayloadTooLarge, "A configuration text is at most 64 KB."));
+        }
+
+        try
+        {
+            return (new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(body).TrimEnd('\r', '\n'), null);
+        }
+        catch (DecoderFallbackException)
+        {
+            return (null, StudioConsole.Error(StatusCodes.Status400BadRequest, "The text is not UTF-8."));
+        }
+    }
+
+    /// <summary>The whole body when it is at most <paramref name="max"/> bytes; null when it is longer.</summary>
+    private static async Task<byte[]?> ReadBody(HttpContext http, int max)
+    {
+        var limit = http.Features.Get<IHttpMaxRequestBodySizeFeature>();
+        if (limit is { IsReadOnly: false })
+        {
+            limit.MaxRequestBodySize = max + 1L;
+        }
+
+        if (http.Request.ContentLength > max)
+        {
+            return null;
+        }
+
+        using var copy = new MemoryStream();
+        var buffer = new byte[16 * 1024];
+        try
+        {
+            int read;
+            while ((read = await http.Request.Body.ReadAsync(buffer, http.RequestAborted)) > 0)
+            {
+                copy.Write(buffer, 0, read);
+                if (copy.Length > max)
+                {
+                    return null;
+                }
+            }
+        }
+        catch (BadHttpRequestException)
+        {
+            return null;
+        }
+
+        return copy.ToArray();
+    }
+}

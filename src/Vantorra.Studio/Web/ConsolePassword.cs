@@ -1,0 +1,73 @@
+using System.Security.Cryptography;
+using Microsoft.AspNetCore.Identity;
+
+namespace Vantorra.Studio.Web;
+
+/// <summary>
+/// The studio's console password, kept only as a salted hash (ASP.NET Core's password hasher: PBKDF2 with
+/// HMAC-SHA512). Given by the studio (the environment or a file), it is hashed in memory; otherwise the first start
+/// makes one up, stores its hash in the content folder and shows the password once.
+/// </summary>
+internal sealed class ConsolePassword
+{
+    public const string EnvironmentVariable = "VANTORRA_STUDIO_PASSWORD";
+    public const string HashFileName = "console-password.hash";
+
+    private const string User = "studio";
+    private static readonly PasswordHasher<string> Hasher = new();
+    private readonly string _hash;
+
+    private ConsolePassword(string hash) => _hash = hash;
+
+    /// <summary>
+    /// The password given, else the one whose hash is stored in <paramref name="folder"/>, else a new one: its hash
+    /// is stored there and <paramref name="show"/> receives the password, the only time it is ever shown.
+    /// </summary>
+    public static ConsolePassword Resolve(string? given, string folder, Action<string> show)
+    {
+        if (!string.IsNullOrEmpty(given))
+        {
+            return new ConsolePassword(Hasher.HashPassword(User, given));
+        }
+
+        var file = Path.Combine(folder, HashFileName);
+        if (File.Exists(file))
+        {
+            var stored = File.ReadAllText(file).Trim();
+            if (stored.Length > 0)
+            {
+                return new ConsolePassword(stored);
+            }
+        }
+
+        var password = Generate();
+        var hash = Hasher.HashPassword(User, password);
+        Directory.CreateDirectory(folder);
+        Publishing.AtomicFile.Write(file, System.Text.Encoding.ASCII.GetBytes(hash + "\n"));
+        if (!OperatingSystem.IsWindows())
+        {
+            File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        }
+
+        show(password);
+        return new ConsolePassword(hash);
+    }
+
+    /// <summary>Reads a password file: its first line, without the spaces around it; null when it holds none.</summary>
+    public static string? ReadFile(string path)
+    {
+        var first = File.ReadLines(path).FirstOrDefault()?.Trim();
+        return string.IsNullOrEmpty(first) ? null : first;
+    }
+
+    public bool Matches(string? attempt) =>
+        !string.IsNullOrEmpty(attempt) && Hasher.VerifyHashedPassword(User, _hash, attempt) != PasswordVerificationResult.Failed;
+
+    /// <summary>Twenty letters and digits (about 100 bits), in groups of five so it can be read out and typed.</summary>
+    private static string Generate()
+    {
+        const string alphabet = "abcdefghjkmnpqrstuvwxyz23456789";
+        var chars = RandomNumberGenerator.GetItems(alphabet.AsSpan(), 20);
+        return string.Join("-", Enumerable.Range(0, 4).Select(i => new string(chars, i * 5, 5)));
+    }
+}
