@@ -61,10 +61,16 @@ public static class BallSounds
         var f0 = r.Range(360f, 480f) * (hard ? 1.08f : 1f);
         return Impact(r, hard ? 0.26f : 0.22f, new Layers
         {
-            ThumpHz = r.Range(120f, 150f), ThumpDecay = 0.03f, Thump = 0.5f,
+            ThumpHz = r.Range(120f, 150f),
+            ThumpDecay = 0.03f,
+            Thump = 0.5f,
             Modes = [(f0, 0.07f, 1f), (f0 * 2.03f, 0.045f, 0.55f), (f0 * 3.12f, 0.03f, hard ? 0.4f : 0.2f), (f0 * 4.4f, 0.02f, hard ? 0.25f : 0.08f)],
-            Drop = 0.25f, DropTime = 0.04f,
-            SlapHz = r.Range(1800f, 2600f), SlapQ = 1.2f, SlapDecay = hard ? 0.008f : 0.005f, Slap = hard ? 2.4f : 1.2f,
+            Drop = 0.25f,
+            DropTime = 0.04f,
+            SlapHz = r.Range(1800f, 2600f),
+            SlapQ = 1.2f,
+            SlapDecay = hard ? 0.008f : 0.005f,
+            Slap = hard ? 2.4f : 1.2f,
         });
     }
 
@@ -74,10 +80,16 @@ public static class BallSounds
         var f0 = r.Range(700f, 860f);
         return Impact(r, 0.22f, new Layers
         {
-            ThumpHz = r.Range(90f, 110f), ThumpDecay = 0.03f, Thump = 0.6f,
+            ThumpHz = r.Range(90f, 110f),
+            ThumpDecay = 0.03f,
+            Thump = 0.6f,
             Modes = [(f0, 0.035f, 1f), (f0 * 1.71f, 0.025f, 0.6f), (f0 * 2.83f, 0.018f, hard ? 0.5f : 0.25f)],
-            Drop = 0.1f, DropTime = 0.02f,
-            SlapHz = r.Range(2600f, 3400f), SlapQ = 0.9f, SlapDecay = hard ? 0.009f : 0.006f, Slap = hard ? 3f : 1.6f,
+            Drop = 0.1f,
+            DropTime = 0.02f,
+            SlapHz = r.Range(2600f, 3400f),
+            SlapQ = 0.9f,
+            SlapDecay = hard ? 0.009f : 0.006f,
+            Slap = hard ? 3f : 1.6f,
         });
     }
 
@@ -87,10 +99,16 @@ public static class BallSounds
         var f0 = r.Range(380f, 460f);
         return Impact(r, 0.3f, new Layers
         {
-            ThumpHz = r.Range(60f, 75f), ThumpDecay = 0.05f, Thump = 0.45f,
+            ThumpHz = r.Range(60f, 75f),
+            ThumpDecay = 0.05f,
+            Thump = 0.45f,
             Modes = [(f0, 0.06f, 1.2f), (f0 * 2.3f, 0.04f, 0.7f), (f0 * 3.7f, 0.025f, hard ? 0.4f : 0.2f)],
-            Drop = 0.2f, DropTime = 0.03f,
-            SlapHz = r.Range(1000f, 1400f), SlapQ = 0.7f, SlapDecay = hard ? 0.02f : 0.014f, Slap = hard ? 2.6f : 1.6f,
+            Drop = 0.2f,
+            DropTime = 0.03f,
+            SlapHz = r.Range(1000f, 1400f),
+            SlapQ = 0.7f,
+            SlapDecay = hard ? 0.02f : 0.014f,
+            Slap = hard ? 2.6f : 1.6f,
             Rustle = hard ? 0.5f : 0.3f,
         });
     }

@@ -89,6 +89,9 @@ public static class Synth
     {
         BlockOffset(x);
         RemoveMean(x);
+        Level(x, levelDb);
+
+        // The fades come after the levelling, whose soft clip would lift a faded tail again.
         var fi = Math.Min(x.Length / 2, Samples(fadeIn));
         var fo = Math.Min(x.Length / 2, Samples(fadeOut));
         for (var i = 0; i < fi; i++)
@@ -102,7 +105,6 @@ public static class Synth
             x[x.Length - 1 - i] *= 0.5f - (0.5f * MathF.Cos(MathF.PI * i / fo));
         }
 
-        Level(x, levelDb);
         return new AudioClip(name, x, Rate) { MusicDuckDb = duckMusicDb };
     }
 
