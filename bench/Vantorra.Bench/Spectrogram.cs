@@ -16,7 +16,7 @@ public static class Spectrogram
     public static void WritePng(string path, ReadOnlySpan<float> samples, int sampleRate, int maxWidth = 1200)
     {
         var fftSize = samples.Length > sampleRate * 4 ? 4096 : 1024;
-        var hop = Math.Max(samples.Length > sampleRate * 4 ? 512 : 64, samples.Length / maxWidth);
+        var hop = Math.Max(samples.Length > sampleRate * 4 ? 512 : 16, samples.Length / maxWidth);
         var columns = Math.Max(1, (samples.Length - fftSize) / hop + 1);
         var window = new FftSharp.Windows.Hanning().Create(fftSize);
         var db = new float[columns, Height];
@@ -50,13 +50,17 @@ public static class Spectrogram
             }
         }
 
-        var pixels = new byte[columns * Height * 3];
+        // A short sound is drawn at least 600 pixels wide, each column repeated, so it can be read by eye.
+        var repeat = Math.Max(1, 600 / columns);
+        var width = columns * repeat;
+        var pixels = new byte[width * Height * 3];
         for (var y = 0; y < Height; y++)
         {
             var row = Height - 1 - y;
             var mark = Marked(y);
-            for (var c = 0; c < columns; c++)
+            for (var px = 0; px < width; px++)
             {
+                var c = px / repeat;
                 var level = Math.Clamp((db[c, y] - top + RangeDb) / RangeDb, 0f, 1f);
                 var (r, g, b) = Heat(level);
                 if (mark > 0)
@@ -64,7 +68,7 @@ public static class Spectrogram
                     (r, g, b) = mark == 2 ? ((byte)255, (byte)255, (byte)255) : ((byte)((r + 140) / 2), (byte)((g + 140) / 2), (byte)((b + 140) / 2));
                 }
 
-                var o = ((row * columns) + c) * 3;
+                var o = ((row * width) + px) * 3;
                 pixels[o] = r;
                 pixels[o + 1] = g;
                 pixels[o + 2] = b;
@@ -72,7 +76,7 @@ public static class Spectrogram
         }
 
         using var stream = File.Create(path);
-        new ImageWriter().WritePng(pixels, columns, Height, ColorComponents.RedGreenBlue, stream);
+        new ImageWriter().WritePng(pixels, width, Height, ColorComponents.RedGreenBlue, stream);
     }
 
     private static float Frequency(int row) => LowHz * MathF.Pow(HighHz / LowHz, (float)row / Height);

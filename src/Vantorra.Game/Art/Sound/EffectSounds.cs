@@ -60,11 +60,12 @@ public static class EffectSounds
         var x = new float[Samples(CrowdSounds.GroanSeconds)];
         if (variant == 0)
         {
-            // D minor falling: A, F, then a held low D with its fifth, the last stab growling.
+            // D minor falling, pitched where a laptop's speaker is loudest: A, F, then a held D over its fifth and
+            // a low D, the last chord sagging flat.
             (float Start, float Len, float Note, float Gain)[] stabs =
             [
-                (0f, 0.16f, 69, 1f), (0f, 0.16f, 62, 0.6f), (0.2f, 0.16f, 65, 1f), (0.2f, 0.16f, 58, 0.6f),
-                (0.4f, 0.9f, 62, 1f), (0.4f, 0.9f, 57, 0.7f), (0.4f, 0.9f, 50, 0.4f),
+                (0f, 0.16f, 81, 1f), (0f, 0.16f, 74, 0.6f), (0.2f, 0.16f, 77, 1f), (0.2f, 0.16f, 70, 0.6f),
+                (0.4f, 0.9f, 74, 1f), (0.4f, 0.9f, 69, 0.7f), (0.4f, 0.9f, 62, 0.5f),
             ];
             foreach (var (start, len, note, gain) in stabs)
             {
@@ -96,7 +97,8 @@ public static class EffectSounds
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static void Trombone(float[] x)
     {
-        float[] notes = [55, 54, 53, 52];
+        // An octave over a trombone's own range: the muted "wah" then sits where a small speaker plays it.
+        float[] notes = [67, 66, 65, 64];
         float[] lens = [0.2f, 0.2f, 0.2f, 0.7f];
         var phase = 0f;
         var lp = Biquad.LowPass(1200, 1.2f);
@@ -112,7 +114,7 @@ public static class EffectSounds
                 var f = MidiToHz(notes[n] + wobble - (n == 3 ? 0.8f * t : 0));
                 phase += f / Rate;
                 var env = Gate(t, 0.02f, len - 0.015f, n == 3 ? 0.35f : 0.05f);
-                lp.Retune(700 + (2200 * env), 1.2f, 0);
+                lp.Retune(900 + (2600 * env), 1.2f, 0);
                 var tone = Saw(phase, f / Rate) + (0.4f * Square(phase * 0.5f, f / Rate / 2));
                 x[s0 + i] += lp.Process(tone) * env * 0.5f;
             }
