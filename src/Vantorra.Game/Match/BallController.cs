@@ -68,6 +68,12 @@ public sealed class BallController : Behaviour
 
     protected override void Start()
     {
+        // Made before play, so the first contact builds nothing.
+        if (contactSounds != null)
+        {
+            _picker = new BallSoundPicker(contactSounds);
+        }
+
         if (ballStartingPosition.Count > 0)
         {
             Transform.Position = ballStartingPosition[0];

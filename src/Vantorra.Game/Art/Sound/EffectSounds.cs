@@ -201,6 +201,14 @@ public static class EffectSounds
             x[i] = (MathF.Sin(Tau * 1400 * t) * Perc(t, 0.001f, 0.012f)) + (MathF.Sin(Tau * 2900 * t) * Perc(t, 0.0005f, 0.004f) * 0.5f);
         }
 
+        // The snap of a key: a breath of bright noise at the start.
+        var noise = Noise(33);
+        var bp = Biquad.BandPass(4000, 1.5f);
+        for (var i = 0; i < x.Length; i++)
+        {
+            x[i] += bp.Process(noise()) * Perc((float)i / Rate, 0.0003f, 0.003f) * 0.8f;
+        }
+
         return Finish("buttonClick", x, 0.001f, 0.01f);
     }
 
@@ -378,15 +386,20 @@ public static class EffectSounds
 
             case 1:
                 {
-                    // Tick-tock and a rising chime that rings out before the sound ends.
+                    // Tick-tock (a clock's escapement: a woody knock with a tick of noise) and a rising chime that
+                    // rings out before the sound ends.
                     var x = new float[Samples(1.4f)];
+                    var noise = Noise(47);
+                    var knock = Biquad.BandPass(3200, 2.5f);
                     for (var k = 0; k < 4; k++)
                     {
                         var s0 = Samples(k * 0.1f);
+                        var f = k % 2 == 0 ? 1800 : 1350;
                         for (var i = 0; i < Samples(0.05f); i++)
                         {
                             var t = (float)i / Rate;
-                            x[s0 + i] += MathF.Sin(Tau * (k % 2 == 0 ? 1800 : 1350) * t) * Perc(t, 0.001f, 0.01f);
+                            var ring = MathF.Sin(Tau * f * t) + (0.3f * MathF.Sin(Tau * 2.7f * f * t));
+                            x[s0 + i] += (ring * Perc(t, 0.001f, 0.01f)) + (knock.Process(noise()) * Perc(t, 0.0005f, 0.004f) * 1.5f);
                         }
                     }
 

@@ -91,7 +91,8 @@ public static class Synth
         RemoveMean(x);
         Level(x, levelDb);
 
-        // The fades come after the levelling, whose soft clip would lift a faded tail again.
+        // The fades come after the levelling, whose soft clip would lift a faded tail again (and can leave an offset).
+        RemoveMean(x);
         var fi = Math.Min(x.Length / 2, Samples(fadeIn));
         var fo = Math.Min(x.Length / 2, Samples(fadeOut));
         for (var i = 0; i < fi; i++)
