@@ -157,27 +157,36 @@ public static class Instruments
     }
 
     /// <summary>
-    /// Adds an echo of <paramref name="part"/> into <paramref name="mix"/>, repeating round the loop so the tail wraps
-    /// to the start. The echo is built in <paramref name="scratch"/> (a spent part's buffer, so a minute-long track
-    /// needs no more memory for it), or a new buffer when none is given.
+    /// Adds <paramref name="part"/> and its echo into <paramref name="mix"/>, the echo repeating round the loop so the
+    /// tail wraps to the start. Each sample is the part plus the echo of the sample <paramref name="delay"/> earlier,
+    /// so only the last delay's worth is kept: a first pass round the loop gives the tail that wraps into the start,
+    /// the second writes. A minute-long track needs no second buffer for it.
     /// </summary>
-    public static void Echo(float[] part, float[] mix, int delay, float feedback, float[]? scratch = null)
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    public static void Echo(float[] part, float[] mix, int delay, float feedback)
     {
         var n = part.Length;
-        var echo = scratch ?? new float[n];
-        Array.Clear(echo);
+        delay = Math.Clamp(delay, 1, n);
+        var ring = new float[delay];
+        var tail = new float[delay];
         for (var pass = 0; pass < 2; pass++)
         {
             for (var i = 0; i < n; i++)
             {
-                var j = (i - delay + n) % n;
-                echo[i] = (part[j] + echo[j]) * feedback;
-            }
-        }
+                var back = i < delay ? tail[i] : ring[i % delay];
+                var y = part[i] + (back * feedback);
+                ring[i % delay] = y;
+                if (i >= n - delay)
+                {
+                    // Read on the next pass, once i - delay falls before the start.
+                    tail[i - (n - delay)] = y;
+                }
 
-        for (var i = 0; i < n; i++)
-        {
-            mix[i] += part[i] + echo[i];
+                if (pass == 1)
+                {
+                    mix[i] += y;
+                }
+            }
         }
     }
 

@@ -61,24 +61,32 @@ public static class Loudness
     /// </summary>
     public static float IntegratedDb(ReadOnlySpan<float> x)
     {
-        var y = Weighted(x);
-        var block = Synth.Samples(Window);
-        var hop = block / 4;
-        var powers = new List<double>();
-        for (var start = 0; start + block <= y.Length; start += hop)
+        // Weighted as it goes, in quarter blocks: a minute of music needs no weighted copy.
+        var quarter = Synth.Samples(Window) / 4;
+        var quarters = new double[x.Length / quarter];
+        var shelf = KShelf();
+        var hp = KHighPass();
+        for (var q = 0; q < quarters.Length; q++)
         {
             double sum = 0;
-            for (var i = start; i < start + block; i++)
+            for (var i = q * quarter; i < (q + 1) * quarter; i++)
             {
-                sum += y[i] * (double)y[i];
+                var y = hp.Process(shelf.Process(x[i]));
+                sum += y * (double)y;
             }
 
-            powers.Add(sum / block);
+            quarters[q] = sum;
+        }
+
+        var powers = new List<double>();
+        for (var q = 0; q + 4 <= quarters.Length; q++)
+        {
+            powers.Add((quarters[q] + quarters[q + 1] + quarters[q + 2] + quarters[q + 3]) / (quarter * 4));
         }
 
         if (powers.Count == 0)
         {
-            return LoudestWindowDb(y);
+            return LoudestDb(x);
         }
 
         var loud = powers.Where(p => PowerToDb(p) > -70).ToList();
@@ -88,8 +96,7 @@ public static class Loudness
         }
 
         var relativeGate = PowerToDb(loud.Average()) - 10;
-        var kept = loud.Where(p => PowerToDb(p) > relativeGate).ToList();
-        return PowerToDb(kept.Average());
+        return PowerToDb(loud.Where(p => PowerToDb(p) > relativeGate).Average());
     }
 
     /// <summary>The largest magnitude as dB of full scale.</summary>
@@ -123,8 +130,8 @@ public static class Loudness
     /// <summary>The K-weighting: a +4 dB shelf above about 1.7 kHz (the head's presence) and a high-pass at 38 Hz.</summary>
     private static float[] Weighted(ReadOnlySpan<float> x)
     {
-        var shelf = Biquad.HighShelf(1681.97f, 3.99984f, 0.7071752f);
-        var hp = Biquad.HighPass(38.13547f, 0.500327f);
+        var shelf = KShelf();
+        var hp = KHighPass();
         var y = new float[x.Length];
         for (var i = 0; i < x.Length; i++)
         {
@@ -133,6 +140,10 @@ public static class Loudness
 
         return y;
     }
+
+    private static Biquad KShelf() => Biquad.HighShelf(1500f, 4f, 0.7071f);
+
+    private static Biquad KHighPass() => Biquad.HighPass(38f, 0.5f);
 
     private static float LoudestWindowDb(float[] y)
     {

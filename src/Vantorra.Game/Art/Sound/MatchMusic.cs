@@ -75,16 +75,17 @@ public static class MatchMusic
     public static (AudioClip Loop, AudioClip Final) Make()
     {
         var n = Bars * 4 * SamplesPerBeat;
-        var drums = new float[n];
-        var tonal = new float[n];
+        // Two buffers of the track's length at most: the band written into one, the tune (which gets an echo) into
+        // the other, side by side.
+        var band = new float[n];
         var lead = new float[n];
         var final = new float[FinalBars * 4 * SamplesPerBeat];
         Parallel.Invoke(
-            () => Drums(drums),
             () =>
             {
-                Bassline(tonal);
-                Arpeggios(tonal);
+                Drums(band);
+                Bassline(band);
+                Arpeggios(band);
             },
             () =>
             {
@@ -102,13 +103,8 @@ public static class MatchMusic
             },
             () => FinalDrums(final));
 
-        for (var i = 0; i < n; i++)
-        {
-            drums[i] += tonal[i];
-        }
-
-        Echo(lead, drums, Samples(Beat * 0.75f), 0.28f, scratch: tonal);
-        return (FinishLoop("matchMusic", drums), FinishLoop("matchMusicFinal", final, MusicLufs - 2f, layer: true));
+        Echo(lead, band, Samples(Beat * 0.75f), 0.28f);
+        return (FinishLoop("matchMusic", band), FinishLoop("matchMusicFinal", final, MusicLufs - 2f, layer: true));
     }
 
     private static void Bassline(float[] x)

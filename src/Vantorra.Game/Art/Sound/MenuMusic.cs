@@ -79,28 +79,22 @@ public static class MenuMusic
     public static AudioClip Make()
     {
         var n = Bars * 4 * SamplesPerBeat;
-        var drums = new float[n];
-        var tonal = new float[n];
+        // Two buffers of the track's length at most: the band written into one, the tune (which gets an echo) into
+        // the other, side by side.
+        var band = new float[n];
         var lead = new float[n];
-
-        // The parts are independent, so they are rendered side by side.
         Parallel.Invoke(
-            () => Drums(drums),
             () =>
             {
-                Bassline(tonal);
-                Harmony(tonal);
+                Drums(band);
+                Bassline(band);
+                Harmony(band);
             },
             () => Tunes(lead));
 
-        for (var i = 0; i < n; i++)
-        {
-            drums[i] += tonal[i];
-        }
-
         // Echo of the lead, three eighths late.
-        Echo(lead, drums, Samples(Beat * 0.75f), 0.32f, scratch: tonal);
-        return FinishLoop("menuMusic", drums);
+        Echo(lead, band, Samples(Beat * 0.75f), 0.32f);
+        return FinishLoop("menuMusic", band);
     }
 
     private static void Bassline(float[] x)

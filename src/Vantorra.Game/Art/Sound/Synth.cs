@@ -91,8 +91,7 @@ public static class Synth
         RemoveMean(x);
         Level(x, levelDb);
 
-        // The fades come after the levelling, whose soft clip would lift a faded tail again (and can leave an offset).
-        RemoveMean(x);
+        // The fades come after the levelling, whose soft clip would lift a faded tail again.
         var fi = Math.Min(x.Length / 2, Samples(fadeIn));
         var fo = Math.Min(x.Length / 2, Samples(fadeOut));
         for (var i = 0; i < fi; i++)
@@ -133,6 +132,8 @@ public static class Synth
             }
         }
 
+        // A soft clip of an uneven wave can leave an offset: taken off before the final scale.
+        RemoveMean(x);
         Scale(x, Loudness.SpeakerDb(x), levelDb);
     }
 
