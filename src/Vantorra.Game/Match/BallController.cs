@@ -253,6 +253,7 @@ public sealed class BallController : Behaviour
             {
                 _audio.Volume = 1f;
                 _audio.Play();
+                if (_clip != null) _picker?.Heard(_clip);
             }
         }
         else
