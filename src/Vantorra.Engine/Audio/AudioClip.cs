@@ -32,6 +32,12 @@ public sealed class AudioClip
     /// <summary>How far the music is lowered while this clip sounds, in dB (0: not at all).</summary>
     public float MusicDuckDb { get; init; }
 
+    /// <summary>
+    /// A layer of the music: started while a music loop sounds whose length is a whole number of this clip's, it
+    /// starts at the loop's own place in its bars, so the two play in step sample for sample.
+    /// </summary>
+    public bool SyncsWithMusic { get; init; }
+
     /// <summary>Length in seconds.</summary>
     public float Length => (float)Samples.Length / SampleRate;
 

@@ -167,7 +167,7 @@ public sealed class AudioMixer : IAudioOutput
         var voice = _spare.Count > 0 ? _spare.Pop() : new MixVoice();
         voice.Source = source;
         voice.Clip = clip;
-        voice.Position = 0;
+        voice.Position = clip.SyncsWithMusic && loop ? InStepWithMusic(clip) : 0;
         voice.Step = (double)clip.SampleRate / SampleRate;
         voice.Volume = volume;
 
@@ -178,6 +178,22 @@ public sealed class AudioMixer : IAudioOutput
         voice.Paused = false;
         voice.Stopping = false;
         _voices.Add(voice);
+    }
+
+    /// <summary>Where a music layer starts: at the sounding loop's place, folded into the layer's length.</summary>
+    private double InStepWithMusic(AudioClip layer)
+    {
+        foreach (var v in _voices)
+        {
+            var length = v.Clip.Samples.Length;
+            if (v.Clip.IsMusic && v.Loop && !v.Stopping && !v.Clip.SyncsWithMusic && v.Clip.SampleRate == layer.SampleRate
+                && length % layer.Samples.Length == 0)
+            {
+                return v.Position % layer.Samples.Length;
+            }
+        }
+
+        return 0;
     }
 
     private void ForSource(AudioSource source, Action<MixVoice> change)

@@ -14,44 +14,55 @@ public sealed class GameSounds
 
     private GameSounds()
     {
-        Func<AudioClip>[] jobs =
-        [
-            EffectSounds.StartWhistle, EffectSounds.EndWhistle, CrowdSounds.CrowdGroan, EffectSounds.SadTrombone,
-            EffectSounds.GoalJingle, CrowdSounds.CrowdCheer, () => BallSounds.HeadHit(0), () => BallSounds.HeadHit(1),
-            () => BallSounds.HeadHit(2), BallSounds.GroundThud, BallSounds.NetTwang, EffectSounds.Click,
-            EffectSounds.PopUp, EffectSounds.Tick, EffectSounds.Settle, EffectSounds.Coin,
-            () => EffectSounds.Power(0), () => EffectSounds.Power(1), () => EffectSounds.Power(2), () => EffectSounds.Power(3),
-            () => EffectSounds.Power(4), MenuMusic.Make, BallSounds.Kick, () => EffectSounds.CountdownTick(0),
-            () => EffectSounds.CountdownTick(1), () => EffectSounds.CountdownTick(2),
-        ];
-        var done = new AudioClip[jobs.Length];
+        var jobs = new List<Func<AudioClip>>();
+        int Job(Func<AudioClip> make)
+        {
+            jobs.Add(make);
+            return jobs.Count - 1;
+        }
 
-        // The music loop is the longest job: start it first.
-        var order = Enumerable.Range(0, jobs.Length).OrderBy(i => i == MusicJob ? 0 : 1).ToArray();
-        Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(order, System.Collections.Concurrent.EnumerablePartitionerOptions.NoBuffering), i => done[i] = jobs[i]());
-        startWistle = done[0];
-        endWistle = done[1];
-        goalReceived = [done[2], done[3]];
-        crowdCheer = done[5];
-        goalLanded = [done[4], crowdCheer];
-        ballHitHead = [done[6], done[7], done[8]];
-        ballHitGround = done[9];
-        ballHitMiddlePole = done[10];
-        buttonClick = done[11];
-        popUp = done[12];
-        charClip = done[13];
-        charSelectedClip = done[14];
-        coinEarned = done[15];
-        powerUps = [done[16], done[17], done[18], done[19], done[20]];
-        menuMusic = done[MusicJob];
-        ballHitShoe = done[22];
-        countdown = [done[23], done[24], done[25]];
-        _matchMusic = new Lazy<AudioClip>(MatchMusic.Make, LazyThreadSafetyMode.ExecutionAndPublication);
+        // The music loop is the longest job: it goes first.
+        var menuMusicJob = Job(MenuMusic.Make);
+        int startWhistle = Job(EffectSounds.StartWhistle), endWhistle = Job(EffectSounds.EndWhistle);
+        int sting = Job(() => EffectSounds.OpponentGoal(0)), trombone = Job(() => EffectSounds.OpponentGoal(1));
+        int jingle = Job(EffectSounds.GoalJingle), cheer = Job(CrowdSounds.CrowdCheer);
+        int click = Job(EffectSounds.Click), pop = Job(EffectSounds.PopUp), tick = Job(EffectSounds.Tick), settle = Job(EffectSounds.Settle);
+        var coin = Job(EffectSounds.Coin);
+        var powers = Enumerable.Range(0, 5).Select(k => Job(() => EffectSounds.Power(k))).ToArray();
+        var beats = Enumerable.Range(0, EffectSounds.CountdownBeats).Select(k => Job(() => EffectSounds.CountdownTick(k))).ToArray();
+        var contacts = new Dictionary<(BallSurface, bool), int[]>();
+        foreach (var surface in Enum.GetValues<BallSurface>())
+        {
+            foreach (var hard in new[] { false, true })
+            {
+                contacts[(surface, hard)] = [.. Enumerable.Range(0, BallSounds.Takes).Select(take => Job(() => BallSounds.Contact(surface, hard, take)))];
+            }
+        }
+
+        var done = new AudioClip[jobs.Count];
+        Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(Enumerable.Range(0, jobs.Count).ToArray(), System.Collections.Concurrent.EnumerablePartitionerOptions.NoBuffering), i => done[i] = jobs[i]());
+        startWistle = done[startWhistle];
+        endWistle = done[endWhistle];
+        goalReceived = [done[sting], done[trombone]];
+        crowdCheer = done[cheer];
+        goalLanded = [done[jingle], crowdCheer];
+        ballContacts = new BallContactSet(contacts.ToDictionary(c => c.Key, c => c.Value.Select(i => done[i]).ToArray()));
+        ballHitHead = ballContacts.For(BallSurface.Head, true);
+        ballHitGround = ballContacts.For(BallSurface.Ground, true)[0];
+        ballHitMiddlePole = ballContacts.For(BallSurface.Net, true)[0];
+        ballHitShoe = ballContacts.For(BallSurface.Shoe, true)[0];
+        buttonClick = done[click];
+        popUp = done[pop];
+        charClip = done[tick];
+        charSelectedClip = done[settle];
+        coinEarned = done[coin];
+        powerUps = [.. powers.Select(i => done[i])];
+        menuMusic = done[menuMusicJob];
+        countdown = [.. beats.Select(i => done[i])];
+        _matchMusic = new Lazy<(AudioClip Loop, AudioClip Final)>(MatchMusic.Make, LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
-    private const int MusicJob = 21;
-
-    private readonly Lazy<AudioClip> _matchMusic;
+    private readonly Lazy<(AudioClip Loop, AudioClip Final)> _matchMusic;
 
     /// <summary>The shared sounds, made on first use.</summary>
     public static GameSounds Instance => Lazy.Value;
@@ -80,7 +91,10 @@ public sealed class GameSounds
     /// <summary>The final whistle: two short blasts and a long one.</summary>
     public AudioClip endWistle { get; }
 
-    /// <summary>Played when the computer scores: a crowd's "aww" and a sad trombone.</summary>
+    /// <summary>
+    /// Played when the computer scores, one drawn at random: a falling minor brass sting or a sad trombone, each over
+    /// drum hits and the crowd's "aww".
+    /// </summary>
     public IReadOnlyList<AudioClip> goalReceived { get; }
 
     /// <summary>Element 0 the player's goal fanfare, element 1 the crowd cheer (as the match controller expects).</summary>
@@ -88,7 +102,10 @@ public sealed class GameSounds
 
     public AudioClip crowdCheer { get; }
 
-    /// <summary>Three variants of the ball off a head.</summary>
+    /// <summary>Every contact of the ball, by surface and strength, in a few takes each.</summary>
+    public BallContactSet ballContacts { get; }
+
+    /// <summary>Takes of the ball off a head (hard hits).</summary>
     public IReadOnlyList<AudioClip> ballHitHead { get; }
 
     public AudioClip ballHitGround { get; }
@@ -98,7 +115,7 @@ public sealed class GameSounds
     /// <summary>The ball off a character's body and shoe: a kick.</summary>
     public AudioClip ballHitShoe { get; }
 
-    /// <summary>The kick-off countdown's beats at 3, 2 and 1 (the kick-off whistle is its "go").</summary>
+    /// <summary>The kick-off countdown's beats at 3, 2 and 1, each higher than the last, and the brighter "go".</summary>
     public IReadOnlyList<AudioClip> countdown { get; }
 
     public AudioClip buttonClick { get; }
@@ -116,11 +133,14 @@ public sealed class GameSounds
     /// <summary>Fire sounds by power kind: freeze opponent, add time, raise net, invisible player, freeze ball.</summary>
     public IReadOnlyList<AudioClip> powerUps { get; }
 
-    /// <summary>The menu's music, 16 seconds that loop seamlessly.</summary>
+    /// <summary>The menu's music, a minute that loops seamlessly.</summary>
     public AudioClip menuMusic { get; }
 
     /// <summary>The match's livelier music, made on first use (the shared set starts it in the background).</summary>
-    public AudioClip matchMusic => _matchMusic.Value;
+    public AudioClip matchMusic => _matchMusic.Value.Loop;
+
+    /// <summary>The match music's extra drums for the last seconds, which play in step over it.</summary>
+    public AudioClip matchMusicFinal => _matchMusic.Value.Final;
 
     /// <summary>Every distinct clip once.</summary>
     public IEnumerable<AudioClip> All()
@@ -134,14 +154,11 @@ public sealed class GameSounds
 
         yield return goalLanded[0];
         yield return crowdCheer;
-        foreach (var c in ballHitHead)
+        foreach (var c in ballContacts.All())
         {
             yield return c;
         }
 
-        yield return ballHitGround;
-        yield return ballHitMiddlePole;
-        yield return ballHitShoe;
         foreach (var c in countdown)
         {
             yield return c;
@@ -159,5 +176,6 @@ public sealed class GameSounds
 
         yield return menuMusic;
         yield return matchMusic;
+        yield return matchMusicFinal;
     }
 }

@@ -142,4 +142,8 @@ internal static class MatchArt
     public static IReadOnlyList<AudioClip> CountdownBeats => Sounds.countdown;
 
     public static AudioClip Music => Sounds.matchMusic;
+
+    public static AudioClip FinalStretchMusic => Sounds.matchMusicFinal;
+
+    public static Sound.BallContactSet BallContacts => Sounds.ballContacts;
 }

@@ -5,6 +5,7 @@ using Vantorra.Engine.Audio;
 using Vantorra.Engine.Physics;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.UI;
+using Vantorra.Game.Art.Sound;
 using Vantorra.Game.State;
 
 namespace Vantorra.Game.Match;
@@ -26,6 +27,12 @@ public sealed class BallController : Behaviour
 
     /// <summary>Played instead of a head sound when the ball meets a character's body and shoe: a kick.</summary>
     public AudioClip? ballHitShoe;
+
+    /// <summary>
+    /// When set, every contact plays from these by surface and by the ball's speed (hard hit or soft touch), never
+    /// the same take twice running; the single clips above are then not used.
+    /// </summary>
+    public BallContactSet? contactSounds;
     public List<Vector3> ballStartingPosition = new();
     public GameObject? player;
     public GameObject? cpu;
@@ -42,6 +49,10 @@ public sealed class BallController : Behaviour
     private GameController? _gcController;
     private PlayerController? _playerController;
     private CpuController? _cpuController;
+    private BallSoundPicker? _picker;
+
+    // The speed the ball had over the last step, before a contact's bounce changed it.
+    private float _speedBefore;
 
     protected override void Awake()
     {
@@ -57,6 +68,12 @@ public sealed class BallController : Behaviour
 
     protected override void Start()
     {
+        // Made before play, so the first contact builds nothing.
+        if (contactSounds != null)
+        {
+            _picker = new BallSoundPicker(contactSounds);
+        }
+
         if (ballStartingPosition.Count > 0)
         {
             Transform.Position = ballStartingPosition[0];
@@ -98,6 +115,8 @@ public sealed class BallController : Behaviour
         {
             _body.Velocity = velocity / speed * ballMaxSpeed;
         }
+
+        _speedBefore = MathF.Min(speed, ballMaxSpeed);
     }
 
     protected override void OnCollisionEnter(Collision collision) => OnContact(collision.GameObject);
@@ -108,14 +127,14 @@ public sealed class BallController : Behaviour
         var tag = other.Tag;
         if (tag == "Field")
         {
-            playSfx(ballHitGround);
+            playSfx(ContactSound(BallSurface.Ground) ?? ballHitGround);
             SpawnHitEffect();
             GoalTest();
         }
 
         if (tag == "MiddlePole")
         {
-            playSfx(ballHitMiddlePole);
+            playSfx(ContactSound(BallSurface.Net) ?? ballHitMiddlePole);
             // Only a ball resting on top of the net is nudged off it; one that strikes the net's side just bounces.
             var x = Transform.Position.X;
             if (_body != null && x <= NetTopBand && x >= -NetTopBand)
@@ -140,8 +159,25 @@ public sealed class BallController : Behaviour
     }
 
     /// <summary>A character's head and its body share the tag; only the head is round, the body (with the shoe) is kicked.</summary>
-    private AudioClip? CharacterSound(GameObject part) =>
-        ballHitShoe != null && part.GetComponent<CircleCollider>() == null ? ballHitShoe : RandomHeadSound();
+    private AudioClip? CharacterSound(GameObject part)
+    {
+        var head = part.GetComponent<CircleCollider>() != null;
+        return ContactSound(head ? BallSurface.Head : BallSurface.Shoe)
+            ?? (ballHitShoe != null && !head ? ballHitShoe : RandomHeadSound());
+    }
+
+    /// <summary>The contact's sound from <see cref="contactSounds"/>, at the strength of the ball's speed; null without them.</summary>
+    private AudioClip? ContactSound(BallSurface surface)
+    {
+        if (contactSounds == null)
+        {
+            return null;
+        }
+
+        _picker ??= new BallSoundPicker(contactSounds);
+        var speed = MathF.Max(_speedBefore, _body?.Velocity.Length() ?? 0f);
+        return _picker.Pick(surface, speed);
+    }
 
     private AudioClip? RandomHeadSound() =>
         ballHitHead.Count == 0 ? null : ballHitHead[GameRandom.Range(0, ballHitHead.Count)];
@@ -217,6 +253,7 @@ public sealed class BallController : Behaviour
             {
                 _audio.Volume = 1f;
                 _audio.Play();
+                if (_clip != null) _picker?.Heard(_clip);
             }
         }
         else

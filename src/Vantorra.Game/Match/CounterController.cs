@@ -17,7 +17,7 @@ public sealed class CounterController : Behaviour
     public Vector3 startingScale = new(2f, 2.65f, 0.001f);
     public Vector3 targetScale = new(3f, 4f, 0.001f);
 
-    /// <summary>A beat for each picture (3, 2, 1); the kick-off whistle that follows is the "go".</summary>
+    /// <summary>A beat for each picture (3, 2, 1), then the "go" that sounds with the kick-off whistle as the figure goes.</summary>
     public List<AudioClip> beats = new();
 
     private SpriteRenderer? _renderer;
@@ -56,6 +56,7 @@ public sealed class CounterController : Behaviour
         Show(2);
         Beat(2);
         yield return step;
+        Go();
         GameObject.Destroy(GameObject);
     }
 
@@ -85,6 +86,19 @@ public sealed class CounterController : Behaviour
         if (_audio != null && index < beats.Count && GameData.IsMusicOn())
         {
             _audio.PlayOneShot(beats[index]);
+        }
+    }
+
+    /// <summary>
+    /// The "go" outlives the figure, so it sounds from the match controller's source, on top of whatever that plays
+    /// (the kick-off whistle starts there at the same moment).
+    /// </summary>
+    private void Go()
+    {
+        var source = GameController.instance?.sfxSource;
+        if (source != null && beats.Count > 3 && GameData.IsMusicOn())
+        {
+            source.PlayOneShot(beats[3]);
         }
     }
 

@@ -59,6 +59,9 @@ public sealed partial class GameController : Behaviour
     /// <summary>The main camera's background-music source.</summary>
     public AudioSource? musicSource;
 
+    /// <summary>The music's extra drums for the match's last seconds (silent before), on the camera beside the music.</summary>
+    public AudioSource? finalStretchSource;
+
     // The HUD (MatchHud): both scores, the clock, the coin balance and both names.
     public Text? hudPlayerGoals, hudCpuGoals, hudGameTime, displayRewards, playerName, cpuName;
 
@@ -196,6 +199,7 @@ public sealed partial class GameController : Behaviour
         }
 
         _hud.ShowClock(remainingTime);
+        _sounds.FollowClock(remainingTime, gameIsFinished, Time.FixedDeltaTime);
         if (!gameIsFinished)
         {
             _hud.ShowScores(playerGoals, cpuGoals);

@@ -14,7 +14,15 @@ internal sealed class MatchSounds
     public const int PlayerGoal = 0;
     public const int Cheer = 1;
 
+    /// <summary>The music's drums build up for this many seconds at the end of a match.</summary>
+    public const int FinalStretchSeconds = 15;
+
+    /// <summary>How long the final stretch's drums take to come in.</summary>
+    private const float FinalStretchFade = 1.5f;
+
     private readonly GameController _gc;
+    private float _musicVolume = 1f;
+    private float _stretch;
 
     public MatchSounds(GameController gc) => _gc = gc;
 
@@ -48,7 +56,26 @@ internal sealed class MatchSounds
 
     public void SetMusicVolume(float volume)
     {
+        _musicVolume = volume;
         if (_gc.musicSource != null) _gc.musicSource.Volume = volume;
+        ApplyStretch();
+    }
+
+    /// <summary>Brings in the music's final-stretch drums over a moment once the clock shows 15 s or less, while play lasts.</summary>
+    public void FollowClock(int remaining, bool finished, float delta)
+    {
+        var target = !finished && remaining > 0 && remaining <= FinalStretchSeconds ? 1f : 0f;
+        var next = target > _stretch ? MathF.Min(target, _stretch + (delta / FinalStretchFade)) : target;
+        if (next != _stretch)
+        {
+            _stretch = next;
+            ApplyStretch();
+        }
+    }
+
+    private void ApplyStretch()
+    {
+        if (_gc.finalStretchSource != null) _gc.finalStretchSource.Volume = _musicVolume * _stretch;
     }
 
     /// <summary>One of the computer's goal sounds, drawn at random.</summary>

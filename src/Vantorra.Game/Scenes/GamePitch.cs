@@ -21,6 +21,9 @@ internal static class GamePitch
     public static readonly Vector3 PlayerServe = new(-4.55f, 3.2f, 0);
     public static readonly Vector3 CpuServe = new(4.55f, 3.2f, 0);
 
+    /// <summary>The camera's child that plays the music's last-seconds layer.</summary>
+    public const string FinalStretchName = "Final Stretch Music";
+
     public static Camera BuildCamera()
     {
         // The grass colour, for any edge the pictures do not reach.
@@ -32,6 +35,14 @@ internal static class GamePitch
         music.Clip = MatchArt.Music;
         music.Loop = true;
         music.Play();
+
+        // The last seconds' drums, silent until then; started after the music so they play in step with it.
+        var final = new GameObject(FinalStretchName).AddComponent<AudioSource>();
+        final.Transform.SetParent(camera.Transform);
+        final.Clip = MatchArt.FinalStretchMusic;
+        final.Loop = true;
+        final.Volume = 0f;
+        final.Play();
         return camera;
     }
 

@@ -46,6 +46,7 @@ public static class GameScene
         gc.powerData = PowerDataScriptable.Load();
         gc.sfxSource = controllerObject.AddComponent<AudioSource>();
         gc.musicSource = camera.GetComponent<AudioSource>();
+        gc.finalStretchSource = camera.Transform.Find(GamePitch.FinalStretchName)?.GameObject.GetComponent<AudioSource>();
         controllerObject.SetActive(true);
 
         var ballController = ball.AddComponent<BallController>();
@@ -54,6 +55,7 @@ public static class GameScene
         ballController.ballHitMiddlePole = MatchArt.HitNet;
         ballController.ballHitHead.AddRange(MatchArt.HitHead);
         ballController.ballHitShoe = MatchArt.Kick;
+        ballController.contactSounds = MatchArt.BallContacts;
         // A header and a landing can burst at once, several times a second: enough bursts are ready from the start.
         ballController.hitEffect = GamePitch.HitEffects().Limit(GamePitch.MaxHitEffects).Prewarm(GamePitch.MaxHitEffects).Template;
         ballController.ballShadow = shadow;

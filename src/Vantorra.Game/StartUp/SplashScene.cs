@@ -41,7 +41,7 @@ public static class SplashScene
         logo.tagline = tagline;
         logo.maker = maker;
         logo.restAt = new Vector2(0, 150);
-        logo.prepare = static () => (BallPainter.Draw(BallStyle.Classic, "splash-ball"), BallSounds.HeadHit(0));
+        logo.prepare = static () => (BallPainter.Draw(BallStyle.Classic, "splash-ball"), BallSounds.Contact(BallSurface.Head, true, 0));
 
         var splash = new GameObject("Splash");
         var loader = splash.AddComponent<SplashLoader>();

@@ -31,6 +31,32 @@ public sealed class AudioMixerTests
         }
     }
 
+    [Theory]
+    [InlineData(250, 1000, 37)]
+    [InlineData(1000, 1000, 1234)]
+    [InlineData(300, 1000, 0)]
+    public void A_music_layer_started_later_plays_in_step_with_the_loop_when_the_loop_is_a_whole_number_of_layers(int layerLength, int loopLength, int lateBy)
+    {
+        // Each clip counts its own samples, so in-step playing shows as the loop's count folded into the layer's.
+        var loop = new AudioClip("loop", Enumerable.Range(0, loopLength).Select(i => i * 1e-4f).ToArray(), Rate) { IsMusic = true };
+        var layer = new AudioClip("layer", Enumerable.Range(0, layerLength).Select(i => i * 1e-4f).ToArray(), Rate) { IsMusic = true, SyncsWithMusic = true };
+        var mixer = new AudioMixer(Rate);
+        mixer.Play(new AudioSource(), loop, 1f, loop: true);
+        mixer.Render(mixer.Latency + 2000 + lateBy);
+        var layerSource = new AudioSource();
+        mixer.Play(layerSource, layer, 1f, loop: true);
+        var both = mixer.Render(mixer.Latency + 500);
+        mixer.Stop(layerSource);
+
+        var next = mixer.Latency + 2000 + lateBy;
+        for (var i = 0; i < 500; i++)
+        {
+            var inLoop = (next + i) % loopLength;
+            var inLayer = loopLength % layerLength == 0 ? inLoop % layerLength : i % layerLength;
+            Assert.Equal((inLoop + inLayer) * 1e-4f, both[mixer.Latency + i], 4);
+        }
+    }
+
     [Fact]
     public void Music_ducks_while_a_clip_that_asks_for_it_sounds_and_comes_back_after()
     {

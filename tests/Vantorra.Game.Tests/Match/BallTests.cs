@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
+using Vantorra.Game.Art.Sound;
 using Vantorra.Game.Match;
 using Vantorra.Game.Scenes;
 
@@ -170,7 +171,7 @@ public class BallTests
 
         var played = m.Host.Audio.History[^1].Clip;
         Assert.Equal(head, MatchArtSounds.IsHeadHit(m, played));
-        Assert.Equal(!head, played == m.Ball.ballHitShoe);
+        Assert.Equal(!head, MatchArtSounds.IsContact(m, BallSurface.Shoe, played));
     }
 
     [Theory]

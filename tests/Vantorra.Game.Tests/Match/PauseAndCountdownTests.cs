@@ -169,11 +169,11 @@ public class PauseAndCountdownTests
     [Theory]
     [InlineData("On")]
     [InlineData("Off")]
-    public void The_countdown_beats_at_3_2_and_1_before_the_whistle_following_the_music_switch(string music)
+    public void The_countdown_beats_at_3_2_and_1_and_sounds_its_go_with_the_whistle_following_the_music_switch(string music)
     {
         using var m = new MatchFixture(seed: s => s.SetString("Music", music));
         var beats = GameObject.Find("Starting-Time-Counter")!.GetComponent<CounterController>()!.beats;
-        Assert.Equal(["countdown-3", "countdown-2", "countdown-1"], beats.Select(c => c.Name));
+        Assert.Equal(["countdown-3", "countdown-2", "countdown-1", "countdown-go"], beats.Select(c => c.Name));
 
         m.PastKickOff();
 
@@ -184,10 +184,12 @@ public class PauseAndCountdownTests
             return;
         }
 
-        Assert.Equal([.. beats, m.Gc.startWistle!], heard.Select(h => h.Clip));
-        for (var i = 0; i < 4; i++)
+        // The go and the whistle sound on the same frame, in either order.
+        Assert.Equal([.. beats, m.Gc.startWistle!], heard.Select(h => h.Clip).Take(3).Concat(heard.Skip(3).Select(h => h.Clip).OrderBy(c => c == m.Gc.startWistle)));
+        for (var i = 0; i < 5; i++)
         {
-            Assert.InRange(heard[i].RealTime - heard[0].RealTime, i - 0.05f, i + 0.05f);
+            var at = Math.Min(i, 3);
+            Assert.InRange(heard[i].RealTime - heard[0].RealTime, at - 0.05f, at + 0.05f);
         }
     }
 

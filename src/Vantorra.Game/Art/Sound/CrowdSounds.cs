@@ -56,9 +56,9 @@ public static class CrowdSounds
         return Finish("crowdCheer", voices, 0.02f, 0.3f);
     }
 
-    /// <summary>A crowd's disappointed "aww": many low voices sliding down, over a murmur.</summary>
+    /// <summary>A crowd's disappointed "aww": many low voices sliding down, over a murmur (a layer of the computer's goal sounds).</summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
-    public static AudioClip CrowdGroan()
+    public static float[] Groan()
     {
         const float len = GroanSeconds;
         var x = new float[Samples(len)];
@@ -91,7 +91,7 @@ public static class CrowdSounds
         }
 
         MixUnder(x, murmur, 0.2f);
-        return Finish("goalReceived-groan", x, 0.01f, 0.2f, duckMusicDb: 6f);
+        return x;
     }
 
     /// <summary>One voice's shout: a rough glottal buzz through two vowel formants, its pitch rising then falling.</summary>

@@ -49,15 +49,57 @@ public static class EffectSounds
     public static AudioClip EndWhistle() => Finish("endWistle", Whistle([0.32f, 0.32f, 1.05f], 0.14f, 12));
 
     /// <summary>
-    /// A muted trombone sighing down four notes, the last one wobbling away: "wah wah wah waaah", written to fit the
-    /// 1.35 s before a computer's point's whistle, so it ends on its own instead of being cut.
+    /// The computer scored: over three drum hits falling "dum, dum, DOOM" and the crowd's "aww" underneath, either a
+    /// brass sting dropping down a minor chord (<paramref name="variant"/> 0) or a muted trombone sighing "wah wah wah
+    /// waaah" (1). Both are metered and pitched, unlike the cheer's shapeless roar, and written to fit the 1.35 s
+    /// before the point's whistle, so they end on their own instead of being cut.
     /// </summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
-    public static AudioClip SadTrombone()
+    public static AudioClip OpponentGoal(int variant)
     {
-        float[] notes = [55, 54, 53, 52];
-        float[] lens = [0.25f, 0.25f, 0.25f, 0.6f];
         var x = new float[Samples(CrowdSounds.GroanSeconds)];
+        if (variant == 0)
+        {
+            // D minor falling, pitched where a laptop's speaker is loudest: A, F, then a held D over its fifth and
+            // a low D, the last chord sagging flat.
+            (float Start, float Len, float Note, float Gain)[] stabs =
+            [
+                (0f, 0.16f, 81, 1f), (0f, 0.16f, 74, 0.6f), (0.2f, 0.16f, 77, 1f), (0.2f, 0.16f, 70, 0.6f),
+                (0.4f, 0.9f, 74, 1f), (0.4f, 0.9f, 69, 0.7f), (0.4f, 0.9f, 62, 0.5f),
+            ];
+            foreach (var (start, len, note, gain) in stabs)
+            {
+                Brass(x, start, len, MidiToHz(note), gain, bend: start >= 0.4f ? -0.6f : 0f);
+            }
+        }
+        else
+        {
+            Trombone(x);
+        }
+
+        float[] hits = [0f, 0.2f, 0.4f];
+        for (var k = 0; k < hits.Length; k++)
+        {
+            Tom(x, hits[k], k == 2 ? 98f : 130f - (k * 14f), k == 2 ? 0.9f : 0.6f, 91 + (uint)k);
+        }
+
+        // The crowd's groan as a bed, well under the brass.
+        var groan = CrowdSounds.Groan();
+        var k2 = Loudness.FromDb(Loudness.RmsDb(x) - Loudness.RmsDb(groan) - 7f);
+        for (var i = 0; i < x.Length; i++)
+        {
+            x[i] += groan[i] * k2;
+        }
+
+        return Finish(variant == 0 ? "goalReceived-sting" : "goalReceived-trombone", x, 0.002f, 0.12f, duckMusicDb: 6f);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    private static void Trombone(float[] x)
+    {
+        // An octave over a trombone's own range: the muted "wah" then sits where a small speaker plays it.
+        float[] notes = [67, 66, 65, 64];
+        float[] lens = [0.2f, 0.2f, 0.2f, 0.7f];
         var phase = 0f;
         var lp = Biquad.LowPass(1200, 1.2f);
         var start = 0f;
@@ -71,17 +113,32 @@ public static class EffectSounds
                 var wobble = n == 3 ? 0.35f * MathF.Sin(Tau * 6f * t) * MathF.Min(1, t * 3) : 0;
                 var f = MidiToHz(notes[n] + wobble - (n == 3 ? 0.8f * t : 0));
                 phase += f / Rate;
-                var env = Gate(t, 0.025f, len - 0.015f, n == 3 ? 0.35f : 0.06f);
-                var bright = 0.5f + (0.5f * env);
-                lp.Retune(500 + (1400 * bright), 1.2f, 0);
+                var env = Gate(t, 0.02f, len - 0.015f, n == 3 ? 0.35f : 0.05f);
+                lp.Retune(900 + (2600 * env), 1.2f, 0);
                 var tone = Saw(phase, f / Rate) + (0.4f * Square(phase * 0.5f, f / Rate / 2));
-                x[s0 + i] += lp.Process(tone) * env;
+                x[s0 + i] += lp.Process(tone) * env * 0.5f;
             }
 
             start += len;
         }
+    }
 
-        return Finish("goalReceived-trombone", x, 0.003f, 0.03f, duckMusicDb: 6f);
+    /// <summary>A low tom: a pitched skin falling a little in pitch, with a stick's click.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    private static void Tom(float[] x, float start, float f0, float gain, uint seed)
+    {
+        var noise = Noise(seed);
+        var bp = Biquad.BandPass(1800, 1f);
+        var s0 = Samples(start);
+        var phase = 0f;
+        for (var i = 0; i < Samples(0.5f) && s0 + i < x.Length; i++)
+        {
+            var t = (float)i / Rate;
+            phase += f0 * (1 + (0.5f * MathF.Exp(-t / 0.03f))) / Rate;
+            var skin = MathF.Tanh(MathF.Sin(Tau * phase) * 2f) * Perc(t, 0.002f, 0.14f);
+            var second = MathF.Sin(Tau * phase * 1.6f) * Perc(t, 0.001f, 0.06f) * 0.4f;
+            x[s0 + i] += ((skin + second) * 0.5f + (bp.Process(noise()) * Perc(t, 0.0005f, 0.01f) * 0.8f)) * gain;
+        }
     }
 
     /// <summary>
@@ -116,7 +173,7 @@ public static class EffectSounds
     }
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
-    private static void Brass(float[] x, float start, float len, float f, float gain)
+    private static void Brass(float[] x, float start, float len, float f, float gain, float bend = 0f)
     {
         var lp = Biquad.LowPass(3000, 1);
         var phase = 0f;
@@ -126,7 +183,8 @@ public static class EffectSounds
             var t = (float)i / Rate;
             var env = Gate(t, 0.02f, len, Math.Min(0.3f, len * 0.5f));
             var vib = 1 + (0.006f * MathF.Sin(Tau * 5.5f * t) * MathF.Min(1, t * 3));
-            phase += f * vib / Rate;
+            var sag = MathF.Pow(2f, bend * t * t / 12f);
+            phase += f * vib * sag / Rate;
             lp.Retune(1200 + (3500 * env), 1, 0);
             x[s0 + i] += lp.Process(Saw(phase, f / Rate) + (0.5f * Square(phase, f / Rate, 0.3f))) * env * gain * 0.4f;
         }
@@ -143,6 +201,14 @@ public static class EffectSounds
             x[i] = (MathF.Sin(Tau * 1400 * t) * Perc(t, 0.001f, 0.012f)) + (MathF.Sin(Tau * 2900 * t) * Perc(t, 0.0005f, 0.004f) * 0.5f);
         }
 
+        // The snap of a key: a breath of bright noise at the start.
+        var noise = Noise(33);
+        var bp = Biquad.BandPass(4000, 1.5f);
+        for (var i = 0; i < x.Length; i++)
+        {
+            x[i] += bp.Process(noise()) * Perc((float)i / Rate, 0.0003f, 0.003f) * 0.8f;
+        }
+
         return Finish("buttonClick", x, 0.001f, 0.01f);
     }
 
@@ -157,7 +223,16 @@ public static class EffectSounds
             var t = (float)i / Rate;
             var f = 320 + (900 * MathF.Pow(t / 0.2f, 0.7f));
             phase += f / Rate;
-            x[i] = MathF.Sin(Tau * phase) * Gate(t, 0.005f, 0.2f, 0.09f);
+            x[i] = (MathF.Sin(Tau * phase) + (0.3f * MathF.Sin(Tau * 2 * phase)) + (0.12f * MathF.Sin(Tau * 3 * phase))) * Gate(t, 0.005f, 0.2f, 0.09f);
+        }
+
+        // A small breath of air through it, so the bubble has a skin.
+        var noise = Noise(77);
+        var bp = Biquad.BandPass(2400, 2f);
+        for (var i = 0; i < x.Length; i++)
+        {
+            var t = (float)i / Rate;
+            x[i] += bp.Process(noise()) * Perc(t, 0.004f, 0.05f) * 0.35f;
         }
 
         return Finish("popUp", x, 0.003f, 0.06f);
@@ -237,26 +312,37 @@ public static class EffectSounds
         }
     }
 
+    /// <summary>The countdown's beats: 3, 2, 1 and "go".</summary>
+    public const int CountdownBeats = 4;
+
     /// <summary>
-    /// The countdown's beat at 3, 2 and 1: a short woodblock-like knock with a pitched ring; <paramref name="step"/> 2
-    /// (the last, "1") is a fourth higher and longer, the "ready" before the kick-off whistle's "go".
+    /// The countdown's beat at 3, 2 and 1 (<paramref name="step"/> 0 to 2), a woodblock knock with a pitched ring, each
+    /// a step higher than the last, and at step 3 the "go": an octave over the first, a bright ringing chord.
     /// </summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static AudioClip CountdownTick(int step)
     {
-        var last = step >= 2;
-        var x = new float[Samples(last ? 0.4f : 0.25f)];
-        var f = last ? 1175f : 880f;
+        step = Math.Clamp(step, 0, CountdownBeats - 1);
+        var go = step == CountdownBeats - 1;
+        var x = new float[Samples(go ? 0.6f : 0.28f)];
+        float[] notes = [81, 83, 85, 93];
+        var f = MidiToHz(notes[step]);
         var noise = Noise(85 + (uint)step);
-        var bp = Biquad.BandPass(2400, 3);
+        var bp = Biquad.BandPass(2400 + (step * 300), 3);
         for (var i = 0; i < x.Length; i++)
         {
             var t = (float)i / Rate;
-            var ring = (MathF.Sin(Tau * f * t) + (0.35f * MathF.Sin(Tau * 2 * f * t)) + (0.12f * MathF.Sin(Tau * 3 * f * t))) * Perc(t, 0.002f, last ? 0.12f : 0.06f);
+            var ring = (MathF.Sin(Tau * f * t) + (0.35f * MathF.Sin(Tau * 2 * f * t)) + (0.12f * MathF.Sin(Tau * 3 * f * t))) * Perc(t, 0.002f, go ? 0.2f : 0.06f);
+            if (go)
+            {
+                // The major third and fifth under it make the "go" a chord, not one more beat.
+                ring += ((MathF.Sin(Tau * f * 0.7937f * t) * 0.6f) + (MathF.Sin(Tau * f * 0.6674f * t) * 0.5f)) * Perc(t, 0.004f, 0.25f);
+            }
+
             x[i] = ring + (bp.Process(noise()) * Perc(t, 0.0005f, 0.005f) * 1.5f);
         }
 
-        return Finish("countdown-" + (3 - Math.Clamp(step, 0, 2)), x, 0.001f, 0.05f);
+        return Finish(go ? "countdown-go" : "countdown-" + (3 - step), x, 0.001f, go ? 0.2f : 0.05f);
     }
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
@@ -300,15 +386,20 @@ public static class EffectSounds
 
             case 1:
                 {
-                    // Tick-tock and a rising chime that rings out before the sound ends.
+                    // Tick-tock (a clock's escapement: a woody knock with a tick of noise) and a rising chime that
+                    // rings out before the sound ends.
                     var x = new float[Samples(1.4f)];
+                    var noise = Noise(47);
+                    var knock = Biquad.BandPass(3200, 2.5f);
                     for (var k = 0; k < 4; k++)
                     {
                         var s0 = Samples(k * 0.1f);
+                        var f = k % 2 == 0 ? 1800 : 1350;
                         for (var i = 0; i < Samples(0.05f); i++)
                         {
                             var t = (float)i / Rate;
-                            x[s0 + i] += MathF.Sin(Tau * (k % 2 == 0 ? 1800 : 1350) * t) * Perc(t, 0.001f, 0.01f);
+                            var ring = MathF.Sin(Tau * f * t) + (0.3f * MathF.Sin(Tau * 2.7f * f * t));
+                            x[s0 + i] += (ring * Perc(t, 0.001f, 0.01f)) + (knock.Process(noise()) * Perc(t, 0.0005f, 0.004f) * 1.5f);
                         }
                     }
 
@@ -337,15 +428,31 @@ public static class EffectSounds
 
             case 3:
                 {
-                    // A ghostly "woo" that fades away.
+                    // A ghostly "woooo" that fades away: a breathy voice wavering through a hollow vowel that opens
+                    // and closes, with a second voice a little apart and the wind under both.
                     var x = new float[Samples(1.2f)];
-                    var phase = 0f;
+                    var noise = Noise(64);
+                    var wind = Biquad.BandPass(900, 1.5f);
+                    var formant = Biquad.BandPass(500, 4f);
+                    var formant2 = Biquad.BandPass(1100, 5f);
+                    var air = Biquad.HighPass(3000);
+                    float phase = 0f, phase2 = 0f;
                     for (var i = 0; i < x.Length; i++)
                     {
                         var t = (float)i / Rate;
-                        var f = MidiToHz(72 + (5 * MathF.Sin(MathF.PI * t / 1.2f)) + (0.4f * MathF.Sin(Tau * 6 * t)));
+                        var note = 72 + (5 * MathF.Sin(MathF.PI * t / 1.2f)) + (0.4f * MathF.Sin(Tau * 6 * t));
+                        var f = MidiToHz(note);
                         phase += f / Rate;
-                        x[i] = (MathF.Sin(Tau * phase) + (0.3f * MathF.Sin(Tau * 3 * phase))) * Gate(t, 0.15f, 1.2f, 0.6f);
+                        phase2 += MidiToHz(note - 0.15f + (0.2f * MathF.Sin(Tau * 0.7f * t))) * 1.5f / Rate;
+                        var n = noise();
+                        var voice = Saw(phase, f / Rate) + (0.5f * Saw(phase2, f * 1.5f / Rate));
+                        var open = 0.5f + (0.5f * MathF.Sin(Tau * 1.6f * t));
+                        formant.Retune(380 + (320 * open), 4f, 2);
+                        var sung = (formant.Process(voice + (n * 0.4f)) * 1.2f) + (formant2.Process(voice) * 0.4f);
+                        var tone = (MathF.Sin(Tau * phase) * 0.5f) + sung;
+                        var breath = (wind.Process(n) * (0.6f + (0.4f * MathF.Sin(Tau * 2.3f * t)))) + (air.Process(n) * 0.15f);
+                        var tremolo = 0.85f + (0.15f * MathF.Sin(Tau * 4.5f * t));
+                        x[i] = ((tone * tremolo) + (breath * 0.5f)) * Gate(t, 0.15f, 1.2f, 0.6f);
                     }
 
                     return Finish("power-ghost", x, 0.003f, 0.25f);

@@ -91,6 +91,43 @@ public static class Instruments
         });
     }
 
+    /// <summary>An open hi-hat: brighter noise that rings for a moment.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    public static void OpenHat(float[] x, float at, Func<float> noise, float gain)
+    {
+        var hp = Biquad.HighPass(6500);
+        Put(x, at, Samples(0.2f), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (int i) => hp.Process(noise()) * Perc((float)i / Rate, 0.001f, 0.06f) * gain);
+    }
+
+    /// <summary>A tom: a pitched skin that falls a little as it rings.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    public static void Tom(float[] x, float at, float f, float gain)
+    {
+        var phase = 0f;
+        Put(x, at, Samples(0.3f), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (int i) =>
+        {
+            var t = (float)i / Rate;
+            phase += f * (1 + (0.4f * MathF.Exp(-t / 0.04f))) / Rate;
+            return MathF.Tanh(MathF.Sin(Tau * phase) * 1.5f) * Perc(t, 0.002f, 0.1f) * gain;
+        });
+    }
+
+    /// <summary>Noise swelling and brightening over the whole of <paramref name="x"/>: the lift before something arrives.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    public static void Riser(float[] x, Func<float> noise, float gain)
+    {
+        var bp = Biquad.BandPass(400, 2f);
+        for (var i = 0; i < x.Length; i++)
+        {
+            var u = (float)i / x.Length;
+            bp.Retune(400 + (6000 * u * u), 2f, 2);
+
+            // Back to nothing over the last hundredth, so the swell starts again from silence each time round.
+            var env = u * u * MathF.Min(1f, (1f - u) * 100f);
+            x[i] += bp.Process(noise()) * env * gain;
+        }
+    }
+
     /// <summary>A hand clap: three quick bursts of bright noise and a short tail.</summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static void Clap(float[] x, float at, Func<float> noise, float gain)
@@ -119,28 +156,42 @@ public static class Instruments
         });
     }
 
-    /// <summary>Adds an echo of <paramref name="part"/> into <paramref name="mix"/>, repeating round the loop so the tail wraps to the start.</summary>
+    /// <summary>
+    /// Adds <paramref name="part"/> and its echo into <paramref name="mix"/>, the echo repeating round the loop so the
+    /// tail wraps to the start. Each sample is the part plus the echo of the sample <paramref name="delay"/> earlier,
+    /// so only the last delay's worth is kept: a first pass round the loop gives the tail that wraps into the start,
+    /// the second writes. A minute-long track needs no second buffer for it.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static void Echo(float[] part, float[] mix, int delay, float feedback)
     {
         var n = part.Length;
-        var echo = new float[n];
+        delay = Math.Clamp(delay, 1, n);
+        var ring = new float[delay];
+        var tail = new float[delay];
         for (var pass = 0; pass < 2; pass++)
         {
             for (var i = 0; i < n; i++)
             {
-                var j = (i - delay + n) % n;
-                echo[i] = (part[j] + echo[j]) * feedback;
-            }
-        }
+                var back = i < delay ? tail[i] : ring[i % delay];
+                var y = part[i] + (back * feedback);
+                ring[i % delay] = y;
+                if (i >= n - delay)
+                {
+                    // Read on the next pass, once i - delay falls before the start.
+                    tail[i - (n - delay)] = y;
+                }
 
-        for (var i = 0; i < n; i++)
-        {
-            mix[i] += part[i] + echo[i];
+                if (pass == 1)
+                {
+                    mix[i] += y;
+                }
+            }
         }
     }
 
     /// <summary>A finished loop: gently saturated, centred, set to the music's level and marked as music.</summary>
-    public static AudioClip FinishLoop(string name, float[] mix)
+    public static AudioClip FinishLoop(string name, float[] mix, float lufs = MusicLufs, bool layer = false)
     {
         for (var i = 0; i < mix.Length; i++)
         {
@@ -148,7 +199,7 @@ public static class Instruments
         }
 
         RemoveMean(mix);
-        Level(mix, MusicLevelDb);
-        return new AudioClip(name, mix, Rate) { IsMusic = true };
+        LevelMusic(mix, lufs);
+        return new AudioClip(name, mix, Rate) { IsMusic = true, SyncsWithMusic = layer };
     }
 }

@@ -1,18 +1,25 @@
+using Vantorra.Engine.Audio;
 using static Vantorra.Game.Art.Sound.Instruments;
 using static Vantorra.Game.Art.Sound.Synth;
 
 namespace Vantorra.Game.Art.Sound;
 
 /// <summary>
-/// The match's loop, livelier than the menu's: sixteen bars at 140 beats a minute (about 27 seconds, so a match hears
-/// it about three times) in D major, with a kick on every beat, claps, sixteenth hats, a bouncing octave bass, plucked
-/// arpeggios and a two-part melody whose last note leads back into its first.
+/// The match's music, livelier than the menu's: thirty-six bars at 140 beats a minute (about 62 seconds) in D major,
+/// in sections: an intro of drums, bass and arpeggios; the tune (A) over kick, claps, sixteenth hats and a bouncing
+/// octave bass; its second half (B), higher; a break where the kick drops out; the tune again with open hats; and
+/// B's close with a snare run back into the intro. A second, four-bar loop of extra drums (a driving sixteenth
+/// hat, claps on every beat, a riser and a tom fill) plays in step over it for a match's last seconds.
 /// </summary>
 public static class MatchMusic
 {
     private const float Bpm = 140;
-    private const int Bars = 16;
+    private const int Bars = 36;
+    private const int FinalBars = 4;
     private const float Beat = 60f / Bpm;
+
+    /// <summary>A beat is a whole number of samples, so the final loop fits the track exactly nine times.</summary>
+    private const int SamplesPerBeat = (int)(Rate * 60 / Bpm);
 
     // D A Bm G D A G A, then Bm G D A Bm G Em A.
     private static readonly int[] Roots = [38, 45, 47, 43, 38, 45, 43, 45, 47, 43, 38, 45, 47, 43, 40, 45];
@@ -43,59 +50,108 @@ public static class MatchMusic
         (60, 0.5f, 81), (60.5f, 0.5f, 85), (61, 0.5f, 88), (61.5f, 0.5f, 85), (62, 1.5f, 81), (63.5f, 0.5f, 73),
     ];
 
+    private enum Part
+    {
+        Intro,
+        Tune,
+        Break,
+        Reprise,
+    }
+
     public static float LoopSeconds => Bars * 4 * Beat;
 
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
-    public static Engine.Audio.AudioClip Make()
+    /// <summary>Each bar of the track: its section, the chord bar it plays and the bar of the tune it carries (-1: none).</summary>
+    private static (Part Part, int Chord, int Tune) Bar(int bar) => bar switch
     {
-        var n = Samples(LoopSeconds);
-        var drums = new float[n];
-        var bass = new float[n];
-        var keys = new float[n];
+        < 4 => (Part.Intro, bar, -1),
+        < 20 => (Part.Tune, bar - 4, bar - 4),
+        < 24 => (Part.Break, 8 + (bar - 20), -1),
+        < 32 => (Part.Reprise, bar - 24, bar - 24),
+        _ => (Part.Reprise, 12 + (bar - 32), 12 + (bar - 32)),
+    };
+
+    /// <summary>The track and its final-seconds drum loop.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    public static (AudioClip Loop, AudioClip Final) Make()
+    {
+        var n = Bars * 4 * SamplesPerBeat;
+        // Two buffers of the track's length at most: the band written into one, the tune (which gets an echo) into
+        // the other, side by side.
+        var band = new float[n];
         var lead = new float[n];
+        var final = new float[FinalBars * 4 * SamplesPerBeat];
         Parallel.Invoke(
-            () => Drums(drums),
             () =>
             {
-                // Bass: a bouncing octave line in eighths, a fifth on the bar's last pair.
-                int[] pattern = [0, 12, 0, 12, 0, 12, 7, 12];
-                for (var bar = 0; bar < Bars; bar++)
-                {
-                    for (var e = 0; e < 8; e++)
-                    {
-                        Bass(bass, (bar * 4 * Beat) + (e * Beat * 0.5f), Beat * 0.4f, MidiToHz(Roots[bar] + pattern[e]), 0.26f);
-                    }
-                }
+                Drums(band);
+                Bassline(band);
+                Arpeggios(band);
             },
             () =>
             {
-                // Plucked arpeggios in sixteenths over each bar's chord, an octave up on the second half.
-                int[] order = [0, 1, 2, 1];
                 for (var bar = 0; bar < Bars; bar++)
                 {
-                    for (var s = 0; s < 16; s++)
+                    var tune = Bar(bar).Tune;
+                    foreach (var (beat, len, note) in Melody)
                     {
-                        var note = Chords[bar][order[s % 4]] + (s >= 8 ? 12 : 0);
-                        Pluck(keys, (bar * 4 * Beat) + (s * Beat * 0.25f), Beat * 0.22f, MidiToHz(note), s % 4 == 0 ? 0.075f : 0.05f);
+                        if (tune >= 0 && beat >= tune * 4 && beat < (tune + 1) * 4)
+                        {
+                            Lead(lead, ((bar * 4) + beat - (tune * 4)) * Beat, (len * Beat) - 0.025f, MidiToHz(note), 0.22f);
+                        }
                     }
                 }
             },
-            () =>
-            {
-                foreach (var (beat, len, note) in Melody)
-                {
-                    Lead(lead, beat * Beat, (len * Beat) - 0.025f, MidiToHz(note), 0.22f);
-                }
-            });
+            () => FinalDrums(final));
 
-        var mix = new float[n];
-        for (var i = 0; i < n; i++)
+        Echo(lead, band, Samples(Beat * 0.75f), 0.28f);
+        return (FinishLoop("matchMusic", band), FinishLoop("matchMusicFinal", final, MusicLufs - 2f, layer: true));
+    }
+
+    private static void Bassline(float[] x)
+    {
+        // A bouncing octave line in eighths, a fifth on the bar's last pair; in the intro and the break, long roots.
+        int[] pattern = [0, 12, 0, 12, 0, 12, 7, 12];
+        for (var bar = 0; bar < Bars; bar++)
         {
-            mix[i] = drums[i] + bass[i] + keys[i];
-        }
+            var (part, chord, _) = Bar(bar);
+            var at = bar * 4 * Beat;
+            if (part is Part.Intro or Part.Break)
+            {
+                Bass(x, at, Beat * 1.8f, MidiToHz(Roots[chord]), 0.3f);
+                Bass(x, at + (Beat * 2), Beat * 1.8f, MidiToHz(Roots[chord] + (part == Part.Break ? 7 : 0)), 0.26f);
+                continue;
+            }
 
-        Echo(lead, mix, Samples(Beat * 0.75f), 0.28f);
-        return FinishLoop("matchMusic", mix);
+            for (var e = 0; e < 8; e++)
+            {
+                Bass(x, at + (e * Beat * 0.5f), Beat * 0.4f, MidiToHz(Roots[chord] + pattern[e]), 0.26f);
+            }
+        }
+    }
+
+    private static void Arpeggios(float[] x)
+    {
+        // Plucked sixteenths over each bar's chord, an octave up on the second half; softer in the intro and break.
+        int[] order = [0, 1, 2, 1];
+        for (var bar = 0; bar < Bars; bar++)
+        {
+            var (part, chord, _) = Bar(bar);
+            var soft = part is Part.Intro or Part.Break ? 0.7f : 1f;
+            for (var s = 0; s < 16; s++)
+            {
+                var note = Chords[chord][order[s % 4]] + (s >= 8 ? 12 : 0);
+                Pluck(x, (bar * 4 * Beat) + (s * Beat * 0.25f), Beat * 0.22f, MidiToHz(note), (s % 4 == 0 ? 0.075f : 0.05f) * soft);
+            }
+
+            if (part == Part.Break)
+            {
+                // The break holds the chord under the arpeggio, so the tune's absence is felt, not heard as a gap.
+                foreach (var note in Chords[chord])
+                {
+                    Keys(x, bar * 4 * Beat, Beat * 3.8f, MidiToHz(note - 12), 0.06f);
+                }
+            }
+        }
     }
 
     private static void Drums(float[] x)
@@ -104,22 +160,62 @@ public static class MatchMusic
         for (var beat = 0; beat < Bars * 4; beat++)
         {
             var at = beat * Beat;
-            Kick(x, at, 0.6f);
-            if (beat % 2 == 1)
+            var part = Bar(beat / 4).Part;
+            if (part != Part.Break && (part != Part.Intro || beat % 2 == 0))
+            {
+                Kick(x, at, 0.6f);
+            }
+
+            if (beat % 2 == 1 && (part != Part.Break || beat % 4 == 3))
             {
                 Clap(x, at, noise, 0.34f);
             }
 
             for (var s = 0; s < 4; s++)
             {
-                Hat(x, at + (s * Beat * 0.25f), noise, s == 2 ? 0.16f : 0.07f);
+                Hat(x, at + (s * Beat * 0.25f), noise, s == 2 ? 0.16f : part == Part.Break ? 0.03f : 0.07f);
+            }
+
+            if (part == Part.Reprise)
+            {
+                OpenHat(x, at + (Beat * 0.5f), noise, 0.07f);
             }
         }
 
-        // A snare run into the loop's start on the last beat.
-        for (var s = 0; s < 4; s++)
+        // Snare runs into the tune and back into the intro at the loop's end.
+        foreach (var bar in new[] { 3, 23, Bars - 1 })
         {
-            Snare(x, ((Bars * 4) - 1 + (s * 0.25f)) * Beat, noise, 0.14f + (s * 0.05f));
+            for (var s = 0; s < 4; s++)
+            {
+                Snare(x, ((bar * 4) + 3 + (s * 0.25f)) * Beat, noise, 0.14f + (s * 0.05f));
+            }
         }
     }
+
+    /// <summary>The last seconds' drums: four bars that drive harder over the track, in step with it.</summary>
+    private static void FinalDrums(float[] x)
+    {
+        var noise = Noise(131);
+        for (var beat = 0; beat < FinalBars * 4; beat++)
+        {
+            var at = beat * Beat;
+            Clap(x, at, noise, 0.2f);
+            Kick(x, at + (Beat * 0.75f), beat % 4 == 3 ? 0.25f : 0.12f);
+            for (var s = 0; s < 4; s++)
+            {
+                Hat(x, at + (s * Beat * 0.25f), noise, s % 2 == 1 ? 0.16f : 0.1f);
+            }
+
+            OpenHat(x, at + (Beat * 0.5f), noise, 0.1f);
+        }
+
+        // A tom fill down the last two beats, and a riser of noise swelling over the four bars.
+        for (var s = 0; s < 8; s++)
+        {
+            Tom(x, (14 + (s * 0.25f)) * Beat, 330 - (s * 20), 0.3f);
+        }
+
+        Riser(x, noise, 0.12f);
+    }
+
 }

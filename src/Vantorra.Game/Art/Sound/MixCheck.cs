@@ -43,6 +43,64 @@ public static class MixCheck
         return mix;
     }
 
+    /// <summary>
+    /// A match's worth of play through an <see cref="AudioMixer"/>: the match music with its last seconds' layer
+    /// brought in for the final 15 s, a ball contact about every second (heads and shoes, hard and soft), a point
+    /// every nine seconds (the bounce, the goal sound and the whistle 1.5 s later, the two sides taking turns) and
+    /// the crowd now and then, as in a busy match. Its integrated loudness is the level a player hears the game at.
+    /// </summary>
+    public static float[] PlayMix(GameSounds sounds, float seconds = 90f)
+    {
+        var rate = sounds.matchMusic.SampleRate;
+        var mixer = new AudioMixer(rate);
+        var layer = new AudioSource();
+        mixer.Play(new AudioSource(), sounds.matchMusic, 1f, loop: true);
+        mixer.Play(layer, sounds.matchMusicFinal, 0f, loop: true);
+        var events = new List<(float At, AudioClip? Clip)>();
+        var contacts = sounds.ballContacts;
+        var take = 0;
+        for (var t = 0.6f; t < seconds; t += 1.1f)
+        {
+            var surface = take % 3 == 2 ? BallSurface.Shoe : BallSurface.Head;
+            events.Add((t, contacts.For(surface, take % 2 == 0)[take % BallSounds.Takes]));
+            take++;
+        }
+
+        for (var (t, k) = (8f, 0); t < seconds - 2; t += 9f, k++)
+        {
+            events.Add((t, contacts.For(BallSurface.Ground, true)[k % BallSounds.Takes]));
+            events.Add((t + 0.02f, k % 2 == 0 ? sounds.goalLanded[0] : sounds.goalReceived[k / 2 % sounds.goalReceived.Count]));
+            events.Add((t + 1.5f, sounds.startWistle));
+        }
+
+        for (var t = 0.25f; t < seconds; t += 8f)
+        {
+            events.Add((t, sounds.crowdCheer));
+        }
+
+        var mix = new float[(int)(seconds * rate)];
+        var done = 0;
+        // The layer comes in for the last 15 s, as the match does it.
+        events.Add((seconds - 15f, null));
+        foreach (var (at, clip) in events.OrderBy(e => e.At))
+        {
+            var start = Math.Clamp((int)(at * rate), done, mix.Length);
+            mixer.Render(mix.AsSpan(done, start - done));
+            done = start;
+            if (clip == null)
+            {
+                mixer.SetVolume(layer, 1f);
+            }
+            else
+            {
+                mixer.PlayOneShot(new AudioSource(), clip, 1f);
+            }
+        }
+
+        mixer.Render(mix.AsSpan(done));
+        return mix;
+    }
+
     /// <summary>Percent of the samples at or past full scale.</summary>
     public static double OverFullScalePercent(float[] x) => x.Count(v => MathF.Abs(v) >= 1f) * 100.0 / Math.Max(1, x.Length);
 

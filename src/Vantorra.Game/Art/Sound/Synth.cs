@@ -10,11 +10,17 @@ public static class Synth
 
     public const float Tau = MathF.PI * 2f;
 
-    /// <summary>Every effect's loudest 100 ms (see <see cref="Loudness"/>), so a click and a held tone sound alike in level.</summary>
-    public const float EffectLevelDb = -13f;
+    /// <summary>
+    /// Every effect's loudest 400 ms as a small speaker plays it (see <see cref="Loudness.SpeakerDb"/>), so a kick and
+    /// a held chord sound alike in level on a laptop.
+    /// </summary>
+    public const float EffectLevelDb = -16f;
 
-    /// <summary>The music sits this far under the effects.</summary>
-    public const float MusicLevelDb = EffectLevelDb - 7f;
+    /// <summary>
+    /// Each music track's integrated loudness: a few dB under the effects' loudest moments, so that music and effects
+    /// together sit near -16 LUFS in play, the level of most games.
+    /// </summary>
+    public const float MusicLufs = -19f;
 
     /// <summary>No clip's own peak goes above this (-1 dB of full scale); the master bus limits their sums.</summary>
     public const float PeakCeiling = 0.89f;
@@ -75,13 +81,17 @@ public static class Synth
 
     /// <summary>
     /// Makes a finished effect: any slow offset filtered away, faded in and out (no clicks; a long fade-out lets a
-    /// ringing tail die away instead of stopping), and set to <see cref="EffectLevelDb"/> by its loudness.
+    /// ringing tail die away instead of stopping), and set to <paramref name="levelDb"/> (the effects' level unless
+    /// told) by its loudness on a small speaker.
     /// </summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
-    public static AudioClip Finish(string name, float[] x, float fadeIn = 0.003f, float fadeOut = 0.012f, float duckMusicDb = 0f)
+    public static AudioClip Finish(string name, float[] x, float fadeIn = 0.003f, float fadeOut = 0.012f, float duckMusicDb = 0f, float levelDb = EffectLevelDb)
     {
         BlockOffset(x);
         RemoveMean(x);
+        Level(x, levelDb);
+
+        // The fades come after the levelling, whose soft clip would lift a faded tail again.
         var fi = Math.Min(x.Length / 2, Samples(fadeIn));
         var fo = Math.Min(x.Length / 2, Samples(fadeOut));
         for (var i = 0; i < fi; i++)
@@ -95,14 +105,43 @@ public static class Synth
             x[x.Length - 1 - i] *= 0.5f - (0.5f * MathF.Cos(MathF.PI * i / fo));
         }
 
-        Level(x, EffectLevelDb);
         return new AudioClip(name, x, Rate) { MusicDuckDb = duckMusicDb };
     }
 
-    /// <summary>Scales the sound so its loudest 100 ms reads <paramref name="levelDb"/>, its peak kept under <see cref="PeakCeiling"/>.</summary>
+    /// <summary>
+    /// Scales an effect so its loudest 400 ms on a small speaker reads <paramref name="levelDb"/>, its peak kept under
+    /// <see cref="PeakCeiling"/>. A short, spiky sound that the ceiling would hold under its level has its peaks
+    /// rounded off first, a little at a time: the soft clip thickens it and adds overtones a small speaker plays.
+    /// </summary>
     public static void Level(float[] x, float levelDb)
     {
-        var loudness = Loudness.LoudestDb(x);
+        for (var pass = 0; pass < 4; pass++)
+        {
+            var loudness = Loudness.SpeakerDb(x);
+            var peak = Loudness.FromDb(Loudness.PeakDb(x));
+            if (loudness <= Loudness.SilenceDb || Loudness.FromDb(levelDb - loudness) <= PeakCeiling / peak * 1.06f)
+            {
+                break;
+            }
+
+            const float drive = 1.8f;
+            var norm = MathF.Tanh(drive);
+            for (var i = 0; i < x.Length; i++)
+            {
+                x[i] = MathF.Tanh(drive * x[i] / peak) / norm;
+            }
+        }
+
+        // A soft clip of an uneven wave can leave an offset: taken off before the final scale.
+        RemoveMean(x);
+        Scale(x, Loudness.SpeakerDb(x), levelDb);
+    }
+
+    /// <summary>Scales a music track so its integrated loudness reads <paramref name="lufs"/>, its peak under the ceiling.</summary>
+    public static void LevelMusic(float[] x, float lufs) => Scale(x, Loudness.IntegratedDb(x), lufs);
+
+    private static void Scale(float[] x, float loudness, float levelDb)
+    {
         if (loudness <= Loudness.SilenceDb)
         {
             return;

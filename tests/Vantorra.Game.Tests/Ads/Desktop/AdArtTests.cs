@@ -33,7 +33,7 @@ public sealed class AdArtTests
         Assert.True(jingle.IsMusic);
         Assert.InRange(jingle.Length, AdJingle.LoopSeconds - 0.01f, AdJingle.LoopSeconds + 0.01f);
         Assert.InRange(MixCheck.SeamRatio(jingle), 0, 1);
-        Assert.InRange(Loudness.LoudestDb(jingle.Samples), Synth.MusicLevelDb - 0.5f, Synth.MusicLevelDb + 0.5f);
+        Assert.InRange(Loudness.IntegratedDb(jingle.Samples), Synth.MusicLufs - 0.5f, Synth.MusicLufs + 0.5f);
         Assert.InRange(jingle.Samples.Max(MathF.Abs), 0.05f, Synth.PeakCeiling + 0.001f);
     }
 }
