@@ -169,6 +169,7 @@ public static class CommandLine
         root.Options.Add(AdFill);
         root.Options.Add(AdLoad);
         root.Options.Add(ShowAd);
+        root.Options.OfType<VersionOption>().Single().Action = new GameVersionAction();
         Script.Validators.Add(static r =>
         {
             var path = r.GetValueOrDefault<string?>();
