@@ -59,6 +59,10 @@ echo "Painting the icons"
 dotnet run -c Release --project tools/Vantorra.IconTool -- "$root/usr/share/icons/hicolor" "$app_id" < /dev/null
 
 # What the desktop reads is checked as the desktop would: a warning is a failure here.
+if ! command -v desktop-file-validate > /dev/null; then
+    echo "release: desktop-file-validate is missing (Debian: apt-get install desktop-file-utils)" >&2
+    exit 1
+fi
 validation=$(desktop-file-validate "$root/usr/share/applications/$app_id.desktop" 2>&1) || true
 if [ -n "$validation" ]; then
     echo "release: desktop-file-validate: $validation" >&2
