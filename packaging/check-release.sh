@@ -59,21 +59,24 @@ first_frame() {
 deb="${debs[0]}"
 root="$scratch/root"
 dpkg -x "$deb" "$root"
-test -L "$root/usr/bin/vantorra" || fail "no launcher at /usr/bin/vantorra"
+# The launcher links to the installed game by its absolute path, which here lies inside the scratch root.
+launcher_target=$(readlink "$root/usr/bin/vantorra" || true)
+[ "$launcher_target" = /opt/vantorra/Vantorra.Desktop ] || fail "/usr/bin/vantorra does not lead to /opt/vantorra/Vantorra.Desktop"
+launcher="$root$launcher_target"
 test -f "$root/usr/share/applications/$app_id.desktop" || fail "no desktop entry"
 for size in 16 32 48 64 128 256 512; do
     test -s "$root/usr/share/icons/hicolor/${size}x$size/apps/$app_id.png" || fail "no ${size}px icon"
 done
 test -f "$root/opt/vantorra/StudioContent/apps/vantorrachampionship.txt" || fail "no studio content folder"
 
-game_version=$(env PATH="$bin" "$root/usr/bin/vantorra" --version < /dev/null)
+game_version=$(env PATH="$bin" "$launcher" --version < /dev/null)
 package_version=$(dpkg-deb -f "$deb" Version)
 metainfo_version=$(grep -o '<release version="[^"]*"' "$root/usr/share/metainfo/$app_id.metainfo.xml" | cut -d'"' -f2)
 if [ "$game_version" != "$package_version" ] || [ "$game_version" != "$metainfo_version" ]; then
     fail "versions differ: game $game_version, package $package_version, metainfo $metainfo_version"
 fi
 echo "release check: version $game_version (game, package and metainfo)"
-first_frame "$root/usr/bin/vantorra" "installed package"
+first_frame "$launcher" "installed package"
 
 tarball="${tarballs[0]}"
 mkdir -p "$scratch/unpacked"

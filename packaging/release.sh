@@ -49,11 +49,14 @@ root="$stage/deb"
 mkdir -p "$root/DEBIAN" "$root/opt" "$root/usr/bin" "$root/usr/share/applications" "$root/usr/share/metainfo" \
     "$root/usr/share/icons/hicolor" "$root/usr/share/doc/vantorra"
 cp -a "$publish" "$root/opt/vantorra"
-ln -s ../../opt/vantorra/Vantorra.Desktop "$root/usr/bin/vantorra"
+ln -s /opt/vantorra/Vantorra.Desktop "$root/usr/bin/vantorra"
 install -m 644 "$linux/$app_id.desktop" "$root/usr/share/applications/$app_id.desktop"
 sed -e "s/@VERSION@/$version/" -e "s/@DATE@/$release_date/" "$linux/$app_id.metainfo.xml" \
     > "$root/usr/share/metainfo/$app_id.metainfo.xml"
 install -m 644 "$linux/copyright" "$root/usr/share/doc/vantorra/copyright"
+maintainer=$(sed -n 's/^Maintainer: //p' "$linux/control")
+printf '%s\n' "vantorra ($version) stable; urgency=medium" "" "  * Vantorra $version for Linux x64." "" \
+    " -- $maintainer  $(date -u -R -d "@$SOURCE_DATE_EPOCH")" | gzip -n -9 > "$root/usr/share/doc/vantorra/changelog.gz"
 
 echo "Painting the icons"
 dotnet run -c Release --project tools/Vantorra.IconTool -- "$root/usr/share/icons/hicolor" "$app_id" < /dev/null
