@@ -63,7 +63,11 @@ dpkg -x "$deb" "$root"
 launcher_target=$(readlink "$root/usr/bin/vantorra" || true)
 [ "$launcher_target" = /opt/vantorra/Vantorra.Desktop ] || fail "/usr/bin/vantorra does not lead to /opt/vantorra/Vantorra.Desktop"
 launcher="$root$launcher_target"
-test -f "$root/usr/share/applications/$app_id.desktop" || fail "no desktop entry"
+entry="$root/usr/share/applications/$app_id.desktop"
+test -f "$entry" || fail "no desktop entry"
+# The menu entry starts the launcher on the PATH and shows the icons the package brings.
+grep -qx "Exec=vantorra" "$entry" || fail "the desktop entry does not start vantorra"
+grep -qx "Icon=$app_id" "$entry" || fail "the desktop entry names another icon than $app_id"
 for size in 16 32 48 64 128 256 512; do
     test -s "$root/usr/share/icons/hicolor/${size}x$size/apps/$app_id.png" || fail "no ${size}px icon"
 done
