@@ -184,6 +184,7 @@ public static class CommandLine
                 r.AddError($"--scene wants one of {string.Join(", ", SceneNames)} (got '{Echo(name)}').");
             }
         });
+        root.Options.OfType<VersionOption>().Single().Action = new GameVersionAction();
         Script.Validators.Add(static r =>
         {
             var path = r.GetValueOrDefault<string?>();

@@ -218,6 +218,9 @@ public sealed class Lifecycle
         return result;
     });
 
+    // Trimming keeps every override of these methods in a kept type: the lifecycle calls each of them through
+    // Behaviour, so the look-up by name finds whatever the component still has.
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Overrides of virtual methods the lifecycle calls are always kept.")]
     private static bool Overrides(Type type, string method)
     {
         var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);

@@ -24,6 +24,17 @@ public sealed class DesktopCommandLineTests
         Assert.Contains("WAYLAND_DISPLAY", line, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Version_prints_the_games_own_version_alone_without_a_display()
+    {
+        // The version the configuration's version list is matched against, which the Linux package carries too.
+        var result = DesktopProcess.Run(["--version"], underXvfb: false, WithoutDisplay);
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Equal(GameIdentity.Vantorra.Version, result.StandardOutput.Trim());
+        Assert.Equal("", result.StandardError);
+    }
+
     [Theory]
     [InlineData("--size", "1280", "--size")]
     [InlineData("--size", "0x720", "--size")]

@@ -19,6 +19,14 @@ public static class DesktopProcess
         }
     }
 
+    /// <summary>
+    /// A published copy of the game to run instead of the built dll: the path of its executable in
+    /// VANTORRA_TEST_GAME (for example artifacts/publish/linux-x64/Vantorra.Desktop), so the window tests can check
+    /// a release as players get it. Unset, the tests run the build they were built with.
+    /// </summary>
+    public static string? PublishedGame =>
+        Environment.GetEnvironmentVariable("VANTORRA_TEST_GAME") is { Length: > 0 } game ? Path.GetFullPath(game) : null;
+
     /// <summary>The dotnet host that runs these tests, so the game runs on the same runtime.</summary>
     public static string DotnetHost =>
         Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
@@ -107,14 +115,18 @@ public static class DesktopProcess
 
             info.ArgumentList.Add("-s");
             info.ArgumentList.Add("-screen 0 1280x720x24");
-            info.ArgumentList.Add(DotnetHost);
+            info.ArgumentList.Add(PublishedGame ?? DotnetHost);
         }
         else
         {
-            info = new ProcessStartInfo(DotnetHost);
+            info = new ProcessStartInfo(PublishedGame ?? DotnetHost);
         }
 
-        info.ArgumentList.Add(DesktopDll);
+        if (PublishedGame == null)
+        {
+            info.ArgumentList.Add(DesktopDll);
+        }
+
         foreach (var a in args)
         {
             info.ArgumentList.Add(a);

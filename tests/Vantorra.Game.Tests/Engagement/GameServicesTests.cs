@@ -75,6 +75,22 @@ public sealed class GameServicesTests
     }
 
     [Fact]
+    public void A_board_stored_by_an_earlier_version_of_the_game_reads_back_with_its_scores_dates_and_names()
+    {
+        // The text earlier builds wrote (runtime JSON reflection), now read by the generated reader.
+        var store = new MemoryKeyValueStore();
+        store.SetString("Leaderboard " + Board,
+            "[{\"Score\":3,\"When\":\"2026-12-30T18:05:00+01:00\",\"Player\":\"Robin Ray\"},{\"Score\":7,\"When\":\"2026-12-31T09:00:00+00:00\",\"Player\":\"Ada\"}]");
+        using var game = new EngagementHost(store);
+        var services = game.GameServices();
+
+        var board = services.service.LoadScores(Board);
+
+        Assert.Equal([(7, "Ada"), (3, "Robin Ray")], board.Select(e => (e.Score, e.Player)));
+        Assert.Equal(new DateTimeOffset(2026, 12, 30, 18, 5, 0, TimeSpan.FromHours(1)), board[1].When);
+    }
+
+    [Fact]
     public void An_unlocked_achievement_keeps_its_first_date_and_the_board_keeps_the_best_ten_scores_with_theirs()
     {
         using var game = new EngagementHost();

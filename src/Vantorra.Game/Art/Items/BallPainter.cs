@@ -12,9 +12,12 @@ public static class BallPainter
 
     private static readonly Color Ink = Tint.Hex(0x1C1A24);
 
-    public static Texture2D Draw(BallStyle style, string name)
+    public static Texture2D Draw(BallStyle style, string name) => PaintAt(style, Size).ToTexture(name);
+
+    /// <summary>The ball painted at <paramref name="size"/> pixels a side (the desktop icon's sizes).</summary>
+    public static PaintCanvas PaintAt(BallStyle style, int size)
     {
-        var c = new PaintCanvas(Size, Size);
+        var c = new PaintCanvas(size, size, (float)size / Size, 0, 0);
         var ball = Shapes.Circle(C, C, style == BallStyle.Glow ? 50 : R);
         if (style == BallStyle.Glow)
         {
@@ -30,7 +33,7 @@ public static class BallPainter
         c.Fill(Shapes.Ellipse(C - 20, C - 26, 18, 11, -35), new Color(1, 1, 1, 0.55f), 10);
         c.Fill(Shapes.Circle(C - 28, C - 18, 4), new Color(1, 1, 1, 0.7f));
         c.PopClip();
-        return c.ToTexture(name);
+        return c;
     }
 
     private static Paint Base(BallStyle s) => s switch

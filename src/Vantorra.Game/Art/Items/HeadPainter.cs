@@ -30,7 +30,17 @@ public static class HeadPainter
     /// <summary>The calm and the struck face, painted on one shared head (hair, skin, ear, nose).</summary>
     public static (Texture2D Normal, Texture2D Hit) DrawPair(HeadLook look)
     {
-        var c = new PaintCanvas(Size, Size, FrameScale, FrameX, FrameY);
+        var (calm, hit) = PaintPair(look, Size);
+        return (calm.ToTexture(look.Name), hit.ToTexture(look.Name + "-hit"));
+    }
+
+    /// <summary>The calm face alone, painted at <paramref name="size"/> pixels a side (the desktop icon's sizes).</summary>
+    public static PaintCanvas PaintCalm(HeadLook look, int size) => PaintPair(look, size).Calm;
+
+    private static (PaintCanvas Calm, PaintCanvas Hit) PaintPair(HeadLook look, int size)
+    {
+        var k = (float)size / Size;
+        var c = new PaintCanvas(size, size, FrameScale * k, FrameX * k, FrameY * k);
         var head = Shapes.Ellipse(Cx, Cy, Rx, Ry);
         var outline = Tint.Mix(Tint.Shade(look.Skin, 0.55f), Ink, 0.5f);
         var hairInk = Tint.Mix(Tint.Shade(look.HairColor, 0.6f), Ink, 0.4f);
@@ -91,7 +101,7 @@ public static class HeadPainter
         var calm = c.Clone();
         Face(calm, look, head, hairInk, outline, false);
         Face(c, look, head, hairInk, outline, true);
-        return (calm.ToTexture(look.Name), c.ToTexture(look.Name + "-hit"));
+        return (calm, c);
     }
 
     private static void Face(PaintCanvas c, HeadLook look, Shape head, Color hairInk, Color outline, bool hit)

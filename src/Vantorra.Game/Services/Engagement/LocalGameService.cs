@@ -16,8 +16,6 @@ public sealed class LocalGameService
     /// <summary>How many best scores a leaderboard keeps.</summary>
     public const int BoardSize = 10;
 
-    private static readonly JsonSerializerOptions Json = new();
-
     private readonly IReadOnlyList<string> _achievementIds;
 
     public LocalGameService(IReadOnlyList<string> achievementIds) => _achievementIds = achievementIds;
@@ -51,7 +49,7 @@ public sealed class LocalGameService
 
         // Higher first; of equal scores the earlier keeps its place.
         var kept = board.OrderByDescending(e => e.Score).ThenBy(e => e.When).Take(BoardSize).ToList();
-        GameData.SetLeaderboard(leaderboardId, JsonSerializer.Serialize(kept, Json));
+        GameData.SetLeaderboard(leaderboardId, JsonSerializer.Serialize(kept, EngagementJson.Default.ListLeaderboardEntry));
         done(true);
     }
 
@@ -66,7 +64,7 @@ public sealed class LocalGameService
 
         try
         {
-            return (JsonSerializer.Deserialize<List<LeaderboardEntry>>(text, Json) ?? []).OrderByDescending(e => e.Score).ThenBy(e => e.When).ToList();
+            return (JsonSerializer.Deserialize(text, EngagementJson.Default.ListLeaderboardEntry) ?? []).OrderByDescending(e => e.Score).ThenBy(e => e.When).ToList();
         }
         catch (JsonException)
         {

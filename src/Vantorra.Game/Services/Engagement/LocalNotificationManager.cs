@@ -28,8 +28,6 @@ public sealed class LocalNotificationManager : Behaviour
 
     public const string AppName = "Vantorra";
 
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = false };
-
     private readonly List<NotificationChannel> _channels = new();
     private readonly List<DesktopDelivery> _awaitingDesktop = new();
     private float _sinceCheck = CheckSeconds;
@@ -221,7 +219,7 @@ public sealed class LocalNotificationManager : Behaviour
 
         try
         {
-            return JsonSerializer.Deserialize<List<PendingNotification>>(text, Json) ?? new List<PendingNotification>();
+            return JsonSerializer.Deserialize(text, EngagementJson.Default.ListPendingNotification) ?? new List<PendingNotification>();
         }
         catch (JsonException)
         {
@@ -237,5 +235,5 @@ public sealed class LocalNotificationManager : Behaviour
     }
 
     private static void Save(List<PendingNotification> pending) =>
-        GameData.SetScheduledNotifications(pending.Count == 0 ? "" : JsonSerializer.Serialize(pending, Json));
+        GameData.SetScheduledNotifications(pending.Count == 0 ? "" : JsonSerializer.Serialize(pending, EngagementJson.Default.ListPendingNotification));
 }
