@@ -131,6 +131,9 @@ public sealed class EngineHost : IDisposable
     /// <summary>Whether the game has the player's attention: the window is focused and no full-window overlay is up.</summary>
     public bool HasFocus => _focusSent;
 
+    /// <summary>Whether the window is in front (focused, not minimised), full-window overlay or not.</summary>
+    public bool WindowFocused => _windowFocused;
+
     public int ScreenWidth { get; private set; }
 
     public int ScreenHeight { get; private set; }
