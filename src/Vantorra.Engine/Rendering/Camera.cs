@@ -5,6 +5,8 @@ namespace Vantorra.Engine.Rendering;
 /// <summary>
 /// An orthographic side-view camera looking along +z. <see cref="OrthographicSize"/> is half the visible height in
 /// world units; on windows narrower than <see cref="ReferenceAspect"/> the view widens so the whole pitch stays in.
+/// The view fills the window below the host's reserved band (<see cref="EngineHost.ReservedTop"/>): a banner over
+/// that band hides nothing of the world.
 /// </summary>
 public sealed class Camera : Behaviour
 {
@@ -41,7 +43,8 @@ public sealed class Camera : Behaviour
     /// <summary>Pixels per world unit on a screen of this size.</summary>
     public float PixelsPerUnit(int screenWidth, int screenHeight)
     {
-        var byHeight = screenHeight / (2f * OrthographicSize);
+        var viewHeight = screenHeight - Reserved(screenHeight);
+        var byHeight = viewHeight / (2f * OrthographicSize);
         var byWidth = screenWidth / (2f * OrthographicSize * ReferenceAspect);
         return MathF.Min(byHeight, byWidth);
     }
@@ -49,8 +52,10 @@ public sealed class Camera : Behaviour
     /// <summary>The world rectangle in view on a screen of this size: its lower-left corner and its size.</summary>
     public (Vector2 Min, Vector2 Size) ViewRect(int screenWidth, int screenHeight)
     {
-        var ppu = PixelsPerUnit(Math.Max(1, screenWidth), Math.Max(1, screenHeight));
-        var size = new Vector2(Math.Max(1, screenWidth) / ppu, Math.Max(1, screenHeight) / ppu);
+        var w = Math.Max(1, screenWidth);
+        var h = Math.Max(1, screenHeight);
+        var ppu = PixelsPerUnit(w, h);
+        var size = new Vector2(w / ppu, (h - Reserved(h)) / ppu);
         var cam = Transform.Position;
         return (new Vector2(cam.X, cam.Y) - (size * 0.5f), size);
     }
@@ -72,7 +77,7 @@ public sealed class Camera : Behaviour
         var cam = Transform.Position;
         return new Vector2(
             ((world.X - cam.X) * ppu) + (screenWidth * 0.5f) + ShakeOffset.X,
-            (screenHeight * 0.5f) - ((world.Y - cam.Y) * ppu) + ShakeOffset.Y);
+            ViewMiddle(screenHeight) - ((world.Y - cam.Y) * ppu) + ShakeOffset.Y);
     }
 
     public Vector2 ScreenToWorld(Vector2 screen, int screenWidth, int screenHeight)
@@ -81,7 +86,18 @@ public sealed class Camera : Behaviour
         var cam = Transform.Position;
         return new Vector2(
             ((screen.X - ShakeOffset.X - (screenWidth * 0.5f)) / ppu) + cam.X,
-            (((screenHeight * 0.5f) - (screen.Y - ShakeOffset.Y)) / ppu) + cam.Y);
+            ((ViewMiddle(screenHeight) - (screen.Y - ShakeOffset.Y)) / ppu) + cam.Y);
+    }
+
+    /// <summary>The screen pixels at the top kept clear of the world (the host's reserved band).</summary>
+    private float Reserved(int screenHeight) =>
+        IsAlive ? Math.Clamp(GameObject.Host.ReservedTop, 0f, Math.Max(1, screenHeight) / 3f) : 0f;
+
+    /// <summary>The screen row of the camera's centre: the middle of the window below the reserved band.</summary>
+    private float ViewMiddle(int screenHeight)
+    {
+        var r = Reserved(screenHeight);
+        return r + ((screenHeight - r) * 0.5f);
     }
 
     public Vector2 WorldToScreen(Vector3 world) => WorldToScreen(world, GameObject.Host.ScreenWidth, GameObject.Host.ScreenHeight);

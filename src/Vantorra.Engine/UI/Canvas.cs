@@ -27,6 +27,12 @@ public sealed class Canvas : Behaviour
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
     /// <summary>
+    /// True (the default) lays the canvas out in the window below the host's <see cref="EngineHost.ReservedTop"/>
+    /// band; false lays it out over the whole window (the top layer, which draws what the band is kept for).
+    /// </summary>
+    public bool KeepsClearOfReservedTop { get; set; } = true;
+
+    /// <summary>
     /// What Escape does while this is the topmost enabled canvas that has one (closing the page it shows). The
     /// press is then taken: game code sees neither it nor its release.
     /// </summary>

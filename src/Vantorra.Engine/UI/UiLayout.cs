@@ -153,10 +153,12 @@ internal sealed class UiLayout
                 continue;
             }
 
-            var s = canvas.ScaleFor(width, height);
+            // A canvas that keeps clear of the reserved band is laid out in the window below it.
+            var below = canvas.KeepsClearOfReservedTop ? height - (int)MathF.Round(canvas.GameObject.Host.ReservedTop) : height;
+            var s = canvas.ScaleFor(width, below);
             var world = new Matrix3x2(s, 0, 0, -s, 0, height);
             _emitting = canvas;
-            Emit(canvas.Transform, world, new UiRect(0, 0, width / s, height / s), null);
+            Emit(canvas.Transform, world, new UiRect(0, 0, width / s, below / s), null);
         }
 
         _list = null;
