@@ -19,6 +19,14 @@ public sealed class Camera : Behaviour
 
     public Color Background { get; set; } = Color.FromHex(0x6EC6F0);
 
+    /// <summary>
+    /// Where the reference view (the camera's position, <see cref="OrthographicSize"/> up and down) sits in a view
+    /// taller than it on a portrait window: 0.5 (the default) in the middle, 0 at the bottom with all the extra room
+    /// above, 1 at the top. It comes in gradually from a square window (the middle) to a 9:16 one (this value), so
+    /// landscape windows and resizing never jump.
+    /// </summary>
+    public float TallViewAlign { get; set; } = 0.5f;
+
     /// <summary>A screen-space shake offset in pixels (vibration on the desktop).</summary>
     public Vector2 ShakeOffset { get; set; }
 
@@ -56,8 +64,32 @@ public sealed class Camera : Behaviour
         var h = Math.Max(1, screenHeight);
         var ppu = PixelsPerUnit(w, h);
         var size = new Vector2(w / ppu, (h - Reserved(h)) / ppu);
+        var centre = ViewCentre(size);
+        return (centre - (size * 0.5f), size);
+    }
+
+    /// <summary>
+    /// How far a view of this size is into portrait: 0 for a square or wider one, 1 for 9:16 or taller, in between
+    /// for the shapes between. The portrait rules (<see cref="TallViewAlign"/>, <see cref="ViewAnchor.TallScale"/>) follow it.
+    /// </summary>
+    public static float PortraitWeight(Vector2 viewSize) =>
+        Math.Clamp(((viewSize.Y / MathF.Max(0.0001f, viewSize.X)) - 1f) / ((16f / 9f) - 1f), 0f, 1f);
+
+    /// <summary>The world point at the middle of a view this tall: the camera's, unless the view is taller than the reference.</summary>
+    private Vector2 ViewCentre(Vector2 viewSize)
+    {
         var cam = Transform.Position;
-        return (new Vector2(cam.X, cam.Y) - (size * 0.5f), size);
+        var extra = MathF.Max(0f, viewSize.Y - (2f * OrthographicSize));
+        var align = 0.5f + ((Math.Clamp(TallViewAlign, 0f, 1f) - 0.5f) * PortraitWeight(viewSize));
+        return new Vector2(cam.X, cam.Y + (extra * (0.5f - align)));
+    }
+
+    private Vector2 ViewCentre(int screenWidth, int screenHeight)
+    {
+        var w = Math.Max(1, screenWidth);
+        var h = Math.Max(1, screenHeight);
+        var ppu = PixelsPerUnit(w, h);
+        return ViewCentre(new Vector2(w / ppu, (h - Reserved(h)) / ppu));
     }
 
     /// <summary>The view rectangle at the reference shape, where scenes are laid out.</summary>
@@ -74,7 +106,7 @@ public sealed class Camera : Behaviour
     public Vector2 WorldToScreen(Vector3 world, int screenWidth, int screenHeight)
     {
         var ppu = PixelsPerUnit(screenWidth, screenHeight);
-        var cam = Transform.Position;
+        var cam = ViewCentre(screenWidth, screenHeight);
         return new Vector2(
             ((world.X - cam.X) * ppu) + (screenWidth * 0.5f) + ShakeOffset.X,
             ViewMiddle(screenHeight) - ((world.Y - cam.Y) * ppu) + ShakeOffset.Y);
@@ -83,7 +115,7 @@ public sealed class Camera : Behaviour
     public Vector2 ScreenToWorld(Vector2 screen, int screenWidth, int screenHeight)
     {
         var ppu = PixelsPerUnit(screenWidth, screenHeight);
-        var cam = Transform.Position;
+        var cam = ViewCentre(screenWidth, screenHeight);
         return new Vector2(
             ((screen.X - ShakeOffset.X - (screenWidth * 0.5f)) / ppu) + cam.X,
             ((ViewMiddle(screenHeight) - (screen.Y - ShakeOffset.Y)) / ppu) + cam.Y);

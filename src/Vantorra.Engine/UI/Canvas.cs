@@ -23,6 +23,13 @@ public sealed class Canvas : Behaviour
     /// </summary>
     public bool FitReference { get; set; } = true;
 
+    /// <summary>
+    /// The reference a portrait window (taller than wide) lays this canvas out on instead, fitted the same way;
+    /// null keeps the landscape reference on every window. Elements with a <see cref="PortraitPlacement"/> take
+    /// their portrait place on it.
+    /// </summary>
+    public Vector2? PortraitReference { get; set; }
+
     /// <summary>With <see cref="FitReference"/> off: 0 scales with the window's width, 1 with its height.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
@@ -45,6 +52,12 @@ public sealed class Canvas : Behaviour
     {
         var w = Math.Max(1, screenWidth);
         var h = Math.Max(1, screenHeight);
+        if (IsPortraitOn(w, h))
+        {
+            var portrait = PortraitReference!.Value;
+            return MathF.Min(w / portrait.X, h / portrait.Y);
+        }
+
         if (FitReference)
         {
             return MathF.Min(w / ReferenceResolution.X, h / ReferenceResolution.Y);
@@ -55,6 +68,12 @@ public sealed class Canvas : Behaviour
         var logH = MathF.Log(h / ReferenceResolution.Y);
         return MathF.Exp(logW + ((logH - logW) * t));
     }
+
+    /// <summary>Whether the canvas lays out on its portrait reference in an area of this size (one taller than wide).</summary>
+    public bool IsPortraitOn(int width, int height) => PortraitReference != null && height > width;
+
+    /// <summary>Whether the canvas was laid out on its portrait reference at the last layout.</summary>
+    public bool IsPortrait { get; internal set; }
 
     /// <summary>The canvas's size in reference pixels on a window of this size (the window divided by the scale).</summary>
     public Vector2 SizeFor(int screenWidth, int screenHeight)
