@@ -91,16 +91,45 @@ public static class UiKit
     }
 
     /// <summary>
-    /// On a portrait canvas, keeps a page laid out for the landscape reference as it was: its 1920x1080 rectangle,
-    /// scaled to the portrait reference's width, in the middle.
+    /// On a portrait canvas, keeps a page laid out for the landscape reference as it is: its 1920x1080 rectangle,
+    /// scaled so what it shows (its slides' elements) fills the portrait reference's width, in the middle.
     /// </summary>
     public static void LandscapeInPortrait(GameObject page)
     {
+        var reference = Engine.UI.Canvas.ReferenceResolution;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var i = 0; i < page.Transform.ChildCount; i++)
+        {
+            var slide = page.Transform.GetChild(i);
+            for (var j = 0; j < slide.ChildCount; j++)
+            {
+                // Where the element rests in the page's landscape rectangle, from its centre.
+                if (slide.GetChild(j).GameObject.GetComponent<RectTransform>() is not { } rt || rt.AnchorMin != rt.AnchorMax)
+                {
+                    continue;
+                }
+
+                var at = ((rt.AnchorMin - new Vector2(0.5f)) * reference) + rt.AnchoredPosition - (rt.Pivot * rt.SizeDelta);
+                min = Vector2.Min(min, at);
+                max = Vector2.Max(max, at + rt.SizeDelta);
+            }
+        }
+
         var place = page.GetComponent<PortraitPlacement>() ?? page.AddComponent<PortraitPlacement>();
         place.AnchorMin = place.AnchorMax = place.Pivot = Center;
-        place.SizeDelta = Engine.UI.Canvas.ReferenceResolution;
-        place.Shift = Vector2.Zero;
-        place.Scale = PortraitReference.X / Engine.UI.Canvas.ReferenceResolution.X;
+        place.SizeDelta = reference;
+        var scale = PortraitReference.X / reference.X;
+        var centre = Vector2.Zero;
+        if (min.X < max.X)
+        {
+            var size = max - min;
+            scale = MathF.Min(MathF.Min((PortraitReference.X - 40) / size.X, (PortraitReference.Y * 0.8f) / size.Y), 1.2f);
+            centre = (min + max) * 0.5f;
+        }
+
+        place.Shift = -centre * scale;
+        place.Scale = scale;
     }
 
     public static GameObject Canvas(string name, int sortOrder = 0)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
+using Vantorra.Engine.UI;
 using Vantorra.Game.Art;
 using Vantorra.Game.Menu;
 using Vantorra.Game.Pages;
@@ -66,6 +67,9 @@ public static class HomePageLayout
         strip.RaycastTarget = true;
         menu.header = UiKit.Label(bar.Transform, "Header Title", new Vector2(0, -76), new Vector2(1000, 120), "", 80, Color.FromHex(0xFFD23F), TextAlign.Center, new Vector2(0.5f, 1f));
         UiKit.RoundButton(bar.Transform, "Exit Button", new Vector2(100, -80), 116, "<", UiKit.Red, menu.OnBackClick, new Vector2(0, 1));
+
+        // A portrait window is narrower: the title takes the room between the exit button and the coin counter.
+        PortraitPlacement.Place(menu.header.GameObject, new Vector2(0.5f, 1f), new Vector2(-135, -76), 0.5f);
         menu.headerExit = page;
     }
 
