@@ -18,16 +18,23 @@ internal static class GamePauseOverlay
 
         // The dim covers the whole window whatever its shape; the panel and buttons stay in the middle.
         plane.AddComponent<ViewFill>().Height = ViewFillHeight.Whole;
-        SceneWorld.Sprite("PausePanel", plane.Transform, new Vector3(0, 0.1f, -0.1f), new Vector2(6.4f, 5.6f), MatchArt.PausePanel, 101);
-        Button(plane, "Btn-Resume", 1.25f, MatchArt.Resume);
-        Button(plane, "Btn-Restart", -0.05f, MatchArt.Restart);
-        Button(plane, "Btn-Menu", -1.35f, MatchArt.Home);
+
+        // The panel and its buttons, larger on a portrait window (where the world is drawn smaller) like the
+        // match's other buttons.
+        var menu = new GameObject("PauseMenu");
+        menu.Transform.SetParent(plane.Transform);
+        menu.Transform.LocalPosition = Vector3.Zero;
+        SceneWorld.Sprite("PausePanel", menu.Transform, new Vector3(0, 0.1f, -0.1f), new Vector2(6.4f, 5.6f), MatchArt.PausePanel, 101);
+        Button(menu, "Btn-Resume", 1.25f, MatchArt.Resume);
+        Button(menu, "Btn-Restart", -0.05f, MatchArt.Restart);
+        Button(menu, "Btn-Menu", -1.35f, MatchArt.Home);
+        ViewAnchor.Pin(menu, Camera.Main!, new Vector2(0.5f, 0.5f)).TallScale = GamePitch.TallButtonScale;
         return plane;
     }
 
-    private static void Button(GameObject plane, string name, float y, Texture2D picture)
+    private static void Button(GameObject menu, string name, float y, Texture2D picture)
     {
-        var button = SceneWorld.Sprite(name, plane.Transform, new Vector3(0, y, -0.2f), new Vector2(3.4f, 1.06f), picture, 102);
+        var button = SceneWorld.Sprite(name, menu.Transform, new Vector3(0, y, -0.2f), new Vector2(3.4f, 1.06f), picture, 102);
         var box = button.AddComponent<Vantorra.Engine.Physics.BoxCollider>();
         box.IsTrigger = true;
         box.Size = new Vector2(3.4f, 1.06f);
