@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.UI;
+using Vantorra.Game.Match;
 using Vantorra.Game.Scenes;
 using Vantorra.Game.Tests.Match;
 using Vantorra.Game.Tests.Menu;
@@ -89,6 +90,23 @@ public sealed class PortraitWindowTests
             var power = Box(GameObject.Find(name)!);
             Assert.False(ok.Overlaps(power), $"the help's button at {ok} covers {name} at {power}");
         }
+    }
+
+    [Fact]
+    public void The_result_screen_fits_the_window_with_its_buttons_apart()
+    {
+        using var m = new MatchFixture();
+        m.Host.Resize(W, H);
+        m.PastKickOff();
+        GameController.gameTime = (int)Time.TimeSinceSceneLoad + 1;
+        Assert.True(m.RunUntil(() => m.Gc.currentPage == "StatisticsPage", 10), "no result screen");
+        m.Run(1.5);
+        m.Host.BuildDrawList(new DrawList());
+
+        var shown = GameObject.Find("nextBtn") is { ActiveInHierarchy: true } ? "nextBtn" : "homeBtn";
+        var boxes = new[] { "StatisticsPanel", shown, "ShareBtn", "MoreGamesBtn" }.Select(n => (n, Box(GameObject.Find(n)!))).ToList();
+        AssertInsideAndApart(boxes);
+        Assert.True(Box(GameObject.Find("StatisticsPanel")!).Width > 0.9f * W, "the statistics do not use the window's width");
     }
 
     private static UiRect Box(GameObject obj) => obj.GetComponent<RectTransform>()!.ScreenRect;
