@@ -122,10 +122,7 @@ public sealed class MemoryBenchmark : IBenchmark
         "wait-scene Menu 30",
         "wait 1.5",
 
-        // The big ad may be up at the menu's start: its close button, twice (the first press may lead to the
-        // store instead); with no ad up the spot is empty sky.
-        "click 1664 142",
-        "wait 0.4",
+        // The big ad may be up at the menu's start: its close button; with no ad up the spot is empty sky.
         "click 1664 142",
         "wait 0.8",
 

@@ -26,6 +26,7 @@ public sealed class EngineHost : IDisposable
     private bool _keepScreenAwake;
     private bool _windowFocused = true;
     private bool _focusSent = true;
+    private float _reservedTop;
 
     public EngineHost(EngineOptions? options = null)
     {
@@ -130,6 +131,20 @@ public sealed class EngineHost : IDisposable
 
     /// <summary>Whether the game has the player's attention: the window is focused and no full-window overlay is up.</summary>
     public bool HasFocus => _focusSent;
+
+    /// <summary>Whether the window is in front (focused, not minimised), full-window overlay or not.</summary>
+    public bool WindowFocused => _windowFocused;
+
+    /// <summary>
+    /// Screen pixels at the top of the window kept for something drawn on the top layer over the game (a banner):
+    /// the main camera's view and every canvas that keeps clear of it lay out in the window below them, so the
+    /// game's titles, HUD and play never lie under it. At most a third of the window is kept; 0 keeps none.
+    /// </summary>
+    public float ReservedTop
+    {
+        get => Math.Clamp(_reservedTop, 0f, ScreenHeight / 3f);
+        set => _reservedTop = float.IsFinite(value) ? value : 0f;
+    }
 
     public int ScreenWidth { get; private set; }
 

@@ -101,7 +101,7 @@ public sealed class AdControllerStartUpTests : IDisposable
     private static void AssertPackaged(TimeSpan longestFrame)
     {
         Assert.Equal(PackagedConfiguration.Text, AdsDataHelper.instance!.strFull);
-        Assert.Equal("ad", AdsDataHelper.instance.adsPages.menu);
+        Assert.Equal("ad", AdsDataHelper.instance.adsPages.levelCom);
         Assert.Single(Log.Lines, l => l.StartsWith("Configuration request failed", StringComparison.Ordinal));
 
         // A loose bound only, for a busy machine: the frame's cost is measured by the services benchmark.

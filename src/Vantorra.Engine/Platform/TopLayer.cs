@@ -199,6 +199,9 @@ public sealed class TopLayer
         var obj = new GameObject(ObjectName);
         var canvas = obj.AddComponent<Canvas>();
         canvas.SortOrder = SortOrder;
+
+        // The layer draws what the reserved band is kept for.
+        canvas.KeepsClearOfReservedTop = false;
         var rect = obj.AddComponent<RectTransform>();
         rect.AnchorMin = System.Numerics.Vector2.Zero;
         rect.AnchorMax = System.Numerics.Vector2.One;

@@ -16,6 +16,15 @@ public sealed class ViewAnchor : Behaviour
     public Vector2 Offset { get; set; }
 
     /// <summary>
+    /// How much larger the object and its distance from the point are on a portrait window, where the world is
+    /// drawn smaller to keep the pitch's width: on-screen buttons stay big enough for a thumb. It comes in gradually
+    /// from a square view to a 9:16 one (<see cref="Camera.PortraitWeight"/>); 1 keeps them as laid out.
+    /// </summary>
+    public float TallScale { get; set; } = 1f;
+
+    private Vector3 _laidOutScale = Vector3.One;
+
+    /// <summary>
     /// Anchors <paramref name="obj"/> to <paramref name="anchor"/> at the distance it has from that point in the
     /// camera's reference view (where it was laid out), and places it for the current window at once.
     /// </summary>
@@ -26,6 +35,7 @@ public sealed class ViewAnchor : Behaviour
         var pin = obj.AddComponent<ViewAnchor>();
         pin.Anchor = anchor;
         pin.Offset = new Vector2(p.X, p.Y) - (min + (size * anchor));
+        pin._laidOutScale = obj.Transform.LocalScale;
         pin.Place(camera);
         return pin;
     }
@@ -41,8 +51,10 @@ public sealed class ViewAnchor : Behaviour
     public void Place(Camera camera)
     {
         var (min, size) = camera.ViewRect();
-        var at = min + (size * Anchor) + Offset;
+        var factor = 1f + ((TallScale - 1f) * Camera.PortraitWeight(size));
+        var at = min + (size * Anchor) + (Offset * factor);
         var p = Transform.Position;
         Transform.Position = new Vector3(at.X, at.Y, p.Z);
+        Transform.LocalScale = new Vector3(_laidOutScale.X * factor, _laidOutScale.Y * factor, _laidOutScale.Z);
     }
 }

@@ -23,8 +23,21 @@ public sealed class Canvas : Behaviour
     /// </summary>
     public bool FitReference { get; set; } = true;
 
+    /// <summary>
+    /// The reference a portrait window (taller than wide) lays this canvas out on instead, fitted the same way;
+    /// null keeps the landscape reference on every window. Elements with a <see cref="PortraitPlacement"/> take
+    /// their portrait place on it.
+    /// </summary>
+    public Vector2? PortraitReference { get; set; }
+
     /// <summary>With <see cref="FitReference"/> off: 0 scales with the window's width, 1 with its height.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
+
+    /// <summary>
+    /// True (the default) lays the canvas out in the window below the host's <see cref="EngineHost.ReservedTop"/>
+    /// band; false lays it out over the whole window (the top layer, which draws what the band is kept for).
+    /// </summary>
+    public bool KeepsClearOfReservedTop { get; set; } = true;
 
     /// <summary>
     /// What Escape does while this is the topmost enabled canvas that has one (closing the page it shows). The
@@ -39,6 +52,12 @@ public sealed class Canvas : Behaviour
     {
         var w = Math.Max(1, screenWidth);
         var h = Math.Max(1, screenHeight);
+        if (IsPortraitOn(w, h))
+        {
+            var portrait = PortraitReference!.Value;
+            return MathF.Min(w / portrait.X, h / portrait.Y);
+        }
+
         if (FitReference)
         {
             return MathF.Min(w / ReferenceResolution.X, h / ReferenceResolution.Y);
@@ -49,6 +68,12 @@ public sealed class Canvas : Behaviour
         var logH = MathF.Log(h / ReferenceResolution.Y);
         return MathF.Exp(logW + ((logH - logW) * t));
     }
+
+    /// <summary>Whether the canvas lays out on its portrait reference in an area of this size (one taller than wide).</summary>
+    public bool IsPortraitOn(int width, int height) => PortraitReference != null && height > width;
+
+    /// <summary>Whether the canvas was laid out on its portrait reference at the last layout.</summary>
+    public bool IsPortrait { get; internal set; }
 
     /// <summary>The canvas's size in reference pixels on a window of this size (the window divided by the scale).</summary>
     public Vector2 SizeFor(int screenWidth, int screenHeight)

@@ -26,6 +26,9 @@ internal sealed class UiLayout
     private Graphic? _heldGraphic;
     private Canvas? _emitting;
 
+    // The canvas being laid out is on its portrait reference: elements with a portrait place take it.
+    private bool _portrait;
+
     private int _laidOutFrame = -1;
     private int _laidOutWidth;
     private int _laidOutHeight;
@@ -153,10 +156,14 @@ internal sealed class UiLayout
                 continue;
             }
 
-            var s = canvas.ScaleFor(width, height);
+            // A canvas that keeps clear of the reserved band is laid out in the window below it.
+            var below = canvas.KeepsClearOfReservedTop ? height - (int)MathF.Round(canvas.GameObject.Host.ReservedTop) : height;
+            var s = canvas.ScaleFor(width, below);
             var world = new Matrix3x2(s, 0, 0, -s, 0, height);
+            canvas.IsPortrait = canvas.IsPortraitOn(width, below);
+            _portrait = canvas.IsPortrait;
             _emitting = canvas;
-            Emit(canvas.Transform, world, new UiRect(0, 0, width / s, height / s), null);
+            Emit(canvas.Transform, world, new UiRect(0, 0, width / s, below / s), null);
         }
 
         _list = null;
@@ -224,16 +231,28 @@ internal sealed class UiLayout
             sizeDelta = Vector2.Zero;
         }
 
+        var shift = Vector2.Zero;
+        var portraitScale = 1f;
+        if (_portrait && rt != null && go.GetComponent<PortraitPlacement>() is { } place)
+        {
+            anchorMin = place.AnchorMin;
+            anchorMax = place.AnchorMax;
+            pivot = place.Pivot;
+            sizeDelta = place.SizeDelta;
+            shift = place.Shift;
+            portraitScale = place.Scale;
+        }
+
         var parentMin = new Vector2(parentRect.X, parentRect.Y);
         var parentSize = parentRect.Size;
         var span = anchorMax - anchorMin;
         var size = Vector2.Max(Vector2.Zero, (span * parentSize) + sizeDelta);
         var anchorPoint = parentMin + (parentSize * (anchorMin + (span * pivot)));
         var lp = t.LocalPosition;
-        var pos = anchorPoint + new Vector2(lp.X, lp.Y);
+        var pos = anchorPoint + new Vector2(lp.X, lp.Y) + shift;
         var rect = new UiRect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
 
-        var ls = t.LocalScale;
+        var ls = t.LocalScale * portraitScale;
         var rz = t.LocalEulerAngles.Z;
         var local = Matrix3x2.CreateScale(ls.X, ls.Y);
         if (rz != 0f)

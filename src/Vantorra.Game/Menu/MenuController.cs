@@ -83,6 +83,9 @@ public sealed partial class MenuController : Behaviour
     // Set when a new player is sent straight into the first match: the menu is gone before anyone sees it.
     private bool _leavingForFirstMatch;
 
+    // Set on a plain menu start (not a restart, not the first match): its one pop-up is still to choose.
+    private bool _startPopUpsDue;
+
     public MenuController()
     {
         _home = new MenuHome(this);
@@ -120,7 +123,9 @@ public sealed partial class MenuController : Behaviour
             return;
         }
 
-        JAllCalls.ShowAdvanceAd();
+        // One pop-up a menu visit: the name page while the player has none; the rate prompt and the start's ads
+        // wait for a visit of their own (Start).
+        _startPopUpsDue = true;
         if (GameData.GetNameSet() == 0)
         {
             _home.ShowNamePage();
@@ -183,10 +188,14 @@ public sealed partial class MenuController : Behaviour
         }
 
         // The rate prompt belongs to the home page: over the versus page it would vanish with the match
-        // loading and use up the prompt unanswered.
-        if (homeType == 0)
+        // loading and use up the prompt unanswered. The big ad and the menu's page ad come only on a visit
+        // that asks nothing else.
+        if (_startPopUpsDue && GameData.GetNameSet() != 0)
         {
-            RatePrompt.ShowWhenDue();
+            if (homeType != 0 || !RatePrompt.ShowWhenDue())
+            {
+                JAllCalls.ShowAdvanceAd();
+            }
         }
     }
 

@@ -9,13 +9,17 @@ namespace Vantorra.Game.Menu;
 /// </summary>
 internal static class RatePrompt
 {
-    public static void ShowWhenDue()
+    /// <summary>Shows the prompt when it is due; true when it was.</summary>
+    public static bool ShowWhenDue()
     {
         var n = GameData.GetShowRate();
         if (n % 3 == 0 && JAllCalls.GetRatePopUpShownedCount() <= 2)
         {
             MenuController.LivePopUp()?.ShowRatePopUp();
             GameData.SetShowRate(n + 1);
+            return true;
         }
+
+        return false;
     }
 }

@@ -17,12 +17,15 @@ internal static class GameHelpPages
 
     public static void Build(GameController gc)
     {
-        var canvas = UiKit.Canvas("HelpCanvas", 10);
+        var canvas = UiKit.PortraitCanvas("HelpCanvas", 10);
         var help = UiKit.Stretch(canvas.Transform, "helpPage");
         help.AddComponent<Image>().Color = new Color(0.02f, 0.04f, 0.12f, 0.6f);
         help.Transform.LocalPosition = new Vector3(0, 3940, 0);
 
         var frame = UiKit.Image(help.Transform, "HelpFrame", new Vector2(0, 20), new Vector2(1260, 820), MatchArt.ResultPanel, catchesClicks: true).GameObject;
+
+        // On a portrait window: narrowed to its width and raised above the power-up bar.
+        PortraitPlacement.Place(frame, UiKit.Center, new Vector2(0, 260), 0.82f);
 
         var controls = UiKit.Rect(frame.Transform, "controlPage", Vector2.Zero, new Vector2(1180, 700));
         controls.Transform.LocalScale = new Vector3(0, 1, 1);

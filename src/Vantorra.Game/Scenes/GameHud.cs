@@ -19,7 +19,7 @@ internal static class GameHud
     /// <summary>Builds the display and fills the controller's text fields; returns the two portraits.</summary>
     public static (Image Player, Image Cpu) Build(GameController gc)
     {
-        var canvas = UiKit.Canvas("HUD", 0);
+        var canvas = UiKit.PortraitCanvas("HUD", 0);
 
         var left = Panel(canvas, "PlayerPanel", UiKit.TopLeft, new Vector2(330, -92), PlayerBand);
         var playerPortrait = Portrait(left, "PlayerPortrait", new Vector2(-215, 0), PlayerBand);
@@ -41,6 +41,12 @@ internal static class GameHud
         var coins = UiKit.Image(canvas.Transform, "CoinPanel", new Vector2(135, -200), new Vector2(230, 64), null, PanelColor, anchor: UiKit.TopLeft, catchesClicks: true).GameObject;
         UiKit.Image(coins.Transform, "CoinIcon", new Vector2(-80, 0), new Vector2(54, 54), MatchArt.Coin, catchesClicks: true);
         gc.displayRewards = UiKit.Label(coins.Transform, "Coins", new Vector2(30, 0), new Vector2(150, 56), "0", 40, ScoreColor, TextAlign.Left, look: TextLook.Raised);
+
+        // A portrait window is too narrow for the three in a row: the clock keeps the top, the two players share
+        // the row below it, the coins under the player.
+        PortraitPlacement.Place(left, UiKit.TopLeft, new Vector2(270, -240), 0.8f);
+        PortraitPlacement.Place(right, UiKit.TopRight, new Vector2(-270, -240), 0.8f);
+        PortraitPlacement.Place(coins, UiKit.TopLeft, new Vector2(135, -350));
 
         return (playerPortrait, cpuPortrait);
     }

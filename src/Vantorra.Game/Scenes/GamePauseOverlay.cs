@@ -19,14 +19,21 @@ internal static class GamePauseOverlay
 
         // The dim covers the whole window whatever its shape; the panel and buttons stay in the middle.
         plane.AddComponent<ViewFill>().Height = ViewFillHeight.Whole;
-        var panel = SceneWorld.Sprite("PausePanel", plane.Transform, new Vector3(0, 0.1f, -0.1f), new Vector2(6.4f, 5.6f), MatchArt.PausePanel, 101);
+
+        // The panel and its buttons, larger on a portrait window (where the world is drawn smaller) like the
+        // match's other buttons.
+        var menu = new GameObject("PauseMenu");
+        menu.Transform.SetParent(plane.Transform);
+        menu.Transform.LocalPosition = Vector3.Zero;
+        var panel = SceneWorld.Sprite("PausePanel", menu.Transform, new Vector3(0, 0.1f, -0.1f), new Vector2(6.4f, 5.6f), MatchArt.PausePanel, 101);
         var lettering = Lettering(plane);
 
         // The title sits in the panel's header, 0.5 units under its top edge, as tall as the painted titles.
         lettering.Add(panel.Transform, 5.6f, 2.3f, 0.105f, "PAUSED");
-        lettering.Add(Button(plane, "Btn-Resume", 1.25f, MatchArt.Resume).Transform, 1.06f, 0.03f, 0.46f, "RESUME");
-        lettering.Add(Button(plane, "Btn-Restart", -0.05f, MatchArt.Restart).Transform, 1.06f, 0.03f, 0.46f, "RESTART");
-        lettering.Add(Button(plane, "Btn-Menu", -1.35f, MatchArt.Home).Transform, 1.06f, 0.03f, 0.46f, "MENU");
+        lettering.Add(Button(menu, "Btn-Resume", 1.25f, MatchArt.Resume).Transform, 1.06f, 0.03f, 0.46f, "RESUME");
+        lettering.Add(Button(menu, "Btn-Restart", -0.05f, MatchArt.Restart).Transform, 1.06f, 0.03f, 0.46f, "RESTART");
+        lettering.Add(Button(menu, "Btn-Menu", -1.35f, MatchArt.Home).Transform, 1.06f, 0.03f, 0.46f, "MENU");
+        ViewAnchor.Pin(menu, Camera.Main!, new Vector2(0.5f, 0.5f)).TallScale = GamePitch.TallButtonScale;
         return plane;
     }
 
@@ -42,9 +49,9 @@ internal static class GamePauseOverlay
         return lettering;
     }
 
-    private static GameObject Button(GameObject plane, string name, float y, Texture2D picture)
+    private static GameObject Button(GameObject menu, string name, float y, Texture2D picture)
     {
-        var button = SceneWorld.Sprite(name, plane.Transform, new Vector3(0, y, -0.2f), new Vector2(3.4f, 1.06f), picture, 102);
+        var button = SceneWorld.Sprite(name, menu.Transform, new Vector3(0, y, -0.2f), new Vector2(3.4f, 1.06f), picture, 102);
         var box = button.AddComponent<Vantorra.Engine.Physics.BoxCollider>();
         box.IsTrigger = true;
         box.Size = new Vector2(3.4f, 1.06f);

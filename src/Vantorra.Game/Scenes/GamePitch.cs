@@ -31,6 +31,10 @@ internal static class GamePitch
         var camera = UiKit.MainCamera(pitch.GetPixel(pitch.Width / 2, pitch.Height - 1));
         camera.Transform.Position = new Vector3(0, CameraY, -10);
         camera.OrthographicSize = 5.4f;
+
+        // A portrait window has more height than the pitch needs: most of it goes to the stands above, the rest
+        // to the grass below, where the run and jump buttons sit under the thumbs.
+        camera.TallViewAlign = TallViewAlign;
         var music = camera.GameObject.AddComponent<AudioSource>();
         music.Clip = MatchArt.Music;
         music.Loop = true;
@@ -148,12 +152,18 @@ internal static class GamePitch
         gc.UIBtns.Add(pause);
     }
 
+    /// <summary>Where the match's 16:9 view sits in a taller one: about a quarter of the extra height below it.</summary>
+    public const float TallViewAlign = 0.28f;
+
+    /// <summary>How much larger the on-screen buttons are on a portrait window, where the world is drawn smaller.</summary>
+    public const float TallButtonScale = 1.7f;
+
     /// <summary>How far right of the centre line the pause button sits: just clear of the clock.</summary>
     public const float PauseButtonX = 1.85f;
 
     private static GameObject Pinned(GameObject button, Camera camera, Vector2 anchor)
     {
-        ViewAnchor.Pin(button, camera, anchor);
+        ViewAnchor.Pin(button, camera, anchor).TallScale = TallButtonScale;
         return button;
     }
 

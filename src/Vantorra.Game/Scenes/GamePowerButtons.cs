@@ -22,6 +22,9 @@ internal static class GamePowerButtons
     /// <summary>Height of the row's centre above the bottom of the screen, in reference pixels.</summary>
     public const float RowHeight = 205f;
 
+    /// <summary>The same on a portrait window: on the grass between the pitch and the run and jump buttons.</summary>
+    public const float PortraitRowHeight = 330f;
+
     /// <summary>The buttons from left to right: power-up, object name and the key that presses it.</summary>
     public static readonly (GameData.ePowerType Power, string Name, string Key)[] Row =
     [
@@ -37,7 +40,7 @@ internal static class GamePowerButtons
         var art = GameArt.Instance;
         DressOverlays(gc, art);
 
-        var canvas = UiKit.Canvas("PowerButtons", 1);
+        var canvas = UiKit.PortraitCanvas("PowerButtons", 1);
         var keys = canvas.AddComponent<PowerButtonKeys>();
         gc.powerUpSounds.AddRange(GameSounds.Instance.powerUps);
         gc.powerUpSource = canvas.AddComponent<Engine.Audio.AudioSource>();
@@ -47,6 +50,7 @@ internal static class GamePowerButtons
             var (power, name, key) = Row[i];
             var x = (i - ((Row.Length - 1) / 2f)) * Spacing;
             var button = Button(canvas, name, art.powerIcons[(int)power], art.adBadge, Hint(data, power), key, new Vector2(x, RowHeight), Handler(gc, power));
+            PortraitPlacement.Place(button.GameObject, UiKit.BottomCenter, new Vector2(x * 1.12f, PortraitRowHeight), 1.12f);
             keys.buttons.Add(button);
             gc.UIBtns.Add(button.GameObject);
         }

@@ -20,7 +20,7 @@ internal static class GameResultScreen
 
     public static void Build(GameController gc)
     {
-        var canvas = UiKit.Canvas("ResultScreen", 5);
+        var canvas = UiKit.PortraitCanvas("ResultScreen", 5);
 
         // The container page: backdrop and button bar.
         var all = UiKit.Stretch(canvas.Transform, "AllObjectsPage");
@@ -33,6 +33,8 @@ internal static class GameResultScreen
         gc.nextBtn = ResultButton(bar, "nextBtn", Vector2.Zero, MatchArt.GreenButton, "NEXT", gc.OnRestartClick, beat: true);
         ResultButton(bar, "ShareBtn", new Vector2(-430, 0), MatchArt.BlueButton, "SHARE", gc.ButtonShare, beat: false);
         ResultButton(bar, "MoreGamesBtn", new Vector2(430, 0), MatchArt.BlueButton, "MORE GAMES", gc.ButtonMoreGames, beat: false, width: 380);
+        // On a portrait window the bar narrows to its width (placed at rest, before it is parked).
+        PortraitPlacement.Place(bar, UiKit.BottomCenter, new Vector2(0, 60), 0.62f);
         var allPage = all.AddComponent<PageTween>();
         allPage.tweeContents.Add(UiKit.Park(bar, TweenDirection.down, 0.35f, 0.15f));
         all.SetActive(false);
@@ -57,6 +59,7 @@ internal static class GameResultScreen
         gc.doubleRewardBtn = doubleReward;
         UiKit.Image(doubleReward.Transform, "AdBadge", new Vector2(-140, 0), new Vector2(72, 72), MatchArt.AdBadge, catchesClicks: true);
         var statsPage = stats.AddComponent<PageTween>();
+        PortraitPlacement.Place(panel, UiKit.Center, new Vector2(0, 180), 1.1f);
         statsPage.tweeContents.Add(UiKit.Park(panel, TweenDirection.up, 0.45f, 0f));
         stats.SetActive(false);
         gc.statisticsPage = statsPage;

@@ -55,15 +55,29 @@ public static class MenuScene
         menu.powerData = PowerDataScriptable.Load();
         menu.PriceData = PriceDataScriptable.Load();
 
-        var canvas = UiKit.SkyCanvas("Menu Canvas");
+        // On a portrait window the home and versus pages (and the header and coin bars along the edges) take the
+        // tall window's layout; the other pages keep their landscape one in the middle.
+        var canvas = UiKit.SkyCanvas("Menu Canvas", portrait: true);
         var root = canvas.Transform;
         HomePageLayout.Build(root, menu);
+        var landscapeOnly = root.ChildCount;
         ItemPagesLayout.Build(root, menu);
         SettingsPageLayout.Build(root, menu);
         ProfilePagesLayout.BuildProfile(root, menu, profile);
+        for (var i = landscapeOnly; i < root.ChildCount; i++)
+        {
+            UiKit.LandscapeInPortrait(root.GetChild(i).GameObject);
+        }
+
         HomePageLayout.BuildHeader(root, menu);
         HomePageLayout.BuildCoinBar(root, menu);
+        var namePage = root.ChildCount;
         ProfilePagesLayout.BuildNamePage(root, menu, profile);
+        for (var i = namePage; i < root.ChildCount; i++)
+        {
+            UiKit.LandscapeInPortrait(root.GetChild(i).GameObject);
+        }
+
         VersusPageLayout.Build(root, menu);
 
         var popUpCanvas = UiKit.Canvas("Pop Up Canvas", 10);

@@ -56,9 +56,11 @@ public sealed class PauseLettering : Behaviour
         var scale = canvas.ScaleFor(w, h);
         foreach (var (anchor, height, lift, label) in _labels)
         {
-            var centre = anchor.Position + new Vector3(0, lift, 0);
+            // The overlay's buttons grow on a tall window: the words grow with them.
+            var grown = anchor.LossyScale.Y;
+            var centre = anchor.Position + new Vector3(0, lift * grown, 0);
             var at = camera.WorldToScreen(centre);
-            var pixels = MathF.Abs(camera.WorldToScreen(centre + new Vector3(0, height, 0)).Y - at.Y);
+            var pixels = MathF.Abs(camera.WorldToScreen(centre + new Vector3(0, height * grown, 0)).Y - at.Y);
             label.Transform.LocalPosition = new Vector3((at.X - (w / 2f)) / scale, ((h / 2f) - at.Y) / scale, 0);
             label.FontSize = pixels / scale;
         }

@@ -56,6 +56,82 @@ public static class UiKit
         return camera;
     }
 
+    /// <summary>The reference a portrait window lays out the pages that have a portrait layout on (1080 wide, 1920 tall).</summary>
+    public static readonly Vector2 PortraitReference = new(1080, 1920);
+
+    /// <summary>A canvas that lays out on <see cref="PortraitReference"/> in a portrait window; its elements take their portrait places.</summary>
+    public static GameObject PortraitCanvas(string name, int sortOrder = 0)
+    {
+        var obj = Canvas(name, sortOrder);
+        obj.GetComponent<Canvas>()!.PortraitReference = PortraitReference;
+        return obj;
+    }
+
+    /// <summary>
+    /// Gives the children of <paramref name="parent"/> with these names (a panel's shadow goes with its panel, 14
+    /// below) their portrait places, from the centre of <paramref name="parent"/>.
+    /// </summary>
+    public static void PortraitPlaces(Transform parent, params (string Name, Vector2 Position, float Scale)[] places)
+    {
+        foreach (var (name, position, scale) in places)
+        {
+            for (var i = 0; i < parent.ChildCount; i++)
+            {
+                var child = parent.GetChild(i).GameObject;
+                if (child.Name == name)
+                {
+                    PortraitPlacement.Place(child, Center, position, scale);
+                }
+                else if (child.Name == name + " Shadow")
+                {
+                    PortraitPlacement.Place(child, Center, position + new Vector2(0, -14 * scale), scale);
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// On a portrait canvas, keeps a page laid out for the landscape reference as it is: its 1920x1080 rectangle,
+    /// scaled so what it shows (its slides' elements) fills the portrait reference's width, in the middle.
+    /// </summary>
+    public static void LandscapeInPortrait(GameObject page)
+    {
+        var reference = Engine.UI.Canvas.ReferenceResolution;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var i = 0; i < page.Transform.ChildCount; i++)
+        {
+            var slide = page.Transform.GetChild(i);
+            for (var j = 0; j < slide.ChildCount; j++)
+            {
+                // Where the element rests in the page's landscape rectangle, from its centre.
+                if (slide.GetChild(j).GameObject.GetComponent<RectTransform>() is not { } rt || rt.AnchorMin != rt.AnchorMax)
+                {
+                    continue;
+                }
+
+                var at = ((rt.AnchorMin - new Vector2(0.5f)) * reference) + rt.AnchoredPosition - (rt.Pivot * rt.SizeDelta);
+                min = Vector2.Min(min, at);
+                max = Vector2.Max(max, at + rt.SizeDelta);
+            }
+        }
+
+        var place = page.GetComponent<PortraitPlacement>() ?? page.AddComponent<PortraitPlacement>();
+        place.AnchorMin = place.AnchorMax = place.Pivot = Center;
+        place.SizeDelta = reference;
+        var scale = PortraitReference.X / reference.X;
+        var centre = Vector2.Zero;
+        if (min.X < max.X)
+        {
+            var size = max - min;
+            scale = MathF.Min(MathF.Min((PortraitReference.X - 40) / size.X, (PortraitReference.Y * 0.8f) / size.Y), 1.2f);
+            centre = (min + max) * 0.5f;
+        }
+
+        place.Shift = -centre * scale;
+        place.Scale = scale;
+    }
+
     public static GameObject Canvas(string name, int sortOrder = 0)
     {
         var obj = new GameObject(name);
@@ -65,9 +141,9 @@ public static class UiKit
     }
 
     /// <summary>A canvas with a sky gradient, a few clouds and a strip of grass along the bottom.</summary>
-    public static GameObject SkyCanvas(string name)
+    public static GameObject SkyCanvas(string name, bool portrait = false)
     {
-        var canvas = Canvas(name);
+        var canvas = portrait ? PortraitCanvas(name) : Canvas(name);
         Fill(canvas.Transform, "Sky", MenuSkin.Gradient(SkyTop, SkyBottom));
         var cloud = MenuSkin.Disc(128, Color.White, Color.White);
         (float X, float Y, float S)[] clouds = [(-700, 380, 1.0f), (-560, 400, 0.7f), (520, 330, 0.9f), (660, 350, 0.6f), (80, 440, 0.5f)];

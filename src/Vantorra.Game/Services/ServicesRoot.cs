@@ -23,7 +23,8 @@ public static class ServicesRoot
         // in one place.
         var adController = Child(services, "Ad Controller");
         adController.AddComponent<AdsDataHelper>();
-        adController.AddComponent<JAdController>();
+        // The studio's cadence: no interstitial before the second match of a run, then at most one every two.
+        adController.AddComponent<JAdController>().matchesBetweenInterstitials = 2;
         var adLayer = Child(services, "Ad Layer").AddComponent<AdLayer>();
         var review = Child(services, "Review");
         review.AddComponent<ReviewPrompt>();

@@ -21,7 +21,7 @@ public static class LoadingScene
     public static void Build()
     {
         UiKit.MainCamera(UiKit.SkyTop);
-        var canvas = UiKit.SkyCanvas("Loading Canvas");
+        var canvas = UiKit.SkyCanvas("Loading Canvas", portrait: true);
         var root = canvas.Transform;
         UiKit.Label(root, "Title", new Vector2(0, 200), new Vector2(1600, 200), "VANTORRA", 160, Color.FromHex(0xFFD23F));
         UiKit.Label(root, "Loading Text", new Vector2(0, 20), new Vector2(1000, 80), "LOADING...", 56);
@@ -34,6 +34,14 @@ public static class LoadingScene
         fill.FillAmount = 0f;
 
         UiKit.Label(root, "Tip", new Vector2(0, -230), new Vector2(1600, 60), Tips[GameRandom.Range(0, Tips.Length)], 38);
+
+        // A tall window: the same, narrowed to its width.
+        UiKit.PortraitPlaces(
+            root,
+            ("Title", new Vector2(0, 260), 0.62f),
+            ("Loading Text", new Vector2(0, 60), 1f),
+            ("Loading Bar", new Vector2(0, -60), 0.88f),
+            ("Tip", new Vector2(0, -200), 1f));
 
         var obj = new GameObject("Loading Screen");
         var screen = obj.AddComponent<LoadingScreen>();

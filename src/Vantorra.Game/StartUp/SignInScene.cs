@@ -13,7 +13,7 @@ public static class SignInScene
     public static void Build()
     {
         UiKit.MainCamera(UiKit.SkyTop);
-        var canvas = UiKit.SkyCanvas("Sign In Canvas");
+        var canvas = UiKit.SkyCanvas("Sign In Canvas", portrait: true);
         var root = canvas.Transform;
 
         var holder = new GameObject("Sign In Page");
@@ -55,6 +55,13 @@ public static class SignInScene
         spin.IgnoreTimeScale = true;
         spinner.GameObject.SetActive(false);
 
+        // A tall window: the title, the consent panel and the sign-in row down its middle, as wide as it allows.
+        UiKit.PortraitPlaces(
+            root,
+            ("Welcome", new Vector2(0, 560), 0.9f),
+            ("Privacy Page", new Vector2(0, 110), 0.88f),
+            ("Sign In Row", new Vector2(0, -330), 0.88f),
+            ("Loading Spinner", new Vector2(0, 100), 1f));
         page.privacyPage = privacy;
         page.signInPage = signIn;
         page.loadingObj = loading;

@@ -6,10 +6,10 @@ using Xunit.Abstractions;
 namespace Vantorra.Game.Tests.EndToEnd;
 
 /// <summary>
-/// The ads as a returning player meets them in the real window, steered by a studio server of the test's own whose
-/// configuration is the game's with a 5-second interstitial interval: the menu's timed interstitial at its start,
-/// the free-coins button's rewarded video watched to the end (500 coins more in the store), and the match start's
-/// interstitial and banner over the versus page. The pictures are kept in the output folder ("ads-played-shots").
+/// The ads as a returning player meets them in the real window at the start of a run, steered by a studio server of
+/// the test's own that answers with the game's own configuration: no interstitial at the menu's start, the
+/// free-coins button's rewarded video watched to the end (500 coins more in the store), and no interstitial before
+/// the first match, only the banner over the versus page. The pictures are kept in the output folder ("ads-played-shots").
 /// </summary>
 [Collection(nameof(AdsPlayedWindowTests))]
 public sealed class AdsPlayedWindowTests(ITestOutputHelper output)
@@ -19,7 +19,7 @@ public sealed class AdsPlayedWindowTests(ITestOutputHelper output)
     public static string ShotFolder => Path.Combine(AppContext.BaseDirectory, "ads-played-shots");
 
     [SkippableFact]
-    public void A_menu_interstitial_a_rewarded_video_that_pays_500_coins_and_the_match_starts_banner()
+    public void No_interstitial_before_the_first_match_a_rewarded_video_that_pays_500_coins_and_the_match_starts_banner()
     {
         var underXvfb = DesktopProcess.RequireScreen();
         using var temp = new TempFolder();
@@ -32,13 +32,11 @@ public sealed class AdsPlayedWindowTests(ITestOutputHelper output)
 
         var content = temp.File("content");
         Directory.CreateDirectory(Path.Combine(content, "apps"));
-        // The game's own configuration with interstitials every 5 s, and the big promotion ad (which would cover the
-        // menu this session clicks) switched off.
+        // The game's own configuration with the big promotion ad (which would cover the menu this session clicks)
+        // switched off.
         var sections = PackagedConfiguration.Text.Split('#');
-        sections[5] = sections[5].Replace("interstitial:90", "interstitial:5", StringComparison.Ordinal);
         sections[8] = sections[8].Replace("show:Yes", "show:No", StringComparison.Ordinal);
         var configuration = string.Join('#', sections);
-        Assert.Contains("interstitial:5", sections[5], StringComparison.Ordinal);
         Assert.EndsWith("show:No", sections[8], StringComparison.Ordinal);
         File.WriteAllText(Path.Combine(content, "apps", JAds.appId + ".txt"), configuration);
         using var studio = StandaloneStudio.Start(content);
@@ -52,12 +50,13 @@ public sealed class AdsPlayedWindowTests(ITestOutputHelper output)
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.AllOutput}");
         var log = result.AllOutput;
         Assert.DoesNotContain("Configuration request failed", log, StringComparison.Ordinal);
-        Assert.Matches("Ad closed: Interstitial for .*, seen to the end", log);
+        Assert.DoesNotContain("Ad on screen: Interstitial", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("Ad on screen: SkippableVideo", log, StringComparison.Ordinal);
         Assert.Matches("Ad closed: RewardedVideo for .*, seen to the end", log);
         Assert.Contains("Banner on screen: ", log, StringComparison.Ordinal);
 
         Assert.Contains(studio.Lines, l => l.Contains("POST", StringComparison.Ordinal) && l.Contains(" 200 ", StringComparison.Ordinal));
-        string[] expected = ["1-menu-interstitial.png", "2-rewarded-video.png", "3-reward-earned.png", "4-awesome.png", "5-versus-banner.png"];
+        string[] expected = ["1-menu.png", "2-rewarded-video.png", "3-reward-earned.png", "4-awesome.png", "5-versus-banner.png"];
         Assert.Equal(expected, Directory.GetFiles(ShotFolder, "*.png").Select(Path.GetFileName).Order(StringComparer.Ordinal));
         foreach (var shot in expected)
         {
@@ -70,14 +69,10 @@ public sealed class AdsPlayedWindowTests(ITestOutputHelper output)
 
     private static string[] Session() =>
     [
-        // The menu's start asks for its page's interstitial 0.75 s after it opens: the 5 s since the configuration came are up.
+        // The menu's start asks for its page's ad 0.75 s after it opens; the first match of the run is still to come.
         "wait-scene Menu 30",
-        "wait-log Ad on screen: Interstitial within 20",
-        "wait 1",
-        Shot("1-menu-interstitial"),
-        "wait 4.5",
-        "click-object Ad Close",
-        "wait 1",
+        "wait 3",
+        Shot("1-menu"),
 
         // Free coins: a rewarded video, watched to its end, pays 500 coins and says thanks.
         "click-object Free Coins Button",
@@ -92,12 +87,12 @@ public sealed class AdsPlayedWindowTests(ITestOutputHelper output)
         "click-object Pop Up Orange",
         "wait 0.8",
 
-        // A match start: its interstitial at once (no interval), and the banner over the versus page.
+        // A match start: no interstitial in front of the first match, and the banner over the versus page.
         "click-object Play Button",
-        "wait 5",
-        "click-object Ad Close",
+        "wait-log Banner on screen: within 10",
         "wait 0.6",
         Shot("5-versus-banner"),
+        "wait-scene Game 15",
         "quit",
     ];
 

@@ -62,6 +62,7 @@ public sealed class FirstLaunchWindowTests(ITestOutputHelper output)
             Assert.Equal(1, store.GetInt("First Run"));
             Assert.Equal(1, store.GetInt("NameSet"));
             Assert.Equal("Robin Ray", store.GetString("player Name"));
+            Assert.Equal(0, store.GetInt("ShowRate"));
         }
 
         // The next launch of the same player opens on the home page with no click: the consent page passes by itself.
@@ -103,8 +104,8 @@ public sealed class FirstLaunchWindowTests(ITestOutputHelper output)
         "wait-scene Menu 10",
         "wait 1.5",
         Shot("06-menu-after-first-match"),
-        "click-object Pop Up Orange",
-        "wait 0.6",
+
+        // The name page is this visit's one pop-up; the rate prompt waits for a later visit.
         "type Robin Ray",
         "wait 0.3",
         Shot("07-name"),

@@ -7,7 +7,8 @@ using Xunit.Abstractions;
 namespace Vantorra.Game.Tests.EndToEnd;
 
 /// <summary>
-/// A notification scheduled in an earlier run falls due while the game runs: with a notification server on the
+/// A notification scheduled in an earlier run fell due while the game was closed and is delivered once the game runs
+/// (one falling due while the window is in front would be dropped): with a notification server on the
 /// session bus it goes to the desktop (a server of the test's own, on a bus the test starts), without a bus it shows
 /// as the banner at the top of the window (kept as "engagement-shots/notification-banner.png" to look at).
 /// </summary>
@@ -17,7 +18,7 @@ public sealed class NotificationWindowTests(ITestOutputHelper output)
     [SkippableTheory]
     [InlineData(false)]
     [InlineData(true)]
-    public async Task A_notification_due_while_the_game_runs_reaches_the_desktop_or_the_window(bool withBus)
+    public async Task A_notification_due_while_the_game_was_closed_reaches_the_desktop_or_the_window(bool withBus)
     {
         var underXvfb = DesktopProcess.RequireScreen();
         EngagementStartUp.SkipUnlessTheServicesStart();
@@ -30,7 +31,7 @@ public sealed class NotificationWindowTests(ITestOutputHelper output)
         ReturningPlayerData.Write(dataDir);
         using (var seed = SqliteKeyValueStore.Open(dataDir))
         {
-            var due = new PendingNotification { Id = 1, Title = "Hi!", Body = "Are you there?", Group = JNotification.engageMentID, DeliveryTime = DateTimeOffset.Now.AddSeconds(20) };
+            var due = new PendingNotification { Id = 1, Title = "Hi!", Body = "Are you there?", Group = JNotification.engageMentID, DeliveryTime = DateTimeOffset.Now.AddMinutes(-5) };
             seed.SetString("ScheduledNotifications", JsonSerializer.Serialize(new[] { due }));
         }
 
@@ -39,8 +40,7 @@ public sealed class NotificationWindowTests(ITestOutputHelper output)
         var shot = Path.Combine(shots, withBus ? "notification-desktop.png" : "notification-banner.png");
         var script = temp.File("notification.script");
 
-        // Counted from the first frame: the notification service starts later, with the ads' start-up, and the
-        // notification is due once the menu is normally up.
+        // The notification service starts with the ads' start-up, and delivers at its first look.
         // With a bus the session waits for the desktop's answer itself, which comes from another thread after a
         // connect that a busy machine can slow.
         File.WriteAllLines(script, [withBus ? "wait-log Notification shown on the desktop within 150" : "wait-log Notification due within 120", "wait 1", "screenshot " + shot, "quit"]);

@@ -150,6 +150,7 @@ public sealed class NotificationTests
         using var game = new EngagementHost();
         var notification = game.Notifications();
         var banner = notification.GetComponent<NotificationBanner>()!;
+        game.Host.SetFocus(false);
         notification.SetNotification(0, 0, 0, "Free Coins", "Your coins are waiting", "");
         game.Run(LocalNotificationManager.CheckSeconds + 0.1);
 
@@ -171,6 +172,7 @@ public sealed class NotificationTests
         using (var game = new EngagementHost(desktop: new FreedesktopNotifications(bus!.Address)))
         {
             var notification = game.Notifications();
+            game.Host.SetFocus(false);
             notification.SetNotification(0, 0, 0, "Hi!", "Are you there?", "game_engagement");
             var banner = notification.GetComponent<NotificationBanner>()!;
             Assert.True(RunUntil(game, () => banner.CurrentTitle == "Hi!"));
@@ -180,6 +182,7 @@ public sealed class NotificationTests
         using (var game = new EngagementHost(desktop: new FreedesktopNotifications(bus.Address)))
         {
             var notification = game.Notifications();
+            game.Host.SetFocus(false);
             notification.SetNotification(0, 0, 1, "New Mission!", "Let's complete some mission", "game_engagement");
             var delivered = new List<string>();
             Manager(notification).NotificationDelivered += n => delivered.Add(n.Title);
@@ -217,6 +220,53 @@ public sealed class NotificationTests
         game.Step();
         Assert.Equal(desktopShowsItLate ? null : "Free Coins", banner.CurrentTitle);
         Assert.Equal(["Free Coins"], delivered);
+    }
+
+    /// <summary>
+    /// A reminder is for a player who is away: one falling due while the window is in front (a full-window ad over
+    /// the game included) is dropped for good; one falling due while the game is minimised or behind another
+    /// window shows then, also when the player comes back before the next look.
+    /// </summary>
+    [Theory]
+    [InlineData("in front", false)]
+    [InlineData("under an ad", false)]
+    [InlineData("away", true)]
+    [InlineData("back before it fell due", false)]
+    [InlineData("back after it fell due", true)]
+    public void A_reminder_shows_only_when_it_falls_due_while_the_player_is_away(string window, bool shown)
+    {
+        using var game = new EngagementHost();
+        var notification = game.Notifications();
+        var banner = notification.GetComponent<NotificationBanner>()!;
+        var delivered = new List<string>();
+        Manager(notification).NotificationDelivered += n => delivered.Add(n.Title);
+        game.Host.SetFocus(window is "in front" or "under an ad");
+        if (window == "under an ad")
+        {
+            game.Host.TopLayer.PutUp(new GameObject("Interstitial"), coversWindow: true);
+        }
+
+        game.Run(0.5);
+        notification.SetNotification(0, 0, 3, "Hi!", "Are you there?", "game_engagement");
+        game.Run(2);
+        if (window == "back before it fell due")
+        {
+            game.Host.SetFocus(true);
+            game.Step();
+        }
+
+        game.Clock.Now += TimeSpan.FromSeconds(4);
+        if (window == "back after it fell due")
+        {
+            // The game had no look at its schedule between the reminder's time and the player's return.
+            game.Host.SetFocus(true);
+        }
+
+        game.Run(LocalNotificationManager.CheckSeconds + 0.2);
+
+        Assert.Equal(shown ? ["Hi!"] : [], delivered);
+        Assert.Equal(shown ? "Hi!" : null, banner.CurrentTitle);
+        Assert.Empty(Manager(notification).Pending());
     }
 
     [Fact]

@@ -110,6 +110,34 @@ public sealed class MenuControllerTests
     }
 
     [Theory]
+    [InlineData(0, 0, "name")]
+    [InlineData(0, 1, "name")]
+    [InlineData(1, 0, "rate")]
+    [InlineData(1, 3, "rate")]
+    [InlineData(1, 1, "ads")]
+    [InlineData(1, 2, "ads")]
+    public void A_menu_start_shows_one_pop_up_the_name_first_then_the_rate_prompt_then_the_start_ads(int nameSet, int showRate, string shown)
+    {
+        var store = GameHost.ReturningPlayer();
+        store.SetInt("NameSet", nameSet);
+        store.SetInt("ShowRate", showRate);
+        using var game = new GameHost(store, withAds: true);
+        var menu = game.OpenMenu();
+        game.Run(1);
+
+        Assert.Equal(shown == "name", GameHost.IsShown(menu.SetNamePage));
+        Assert.Equal(shown == "rate", PopUpManager.instance!.IsShowing);
+        Assert.Equal(shown == "ads" ? ["ad menu 0.75 0.75"] : [], game.Ads!.Calls);
+
+        // The prompt not shown stays due for a later visit: its counter moves only when it shows.
+        Assert.Equal(shown == "rate" ? showRate + 1 : showRate, store.GetInt("ShowRate"));
+        if (shown == "name")
+        {
+            Assert.True(GameObject.FindObjectOfType<Profile>()!.nameInput!.IsFocused);
+        }
+    }
+
+    [Theory]
     [InlineData(0, 0, true, 1)]
     [InlineData(1, 0, false, 1)]
     [InlineData(2, 0, false, 2)]

@@ -200,25 +200,6 @@ public sealed class ProfileTests
         Assert.True(GameHost.IsHidden(menu.SetNamePage));
     }
 
-    [Fact]
-    public void After_the_first_match_the_rate_prompt_over_the_name_page_gives_the_keyboard_back_when_closed()
-    {
-        var store = GameHost.ReturningPlayer();
-        store.SetInt("NameSet", 0);
-        store.SetInt("ShowRate", 0);
-        using var game = new GameHost(store);
-        var menu = game.OpenMenu();
-        Assert.True(PopUpManager.instance!.IsShowing);
-        Assert.True(GameHost.IsShown(menu.SetNamePage));
-
-        game.Click("Pop Up Orange");
-        game.Input.Type("Goal Getter");
-        game.Step();
-        Press(game, Key.Enter);
-        Assert.Equal("Goal Getter", store.GetString("player Name"));
-        Assert.Equal(1, store.GetInt("NameSet"));
-    }
-
     private static void Press(GameHost game, Key key)
     {
         game.Input.Press(key);

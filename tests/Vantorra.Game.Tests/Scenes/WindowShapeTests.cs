@@ -3,6 +3,7 @@ using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.UI;
 using Vantorra.Game.Pages;
+using Vantorra.Game.Scenes;
 using Vantorra.Game.Tests.Match;
 using Vantorra.Game.Tests.Menu;
 
@@ -60,13 +61,18 @@ public sealed class WindowShapeTests
         var (min, size) = camera.ViewRect();
         var max = min + size;
 
-        // The left and jump buttons stay as far from the bottom corners as on the 16:9 layout.
+        // The left and jump buttons stay as far from the bottom corners as on the 16:9 layout; on a portrait window,
+        // where the world is drawn smaller, they and their distance grow by the portrait scale.
         var (refMin, refSize) = camera.ReferenceViewRect();
+        var grow = 1f + ((GamePitch.TallButtonScale - 1f) * Camera.PortraitWeight(size));
+        Assert.Equal(w < h, grow > 1.5f);
         foreach (var (name, corner, refCorner) in new[] { ("Button-Left", min, refMin), ("Button-Jump", new Vector2(max.X, min.Y), refMin + new Vector2(refSize.X, 0)) })
         {
-            var at = GameObject.Find(name)!.Transform.Position;
-            var off = new Vector2(at.X, at.Y) - corner - (GamePitchLayout(name) - refCorner);
+            var button = GameObject.Find(name)!.Transform;
+            var at = button.Position;
+            var off = new Vector2(at.X, at.Y) - corner - ((GamePitchLayout(name) - refCorner) * grow);
             Assert.True(off.Length() < 0.01f, $"{name} is {off} away from its place by the corner");
+            Assert.Equal(grow, button.LocalScale.X, 3);
         }
 
         m.Pause.PauseGame(true);

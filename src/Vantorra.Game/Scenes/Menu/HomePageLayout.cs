@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
+using Vantorra.Engine.UI;
 using Vantorra.Game.Art;
 using Vantorra.Game.Menu;
 using Vantorra.Game.Pages;
@@ -37,6 +38,24 @@ public static class HomePageLayout
         UiKit.IconButton(c, "Profile Button", new Vector2(575, -235), new Vector2(300, 110), "PROFILE", art.icons["profile"], UiKit.Navy, menu.ButtonProfileShow, 38);
         UiKit.IconButton(c, "Free Coins Button", new Vector2(265, -375), new Vector2(300, 110), "FREE\nCOINS", art.icons["freecoins"], UiKit.Orange, menu.OnFreeCoinsClick, 34);
         UiKit.IconButton(c, "More Games Button", new Vector2(575, -375), new Vector2(300, 110), "MORE\nGAMES", art.icons["moregames"], UiKit.Purple, menu.ButtonMoreGames, 34);
+
+        // A tall window: the logo, the player and the buttons one above the other, in the middle.
+        UiKit.PortraitPlaces(
+            c,
+            ("Logo", new Vector2(0, 720), 1f),
+            ("Home Avatar", new Vector2(0, 360), 0.9f),
+            ("Podium", new Vector2(0, 110), 0.9f),
+            ("Name Plate", new Vector2(0, -20), 1f),
+            ("Player Name", new Vector2(0, -16), 1f),
+            ("Play Button", new Vector2(0, -210), 1f),
+            ("Character Button", new Vector2(-160, -400), 1f),
+            ("Ball Button", new Vector2(160, -400), 1f),
+            ("Stadium Button", new Vector2(-160, -545), 1f),
+            ("Powers Button", new Vector2(160, -545), 1f),
+            ("Settings Button", new Vector2(-160, -680), 1f),
+            ("Profile Button", new Vector2(160, -680), 1f),
+            ("Free Coins Button", new Vector2(-160, -805), 1f),
+            ("More Games Button", new Vector2(160, -805), 1f));
         menu.homePage = page;
     }
 
@@ -48,6 +67,9 @@ public static class HomePageLayout
         strip.RaycastTarget = true;
         menu.header = UiKit.Label(bar.Transform, "Header Title", new Vector2(0, -76), new Vector2(1000, 120), "", 80, Color.FromHex(0xFFD23F), TextAlign.Center, new Vector2(0.5f, 1f));
         UiKit.RoundButton(bar.Transform, "Exit Button", new Vector2(100, -80), 116, "<", UiKit.Red, menu.OnBackClick, new Vector2(0, 1));
+
+        // A portrait window is narrower: the title takes the room between the exit button and the coin counter.
+        PortraitPlacement.Place(menu.header.GameObject, new Vector2(0.5f, 1f), new Vector2(-135, -76), 0.5f);
         menu.headerExit = page;
     }
 

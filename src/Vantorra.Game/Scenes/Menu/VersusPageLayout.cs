@@ -38,6 +38,20 @@ public static class VersusPageLayout
         menu.cpuName = UiKit.Label(c, "Versus Opponent Name", new Vector2(520, -355), new Vector2(480, 90), "?", 56);
 
         UiKit.Image(c, "Versus Badge", new Vector2(0, 0), new Vector2(380, 380), Art.GameArt.Instance.versus).PreserveAspect = true;
+
+        // A tall window: the title, "VS" under it, and the two players side by side, larger, below.
+        UiKit.PortraitPlaces(
+            c,
+            ("Versus Title", new Vector2(0, 620), 0.9f),
+            ("Versus Badge", new Vector2(0, 300), 1f),
+            ("Versus Left Glow", new Vector2(-270, -160), 0.75f),
+            ("Versus Right Glow", new Vector2(270, -160), 0.75f),
+            ("Versus Player", new Vector2(-270, -140), 0.85f),
+            ("Versus Opponent", new Vector2(270, -140), 0.85f),
+            ("Player Plate", new Vector2(-270, -500), 0.8f),
+            ("Versus Player Name", new Vector2(-270, -496), 0.8f),
+            ("Opponent Plate", new Vector2(270, -500), 0.8f),
+            ("Versus Opponent Name", new Vector2(270, -496), 0.8f));
         menu.vsPage = page;
     }
 }

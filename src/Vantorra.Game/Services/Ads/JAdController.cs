@@ -53,6 +53,13 @@ public sealed partial class JAdController : Behaviour, IAdService
     /// <summary>Timer of the action "c".</summary>
     public float previousTimec;
 
+    /// <summary>
+    /// Ads nobody asked for (interstitials, skippable videos) wait for this many finished matches since the run
+    /// began or since the last one showed, so a player meets none before the second match and at most one every
+    /// this many matches; 0 lets them show whenever their page and timer allow. Rewarded videos never wait.
+    /// </summary>
+    public int matchesBetweenInterstitials;
+
     /// <summary>Time limit of the configuration request (the studio server's answer, from request to last byte).</summary>
     public TimeSpan configurationTimeLimit = TimeSpan.FromSeconds(6);
 
@@ -82,6 +89,9 @@ public sealed partial class JAdController : Behaviour, IAdService
 
     private float Now => clock();
 
+    // The finished-match count ("Total Matches") when the run began or an unasked ad last showed.
+    private int _matchesAtLastInterstitial;
+
     private static JGoogleAds? Google => JGoogleAds.instance is { IsAlive: true } g ? g : null;
 
     private static JUnityAds? Unity => JUnityAds.instance is { IsAlive: true } u ? u : null;
@@ -92,6 +102,7 @@ public sealed partial class JAdController : Behaviour, IAdService
     {
         instance = this;
         ServiceInstances.ads = this;
+        _matchesAtLastInterstitial = GameData.GetStats("Matches");
 
         // The game keeps the screen on for the whole run: no dimming in the middle of a rally or a video.
         Device.KeepScreenAwake = true;
@@ -422,22 +433,41 @@ public sealed partial class JAdController : Behaviour, IAdService
     /// Unity first for "Unity", Google first for any other name; the second is asked only when the first is there
     /// and had nothing. Returns whether an ad was shown.
     /// </summary>
-    private static bool InterstitialChain(string? id) =>
+    private bool InterstitialChain(string? id) =>
         Chain(id, static google => google.ShowInterstitialAd(), static unity => unity.ShowInterstitialAd());
 
-    private static bool SkipVideoChain(string? id) =>
+    private bool SkipVideoChain(string? id) =>
         Chain(id, static google => google.ShowSkipVideo(), static unity => unity.ShowSkipVideoAd());
 
-    private static bool Chain(string? id, Func<JGoogleAds, bool> showGoogle, Func<JUnityAds, bool> showUnity)
+    /// <summary>Whether enough matches were played since the run began or the last unasked ad for another one.</summary>
+    public bool InterstitialMatchesPlayed =>
+        matchesBetweenInterstitials <= 0 || GameData.GetStats("Matches") - _matchesAtLastInterstitial >= matchesBetweenInterstitials;
+
+    private bool Chain(string? id, Func<JGoogleAds, bool> showGoogle, Func<JUnityAds, bool> showUnity)
     {
-        var google = Google;
-        var unity = Unity;
-        if (id == "Unity")
+        if (!InterstitialMatchesPlayed)
         {
-            return unity != null && (showUnity(unity) || (google != null && showGoogle(google)));
+            return false;
         }
 
-        return google != null && (showGoogle(google) || (unity != null && showUnity(unity)));
+        var google = Google;
+        var unity = Unity;
+        bool shown;
+        if (id == "Unity")
+        {
+            shown = unity != null && (showUnity(unity) || (google != null && showGoogle(google)));
+        }
+        else
+        {
+            shown = google != null && (showGoogle(google) || (unity != null && showUnity(unity)));
+        }
+
+        if (shown)
+        {
+            _matchesAtLastInterstitial = GameData.GetStats("Matches");
+        }
+
+        return shown;
     }
 
     /// <summary>An interstitial at once, without a timer, unless the configuration switched the loading ad "OFF".</summary>

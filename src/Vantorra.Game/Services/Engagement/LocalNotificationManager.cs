@@ -10,7 +10,9 @@ namespace Vantorra.Game.Services.Engagement;
 /// Our own local-notification service, standing in for a phone's: it keeps the game's channels, keeps every
 /// scheduled notification in the progress store (so a schedule outlives the run), and delivers each once when it
 /// falls due: on the desktop through the session bus's notification server, or, when there is none, as a banner in
-/// the window. A notification that fell due while the game was closed is delivered at the next start.
+/// the window. A notification that fell due while the game was closed is delivered at the next start, and one
+/// that falls due while the game is minimised or behind another window is delivered then; one that falls due while
+/// the window is in front is dropped, since the player is already in the game.
 /// </summary>
 public sealed class LocalNotificationManager : Behaviour
 {
@@ -36,6 +38,9 @@ public sealed class LocalNotificationManager : Behaviour
     // The stored schedule last read and its soonest time: the once-a-second look allocates nothing while nothing is due.
     private string _readText = "";
     private DateTimeOffset _soonest = DateTimeOffset.MaxValue;
+
+    // Since when the window has been in front without a break; null while it is not (or before the first look).
+    private DateTimeOffset? _inFrontSince;
 
     /// <summary>Where notifications show when the desktop cannot show them.</summary>
     public NotificationBanner? banner;
@@ -88,6 +93,7 @@ public sealed class LocalNotificationManager : Behaviour
 
     protected override void Update()
     {
+        NoteWindow();
         if (_awaitingDesktop.Count > 0)
         {
             BannerWhereTheDesktopIsSlow();
@@ -136,9 +142,30 @@ public sealed class LocalNotificationManager : Behaviour
         }
 
         Save(pending.Where(n => n.DeliveryTime > now).ToList());
+        NoteWindow();
         foreach (var notification in due)
         {
+            if (_inFrontSince is { } since && notification.DeliveryTime >= since)
+            {
+                Log.Info($"Notification dropped, the game is in front: \"{notification.Title}\"");
+                continue;
+            }
+
             Deliver(notification);
+        }
+    }
+
+    /// <summary>Keeps <see cref="_inFrontSince"/> up to date with the window's focus.</summary>
+    private void NoteWindow()
+    {
+        var inFront = EngineHost.Current?.WindowFocused ?? false;
+        if (!inFront)
+        {
+            _inFrontSince = null;
+        }
+        else if (_inFrontSince == null)
+        {
+            _inFrontSince = Device.Now;
         }
     }
 

@@ -307,4 +307,46 @@ public sealed class PageAdTests
             ads.Host.Frame(0.05);
         }
     }
+
+    /// <summary>
+    /// The studio's cadence, two finished matches between unasked ads, asked at each match's start and end: none
+    /// before the end of the second match of a run, then one every two matches. Networks that have nothing when
+    /// the ad is due (none filled before the third match) leave it for the next chance. Rewarded videos never wait.
+    /// </summary>
+    [Theory]
+    [InlineData(1, "2 end, 4 end")]
+    [InlineData(3, "3 start, 4 end")]
+    public void With_two_matches_between_interstitials_none_comes_before_the_second_match_and_then_one_every_two(int filledFromMatch, string expected)
+    {
+        using var ads = new MediationFixture(Config("levelCom=ad loading=ad", interstitial: 0));
+        ads.Controller.matchesBetweenInterstitials = 2;
+        ads.FillRewarded(Google);
+        ads.Controller.ShowRewardedVideo();
+        Assert.Equal(["Google rewarded"], ads.Shown());
+
+        var shown = new List<string>();
+        for (var match = 1; match <= 5; match++)
+        {
+            if (match == filledFromMatch)
+            {
+                ads.FillAds(Google);
+            }
+
+            Watch($"{match} start", ads.Controller.ShowLoadingAds);
+            ads.Store.SetInt("Total Matches", match);
+            Watch($"{match} end", () => ads.Visit("levelCom", match * 100));
+        }
+
+        Assert.Equal(expected, string.Join(", ", shown));
+
+        void Watch(string when, Action ask)
+        {
+            var before = ads.Shown().Count;
+            ask();
+            if (ads.Shown().Count > before)
+            {
+                shown.Add(when);
+            }
+        }
+    }
 }

@@ -11,7 +11,7 @@ namespace Vantorra.Game.Tests.Ads.Mediation;
 /// <summary>
 /// Every rewarded video of the game, end to end through the ad controller and our own ad networks, headless: the
 /// menu's free coins, a used power-up given back, and the result screen's double reward, each paid only once the
-/// video was watched to its end; the interstitial at the match start comes and goes on the way.
+/// video was watched to its end. The match starts without an interstitial: the first match of a run has none.
 /// </summary>
 public sealed class RewardsThroughOurNetworksTests : IDisposable
 {
@@ -52,11 +52,11 @@ public sealed class RewardsThroughOurNetworksTests : IDisposable
         WatchToTheEnd(AdKind.RewardedVideo);
         Assert.Equal(600, Coins);
 
-        // The match start's interstitial, then a used power-up asks, and a yes plays the video that frees it.
+        // The match starts with no ad in front; a used power-up asks, and a yes plays the video that frees it.
         game.Step(10);
         game.Click("Play Button");
-        WatchToTheEnd(AdKind.Interstitial);
         Assert.True(game.RunUntil(() => game.Active == GameScene.Name && GameController.instance != null, 30), "the match did not start");
+        Assert.Null(AdLayer.instance!.Screen);
         var gc = GameController.instance!;
         var ball = GameObject.FindWithTag("Ball")!.GetComponent<Rigidbody>()!;
         Assert.True(game.RunUntil(() => !gc.isFirstRun && !ball.IsKinematic, 10), "no kick-off");

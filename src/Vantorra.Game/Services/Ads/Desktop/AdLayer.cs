@@ -176,10 +176,12 @@ public sealed class AdLayer : Behaviour
         var layer = GameObject.Host.TopLayer;
         var obj = new GameObject("Banner Ad");
         layer.Add(obj);
+        // The banner's slot: the band across the window's top that the game keeps clear for it.
         var rect = obj.AddComponent<RectTransform>();
-        rect.AnchorMin = rect.AnchorMax = UiKit.TopCenter;
-        rect.SizeDelta = BannerAd.Size;
-        obj.Transform.LocalPosition = new System.Numerics.Vector3(0, -((BannerAd.Size.Y / 2) + 6), 0);
+        rect.AnchorMin = new System.Numerics.Vector2(0, 1);
+        rect.AnchorMax = System.Numerics.Vector2.One;
+        rect.Pivot = new System.Numerics.Vector2(0.5f, 1);
+        rect.SizeDelta = new System.Numerics.Vector2(0, BannerAd.Size.Y + (2 * BannerAd.Gap));
         var banner = obj.AddComponent<BannerAd>();
         banner.Build(product, Picture(product));
         _banner = banner;

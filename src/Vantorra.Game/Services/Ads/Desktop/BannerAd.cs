@@ -11,11 +11,16 @@ namespace Vantorra.Game.Services.Ads.Desktop;
 
 /// <summary>
 /// A banner: a strip at the top middle of the window with the product's picture, name, line and button. It sits
-/// on the top layer but is no overlay: the game keeps its input (except on the strip itself) and its time.
+/// on the top layer but is no overlay: the game keeps its input and its time. While it shows it keeps its band of
+/// the window for itself (<see cref="EngineHost.ReservedTop"/>): the pages and the match lay out below it, so it
+/// covers no title, no HUD and nothing of the play, and a tap on the game never lands on it.
 /// </summary>
 public sealed class BannerAd : Behaviour
 {
     public static readonly Vector2 Size = new(1000, 136);
+
+    /// <summary>Reference pixels between the strip and the window's top edge, and between it and the game below.</summary>
+    public const float Gap = 6;
 
     private Task<(Texture2D Product, Texture2D Sticker)>? _picture;
     private Image _product = null!;
@@ -31,6 +36,7 @@ public sealed class BannerAd : Behaviour
         Product = product;
         _picture = picture;
         var root = Transform;
+        UiKit.Fill(root, "Banner Slot", MenuSkin.Gradient(Color.FromHex(0x1D2D5E), Color.FromHex(0x0E1838), 64));
         var strip = UiKit.Image(root, "Banner Strip", Vector2.Zero, Size, MenuSkin.Rounded((int)Size.X, (int)Size.Y, 30, Tint.Light(product.Top, 0.15f), product.Bottom, 8, 0.3f), catchesClicks: true);
         var whole = strip.GameObject.AddComponent<Button>();
         whole.TargetGraphic = strip;
@@ -49,6 +55,7 @@ public sealed class BannerAd : Behaviour
 
     protected override void Update()
     {
+        KeepBand();
         _shownFor += Time.UnscaledDeltaTime;
         if (_picture is { IsCompletedSuccessfully: true } && _product.Sprite == null)
         {
@@ -58,6 +65,19 @@ public sealed class BannerAd : Behaviour
 
         var pulse = 1f + (0.04f * MathF.Sin(_shownFor * 4f));
         _cta.Transform.LocalScale = new Vector3(pulse, pulse, 1);
+    }
+
+    protected override void OnEnable() => KeepBand();
+
+    protected override void OnDisable() => GameObject.Host.ReservedTop = 0;
+
+    protected override void OnDestroy() => GameObject.Host.ReservedTop = 0;
+
+    /// <summary>Keeps the strip's band, in the window's pixels at its size now.</summary>
+    private void KeepBand()
+    {
+        var host = GameObject.Host;
+        host.ReservedTop = (Size.Y + (2 * Gap)) * host.TopLayer.Canvas.ScaleFor(host.ScreenWidth, host.ScreenHeight);
     }
 
     private void Click()

@@ -222,7 +222,8 @@ public static class PromotionLayout
         if (big != null)
         {
             big.bigAdPic = picture;
-            big.canclickable = true;
+            // The close button closes: a first press that opened the store instead would trick the player.
+            big.canclickable = false;
         }
 
         return page;
