@@ -206,6 +206,9 @@ public sealed class NotificationTests
         var banner = notification.GetComponent<NotificationBanner>()!;
         var delivered = new List<string>();
         Manager(notification).NotificationDelivered += n => delivered.Add(n.Title);
+
+        // The player is away from the window: a reminder falling due in front of them would be dropped.
+        game.Host.SetFocus(false);
         notification.SetNotification(0, 0, 0, "Free Coins", "Your coins are waiting", "");
 
         // The desktop was asked and has said nothing; after the banner's short wait the window shows it.
