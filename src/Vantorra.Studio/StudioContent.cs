@@ -66,9 +66,42 @@ internal sealed partial class StudioContent
     {
         var path = Path.GetFullPath(Path.Combine(_root, folder, name));
 
-        // The names are already plain; this keeps it so should the name rules ever loosen.
-        var inside = path.StartsWith(_root + Path.DirectorySeparatorChar, StringComparison.Ordinal);
-        return inside && File.Exists(path) ? path : null;
+        // The names are already plain; a symbolic link (the file's own or a folder's on the way) could still lead
+        // out of the content folder, so the path is followed to the file it really is and checked again.
+        var realRoot = RealPath(_root);
+        var real = RealPath(path);
+        var inside = real != null && realRoot != null && real.StartsWith(realRoot + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+        return inside && File.Exists(real) ? real : null;
+    }
+
+    /// <summary>The path with every symbolic link on it followed; null when the links go round in circles.</summary>
+    internal static string? RealPath(string path, int depth = 0)
+    {
+        if (depth > 32)
+        {
+            return null;
+        }
+
+        var full = Path.GetFullPath(path);
+        var current = Path.GetPathRoot(full)!;
+        foreach (var part in full[current.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var next = Path.Combine(current, part);
+            if (new FileInfo(next).LinkTarget is { } target)
+            {
+                var resolved = RealPath(Path.GetFullPath(target, current), depth + 1);
+                if (resolved == null)
+                {
+                    return null;
+                }
+
+                next = resolved;
+            }
+
+            current = next;
+        }
+
+        return current;
     }
 
     [GeneratedRegex("^[a-z0-9]{1,64}\\z")]

@@ -13,9 +13,12 @@ public sealed class StandaloneStudio : IDisposable
 
     private readonly Process _process;
 
-    private StandaloneStudio(Process process, string address, ConcurrentQueue<string> lines)
+    private readonly string _contentFolder;
+
+    private StandaloneStudio(Process process, string address, ConcurrentQueue<string> lines, string contentFolder)
     {
         _process = process;
+        _contentFolder = contentFolder;
         Address = address;
         Lines = lines;
     }
@@ -23,7 +26,7 @@ public sealed class StandaloneStudio : IDisposable
     /// <summary>The server's base address, such as http://127.0.0.1:40123/.</summary>
     public string Address { get; }
 
-    /// <summary>What the server said, one line per request.</summary>
+    /// <summary>What the server said on its console.</summary>
     public ConcurrentQueue<string> Lines { get; }
 
     public static StandaloneStudio Start(string contentFolder)
@@ -63,7 +66,24 @@ public sealed class StandaloneStudio : IDisposable
             throw new TimeoutException("The studio server did not say where it listens: " + string.Join(" | ", lines));
         }
 
-        return new StandaloneStudio(process, started.Task.Result, lines);
+        return new StandaloneStudio(process, started.Task.Result, lines, contentFolder);
+    }
+
+    /// <summary>The request log's lines so far (the server writes them a few milliseconds after each answer).</summary>
+    public IReadOnlyList<string> RequestLines()
+    {
+        var clock = Stopwatch.StartNew();
+        while (true)
+        {
+            var files = Directory.Exists(Path.Combine(_contentFolder, "logs")) ? Directory.GetFiles(Path.Combine(_contentFolder, "logs"), "requests-*.log") : [];
+            var lines = files.SelectMany(f => File.ReadAllLines(f)).ToList();
+            if (lines.Count > 0 || clock.Elapsed > TimeSpan.FromSeconds(5))
+            {
+                return lines;
+            }
+
+            Thread.Sleep(50);
+        }
     }
 
     public void Dispose()
