@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 
-namespace Vantorra.Game.Tests.EndToEnd;
+namespace Vantorra.Testing;
 
 /// <summary>
 /// The studio server on its own, in a process of its own (as `dotnet run --project src/Vantorra.Studio` starts it),
@@ -29,11 +29,15 @@ public sealed class StandaloneStudio : IDisposable
     /// <summary>What the server said on its console.</summary>
     public ConcurrentQueue<string> Lines { get; }
 
-    public static StandaloneStudio Start(string contentFolder)
+    /// <summary>The server's port.</summary>
+    public int Port => new Uri(Address).Port;
+
+    public static StandaloneStudio Start(string contentFolder, params string[] moreOptions)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Vantorra.Studio.dll");
-        var info = new ProcessStartInfo(DesktopProcess.DotnetHost) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { dll, "--urls", "http://127.0.0.1:0", "--content", contentFolder })
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } path && File.Exists(path) ? path : "dotnet";
+        var info = new ProcessStartInfo(host) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in (string[])[dll, "--urls", "http://127.0.0.1:0", "--content", contentFolder, .. moreOptions])
         {
             info.ArgumentList.Add(a);
         }
@@ -85,6 +89,9 @@ public sealed class StandaloneStudio : IDisposable
             Thread.Sleep(50);
         }
     }
+
+    /// <summary>Ends the server at once, as a crash or a lost machine would: no goodbye to its clients.</summary>
+    public void Kill() => _process.Kill(entireProcessTree: true);
 
     public void Dispose()
     {
