@@ -35,7 +35,13 @@ internal sealed class RequestLog : IAsyncDisposable
     {
         _queue = Channel.CreateBounded<RequestEntry>(
             new BoundedChannelOptions(capacity) { FullMode = BoundedChannelFullMode.DropWrite, SingleReader = true },
-            _ => Interlocked.Increment(ref _dropped));
+            dropped =>
+            {
+                if (!dropped.IsFlushMarker)
+                {
+                    Interlocked.Increment(ref _dropped);
+                }
+            });
         _observers = observers.ToArray();
         _afterBatch = afterBatch;
         _problems = problems;
