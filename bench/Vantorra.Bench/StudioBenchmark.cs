@@ -9,7 +9,7 @@ namespace Vantorra.Bench;
 /// so they share its runtime settings: the real server as a studio runs it on its own (request files in its
 /// content folder, the summary on its console) and bare Kestrel answering the same bytes from memory. wrk (4
 /// threads, 64 connections) drives each route on each server for a few seconds, interleaved, over several rounds;
-/// the figures are the medians. <c>config_ratio</c> and <c>picture_ratio</c> are the real server's requests per
+/// rps figures are medians, ratios the median of each round's ratio. <c>config_ratio</c> and <c>picture_ratio</c> are the real server's requests per
 /// second over the floor's, the p99 ratios its 99th percentile latency over the floor's, and
 /// <c>log_mb_per_million</c> what the real server wrote (request files and console) per million requests.
 /// </summary>
@@ -17,9 +17,9 @@ public sealed class StudioBenchmark : IBenchmark
 {
     private const string AppId = "vantorrachampionship";
     private const string Picture = "vantorraskyracers1.jpg";
-    private const int Rounds = 3;
+    private const int Rounds = 5;
     private static readonly TimeSpan Warm = TimeSpan.FromSeconds(2);
-    private static readonly TimeSpan Measured = TimeSpan.FromSeconds(4);
+    private static readonly TimeSpan Measured = TimeSpan.FromSeconds(3);
 
     public string Name => "studio";
 
@@ -64,11 +64,12 @@ public sealed class StudioBenchmark : IBenchmark
 
         var servers = new[] { floor, real };
         var routes = new (string Path, string? Script)[] { (StudioServer.ConfigurationPath, post), (StudioServer.PicturesPath + Picture, null) };
-        foreach (var server in servers)
+        var sentTo = new long[2];
+        for (var s = 0; s < 2; s++)
         {
             foreach (var (path, script) in routes)
             {
-                Wrk.Run(server.Address + path.TrimStart('/'), Warm, script);
+                sentTo[s] += Wrk.Run(servers[s].Address + path.TrimStart('/'), Warm, script).Requests;
             }
         }
 
@@ -84,7 +85,6 @@ public sealed class StudioBenchmark : IBenchmark
             }
         }
 
-        long realRequests = 0;
         for (var round = 0; round < Rounds; round++)
         {
             for (var step = 0; step < 4; step++)
@@ -95,33 +95,34 @@ public sealed class StudioBenchmark : IBenchmark
                 var run = Wrk.Run(servers[s].Address + path.TrimStart('/'), Measured, script);
                 rps[s, r][round] = run.Rps;
                 p99[s, r][round] = run.P99Ms;
-                if (s == 1)
-                {
-                    realRequests += run.Requests;
-                }
+                sentTo[s] += run.Requests;
 
                 Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"studio: round {round + 1} {(s == 0 ? "floor" : "real ")} {(r == 0 ? "config " : "picture")} {run.Rps:0} req/s p99 {run.P99Ms:0.###} ms"));
             }
         }
 
         var figures = real.Stop();
-        floor.Stop();
+        var floorFigures = floor.Stop();
         var logBytesOnDisk = Directory.Exists(Path.Combine(content, "logs")) ? new DirectoryInfo(Path.Combine(content, "logs")).EnumerateFiles().Sum(f => f.Length) : 0;
-        Console.Error.WriteLine($"studio: real server {figures}; request files on disk now {logBytesOnDisk / 1e6:0.0} MB (cap {new StudioServerOptions().RequestLogFiles * new StudioServerOptions().RequestLogFileBytes / 1e6:0} MB)");
+        var defaults = new StudioServerOptions();
+        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"studio: real server {figures}; request files on disk now {logBytesOnDisk / 1e6:0.0} MB (cap {defaults.RequestLogFiles * defaults.RequestLogFileBytes / 1e6:0} MB)"));
+        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"studio: bytes allocated per request (whole process, log thread included): real {figures.Allocated / (double)sentTo[1]:0.0}, floor {floorFigures.Allocated / (double)sentTo[0]:0.0}"));
         Directory.Delete(work, recursive: true);
 
         var requests = figures.Recorded + figures.Dropped;
+        // Each round's real and floor runs of a route are next to each other in time: their ratio is compared
+        // within the round (the machine's load changes less within a round than across the run), then the median taken.
+        double Ratio(double[,][] samples, int route) => Stats.Median(Enumerable.Range(0, Rounds).Select(i => samples[1, route][i] / samples[0, route][i]).ToArray());
         var result = new BenchResult();
         result.Add("config_rps", Stats.Median(rps[1, 0]), 0);
         result.Add("floor_config_rps", Stats.Median(rps[0, 0]), 0);
-        result.Add("config_ratio", Stats.Median(rps[1, 0]) / Stats.Median(rps[0, 0]), 2);
-        result.Add("config_p99_ratio", Stats.Median(p99[1, 0]) / Stats.Median(p99[0, 0]), 2);
+        result.Add("config_ratio", Ratio(rps, 0), 2);
+        result.Add("config_p99_ratio", Ratio(p99, 0), 2);
         result.Add("picture_rps", Stats.Median(rps[1, 1]), 0);
         result.Add("floor_picture_rps", Stats.Median(rps[0, 1]), 0);
-        result.Add("picture_ratio", Stats.Median(rps[1, 1]) / Stats.Median(rps[0, 1]), 2);
-        result.Add("picture_p99_ratio", Stats.Median(p99[1, 1]) / Stats.Median(p99[0, 1]), 2);
+        result.Add("picture_ratio", Ratio(rps, 1), 2);
+        result.Add("picture_p99_ratio", Ratio(p99, 1), 2);
         result.Add("log_mb_per_million", requests == 0 ? 0 : (figures.FileBytes + figures.ConsoleBytes) / (double)requests, 1);
-        _ = realRequests;
         return result;
     }
 
@@ -145,20 +146,30 @@ public sealed class StudioBenchmark : IBenchmark
         }) ?? throw new InvalidOperationException(problem);
         var server = StudioServer.StartAsync(options).GetAwaiter().GetResult();
         Console.Out.WriteLine("listening " + server.Address);
+        using var sampler = Environment.GetEnvironmentVariable("VANTORRA_BENCH_ALLOCATIONS") == "1" ? new AllocationSampler() : null;
+        var allocatedBefore = GC.GetTotalAllocatedBytes(true);
         Console.In.ReadToEnd();
         server.FlushRequestLogAsync().GetAwaiter().GetResult();
+        foreach (var (type, ticks) in sampler?.Top(12) ?? [])
+        {
+            Console.Error.WriteLine($"allocation ticks: {ticks} {type}");
+        }
+
+        var allocated = GC.GetTotalAllocatedBytes(true) - allocatedBefore;
         var (recorded, dropped, fileBytes) = server.RequestLogFigures;
         server.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"figures {recorded} {dropped} {fileBytes} {Interlocked.Read(ref consoleBytes)}"));
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"figures {recorded} {dropped} {fileBytes} {Interlocked.Read(ref consoleBytes)} {allocated}"));
     }
 
     private static void ServeFloor(string configuration, string picture)
     {
         var app = StudioFloor.StartAsync(File.ReadAllBytes(configuration), File.ReadAllBytes(picture)).GetAwaiter().GetResult();
         Console.Out.WriteLine("listening " + app.Urls.First().TrimEnd('/') + "/");
+        var allocatedBefore = GC.GetTotalAllocatedBytes(true);
         Console.In.ReadToEnd();
+        var allocated = GC.GetTotalAllocatedBytes(true) - allocatedBefore;
         app.StopAsync().GetAwaiter().GetResult();
-        Console.Out.WriteLine("figures 0 0 0 0");
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"figures 0 0 0 0 {allocated}"));
     }
 
     /// <summary>A helper process serving on a port it chose, stopped by closing its input.</summary>
@@ -195,7 +206,7 @@ public sealed class StudioBenchmark : IBenchmark
             var line = _process.StandardOutput.ReadToEnd().Split('\n').Last(l => l.StartsWith("figures ", StringComparison.Ordinal));
             _process.WaitForExit();
             var n = line["figures ".Length..].Split(' ').Select(w => long.Parse(w, CultureInfo.InvariantCulture)).ToArray();
-            return new LogFigures(n[0], n[1], n[2], n[3]);
+            return new LogFigures(n[0], n[1], n[2], n[3], n[4]);
         }
 
         public void Dispose()
@@ -209,5 +220,5 @@ public sealed class StudioBenchmark : IBenchmark
         }
     }
 
-    private sealed record LogFigures(long Recorded, long Dropped, long FileBytes, long ConsoleBytes);
+    private sealed record LogFigures(long Recorded, long Dropped, long FileBytes, long ConsoleBytes, long Allocated);
 }

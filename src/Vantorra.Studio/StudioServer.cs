@@ -180,6 +180,12 @@ public sealed partial class StudioServer : IAsyncDisposable
             logging.AddFilter<RequestFileLoggerProvider>("Microsoft", LogLevel.Warning);
         }
 
+        // The request log is the studio's own: ASP.NET Core's per-request events would cost every request an
+        // activity and a logging scope, for lines nobody reads.
+        const string PerRequestEvents = "Microsoft.AspNetCore.Hosting.Diagnostics";
+        logging.AddFilter(PerRequestEvents, LogLevel.None);
+        logging.AddFilter<LineLoggerProvider>(PerRequestEvents, LogLevel.None);
+        logging.AddFilter<RequestFileLoggerProvider>(PerRequestEvents, LogLevel.None);
         options.ConfigureLogging?.Invoke(logging);
     }
 

@@ -17,7 +17,7 @@ internal sealed class ContentCache : IDisposable
     private readonly Lock _refreshing = new();
     private readonly SemaphoreSlim _wake = new(0, 1);
     private readonly CancellationTokenSource _stop = new();
-    private readonly FileSystemWatcher? _watcher;
+    private readonly List<FileSystemWatcher> _watchers = [];
     private readonly Task _loop;
     private readonly DateTimeOffset _paintedTime;
     private ServedContent _current = ServedContent.Empty;
@@ -31,7 +31,14 @@ internal sealed class ContentCache : IDisposable
         _paintedTime = PaintedTime();
         Refresh();
         _content.Changed += Refresh;
-        _watcher = Watch(content.Root);
+        // The served folders only, not the whole content folder: the request logs written beside them would wake it all the time.
+        foreach (var folder in new[] { content.Root, Path.Combine(content.Root, StudioContent.AppsFolder), Path.Combine(content.Root, StudioContent.PicturesFolder) })
+        {
+            if (Directory.Exists(folder) && Watch(folder) is { } watcher)
+            {
+                _watchers.Add(watcher);
+            }
+        }
         _ = painted.ContinueWith(_ => Wake(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
         _loop = Task.Run(() => CheckLoop(checkInterval));
     }
@@ -120,7 +127,7 @@ internal sealed class ContentCache : IDisposable
     {
         _content.Changed -= Refresh;
         _stop.Cancel();
-        _watcher?.Dispose();
+        _watchers.ForEach(w => w.Dispose());
         try
         {
             _loop.Wait(TimeSpan.FromSeconds(2));
@@ -206,13 +213,13 @@ internal sealed class ContentCache : IDisposable
         }
     }
 
-    private FileSystemWatcher? Watch(string root)
+    private FileSystemWatcher? Watch(string folder)
     {
         try
         {
-            var watcher = new FileSystemWatcher(root)
+            var watcher = new FileSystemWatcher(folder)
             {
-                IncludeSubdirectories = true,
+                IncludeSubdirectories = false,
                 NotifyFilter = NotifyFilters.FileName | NotifyFilters.DirectoryName | NotifyFilters.LastWrite | NotifyFilters.Size,
             };
             FileSystemEventHandler changed = (_, e) => OnFileEvent(e.FullPath);
