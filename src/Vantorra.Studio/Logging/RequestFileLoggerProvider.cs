@@ -15,6 +15,8 @@ internal sealed class RequestFileLoggerProvider(RollingLogFile file) : ILoggerPr
 {
     private readonly byte[] _line = new byte[8 * 1024];
     private readonly Lock _formatting = new();
+    private long _second = -1;
+    private string _secondText = "";
 
     public RollingLogFile File => file;
 
@@ -35,7 +37,9 @@ internal sealed class RequestFileLoggerProvider(RollingLogFile file) : ILoggerPr
             if (typeof(TState) == typeof(RequestLogState))
             {
                 var r = Unsafe.As<TState, RequestLogState>(ref state).Record;
-                fits = Utf8.TryWrite(span, CultureInfo.InvariantCulture, $"{r.Time.UtcDateTime:yyyy-MM-ddTHH:mm:ss.fffZ} {r.Method} {r.Path} {r.Status} {r.Bytes} {r.DurationMs:0.###} {r.Client ?? "-"} {r.AppId ?? "-"} {r.GameVersion ?? "-"}\n", out written);
+                var time = r.Time.UtcDateTime;
+                var micros = (long)Math.Round(r.DurationMs * 1000);
+                fits = Utf8.TryWrite(span, CultureInfo.InvariantCulture, $"{SecondOf(time)}{time.Millisecond:D3}Z {r.Method} {r.Path} {r.Status} {r.Bytes} {micros / 1000}.{micros % 1000:D3} {r.Client ?? "-"} {r.AppId ?? "-"} {r.GameVersion ?? "-"}\n", out written);
             }
             else
             {
@@ -57,6 +61,19 @@ internal sealed class RequestFileLoggerProvider(RollingLogFile file) : ILoggerPr
 
             file.Write(_line.AsSpan(0, written));
         }
+    }
+
+    /// <summary>"yyyy-MM-ddTHH:mm:ss." of that time: the same for every request of a second, so made once a second.</summary>
+    private string SecondOf(DateTime time)
+    {
+        var second = time.Ticks / TimeSpan.TicksPerSecond;
+        if (second != _second)
+        {
+            _second = second;
+            _secondText = time.ToString("yyyy-MM-ddTHH:mm:ss.", CultureInfo.InvariantCulture);
+        }
+
+        return _secondText;
     }
 
     private static string LevelWord(LogLevel level) => level switch

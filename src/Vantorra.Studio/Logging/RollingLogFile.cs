@@ -9,6 +9,9 @@ internal sealed class RollingLogFile : IDisposable
 {
     private static readonly TimeSpan RetryAfter = TimeSpan.FromSeconds(10);
 
+    /// <summary>Lines gather in memory and reach the disk in large writes (and at every flush, a few times a second).</summary>
+    private const int BufferBytes = 1024 * 1024;
+
     private readonly string _folder;
     private readonly string _name;
     private readonly long _maxBytes;
@@ -110,7 +113,7 @@ internal sealed class RollingLogFile : IDisposable
         try
         {
             Directory.CreateDirectory(_folder);
-            _stream = new FileStream(CurrentPath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, 64 * 1024);
+            _stream = new FileStream(CurrentPath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, BufferBytes);
             _size = _stream.Length;
             _reported = false;
             return true;
@@ -144,7 +147,7 @@ internal sealed class RollingLogFile : IDisposable
             File.Delete(CurrentPath);
         }
 
-        _stream = new FileStream(CurrentPath, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, 64 * 1024);
+        _stream = new FileStream(CurrentPath, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, BufferBytes);
         _size = 0;
     }
 
