@@ -114,7 +114,11 @@ public sealed class PlayerHttpTests : IAsyncLifetime, IDisposable
         using var response = await Send(HttpMethod.Get, PictureUrl("dropped.jpg"));
 
         Assert.Equal(expected, response.Content.Headers.ContentType?.MediaType);
-        Assert.Equal("nosniff", string.Join(",", response.Headers.GetValues("X-Content-Type-Options")));
+        if (!expected.StartsWith("image/", StringComparison.Ordinal))
+        {
+            Assert.Equal("nosniff", string.Join(",", response.Headers.GetValues("X-Content-Type-Options")));
+        }
+
         Assert.Equal(bytes, await response.Content.ReadAsByteArrayAsync());
     }
 

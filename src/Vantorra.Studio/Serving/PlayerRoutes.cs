@@ -296,7 +296,11 @@ internal sealed class PlayerRoutes
         }
 
         headers.ContentType = answer.ContentType;
-        headers.XContentTypeOptions = NoSniff;
+        if (answer.NoSniff)
+        {
+            headers.XContentTypeOptions = NoSniff;
+        }
+
         if (encoding != null)
         {
             headers.ContentEncoding = encoding.Encoding;

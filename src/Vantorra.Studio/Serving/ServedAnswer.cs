@@ -23,6 +23,7 @@ internal sealed class ServedAnswer
         HasValidators = appId == null;
         Body = body;
         ContentType = contentType;
+        NoSniff = !ContentSniffer.IsCompressed(contentType);
         CacheControl = cacheControl;
         LastModifiedTime = new DateTimeOffset(lastModified.UtcTicks - (lastModified.UtcTicks % TimeSpan.TicksPerSecond), TimeSpan.Zero);
         LastModified = LastModifiedTime.ToString("r", System.Globalization.CultureInfo.InvariantCulture);
@@ -30,8 +31,10 @@ internal sealed class ServedAnswer
         ETag = "\"" + tag + "\"";
         if (!ContentSniffer.IsCompressed(contentType) && body.Length >= SmallestCompressed)
         {
-            Brotli = Variant(Compress(body, s => new BrotliStream(s, CompressionLevel.SmallestSize)), "\"" + tag + "-br\"", "br");
-            Gzip = Variant(Compress(body, s => new GZipStream(s, CompressionLevel.SmallestSize)), "\"" + tag + "-gz\"", "gzip");
+            // Compressed once per change, so the smallest form is worth its time; a big file gets a quicker one, so a refresh stays short.
+            var level = body.Length <= 256 * 1024 ? CompressionLevel.SmallestSize : CompressionLevel.Optimal;
+            Brotli = Variant(Compress(body, s => new BrotliStream(s, level)), "\"" + tag + "-br\"", "br");
+            Gzip = Variant(Compress(body, s => new GZipStream(s, level)), "\"" + tag + "-gz\"", "gzip");
         }
 
         Vary = Brotli != null || Gzip != null ? "Accept-Encoding" : StringValues.Empty;
@@ -49,6 +52,12 @@ internal sealed class ServedAnswer
     public byte[] Body { get; }
 
     public StringValues ContentType { get; }
+
+    /// <summary>
+    /// Whether browsers are told not to guess the type: for everything but an image its bytes proved to be, so a
+    /// dropped file that is not a picture is never run as a page or a script.
+    /// </summary>
+    public bool NoSniff { get; }
 
     public StringValues CacheControl { get; }
 
