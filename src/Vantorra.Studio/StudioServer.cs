@@ -137,6 +137,9 @@ public sealed partial class StudioServer : IAsyncDisposable
     /// <summary>Reads the content again now, as a change through the console does (files are also watched and checked).</summary>
     public void RefreshContent() => _cache.Refresh();
 
+    /// <summary>Writes the summary line now instead of at the end of the interval.</summary>
+    internal void SummariseNow() => _summary.Summarise();
+
     /// <summary>Resolves once every request answered so far is in the request log and its files.</summary>
     public Task FlushRequestLogAsync() => _requests.FlushAsync();
 

@@ -74,6 +74,33 @@ public sealed class RequestLogTests : IDisposable
     }
 
     [Fact]
+    public async Task Inside_the_game_only_the_errors_reach_its_log()
+    {
+        using var content = new TempFolder();
+        Directory.CreateDirectory(Path.Combine(content.Path, StudioContent.AppsFolder));
+        File.Copy(StudioFixture.ShippedAppFile, Path.Combine(content.Path, StudioContent.AppsFolder, "vantorrachampionship.txt"));
+        var lines = new ConcurrentQueue<string>();
+        await using var server = await StudioServer.StartAsync(new StudioServerOptions
+        {
+            ContentFolder = content.Path,
+            Log = lines.Enqueue,
+            BeforeRoutes = app => app.Use((context, next) => context.Request.Path.Value!.EndsWith("/boom.jpg", StringComparison.Ordinal) ? throw new InvalidOperationException("staged failure") : next(context)),
+        });
+        using (await _client.GetAsync(new Uri(server.Address, StudioServer.PicturesPath + "boom.jpg")))
+        using (await _client.GetAsync(new Uri(server.Address, StudioServer.PicturesPath + "nothing.jpg")))
+        {
+        }
+
+        await server.FlushRequestLogAsync();
+        server.SummariseNow();
+
+        Assert.Contains(lines, l => l.StartsWith("studio error: Request failed: GET", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, l => l.Contains("nothing.jpg", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, l => l.Contains("requests in the last", StringComparison.Ordinal));
+        Assert.Null(server.RequestLogFile);
+    }
+
+    [Fact]
     public async Task A_full_queue_drops_and_counts_and_never_makes_a_request_wait()
     {
         var blocked = new Blocking();
