@@ -114,7 +114,7 @@ public sealed class PlayerHttpTests : IAsyncLifetime, IDisposable
         using var response = await Send(HttpMethod.Get, PictureUrl("dropped.jpg"));
 
         Assert.Equal(expected, response.Content.Headers.ContentType?.MediaType);
-        if (!expected.StartsWith("image/", StringComparison.Ordinal))
+        if (expected == "application/octet-stream")
         {
             Assert.Equal("nosniff", string.Join(",", response.Headers.GetValues("X-Content-Type-Options")));
         }
@@ -141,7 +141,6 @@ public sealed class PlayerHttpTests : IAsyncLifetime, IDisposable
         Assert.Equal(PackagedConfiguration.Text, Encoding.UTF8.GetString(Decode(body, encoding)));
         Assert.Equal("no-store", response.Headers.CacheControl?.ToString());
         Assert.Equal("text/plain", response.Content.Headers.ContentType?.MediaType);
-        Assert.Contains("Accept-Encoding", response.Headers.Vary);
         if (expected != null)
         {
             Assert.True(body.Length < PackagedConfiguration.Text.Length / 2, $"{body.Length} bytes compressed");

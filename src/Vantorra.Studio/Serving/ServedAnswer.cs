@@ -23,7 +23,7 @@ internal sealed class ServedAnswer
         HasValidators = appId == null;
         Body = body;
         ContentType = contentType;
-        NoSniff = !ContentSniffer.IsCompressed(contentType);
+        NoSniff = contentType == ContentSniffer.Unknown;
         CacheControl = cacheControl;
         LastModifiedTime = new DateTimeOffset(lastModified.UtcTicks - (lastModified.UtcTicks % TimeSpan.TicksPerSecond), TimeSpan.Zero);
         LastModified = LastModifiedTime.ToString("r", System.Globalization.CultureInfo.InvariantCulture);
@@ -37,7 +37,8 @@ internal sealed class ServedAnswer
             Gzip = Variant(Compress(body, s => new GZipStream(s, level)), "\"" + tag + "-gz\"", "gzip");
         }
 
-        Vary = Brotli != null || Gzip != null ? "Accept-Encoding" : StringValues.Empty;
+        // Vary tells caches to keep one copy per encoding; an answer no cache may keep (the configuration) needs none.
+        Vary = HasValidators && (Brotli != null || Gzip != null) ? "Accept-Encoding" : StringValues.Empty;
     }
 
     /// <summary>The route's path as logged: the same string for every request, never the client's.</summary>
@@ -54,8 +55,8 @@ internal sealed class ServedAnswer
     public StringValues ContentType { get; }
 
     /// <summary>
-    /// Whether browsers are told not to guess the type: for everything but an image its bytes proved to be, so a
-    /// dropped file that is not a picture is never run as a page or a script.
+    /// Whether browsers are told not to guess the type: for a dropped file that is neither a known picture nor the
+    /// studio's text, so it is never run as a page or a script.
     /// </summary>
     public bool NoSniff { get; }
 
