@@ -104,18 +104,23 @@ public sealed class RequestLogTests : IDisposable
     public async Task A_full_queue_drops_and_counts_and_never_makes_a_request_wait()
     {
         var blocked = new Blocking();
-        var log = new RequestLog(4, [blocked], () => { }, NullLogger.Instance);
+        var log = new RequestLog(4, [blocked], () => { }, NullLogger.Instance, queues: 1);
         var entry = new RequestEntry(DateTime.UtcNow.Ticks, "GET", "/", null, null, 200, 0, 0, IPAddress.Loopback, null);
+        log.Add(entry);
+        var first = log.FlushAsync();
+        Assert.True(blocked.Entered.Wait(TimeSpan.FromSeconds(10)), "the worker never took the first entry");
 
-        for (var i = 0; i < 100; i++)
+        // The worker is stuck in an observer: four entries fit in the queue, the rest are dropped, and adding never waits.
+        for (var i = 0; i < 99; i++)
         {
             log.Add(entry);
         }
 
-        Assert.True(log.Dropped >= 95, $"{log.Dropped} dropped");
+        Assert.Equal(95, log.Dropped);
         blocked.Release.Set();
+        await first;
         await log.FlushAsync();
-        Assert.Equal(100, log.Recorded + log.Dropped);
+        Assert.Equal((5, 95), (log.Recorded, log.Dropped));
         await log.DisposeAsync();
     }
 
@@ -191,8 +196,14 @@ public sealed class RequestLogTests : IDisposable
 
     private sealed class Blocking : IRequestObserver
     {
+        public ManualResetEventSlim Entered { get; } = new();
+
         public ManualResetEventSlim Release { get; } = new();
 
-        public void Observe(in RequestRecord request) => Release.Wait();
+        public void Observe(in RequestRecord request)
+        {
+            Entered.Set();
+            Release.Wait();
+        }
     }
 }

@@ -16,8 +16,4 @@ internal readonly record struct RequestEntry(
     long Bytes,
     long ElapsedTicks,
     IPAddress? Remote,
-    string? ForwardedFor)
-{
-    /// <summary>Not a request: asks the log's thread to finish what is queued (tests and shutdown).</summary>
-    public bool IsFlushMarker => Method == null;
-}
+    string? ForwardedFor);

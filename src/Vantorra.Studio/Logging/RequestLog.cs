@@ -17,13 +17,23 @@ internal sealed class RequestLog : IAsyncDisposable
     /// <summary>How long the worker lets entries gather before it takes them, when requests keep coming.</summary>
     private static readonly TimeSpan BatchDelay = TimeSpan.FromMilliseconds(20);
 
-    private readonly Channel<RequestEntry> _queue;
+    /// <summary>How often an idle worker looks (a server inside the game is idle most of the time).</summary>
+    private static readonly TimeSpan IdleDelay = TimeSpan.FromMilliseconds(200);
+
+    private static readonly Comparison<RequestEntry> ByTime = (a, b) => a.UtcTicks.CompareTo(b.UtcTicks);
+
+    // One queue per processor (up to 16), so requests answered side by side never wait for one another's lock;
+    // the worker takes from all of them and puts each batch back in time order.
+    private readonly Channel<RequestEntry>[] _queues;
     private readonly IRequestObserver[] _observers;
     private readonly Action _afterBatch;
     private readonly ILogger _problems;
     private readonly ConcurrentQueue<TaskCompletionSource> _flushes = new();
+    private readonly SemaphoreSlim _doorbell = new(0);
+    private readonly List<RequestEntry> _batch = [];
     private readonly HashSet<Type> _failedObservers = [];
     private readonly Task _worker;
+    private volatile bool _stopping;
     private long _dropped;
     private long _recorded;
     private IPAddress? _lastRemote;
@@ -31,17 +41,13 @@ internal sealed class RequestLog : IAsyncDisposable
     private string? _lastUserAgent;
     private string? _lastVersion;
 
-    public RequestLog(int capacity, IEnumerable<IRequestObserver> observers, Action afterBatch, ILogger problems)
+    public RequestLog(int capacity, IEnumerable<IRequestObserver> observers, Action afterBatch, ILogger problems, int queues = 0)
     {
-        _queue = Channel.CreateBounded<RequestEntry>(
-            new BoundedChannelOptions(capacity) { FullMode = BoundedChannelFullMode.DropWrite, SingleReader = true },
-            dropped =>
-            {
-                if (!dropped.IsFlushMarker)
-                {
-                    Interlocked.Increment(ref _dropped);
-                }
-            });
+        var count = queues > 0 ? queues : Math.Clamp(Environment.ProcessorCount, 1, 16);
+        var options = new BoundedChannelOptions(Math.Max(1, capacity / count)) { FullMode = BoundedChannelFullMode.DropWrite, SingleReader = true };
+        _queues = Enumerable.Range(0, count)
+            .Select(_ => Channel.CreateBounded<RequestEntry>(options, _ => Interlocked.Increment(ref _dropped)))
+            .ToArray();
         _observers = observers.ToArray();
         _afterBatch = afterBatch;
         _problems = problems;
@@ -54,21 +60,24 @@ internal sealed class RequestLog : IAsyncDisposable
     /// <summary>Records handed to the observers, since the start.</summary>
     public long Recorded => Interlocked.Read(ref _recorded);
 
-    public void Add(in RequestEntry entry) => _queue.Writer.TryWrite(entry);
+    /// <summary>Queues a request's entry, or drops it (counted) when its queue is full; never waits, never signals the worker.</summary>
+    public void Add(in RequestEntry entry) => _queues[Thread.GetCurrentProcessorId() % _queues.Length].Writer.TryWrite(entry);
 
     /// <summary>Resolves once everything queued before the call has reached every observer and the files.</summary>
     public Task FlushAsync()
     {
         var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         _flushes.Enqueue(done);
-        _queue.Writer.TryWrite(default);
+        _doorbell.Release();
         return done.Task;
     }
 
     public async ValueTask DisposeAsync()
     {
-        _queue.Writer.TryComplete();
+        _stopping = true;
+        _doorbell.Release();
         await _worker.ConfigureAwait(false);
+        _doorbell.Dispose();
     }
 
     /// <summary>The version token of "Vantorra/VERSION" in a User-Agent header; null when there is none.</summary>
@@ -129,7 +138,7 @@ internal sealed class RequestLog : IAsyncDisposable
 
     private async Task WorkAsync()
     {
-        var reader = _queue.Reader;
+        var idle = 0;
         while (true)
         {
             var waiting = new List<TaskCompletionSource>();
@@ -138,41 +147,50 @@ internal sealed class RequestLog : IAsyncDisposable
                 waiting.Add(flush);
             }
 
-            while (reader.TryRead(out var entry))
-            {
-                if (!entry.IsFlushMarker)
-                {
-                    Hand(entry);
-                }
-            }
-
+            var stopping = _stopping;
+            var handed = HandBatch();
             AfterBatch();
             waiting.ForEach(w => w.TrySetResult());
+            if (stopping)
+            {
+                while (_flushes.TryDequeue(out var flush))
+                {
+                    flush.TrySetResult();
+                }
+
+                return;
+            }
+
             if (!_flushes.IsEmpty)
             {
                 continue;
             }
 
-            await Task.Delay(BatchDelay).ConfigureAwait(false);
-            if (!reader.TryPeek(out _) && !await reader.WaitToReadAsync().ConfigureAwait(false))
+            idle = handed > 0 ? 0 : idle + 1;
+            await _doorbell.WaitAsync(idle > 50 ? IdleDelay : BatchDelay).ConfigureAwait(false);
+        }
+    }
+
+    /// <summary>Takes what every queue holds, in time order, to the observers; how many entries there were.</summary>
+    private int HandBatch()
+    {
+        foreach (var queue in _queues)
+        {
+            while (queue.Reader.TryRead(out var entry))
             {
-                break;
+                _batch.Add(entry);
             }
         }
 
-        while (reader.TryRead(out var entry))
+        _batch.Sort(ByTime);
+        foreach (var entry in _batch)
         {
-            if (!entry.IsFlushMarker)
-            {
-                Hand(entry);
-            }
+            Hand(entry);
         }
 
-        AfterBatch();
-        while (_flushes.TryDequeue(out var flush))
-        {
-            flush.TrySetResult();
-        }
+        var count = _batch.Count;
+        _batch.Clear();
+        return count;
     }
 
     private void Hand(in RequestEntry entry)
