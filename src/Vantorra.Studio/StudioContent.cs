@@ -273,4 +273,50 @@ internal sealed partial class StudioContent
 
         return path;
     }
+
+    /// <summary>
+    /// The file a plain name stands for, to read: null when there is none, or when a symbolic link (the file's own
+    /// or a folder's on the way) leads out of the content folder.
+    /// </summary>
+    internal string? ReadablePathOf(string folder, string name)
+    {
+        var path = PathOf(folder, name);
+
+        // The names are already plain; a symbolic link (the file's own or a folder's on the way) could still lead
+        // out of the content folder, so the path is followed to the file it really is and checked again.
+        var realRoot = RealPath(_root);
+        var real = RealPath(path);
+        var inside = real != null && realRoot != null && real.StartsWith(realRoot + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+        return inside && File.Exists(real) ? real : null;
+    }
+
+    /// <summary>The path with every symbolic link on it followed; null when the links go round in circles.</summary>
+    internal static string? RealPath(string path, int depth = 0)
+    {
+        if (depth > 32)
+        {
+            return null;
+        }
+
+        var full = Path.GetFullPath(path);
+        var current = Path.GetPathRoot(full)!;
+        foreach (var part in full[current.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var next = Path.Combine(current, part);
+            if (new FileInfo(next).LinkTarget is { } target)
+            {
+                var resolved = RealPath(Path.GetFullPath(target, current), depth + 1);
+                if (resolved == null)
+                {
+                    return null;
+                }
+
+                next = resolved;
+            }
+
+            current = next;
+        }
+
+        return current;
+    }
 }

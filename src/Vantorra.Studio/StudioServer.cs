@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Text;
+using System.Text.RegularExpressions;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
@@ -9,41 +9,62 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
+using Vantorra.Studio.Logging;
 using Vantorra.Studio.Pictures;
-using Vantorra.Studio.Requests;
+using Vantorra.Studio.Serving;
 using Vantorra.Studio.Stats;
 using Vantorra.Studio.Web;
 
 namespace Vantorra.Studio;
 
 /// <summary>
-/// The studio's server for its games: the configuration endpoint and the promotion pictures. It keeps no state
-/// between requests, so any number of copies behind a load balancer or a CDN answer alike. Started on its own by
-/// <c>dotnet run --project src/Vantorra.Studio</c>, or inside the game with <see cref="StartAsync"/>.
+/// The studio's server for its games: the configuration endpoint and the promotion pictures, answered from memory.
+/// It keeps no state between requests, so any number of copies behind a load balancer or a CDN answer alike.
+/// Started on its own by <c>dotnet run --project src/Vantorra.Studio</c>, or inside the game with <see cref="StartAsync"/>.
 /// </summary>
-public sealed class StudioServer : IAsyncDisposable
+public sealed partial class StudioServer : IAsyncDisposable
 {
     public const string ConfigurationPath = "/mobilegames/datagames/selectgamecontrollerv2.php";
     public const string PicturesPath = "/mobilegames/datagames/imgads/";
 
     private readonly WebApplication _app;
+    private readonly ContentCache _cache;
+    private readonly RequestLog _requests;
+    private readonly RequestSummary _summary;
+    private readonly RequestFileLoggerProvider? _files;
     private readonly RequestCounts? _counts;
     private int _stopped;
 
-    private StudioServer(WebApplication app, Uri address, string contentFolder, RequestCounts? counts)
+    private StudioServer(WebApplication app, Uri address, StudioContent content, ContentCache cache, RequestLog requests, RequestSummary summary, RequestFileLoggerProvider? files, bool readOnly, RequestCounts? counts)
     {
         _app = app;
         _counts = counts;
         Address = address;
-        ContentFolder = contentFolder;
+        Content = content;
+        _cache = cache;
+        _requests = requests;
+        _summary = summary;
+        _files = files;
+        ReadOnly = readOnly;
     }
 
     /// <summary>The server's base address, ending in "/" (the port the system chose when asked for port 0).</summary>
     public Uri Address { get; }
 
-    public string ContentFolder { get; }
+    public string ContentFolder => Content.Root;
 
-    /// <summary>Paints the pictures (once per process), binds the address and starts answering.</summary>
+    /// <summary>A replica that only serves the players.</summary>
+    public bool ReadOnly { get; }
+
+    /// <summary>The request log's figures so far: records written, records dropped, bytes in the request files.</summary>
+    public (long Recorded, long Dropped, long FileBytes) RequestLogFigures => (_requests.Recorded, _requests.Dropped, _files?.File.Written ?? 0);
+
+    /// <summary>The current request log file, when there is one.</summary>
+    public string? RequestLogFile => _files?.File.CurrentPath;
+
+    internal StudioContent Content { get; }
+
+    /// <summary>Paints the pictures (once per process), loads the content, binds the address and starts answering.</summary>
     public static async Task<StudioServer> StartAsync(StudioServerOptions? options = null, CancellationToken cancel = default)
     {
         options ??= new StudioServerOptions();
@@ -68,7 +89,9 @@ public sealed class StudioServer : IAsyncDisposable
             ApplicationName = typeof(StudioServer).Assembly.GetName().Name,
             ContentRootPath = AppContext.BaseDirectory,
         });
-        builder.Logging.ClearProviders();
+        var files = options.RequestLogFolder == null ? null : new RequestFileLoggerProvider(new RollingLogFile(
+            options.RequestLogFolder, "requests-" + ReplicaName(options.Url), options.RequestLogFileBytes, options.RequestLogFiles, line => log("studio error: " + line)));
+        ConfigureLogging(builder.Logging, options, log, files);
         if (!options.StopOnConsoleSignals)
         {
             builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
@@ -87,16 +110,35 @@ public sealed class StudioServer : IAsyncDisposable
         });
 
         var app = builder.Build();
-        var counts = options.ConsoleEnabled
+        // The console (sign-in, publishing, counts) is the studio's side; a read-only replica only serves the players.
+        var counts = options.ConsoleEnabled && !options.ReadOnly
             ? new RequestCounts(Path.Combine(content.Root, RequestCounts.FileName), options.Clock, options.StatsFlushInterval)
             : null;
-        IRequestObserver[] observers = counts == null ? [] : [counts];
-        app.Use((HttpContext context, RequestDelegate next) => LogRequest(context, next, log, observers));
-        options.BeforeRoutes?.Invoke(app);
-        app.MapPost(ConfigurationPath, context => AnswerConfiguration(context, content, options.MaxFormBytes));
-        // Plain request handlers: a handler with bound parameters is compiled from expression trees at start-up,
-        // which costs the embedding game megabytes of code for one route value.
-        app.MapGet(PicturesPath + "{name}", context => AnswerPicture(context, content, context.Request.RouteValues["name"] as string ?? ""));
+        var loggers = app.Services.GetRequiredService<ILoggerFactory>();
+        var serverLog = loggers.CreateLogger(RequestSummary.Category);
+        var cache = new ContentCache(content, painting, options.ContentCheckInterval, serverLog);
+        RequestLog? requests = null;
+        var summary = new RequestSummary(loggers, options.SummaryInterval, () => requests?.Dropped ?? 0);
+        var observers = new List<IRequestObserver> { new RequestFileLog(loggers), summary };
+        observers.AddRange(options.RequestObservers);
+        if (counts != null)
+        {
+            observers.Add(counts);
+        }
+
+        requests = new RequestLog(options.RequestLogQueue, observers, () => files?.Flush(), serverLog);
+
+        PlayerRoutes? routes = null;
+        RequestDelegate? staged = null;
+        if (options.BeforeRoutes != null)
+        {
+            var branch = ((IApplicationBuilder)app).New();
+            options.BeforeRoutes(branch);
+            branch.Run(context => routes!.InvokeAsync(context));
+            staged = branch.Build();
+        }
+
+        app.Use(next => (routes = new PlayerRoutes(next, cache, requests, options.MaxFormBytes, options.ReadOnly) { Staged = staged }).InvokeAsync);
         if (counts != null)
         {
             StudioConsole.Map(app, content, new ConsoleSettings(
@@ -110,23 +152,36 @@ public sealed class StudioServer : IAsyncDisposable
         await app.StartAsync(cancel).ConfigureAwait(false);
         var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         var address = new Uri(bound.TrimEnd('/') + "/");
-        log($"Studio server listening on {address} (content: {content.Root})");
+        log($"Studio server listening on {address} (content: {content.Root}{(options.ReadOnly ? ", read-only replica" : "")})");
         if (counts != null)
         {
             log($"Studio console: {address}studio/");
         }
 
-        return new StudioServer(app, address, content.Root, counts);
+        return new StudioServer(app, address, content, cache, requests, summary, files, options.ReadOnly, counts);
     }
 
     /// <summary>Resolves when the server stops (Ctrl+C for the standalone server).</summary>
     public Task WaitForShutdownAsync(CancellationToken cancel = default) => _app.WaitForShutdownAsync(cancel);
+
+    /// <summary>Reads the content again now, as a change through the console does (files are also watched and checked).</summary>
+    public void RefreshContent() => _cache.Refresh();
+
+    /// <summary>Writes the summary line now instead of at the end of the interval.</summary>
+    internal void SummariseNow() => _summary.Summarise();
+
+    /// <summary>Resolves once every request answered so far is in the request log and its files.</summary>
+    public Task FlushRequestLogAsync() => _requests.FlushAsync();
 
     public async Task StopAsync(CancellationToken cancel = default)
     {
         if (Interlocked.Exchange(ref _stopped, 1) == 0)
         {
             await _app.StopAsync(cancel).ConfigureAwait(false);
+            await _requests.DisposeAsync().ConfigureAwait(false);
+            _summary.Dispose();
+            _cache.Dispose();
+            _files?.Dispose();
         }
     }
 
@@ -141,125 +196,41 @@ public sealed class StudioServer : IAsyncDisposable
         _counts?.Dispose();
     }
 
-    private static async Task AnswerConfiguration(HttpContext context, StudioContent content, long maxBytes)
+    /// <summary>
+    /// The operator's lines go to <see cref="StudioServerOptions.Log"/> from the chosen level; the request events go
+    /// to the request files only (and to any provider the studio adds); ASP.NET Core's own say only what goes wrong.
+    /// </summary>
+    private static void ConfigureLogging(ILoggingBuilder logging, StudioServerOptions options, Action<string> log, RequestFileLoggerProvider? files)
     {
-        var request = context.Request;
-        if (request.ContentLength > maxBytes)
+        logging.ClearProviders();
+        logging.SetMinimumLevel(LogLevel.Information);
+        logging.AddProvider(new LineLoggerProvider(log));
+        logging.AddFilter<LineLoggerProvider>(null, options.ConsoleLevel);
+        logging.AddFilter<LineLoggerProvider>("Microsoft", (LogLevel)Math.Max((int)LogLevel.Warning, (int)options.ConsoleLevel));
+        logging.AddFilter<LineLoggerProvider>(RequestFileLog.Category, LogLevel.None);
+        if (files != null)
         {
-            context.Response.StatusCode = StatusCodes.Status413PayloadTooLarge;
-            return;
+            logging.AddProvider(files);
+            logging.AddFilter<RequestFileLoggerProvider>("Microsoft", LogLevel.Warning);
         }
 
-        if (!request.HasFormContentType)
-        {
-            context.Response.StatusCode = StatusCodes.Status400BadRequest;
-            return;
-        }
-
-        IFormCollection form;
-        try
-        {
-            form = await request.ReadFormAsync(context.RequestAborted).ConfigureAwait(false);
-        }
-        catch (BadHttpRequestException ex)
-        {
-            // Kestrel's body limit: a chunked body that grew past it.
-            context.Response.StatusCode = ex.StatusCode;
-            return;
-        }
-        catch (InvalidDataException)
-        {
-            context.Response.StatusCode = StatusCodes.Status400BadRequest;
-            return;
-        }
-
-        var text = content.ConfigurationOf(form["appid"].ToString());
-        if (text == null)
-        {
-            context.Response.StatusCode = StatusCodes.Status404NotFound;
-            return;
-        }
-
-        // Edits to the file show at the next request, so no copy keeps an old answer for long.
-        context.Response.Headers.CacheControl = "no-cache";
-        await Results.Text(text, "text/plain", Encoding.UTF8).ExecuteAsync(context).ConfigureAwait(false);
+        // The request log is the studio's own: ASP.NET Core's per-request events would cost every request an
+        // activity and a logging scope, for lines nobody reads.
+        const string PerRequestEvents = "Microsoft.AspNetCore.Hosting.Diagnostics";
+        logging.AddFilter(PerRequestEvents, LogLevel.None);
+        logging.AddFilter<LineLoggerProvider>(PerRequestEvents, LogLevel.None);
+        logging.AddFilter<RequestFileLoggerProvider>(PerRequestEvents, LogLevel.None);
+        options.ConfigureLogging?.Invoke(logging);
     }
 
-    private static async Task AnswerPicture(HttpContext context, StudioContent content, string name)
+    /// <summary>Names this copy's request files so replicas sharing a content folder never write the same file.</summary>
+    private static string ReplicaName(string url)
     {
-        var picture = await content.PictureAsync(name).ConfigureAwait(false);
-        if (picture == null)
-        {
-            context.Response.StatusCode = StatusCodes.Status404NotFound;
-            return;
-        }
-
-        // Pictures change rarely: let a CDN or the game's cache keep them for an hour.
-        context.Response.Headers.CacheControl = "public, max-age=3600";
-        await Results.Bytes(picture, "image/jpeg").ExecuteAsync(context).ConfigureAwait(false);
+        var port = PortPattern().Match(url);
+        var name = Environment.MachineName + "-" + (port.Success && port.Groups[1].Value != "0" ? port.Groups[1].Value : Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+        return string.Concat(name.Select(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_' ? c : '_'));
     }
 
-    /// <summary>One line per request: method, path, status, time. The path is the client's: control characters are masked.</summary>
-    private static async Task LogRequest(HttpContext context, RequestDelegate next, Action<string> log, IRequestObserver[] observers)
-    {
-        var started = Stopwatch.GetTimestamp();
-        var failed = false;
-        try
-        {
-            await next(context).ConfigureAwait(false);
-        }
-        catch
-        {
-            failed = true;
-            throw;
-        }
-        finally
-        {
-            var ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-            var status = failed ? StatusCodes.Status500InternalServerError : context.Response.StatusCode;
-            var path = OneLine(context.Request.Path.Value ?? "");
-            log(string.Create(CultureInfo.InvariantCulture, $"studio: {context.Request.Method} {path} {status} {ms:0.0} ms"));
-            if (observers.Length > 0)
-            {
-                var record = new RequestRecord(
-                    DateTimeOffset.UtcNow,
-                    context.Request.Method,
-                    context.Request.Path.Value ?? "",
-                    context.Features.Get<Microsoft.AspNetCore.Http.Features.IFormFeature>()?.Form?["appid"].ToString(),
-                    GameVersionOf(context.Request.Headers.UserAgent.ToString()),
-                    status,
-                    context.Response.ContentLength ?? 0,
-                    ms,
-                    context.Connection.RemoteIpAddress?.ToString());
-                foreach (var observer in observers)
-                {
-                    observer.Observe(record);
-                }
-            }
-        }
-    }
-
-    /// <summary>The version of a "Vantorra/VERSION" user agent; null for any other client.</summary>
-    private static string? GameVersionOf(string userAgent)
-    {
-        const string game = "Vantorra/";
-        if (!userAgent.StartsWith(game, StringComparison.Ordinal))
-        {
-            return null;
-        }
-
-        var end = userAgent.IndexOf(' ', game.Length);
-        return end < 0 ? userAgent[game.Length..] : userAgent[game.Length..end];
-    }
-
-    private static string OneLine(string text)
-    {
-        var builder = new StringBuilder(Math.Min(text.Length, 200));
-        foreach (var c in text.AsSpan(0, Math.Min(text.Length, 200)))
-        {
-            builder.Append(char.IsControl(c) ? '?' : c);
-        }
-
-        return text.Length > 200 ? builder.Append('…').ToString() : builder.ToString();
-    }
+    [GeneratedRegex(@":(\d+)/?$")]
+    private static partial Regex PortPattern();
 }

@@ -1,4 +1,6 @@
 using Microsoft.AspNetCore.Builder;
+using Microsoft.Extensions.Logging;
+using Vantorra.Studio.Requests;
 
 namespace Vantorra.Studio;
 
@@ -14,8 +16,40 @@ public sealed class StudioServerOptions
     /// <summary>The folder whose apps/ and imgads/ files are served.</summary>
     public string ContentFolder { get; init; } = StudioContent.DefaultFolder;
 
-    /// <summary>Receives one line per request, and the start-up line; standard output when not given.</summary>
+    /// <summary>
+    /// Receives the operator's lines: the start-up line, and those of <see cref="ConsoleLevel"/> and above (the
+    /// summary each <see cref="SummaryInterval"/>, every failed request, problems); standard output when not given.
+    /// </summary>
     public Action<string>? Log { get; init; }
+
+    /// <summary>The least level that reaches <see cref="Log"/>: errors and warnings only by default, as inside the game.</summary>
+    public LogLevel ConsoleLevel { get; init; } = LogLevel.Warning;
+
+    /// <summary>How often the summary line is written.</summary>
+    public TimeSpan SummaryInterval { get; init; } = TimeSpan.FromMinutes(1);
+
+    /// <summary>Where the request log files go (rolled over at <see cref="RequestLogFileBytes"/>); none when null.</summary>
+    public string? RequestLogFolder { get; init; }
+
+    public long RequestLogFileBytes { get; init; } = 16 * 1024 * 1024;
+
+    /// <summary>How many request log files are kept, the current one included: the log never holds more than this many times <see cref="RequestLogFileBytes"/>.</summary>
+    public int RequestLogFiles { get; init; } = 4;
+
+    /// <summary>Requests waiting for the log's thread at most; past this they are dropped, counted, and never wait.</summary>
+    public int RequestLogQueue { get; init; } = 64 * 1024;
+
+    /// <summary>Hear every answered request, on the request log's thread (the console's counts are one).</summary>
+    public IReadOnlyList<IRequestObserver> RequestObservers { get; init; } = [];
+
+    /// <summary>Add logging providers (a studio's own) or filters; request events have the category "Vantorra.Studio.Requests".</summary>
+    public Action<ILoggingBuilder>? ConfigureLogging { get; init; }
+
+    /// <summary>How often the content folder's files are compared, for changes its watcher did not report.</summary>
+    public TimeSpan ContentCheckInterval { get; init; } = TimeSpan.FromMilliseconds(500);
+
+    /// <summary>A replica that only serves the players: it changes nothing in the content folder but its own request log.</summary>
+    public bool ReadOnly { get; init; }
 
     /// <summary>Largest configuration request body; a form post with a bigger one is refused with 413.</summary>
     public long MaxFormBytes { get; init; } = 4 * 1024;

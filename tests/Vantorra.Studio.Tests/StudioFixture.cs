@@ -1,6 +1,8 @@
 using System.Collections.Concurrent;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.Logging;
+using Vantorra.Studio.Requests;
 using Vantorra.Testing;
 
 namespace Vantorra.Studio.Tests;
@@ -38,7 +40,14 @@ public sealed class StudioFixture : IAsyncDisposable
     public static string ShippedAppFile => Path.Combine(StudioContent.DefaultFolder, StudioContent.AppsFolder, "vantorrachampionship.txt");
 
     /// <summary>Starts a server over a copy of the shipped content (the app's configuration file).</summary>
-    public static async Task<StudioFixture> StartAsync(Action<IApplicationBuilder>? beforeRoutes = null, bool withAppFile = true, bool console = false, string? password = null, TimeProvider? clock = null)
+    public static async Task<StudioFixture> StartAsync(
+        Action<IApplicationBuilder>? beforeRoutes = null,
+        bool withAppFile = true,
+        bool console = false,
+        string? password = null,
+        TimeProvider? clock = null,
+        IReadOnlyList<IRequestObserver>? observers = null,
+        TimeSpan? summaryInterval = null)
     {
         var folder = new TempFolder();
         Directory.CreateDirectory(Path.Combine(folder.Path, StudioContent.AppsFolder));
@@ -73,6 +82,10 @@ public sealed class StudioFixture : IAsyncDisposable
             ConsolePassword = password,
             ShowGeneratedPassword = console ? lines.Enqueue : null,
             Clock = clock ?? TimeProvider.System,
+            ConsoleLevel = LogLevel.Information,
+            RequestLogFolder = Path.Combine(folder.Path, "logs"),
+            RequestObservers = observers ?? [],
+            SummaryInterval = summaryInterval ?? TimeSpan.FromMinutes(1),
         };
         var server = await StudioServer.StartAsync(options);
         return new StudioFixture(server, folder, lines, staged) { _options = options };
@@ -86,8 +99,29 @@ public sealed class StudioFixture : IAsyncDisposable
     /// </summary>
     public void Serve(string path, byte[] body, string type) => _staged[path] = (body, type);
 
-    /// <summary>Writes a file into the content folder (a path relative to it).</summary>
-    public void Drop(string relativePath, byte[] bytes) => File.WriteAllBytes(Path.Combine(_folder.Path, relativePath), bytes);
+    /// <summary>The request file's lines so far, once everything answered is in it.</summary>
+    public async Task<string[]> RequestLinesAsync()
+    {
+        await Server.FlushRequestLogAsync();
+        return File.ReadAllLines(Server.RequestLogFile!).Where(l => !l.Contains(" info ", StringComparison.Ordinal)).ToArray();
+    }
+
+    /// <summary>Writes a file into the content folder (a path relative to it) and has the server read the content again.</summary>
+    public void Drop(string relativePath, byte[] bytes)
+    {
+        Write(relativePath, bytes);
+        Server.RefreshContent();
+    }
+
+    /// <summary>Writes a file into the content folder and leaves the server to notice by itself.</summary>
+    public void Write(string relativePath, byte[] bytes) => File.WriteAllBytes(Path.Combine(_folder.Path, relativePath), bytes);
+
+    /// <summary>Writes a file into the content folder and has the server read the content again at once, as a publish does.</summary>
+    public void Publish(string relativePath, byte[] bytes)
+    {
+        Write(relativePath, bytes);
+        Server.Content.NotifyChanged();
+    }
 
     public async ValueTask DisposeAsync()
     {

@@ -188,13 +188,18 @@ public sealed class StudioServerTests : IAsyncLifetime, IDisposable
     }
 
     [Fact]
-    public async Task Each_request_is_logged_in_one_line()
+    public async Task Each_request_is_one_line_of_fields_in_the_request_file_and_none_on_the_console()
     {
-        while (_studio.LogLines.TryDequeue(out _))
+        using (var request = new HttpRequestMessage(HttpMethod.Post, ConfigurationUrl))
         {
+            request.Content = new FormUrlEncodedContent([new("appid", AppId)]);
+            request.Headers.TryAddWithoutValidation("User-Agent", "Vantorra/1.4.2 (Linux)");
+            using (await _client.SendAsync(request))
+            {
+            }
         }
 
-        using (await PostAppId(AppId))
+        using (await PostAppId("nosuchgame"))
         using (await GetPicture("vantorraskyracers1.jpg"))
         using (await GetPicture("nothing.jpg"))
         {
@@ -202,13 +207,20 @@ public sealed class StudioServerTests : IAsyncLifetime, IDisposable
 
         Assert.Equal(404, await RawGetStatus(StudioServer.PicturesPath + "evil%0D%0Aforged%20line.jpg"));
 
-        var lines = _studio.LogLines.ToArray();
-        Assert.Equal(4, lines.Length);
-        Assert.StartsWith($"studio: POST {StudioServer.ConfigurationPath} 200 ", lines[0]);
-        Assert.StartsWith($"studio: GET {StudioServer.PicturesPath}vantorraskyracers1.jpg 200 ", lines[1]);
-        Assert.StartsWith($"studio: GET {StudioServer.PicturesPath}nothing.jpg 404 ", lines[2]);
-        Assert.Contains("evil??forged line.jpg 404", lines[3]);
-        Assert.All(lines, line => Assert.DoesNotContain('\n', line));
+        var lines = await _studio.RequestLinesAsync();
+        Assert.Equal(5, lines.Length);
+        var fields = lines.Select(l => l.Split(' ')).ToArray();
+        Assert.All(fields, f => Assert.Equal(9, f.Length));
+        Assert.All(fields, f => Assert.True(DateTimeOffset.TryParse(f[0], System.Globalization.CultureInfo.InvariantCulture, out _), f[0]));
+        Assert.Equal(["POST", StudioServer.ConfigurationPath, "200", PackagedConfiguration.Text.Length.ToString(System.Globalization.CultureInfo.InvariantCulture)], fields[0][1..5]);
+        Assert.Equal(["127.0.0.1", AppId, "1.4.2"], fields[0][6..]);
+        Assert.Equal(["POST", StudioServer.ConfigurationPath, "404", "0"], fields[1][1..5]);
+        Assert.Equal("nosuchgame", fields[1][7]);
+        Assert.Equal(["GET", StudioServer.PicturesPath + "vantorraskyracers1.jpg", "200"], fields[2][1..4]);
+        Assert.Equal(["-", "-"], fields[2][7..]);
+        Assert.Equal(["GET", StudioServer.PicturesPath + "nothing.jpg", "404"], fields[3][1..4]);
+        Assert.EndsWith("evil??forged+line.jpg", fields[4][2], StringComparison.Ordinal);
+        Assert.DoesNotContain(_studio.LogLines, l => l.Contains(StudioServer.PicturesPath, StringComparison.Ordinal));
     }
 
     /// <summary>Sends the path exactly as written (an HTTP client would tidy it) and reads the status code.</summary>

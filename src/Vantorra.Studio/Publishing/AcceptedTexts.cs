@@ -24,8 +24,8 @@ internal sealed class AcceptedTexts
 
     public AppTexts Of(string appId)
     {
-        var path = _content.PathOf(StudioContent.AppsFolder, appId + ".txt");
-        var stamp = FileStamp.Of(path);
+        var path = _content.ReadablePathOf(StudioContent.AppsFolder, appId + ".txt");
+        var stamp = path == null ? FileStamp.Missing : FileStamp.Of(path);
         lock (_lock)
         {
             _known.TryGetValue(appId, out var before);
@@ -34,7 +34,7 @@ internal sealed class AcceptedTexts
                 return before.Texts;
             }
 
-            var texts = Read(appId, path, stamp, before.Texts?.Accepted);
+            var texts = Read(appId, path ?? "", stamp, before.Texts?.Accepted);
             _known[appId] = (stamp, texts);
             return texts;
         }

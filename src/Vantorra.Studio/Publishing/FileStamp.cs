@@ -6,6 +6,9 @@ internal readonly record struct FileStamp(bool Exists, long Length, DateTime Wri
     /// <summary>A stamp no file has, so the next look reads the file again.</summary>
     public static FileStamp None { get; } = new(false, -1, DateTime.MinValue);
 
+    /// <summary>What a file that is not there (or may not be read) looks like.</summary>
+    public static FileStamp Missing { get; } = new(false, 0, DateTime.MinValue);
+
     public static FileStamp Of(string path)
     {
         var info = new FileInfo(path);

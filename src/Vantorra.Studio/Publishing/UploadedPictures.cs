@@ -33,8 +33,8 @@ internal sealed class UploadedPictures
     /// <summary>The file of that name; null when there is none.</summary>
     public UploadedPicture? Get(string name)
     {
-        var path = _content.PathOf(StudioContent.PicturesFolder, name);
-        var stamp = FileStamp.Of(path);
+        var path = _content.ReadablePathOf(StudioContent.PicturesFolder, name);
+        var stamp = path == null ? FileStamp.Missing : FileStamp.Of(path);
         lock (_lock)
         {
             if (_known.TryGetValue(name, out var before) && before.Stamp == stamp)
@@ -43,7 +43,7 @@ internal sealed class UploadedPictures
             }
         }
 
-        var picture = stamp.Exists ? Read(name, path, stamp.Length) : null;
+        var picture = stamp.Exists ? Read(name, path!, stamp.Length) : null;
         lock (_lock)
         {
             _known[name] = (stamp, picture);

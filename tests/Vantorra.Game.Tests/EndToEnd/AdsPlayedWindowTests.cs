@@ -55,7 +55,7 @@ public sealed class AdsPlayedWindowTests(ITestOutputHelper output)
         Assert.Matches("Ad closed: RewardedVideo for .*, seen to the end", log);
         Assert.Contains("Banner on screen: ", log, StringComparison.Ordinal);
 
-        Assert.Contains(studio.Lines, l => l.Contains("POST", StringComparison.Ordinal) && l.Contains(" 200 ", StringComparison.Ordinal));
+        Assert.Contains(studio.RequestLines(), l => l.Contains(" POST ", StringComparison.Ordinal) && l.Contains(" 200 ", StringComparison.Ordinal));
         string[] expected = ["1-menu.png", "2-rewarded-video.png", "3-reward-earned.png", "4-awesome.png", "5-versus-banner.png"];
         Assert.Equal(expected, Directory.GetFiles(ShotFolder, "*.png").Select(Path.GetFileName).Order(StringComparer.Ordinal));
         foreach (var shot in expected)

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 
-namespace Vantorra.Game.Tests.EndToEnd;
+namespace Vantorra.Testing;
 
 /// <summary>
 /// The studio server on its own, in a process of its own (as `dotnet run --project src/Vantorra.Studio` starts it),
@@ -13,9 +13,12 @@ public sealed class StandaloneStudio : IDisposable
 
     private readonly Process _process;
 
-    private StandaloneStudio(Process process, string address, ConcurrentQueue<string> lines)
+    private readonly string _contentFolder;
+
+    private StandaloneStudio(Process process, string address, ConcurrentQueue<string> lines, string contentFolder)
     {
         _process = process;
+        _contentFolder = contentFolder;
         Address = address;
         Lines = lines;
     }
@@ -23,14 +26,18 @@ public sealed class StandaloneStudio : IDisposable
     /// <summary>The server's base address, such as http://127.0.0.1:40123/.</summary>
     public string Address { get; }
 
-    /// <summary>What the server said, one line per request.</summary>
+    /// <summary>What the server said on its console.</summary>
     public ConcurrentQueue<string> Lines { get; }
 
-    public static StandaloneStudio Start(string contentFolder)
+    /// <summary>The server's port.</summary>
+    public int Port => new Uri(Address).Port;
+
+    public static StandaloneStudio Start(string contentFolder, params string[] moreOptions)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Vantorra.Studio.dll");
-        var info = new ProcessStartInfo(DesktopProcess.DotnetHost) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { dll, "--urls", "http://127.0.0.1:0", "--content", contentFolder })
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } path && File.Exists(path) ? path : "dotnet";
+        var info = new ProcessStartInfo(host) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in (string[])[dll, "--urls", "http://127.0.0.1:0", "--content", contentFolder, .. moreOptions])
         {
             info.ArgumentList.Add(a);
         }
@@ -63,8 +70,28 @@ public sealed class StandaloneStudio : IDisposable
             throw new TimeoutException("The studio server did not say where it listens: " + string.Join(" | ", lines));
         }
 
-        return new StandaloneStudio(process, started.Task.Result, lines);
+        return new StandaloneStudio(process, started.Task.Result, lines, contentFolder);
     }
+
+    /// <summary>The request log's lines so far (the server writes them a few milliseconds after each answer).</summary>
+    public IReadOnlyList<string> RequestLines()
+    {
+        var clock = Stopwatch.StartNew();
+        while (true)
+        {
+            var files = Directory.Exists(Path.Combine(_contentFolder, "logs")) ? Directory.GetFiles(Path.Combine(_contentFolder, "logs"), "requests-*.log") : [];
+            var lines = files.SelectMany(f => File.ReadAllLines(f)).ToList();
+            if (lines.Count > 0 || clock.Elapsed > TimeSpan.FromSeconds(5))
+            {
+                return lines;
+            }
+
+            Thread.Sleep(50);
+        }
+    }
+
+    /// <summary>Ends the server at once, as a crash or a lost machine would: no goodbye to its clients.</summary>
+    public void Kill() => _process.Kill(entireProcessTree: true);
 
     public void Dispose()
     {

@@ -1,0 +1,42 @@
+using Microsoft.Extensions.Logging;
+
+namespace Vantorra.Studio.Logging;
+
+/// <summary>
+/// The operator's console (or the embedding game's log): one line per message, "studio: …" for news,
+/// "studio warning: …" and "studio error: …" for what needs a look.
+/// </summary>
+[ProviderAlias("StudioConsole")]
+internal sealed class LineLoggerProvider(Action<string> write) : ILoggerProvider
+{
+    public ILogger CreateLogger(string categoryName) => new LineLogger(write);
+
+    public void Dispose()
+    {
+    }
+
+    private sealed class LineLogger(Action<string> write) : ILogger
+    {
+        public IDisposable? BeginScope<TState>(TState state)
+            where TState : notnull => null;
+
+        public bool IsEnabled(LogLevel logLevel) => logLevel != LogLevel.None;
+
+        public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
+        {
+            var prefix = logLevel switch
+            {
+                LogLevel.Critical or LogLevel.Error => "studio error: ",
+                LogLevel.Warning => "studio warning: ",
+                _ => "studio: ",
+            };
+            var message = formatter(state, exception);
+            if (exception != null)
+            {
+                message += " (" + exception.GetType().Name + ": " + exception.Message + ")";
+            }
+
+            write(prefix + message.ReplaceLineEndings(" "));
+        }
+    }
+}

@@ -1,0 +1,22 @@
+using Microsoft.Extensions.Logging;
+using Vantorra.Studio.Requests;
+
+namespace Vantorra.Studio.Logging;
+
+/// <summary>Writes every request as a structured event of the <see cref="Category"/> category, at Information.</summary>
+internal sealed class RequestFileLog(ILoggerFactory loggers) : IRequestObserver
+{
+    public const string Category = "Vantorra.Studio.Requests";
+
+    private static readonly EventId Answered = new(1, "RequestAnswered");
+
+    private readonly ILogger _log = loggers.CreateLogger(Category);
+
+    public void Observe(in RequestRecord request)
+    {
+        if (_log.IsEnabled(LogLevel.Information))
+        {
+            _log.Log(LogLevel.Information, Answered, new RequestLogState(request), null, RequestLogState.Format);
+        }
+    }
+}

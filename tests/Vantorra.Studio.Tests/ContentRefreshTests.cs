@@ -1,0 +1,71 @@
+using System.Diagnostics;
+using System.Net;
+using System.Text;
+
+namespace Vantorra.Studio.Tests;
+
+/// <summary>
+/// The answers in memory follow the content folder: at once when the content says it changed (a publish), and
+/// by themselves, through the watcher and the interval check, after a file is written, renamed over or removed.
+/// </summary>
+public sealed class ContentRefreshTests : IAsyncLifetime, IDisposable
+{
+    private const string AppId = "vantorrachampionship";
+    private readonly HttpClient _client = new();
+    private StudioFixture _studio = null!;
+
+    public async Task InitializeAsync() => _studio = await StudioFixture.StartAsync();
+
+    public async Task DisposeAsync() => await _studio.DisposeAsync();
+
+    public void Dispose() => _client.Dispose();
+
+    private string AppFile => Path.Combine(StudioContent.AppsFolder, AppId + ".txt");
+
+    private async Task<(HttpStatusCode Status, string Text)> Configuration(string appId = AppId)
+    {
+        using var response = await _client.PostAsync(_studio.Url(StudioServer.ConfigurationPath), new FormUrlEncodedContent([new("appid", appId)]));
+        return (response.StatusCode, await response.Content.ReadAsStringAsync());
+    }
+
+    [Fact]
+    public async Task A_publish_is_served_to_the_next_request()
+    {
+        _studio.Publish(AppFile, "sno:7#published"u8.ToArray());
+
+        Assert.Equal((HttpStatusCode.OK, "sno:7#published"), await Configuration());
+    }
+
+    public static TheoryData<string, Action<StudioFixture>, string, HttpStatusCode, string> Edits => new()
+    {
+        { "the app's file rewritten", s => s.Write(Path.Combine(StudioContent.AppsFolder, AppId + ".txt"), "sno:8#rewritten\n"u8.ToArray()), AppId, HttpStatusCode.OK, "sno:8#rewritten" },
+        { "a new file renamed over it", s => RenameOver(s, Path.Combine(StudioContent.AppsFolder, AppId + ".txt"), "sno:9#renamed"), AppId, HttpStatusCode.OK, "sno:9#renamed" },
+        { "a new app's file", s => s.Write(Path.Combine(StudioContent.AppsFolder, "newgame.txt"), "sno:1#new"u8.ToArray()), "newgame", HttpStatusCode.OK, "sno:1#new" },
+        { "the app's file removed", s => File.Delete(Path.Combine(s.ContentFolder, StudioContent.AppsFolder, AppId + ".txt")), AppId, HttpStatusCode.NotFound, "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Edits))]
+    public async Task An_edit_by_hand_is_noticed_without_a_publish(string name, Action<StudioFixture> edit, string appId, HttpStatusCode expected, string text)
+    {
+        _ = name;
+        edit(_studio);
+
+        var clock = Stopwatch.StartNew();
+        var answer = await Configuration(appId);
+        while (answer != (expected, text) && clock.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            await Task.Delay(20);
+            answer = await Configuration(appId);
+        }
+
+        Assert.Equal((expected, text), answer);
+    }
+
+    private static void RenameOver(StudioFixture studio, string relativePath, string text)
+    {
+        var target = Path.Combine(studio.ContentFolder, relativePath);
+        File.WriteAllText(target + ".new", text, Encoding.UTF8);
+        File.Move(target + ".new", target, overwrite: true);
+    }
+}
