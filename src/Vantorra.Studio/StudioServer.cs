@@ -11,6 +11,7 @@ using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 using Vantorra.Studio.Logging;
 using Vantorra.Studio.Pictures;
+using Vantorra.Studio.Requests;
 using Vantorra.Studio.Serving;
 using Vantorra.Studio.Stats;
 using Vantorra.Studio.Web;

@@ -28,19 +28,25 @@ public sealed class ContentRefreshTests : IAsyncLifetime, IDisposable
         return (response.StatusCode, await response.Content.ReadAsStringAsync());
     }
 
+    /// <summary>The packaged text with another serial: a text the game takes, told apart by its first section.</summary>
+    private static string Numbered(int serial, string appId = AppId) =>
+        File.ReadAllText(StudioFixture.ShippedAppFile).TrimEnd('\r', '\n')
+            .Replace("sno:1#", $"sno:{serial}#", StringComparison.Ordinal)
+            .Replace("#appid:" + AppId + "#", "#appid:" + appId + "#", StringComparison.Ordinal);
+
     [Fact]
     public async Task A_publish_is_served_to_the_next_request()
     {
-        _studio.Publish(AppFile, "sno:7#published"u8.ToArray());
+        _studio.Publish(AppFile, Encoding.UTF8.GetBytes(Numbered(7)));
 
-        Assert.Equal((HttpStatusCode.OK, "sno:7#published"), await Configuration());
+        Assert.Equal((HttpStatusCode.OK, Numbered(7)), await Configuration());
     }
 
     public static TheoryData<string, Action<StudioFixture>, string, HttpStatusCode, string> Edits => new()
     {
-        { "the app's file rewritten", s => s.Write(Path.Combine(StudioContent.AppsFolder, AppId + ".txt"), "sno:8#rewritten\n"u8.ToArray()), AppId, HttpStatusCode.OK, "sno:8#rewritten" },
-        { "a new file renamed over it", s => RenameOver(s, Path.Combine(StudioContent.AppsFolder, AppId + ".txt"), "sno:9#renamed"), AppId, HttpStatusCode.OK, "sno:9#renamed" },
-        { "a new app's file", s => s.Write(Path.Combine(StudioContent.AppsFolder, "newgame.txt"), "sno:1#new"u8.ToArray()), "newgame", HttpStatusCode.OK, "sno:1#new" },
+        { "the app's file rewritten", s => s.Write(Path.Combine(StudioContent.AppsFolder, AppId + ".txt"), Encoding.UTF8.GetBytes(Numbered(8) + "\n")), AppId, HttpStatusCode.OK, Numbered(8) },
+        { "a new file renamed over it", s => RenameOver(s, Path.Combine(StudioContent.AppsFolder, AppId + ".txt"), Numbered(9)), AppId, HttpStatusCode.OK, Numbered(9) },
+        { "a new app's file", s => s.Write(Path.Combine(StudioContent.AppsFolder, "newgame.txt"), Encoding.UTF8.GetBytes(Numbered(1, "newgame"))), "newgame", HttpStatusCode.OK, Numbered(1, "newgame") },
         { "the app's file removed", s => File.Delete(Path.Combine(s.ContentFolder, StudioContent.AppsFolder, AppId + ".txt")), AppId, HttpStatusCode.NotFound, "" },
     };
 

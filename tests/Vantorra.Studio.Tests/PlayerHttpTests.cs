@@ -95,31 +95,43 @@ public sealed class PlayerHttpTests : IAsyncLifetime, IDisposable
         Assert.Equal(JpegFixture.Bytes(Color: 40), await again.Content.ReadAsByteArrayAsync());
     }
 
-    public static TheoryData<string, byte[], string> DroppedFiles => new()
+    [Fact]
+    public async Task A_dropped_jpeg_is_served_as_one()
     {
-        { "a JPEG", JpegFixture.Bytes(Color: 90), "image/jpeg" },
-        { "a PNG named .jpg", [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 0], "image/png" },
-        { "a GIF named .jpg", "GIF89a......"u8.ToArray(), "image/gif" },
-        { "six bytes of text", "hello!"u8.ToArray(), "application/octet-stream" },
-        { "a JPEG's first byte only", [0xFF, 0x00, 0x01], "application/octet-stream" },
-    };
-
-    [Theory]
-    [MemberData(nameof(DroppedFiles))]
-    public async Task A_dropped_picture_is_typed_by_its_bytes_never_by_its_name(string name, byte[] bytes, string expected)
-    {
-        _ = name;
-        _studio.Drop(Path.Combine(StudioContent.PicturesFolder, "dropped.jpg"), bytes);
+        var jpeg = JpegFixture.Bytes(Color: 90);
+        _studio.Drop(Path.Combine(StudioContent.PicturesFolder, "dropped.jpg"), jpeg);
 
         using var response = await Send(HttpMethod.Get, PictureUrl("dropped.jpg"));
 
-        Assert.Equal(expected, response.Content.Headers.ContentType?.MediaType);
-        if (expected == "application/octet-stream")
-        {
-            Assert.Equal("nosniff", string.Join(",", response.Headers.GetValues("X-Content-Type-Options")));
-        }
+        Assert.Equal("image/jpeg", response.Content.Headers.ContentType?.MediaType);
+        Assert.Equal(jpeg, await response.Content.ReadAsByteArrayAsync());
+    }
 
-        Assert.Equal(bytes, await response.Content.ReadAsByteArrayAsync());
+    public static TheoryData<string, byte[]> NotJpegs => new()
+    {
+        { "a PNG named .jpg", [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 0] },
+        { "a GIF named .jpg", "GIF89a......"u8.ToArray() },
+        { "six bytes of text", "hello!"u8.ToArray() },
+        { "a JPEG's first byte only", [0xFF, 0x00, 0x01] },
+    };
+
+    /// <summary>A file the game could not show is never served under a picture's name: a new name is unknown, a painted one stays painted.</summary>
+    [Theory]
+    [MemberData(nameof(NotJpegs))]
+    public async Task A_dropped_file_that_is_not_a_jpeg_is_never_served_as_one(string name, byte[] bytes)
+    {
+        _ = name;
+        using var painted = await Send(HttpMethod.Get, PictureUrl());
+        var paintedBytes = await painted.Content.ReadAsByteArrayAsync();
+        _studio.Drop(Path.Combine(StudioContent.PicturesFolder, "dropped.jpg"), bytes);
+        _studio.Drop(Path.Combine(StudioContent.PicturesFolder, Picture), bytes);
+
+        using var unknown = await Send(HttpMethod.Get, PictureUrl("dropped.jpg"));
+        using var over = await Send(HttpMethod.Get, PictureUrl());
+
+        Assert.Equal(HttpStatusCode.NotFound, unknown.StatusCode);
+        Assert.Equal("image/jpeg", over.Content.Headers.ContentType?.MediaType);
+        Assert.Equal(paintedBytes, await over.Content.ReadAsByteArrayAsync());
     }
 
     [Theory]

@@ -33,7 +33,7 @@ public sealed class ConsolePublishTests : IAsyncLifetime, IDisposable
         { "a number that does not parse", t => t.Replace("interstitial:90", "interstitial:90s", StringComparison.Ordinal), "adstiming" },
         { "a serial that does not parse", t => t.Replace("sno:1#", "sno:one#", StringComparison.Ordinal), "sno" },
         { "an unknown page", t => t.Replace("levelSel:0", "levelSelect:0", StringComparison.Ordinal), "adspages" },
-        { "an unknown ad action", t => t.Replace("upgrade:ivr", "upgrade:banner", StringComparison.Ordinal), "adspages" },
+        { "an unknown ad action", t => t.Replace("levelCom:ad", "levelCom:banner", StringComparison.Ordinal), "adspages" },
         { "an address the game refuses", t => t.Replace("#url:https://play.google.com", "#url:javascript://play.google.com", StringComparison.Ordinal), "url" },
         { "a game's address the game refuses", t => t.Replace("exitgame:comid:com.vantorra.skyracers|appid:vantorraskyracers|url:https://", "exitgame:comid:com.vantorra.skyracers|appid:vantorraskyracers|url:file://", StringComparison.Ordinal), "exitgame" },
         { "a promoted game with no picture", t => t.Replace("featuregame:comid:com.vantorra.puzzlepops|appid:vantorrapuzzlepops", "featuregame:comid:com.vantorra.puzzlepops|appid:vantorranopictures", StringComparison.Ordinal), "featuregame" },
@@ -99,7 +99,7 @@ public sealed class ConsolePublishTests : IAsyncLifetime, IDisposable
     public async Task An_accepted_text_is_served_to_the_game_at_once_and_a_warning_does_not_refuse_it()
     {
         var everyAdOff = Packaged;
-        foreach (var page in new[] { "menu:ad", "settings:ad", "upgrade:ivr", "store:ad", "loading:ad", "modeSel:ui", "levelCom:ivr", "levelFail:ad", "gameWin:ad" })
+        foreach (var page in new[] { "menu:ad", "settings:ad", "upgrade:ivr", "store:ad", "loading:ad", "modeSel:ui", "levelCom:ad", "levelCom:ivr", "levelFail:ad", "gameWin:ad" })
         {
             everyAdOff = everyAdOff.Replace(page, page.Split(':')[0] + ":0", StringComparison.Ordinal);
         }
@@ -125,7 +125,7 @@ public sealed class ConsolePublishTests : IAsyncLifetime, IDisposable
         Assert.Equal(Packaged, answer.GetProperty("text").GetString());
         var records = answer.GetProperty("records");
         Assert.Equal(90, records.GetProperty("timing").GetProperty("interstitial").GetInt32());
-        Assert.Equal("ivr", records.GetProperty("pages").EnumerateArray().Single(p => p.GetProperty("page").GetString() == "upgrade").GetProperty("action").GetString());
+        Assert.Equal("ad", records.GetProperty("pages").EnumerateArray().Single(p => p.GetProperty("page").GetString() == "levelCom").GetProperty("action").GetString());
         var games = records.GetProperty("games").EnumerateArray().ToList();
         Assert.Equal(3 + 6, games.Count);
         Assert.Equal("vantorrapuzzlepopsfeature.jpg", games[1].GetProperty("picture").GetString());
@@ -163,12 +163,20 @@ public sealed class ConsolePublishTests : IAsyncLifetime, IDisposable
         var file = Path.Combine(_studio.ContentFolder, "apps", AppId + ".txt");
 
         File.WriteAllText(file, sixty[..(sixty.Length / 2)]);
+
+        // The server notices the edit by itself (a watcher, a check twice a second) and refuses it once.
+        var refused = (string l) => l.Contains($"apps/{AppId}.txt is refused", StringComparison.Ordinal);
+        for (var waited = 0; waited < 200 && !_studio.LogLines.Any(refused); waited++)
+        {
+            await Task.Delay(50);
+        }
+
         for (var i = 0; i < 3; i++)
         {
             Assert.Equal((HttpStatusCode.OK, sixty), await _client.GameConfiguration(AppId));
         }
 
-        Assert.Single(_studio.LogLines, l => l.Contains($"apps/{AppId}.txt is refused", StringComparison.Ordinal));
+        Assert.True(_studio.LogLines.Count(refused) == 1, string.Join("\n", _studio.LogLines));
         using var shown = await _client.Get(ConfigurationCall);
         var answer = JsonDocument.Parse(await shown.Content.ReadAsStringAsync()).RootElement;
         Assert.Equal(sixty, answer.GetProperty("text").GetString());
