@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Microsoft.AspNetCore.Builder;
@@ -98,9 +99,9 @@ public sealed partial class StudioServer : IAsyncDisposable
             builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
         }
 
-        if (options.ConsoleEnabled)
+        if (options.ConsoleEnabled && !options.ReadOnly)
         {
-            StudioConsole.AddServices(builder.Services, content.Root);
+            AddConsoleServices(builder.Services, content.Root);
         }
 
         builder.WebHost.UseUrls(options.Url);
@@ -142,12 +143,7 @@ public sealed partial class StudioServer : IAsyncDisposable
         app.Use(next => (routes = new PlayerRoutes(next, cache, requests, options.MaxFormBytes, options.ReadOnly) { Staged = staged }).InvokeAsync);
         if (counts != null)
         {
-            StudioConsole.Map(app, content, new ConsoleSettings(
-                options.ConsolePassword,
-                options.ShowGeneratedPassword ?? (static password => Console.WriteLine($"Studio console password (shown this once; only its hash is kept): {password}")),
-                options.Clock,
-                options.StatsFlushInterval,
-                log), counts);
+            MapConsole(app, content, options, log, counts);
         }
 
         await app.StartAsync(cancel).ConfigureAwait(false);
@@ -196,6 +192,20 @@ public sealed partial class StudioServer : IAsyncDisposable
         await _app.DisposeAsync().ConfigureAwait(false);
         _counts?.Dispose();
     }
+
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The console is on only in the standalone server, which is never trimmed; the game's trimmed build embeds the server with it off.")]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "The console is on only in the standalone server, which is never compiled ahead of time.")]
+    private static void AddConsoleServices(IServiceCollection services, string contentFolder) => StudioConsole.AddServices(services, contentFolder);
+
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The console is on only in the standalone server, which is never trimmed; the game's trimmed build embeds the server with it off.")]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "The console is on only in the standalone server, which is never compiled ahead of time.")]
+    private static void MapConsole(WebApplication app, StudioContent content, StudioServerOptions options, Action<string> log, RequestCounts counts) =>
+        StudioConsole.Map(app, content, new ConsoleSettings(
+            options.ConsolePassword,
+            options.ShowGeneratedPassword ?? (static password => Console.WriteLine($"Studio console password (shown this once; only its hash is kept): {password}")),
+            options.Clock,
+            options.StatsFlushInterval,
+            log), counts);
 
     /// <summary>
     /// The operator's lines go to <see cref="StudioServerOptions.Log"/> from the chosen level; the request events go

@@ -21,8 +21,6 @@ public static class MatchRecords
     /// <summary>What <see cref="LastGoalsKey"/> holds before the first match.</summary>
     private const int NoMatch = -1;
 
-    private static readonly JsonSerializerOptions Json = new();
-
     /// <summary>The player's goals in the last finished match, whichever run played it; null before the first.</summary>
     public static int? LastMatchGoals => Prefs.GetInt(LastGoalsKey, NoMatch) is >= 0 and var goals ? goals : null;
 
@@ -44,7 +42,7 @@ public static class MatchRecords
     private static IEnumerable<MatchRecord> Ranked(IEnumerable<MatchRecord> records) =>
         records.OrderByDescending(r => r.For).ThenBy(r => r.Against).ThenBy(r => r.When);
 
-    private static void Save(string key, IEnumerable<MatchRecord> records) => Prefs.SetString(key, JsonSerializer.Serialize(records.ToList(), Json));
+    private static void Save(string key, IEnumerable<MatchRecord> records) => Prefs.SetString(key, JsonSerializer.Serialize(records.ToList(), StateJson.Default.ListMatchRecord));
 
     private static IReadOnlyList<MatchRecord> Load(string key)
     {
@@ -56,7 +54,7 @@ public static class MatchRecords
 
         try
         {
-            return JsonSerializer.Deserialize<List<MatchRecord>>(text, Json) ?? [];
+            return JsonSerializer.Deserialize(text, StateJson.Default.ListMatchRecord) ?? [];
         }
         catch (JsonException)
         {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
@@ -9,6 +10,8 @@ using Vantorra.Studio.Stats;
 namespace Vantorra.Studio.Web;
 
 /// <summary>The console's calls once signed in: apps and their texts, checks, publishing, history, pictures and counts.</summary>
+[RequiresUnreferencedCode("The console binds its JSON and its handlers by reflection; only the standalone server, which is never trimmed, maps it.")]
+[RequiresDynamicCode("The console binds its JSON and its handlers by reflection; only the standalone server, which is never trimmed, maps it.")]
 internal sealed class ConsoleApi
 {
     /// <summary>A configuration text is a couple of kilobytes; the game takes no answer over 64 KB.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Security.Claims;
 using Microsoft.AspNetCore.Antiforgery;
@@ -17,6 +18,8 @@ namespace Vantorra.Studio.Web;
 /// every change sends back in the X-XSRF-TOKEN header. The signing keys live in the content folder, so replicas
 /// sharing it accept each other's sign-ins.
 /// </summary>
+[RequiresUnreferencedCode("The console binds its JSON and its handlers by reflection; only the standalone server, which is never trimmed, maps it.")]
+[RequiresDynamicCode("The console binds its JSON and its handlers by reflection; only the standalone server, which is never trimmed, maps it.")]
 internal static class StudioConsole
 {
     public const string Root = "/studio";
