@@ -196,7 +196,14 @@ public sealed class StudioBenchmark : IBenchmark
                 }
             };
             process.BeginErrorReadLine();
-            var line = process.StandardOutput.ReadLine() ?? throw new InvalidOperationException("The helper stopped before it listened.");
+            // The real server may say more first (a console password made up at its first start).
+            string? line;
+            do
+            {
+                line = process.StandardOutput.ReadLine() ?? throw new InvalidOperationException("The helper stopped before it listened.");
+            }
+            while (!line.StartsWith("listening ", StringComparison.Ordinal));
+
             return new Helper(process, line["listening ".Length..]);
         }
 

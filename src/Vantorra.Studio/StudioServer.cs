@@ -141,8 +141,14 @@ public sealed partial class StudioServer : IAsyncDisposable
         }
 
         app.Use(next => (routes = new PlayerRoutes(next, cache, requests, options.MaxFormBytes, options.ReadOnly) { Staged = staged }).InvokeAsync);
+
+        // Routing and the console's sign-in come after the players' routes, named here so the host does not put
+        // them first of all: a player's request never pays for them.
+        app.UseRouting();
         if (counts != null)
         {
+            app.UseAuthentication();
+            app.UseAntiforgery();
             MapConsole(app, content, options, log, counts);
         }
 
