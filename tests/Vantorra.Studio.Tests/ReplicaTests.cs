@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Net;
 using System.Text;
 using Vantorra.Game.Services.Ads;
+using Vantorra.Studio.Tests.Console;
 using Vantorra.Testing;
 using Xunit.Abstractions;
 
@@ -9,7 +10,7 @@ namespace Vantorra.Studio.Tests;
 
 /// <summary>
 /// Two read-only studio servers, each in a process of its own, over one shared content folder, behind nginx: a
-/// change to the content reaches both, and a stream of the games' requests is answered in full while one of the
+/// publish through the studio's console reaches both within a second, and a stream of the games' requests is answered in full while one of the
 /// two is killed in the middle of it (nginx sends what the dead one failed to the other).
 /// </summary>
 public sealed class ReplicaTests(ITestOutputHelper output)
@@ -20,7 +21,7 @@ public sealed class ReplicaTests(ITestOutputHelper output)
     private const int Clients = 16;
 
     [SkippableFact]
-    public async Task Two_replicas_behind_nginx_see_a_change_and_answer_every_request_while_one_is_killed()
+    public async Task Two_replicas_behind_nginx_see_a_console_publish_and_answer_every_request_while_one_is_killed()
     {
         var nginx = NginxBalancer.Find();
         Skip.If(nginx == null, "nginx is not installed (Debian package nginx-light; .ci/run installs it)");
@@ -42,13 +43,25 @@ public sealed class ReplicaTests(ITestOutputHelper output)
 
         var picture = await client.GetByteArrayAsync(new Uri(replicas[0], StudioServer.PicturesPath + Picture));
 
-        // A change written the way a publish writes it (beside, then renamed over): both replicas serve it.
+        // A publish through the console of a third server, the studio's own, over the same folder: both replicas
+        // serve it, each noticing the renamed file by itself.
         var changed = PackagedConfiguration.Text.Replace("sno:1#", "sno:2#", StringComparison.Ordinal);
         Assert.NotEqual(PackagedConfiguration.Text, changed);
-        var beside = Path.Combine(content, StudioContent.AppsFolder, "." + AppId + ".new");
-        File.WriteAllText(beside, changed);
+        await using var studio = await StudioServer.StartAsync(new StudioServerOptions
+        {
+            ContentFolder = content,
+            ConsoleEnabled = true,
+            ConsolePassword = ConsoleClient.Password,
+            Log = _ => { },
+        });
+        using var console = new ConsoleClient(studio.Address);
+        await console.SignedIn();
         var clock = Stopwatch.StartNew();
-        File.Move(beside, appFile, overwrite: true);
+        using (var published = await console.PutText("apps/" + AppId + "/configuration", changed))
+        {
+            Assert.Equal(HttpStatusCode.OK, published.StatusCode);
+        }
+
         var seen = new double[replicas.Length];
         for (var i = 0; i < replicas.Length; i++)
         {
