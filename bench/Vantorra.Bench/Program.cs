@@ -15,6 +15,7 @@ public static class Program
         new BalanceBenchmark(),
         new MemoryBenchmark(),
         new ServicesBenchmark(),
+        new HitchesBenchmark(),
     ];
 
     public static int Main(string[] args)

@@ -1,5 +1,6 @@
 using Vantorra.Engine;
 using Vantorra.Game.StartUp;
+using Vantorra.Game.State;
 
 namespace Vantorra.Game.Scenes;
 
@@ -21,5 +22,6 @@ public static class GameScenes
         host.Scenes.Register(Loading, LoadingScene.Build);
         host.Scenes.Register(Menu, MenuScene.Build);
         host.Scenes.Register(GameScene.Name, GameScene.Build);
+        MatchLengthCommand.Register(host);
     }
 }
