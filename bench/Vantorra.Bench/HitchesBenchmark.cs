@@ -18,6 +18,12 @@ public sealed class HitchesBenchmark : IBenchmark
 
     public BenchResult Run(string[] args)
     {
+        if (!OperatingSystem.IsLinux())
+        {
+            Console.Error.WriteLine("hitches: plays under xvfb-run, so it runs on Linux only");
+            return BenchResult.None;
+        }
+
         var configuration = args.Contains("--debug") ? "Debug" : "Release";
         var keepAt = Array.IndexOf(args, "--keep");
         var keep = keepAt >= 0 && keepAt + 1 < args.Length ? Directory.CreateDirectory(args[keepAt + 1]).FullName : null;
