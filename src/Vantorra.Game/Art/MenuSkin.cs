@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Vantorra.Engine.Rendering;
 
 namespace Vantorra.Game.Art;
@@ -29,6 +30,11 @@ public static class MenuSkin
         var lipPx = lip / 2;
         var tex = new Texture2D(w, h, "skin " + key);
         var lipColor = Color.Lerp(bottom, Color.Black, 0.35f);
+
+        // Between the corners neither coverage changes along a row (the nearest point of the shape's edge is straight
+        // above or below), so the middle of each row is one colour: only the corners are worked out pixel by pixel
+        // (the big panels are mostly middle, and are made while a scene builds).
+        var (spanFrom, spanTo) = StraightSpan(w, r);
         for (var y = 0; y < h; y++)
         {
             var t = h <= 1 ? 0 : (float)y / (h - 1);
@@ -38,21 +44,18 @@ public static class MenuSkin
                 baseColor = Color.Lerp(baseColor, Color.White, shine * (1f - (y / ((h - lipPx) * 0.45f))));
             }
 
+            var rowColor = y >= h - lipPx ? lipColor : baseColor;
             for (var x = 0; x < w; x++)
             {
                 var a = Coverage(x + 0.5f, y + 0.5f, w, h, r);
-                if (a <= 0)
+                var c = a <= 0 ? Color.Clear : RimColor(rowColor, a, Coverage(x + 0.5f, y + 0.5f, w, h, r, 2.5f));
+                tex.SetPixel(x, y, c);
+                if (x == spanFrom && spanTo - spanFrom > 1)
                 {
-                    tex.SetPixel(x, y, Color.Clear);
-                    continue;
+                    var row = MemoryMarshal.Cast<byte, uint>(tex.Pixels.AsSpan(((y * w) + x) * 4, (spanTo - x) * 4));
+                    row[1..].Fill(row[0]);
+                    x = spanTo - 1;
                 }
-
-                var c = y >= h - lipPx ? lipColor : baseColor;
-
-                // A thin darker rim gives every shape a cartoon outline.
-                var inner = Coverage(x + 0.5f, y + 0.5f, w, h, r, 2.5f);
-                c = Color.Lerp(Color.Lerp(c, Color.Black, 0.3f), c, inner);
-                tex.SetPixel(x, y, c.WithAlpha(c.A * a));
             }
         }
 
@@ -190,6 +193,29 @@ public static class MenuSkin
     }
 
     /// <summary>How much of the pixel at (x, y) lies inside the rounded rectangle shrunk by <paramref name="inset"/>.</summary>
+    /// <summary>
+    /// A thin darker rim gives every shape a cartoon outline: the colour of a pixel covered <paramref name="a"/> by
+    /// the shape and <paramref name="inner"/> by its inside.
+    /// </summary>
+    private static Color RimColor(Color c, float a, float inner)
+    {
+        c = Color.Lerp(Color.Lerp(c, Color.Black, 0.3f), c, inner);
+        return c.WithAlpha(c.A * a);
+    }
+
+    /// <summary>
+    /// The columns, first and past the last, whose centres lie between the rounded corners of both the shape and its
+    /// inside (2.5 pixels in), as <see cref="Coverage"/> works them out: there the nearest edge point is straight
+    /// above or below.
+    /// </summary>
+    private static (int From, int To) StraightSpan(int width, float r)
+    {
+        var rr = Math.Max(0.5f, r - 2.5f);
+        var from = (int)MathF.Ceiling(2.5f + rr - 0.5f);
+        var to = (int)MathF.Floor(width - 2.5f - rr - 0.5f) + 1;
+        return (from, to);
+    }
+
     private static float Coverage(float x, float y, int w, int h, float r, float inset = 0f)
     {
         var rr = Math.Max(0.5f, r - inset);
