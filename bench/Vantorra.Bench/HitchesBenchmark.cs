@@ -50,7 +50,7 @@ public sealed class HitchesBenchmark : IBenchmark
                 ["VANTORRA_AD_FILL"] = "0",
                 ["PATH"] = quietBin + ":" + Environment.GetEnvironmentVariable("PATH"),
             };
-            var code = ChildProcess.Run("xvfb-run", [.. Xvfb, "dotnet", game, "--data-dir", dataDir, "--autoplay", "--script", script, "--frame-log", gameLog], out var output, noAds, TimeSpan.FromMinutes(4));
+            var code = ChildProcess.Run("xvfb-run", [.. Xvfb, "dotnet", game, "--data-dir", dataDir, "--autoplay", "--seed", MatchSeed, "--script", script, "--frame-log", gameLog], out var output, noAds, TimeSpan.FromMinutes(4));
             if (keep != null)
             {
                 File.WriteAllText(Path.Combine(keep, "game.log"), output);
@@ -85,6 +85,13 @@ public sealed class HitchesBenchmark : IBenchmark
             Directory.Delete(temp, recursive: true);
         }
     }
+
+    /// <summary>
+    /// The autoplayed match's draws: with this seed the computer wins, so the result page offers MENU (a win
+    /// offers NEXT instead). The seed also steps the game's clock 1/60 s a frame; the frames' real intervals are
+    /// what is measured.
+    /// </summary>
+    private const string MatchSeed = "2";
 
     private static readonly string[] Xvfb = ["-a", "-s", "-screen 0 1280x720x24"];
 

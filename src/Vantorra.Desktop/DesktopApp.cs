@@ -50,7 +50,8 @@ public static class DesktopApp
         Raylib.SetConfigFlags(WindowHints.Flags);
         Raylib.InitWindow(options.Size.Width, options.Size.Height, WindowTitle);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(WindowHints.TargetFps());
+        // The loop keeps its own beat (FramePacer) rather than Raylib's wait, which counts from each frame's end.
+        Raylib.SetTargetFPS(0);
         StartupPhases.Mark("window");
 
         var window = new WindowMode();
@@ -189,6 +190,7 @@ public static class DesktopApp
         var memory = new MemoryKeeper();
         var showAd = options.ShowAd;
         using var frameLog = FrameLog.Open(options.FrameLogPath);
+        var pacer = new FramePacer(WindowHints.TargetFps());
         while (!Raylib.WindowShouldClose() && !host.QuitRequested && !device.QuitRequested)
         {
             frameLog?.FrameStarted();
@@ -262,6 +264,7 @@ public static class DesktopApp
             }
 
             memory.AfterFrame(inPlay: host.Scenes.ActiveScene == GameScene.Name && Time.TimeScale > 0, host.Scenes.LoadCount);
+            pacer.Wait();
 
             if (options.FirstFrameReport && wasFirstFrame)
             {
