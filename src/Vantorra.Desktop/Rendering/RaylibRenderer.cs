@@ -77,6 +77,12 @@ public sealed class RaylibRenderer : IDisposable
             switch (cmd.Kind)
             {
                 case DrawKind.Quad:
+                    if (cmd.Texture is { IsReady: false })
+                    {
+                        // Still being painted on a worker: shown from the frame after it is done.
+                        break;
+                    }
+
                     var slot = cmd.Texture == null ? _textures.White : _textures.Get(cmd.Texture);
                     if (slot.InSheet && cmd.Texture != null && !UvsInsidePicture(cmd))
                     {
@@ -151,7 +157,7 @@ public sealed class RaylibRenderer : IDisposable
                 depth = Math.Max(0, depth - 1);
             }
             else if (cmd.Kind == DrawKind.Quad && depth == 0 && !cmd.HasCornerUvs && cmd.Color.AByte == 255 &&
-                     IsUpright(cmd) && (cmd.Texture == null || _textures.IsOpaque(cmd.Texture)))
+                     IsUpright(cmd) && (cmd.Texture == null || (cmd.Texture.IsReady && _textures.IsOpaque(cmd.Texture))))
             {
                 var left = MathF.Min(cmd.P0.X, cmd.P1.X);
                 var right = MathF.Max(cmd.P0.X, cmd.P1.X);

@@ -2,11 +2,14 @@ namespace Vantorra.Engine.Rendering;
 
 /// <summary>
 /// A picture in memory: RGBA bytes, row by row from the top. The desktop uploads it to the GPU on first use and
-/// again whenever <see cref="Version"/> changes.
+/// again whenever <see cref="Version"/> changes. One made with <see cref="PaintedBeside"/> is painted on a worker:
+/// until then it is not <see cref="IsReady"/> (the window leaves it out) and reading its pixels waits for them.
 /// </summary>
 public sealed class Texture2D
 {
     private static int _nextId;
+    private readonly byte[] _pixels;
+    private Task? _painting;
 
     public Texture2D(int width, int height, string name = "")
     {
@@ -18,7 +21,7 @@ public sealed class Texture2D
         Width = width;
         Height = height;
         Name = name;
-        Pixels = new byte[width * height * 4];
+        _pixels = new byte[width * height * 4];
         Id = Interlocked.Increment(ref _nextId);
     }
 
@@ -32,7 +35,7 @@ public sealed class Texture2D
         Width = width;
         Height = height;
         Name = name;
-        Pixels = rgba;
+        _pixels = rgba;
         Id = Interlocked.Increment(ref _nextId);
     }
 
@@ -44,12 +47,51 @@ public sealed class Texture2D
 
     public int Height { get; }
 
-    public byte[] Pixels { get; }
+    /// <summary>The RGBA bytes; for a picture still being painted beside, once it is done.</summary>
+    public byte[] Pixels
+    {
+        get
+        {
+            if (_painting is { IsCompleted: false } painting)
+            {
+                painting.Wait();
+            }
+
+            return _pixels;
+        }
+    }
+
+    /// <summary>Whether the pixels are all there: false only while a picture made by <see cref="PaintedBeside"/> is painted.</summary>
+    public bool IsReady => _painting is null or { IsCompleted: true };
 
     public int Version { get; private set; }
 
     /// <summary>Smooth (bilinear) sampling when drawn scaled; pixel art would turn it off.</summary>
     public bool Smooth { get; set; } = true;
+
+    /// <summary>
+    /// A picture of this size whose pixels <paramref name="paint"/> makes on a worker, into a picture of its own that
+    /// becomes this one's pixels when done. It is returned at once, so a scene being built need not wait for its
+    /// biggest pictures: the window shows it from the first frame after it is painted. A painter that fails leaves it
+    /// transparent and says why in the log.
+    /// </summary>
+    public static Texture2D PaintedBeside(int width, int height, string name, Action<Texture2D> paint)
+    {
+        var canvas = new Texture2D(width, height, name);
+        var shown = new Texture2D(width, height, canvas._pixels, name);
+        shown._painting = Task.Run(() =>
+        {
+            try
+            {
+                paint(canvas);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                Log.Warning($"Picture {name} could not be painted: {e.Message}");
+            }
+        });
+        return shown;
+    }
 
     /// <summary>Call after changing <see cref="Pixels"/>.</summary>
     public void MarkChanged() => Version++;

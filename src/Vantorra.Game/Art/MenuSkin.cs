@@ -9,6 +9,9 @@ namespace Vantorra.Game.Art;
 /// </summary>
 public static class MenuSkin
 {
+    /// <summary>Rounded pictures of at least this many pixels (as painted, at half size) are painted beside.</summary>
+    public const int PaintBesideFrom = 128 * 128;
+
     private static readonly Dictionary<string, Texture2D> Cache = new(StringComparer.Ordinal);
 
     /// <summary>A rounded rectangle with a vertical gradient, a lighter top shine and a darker bottom lip.</summary>
@@ -28,7 +31,23 @@ public static class MenuSkin
         var h = Math.Max(4, height / 2);
         var r = Math.Clamp(radius / 2f, 1f, Math.Min(w, h) / 2f);
         var lipPx = lip / 2;
-        var tex = new Texture2D(w, h, "skin " + key);
+        // The big ones (page panels) are painted beside the scene that asks for them, which shows them a frame or
+        // two later rather than waiting for them; small ones cost less than handing them over.
+        var tex = w * h >= PaintBesideFrom
+            ? Texture2D.PaintedBeside(w, h, "skin " + key, canvas => PaintRounded(canvas, r, lipPx, top, bottom, shine))
+            : PaintRounded(new Texture2D(w, h, "skin " + key), r, lipPx, top, bottom, shine);
+        lock (Cache)
+        {
+            Cache[key] = tex;
+        }
+
+        return tex;
+    }
+
+    private static Texture2D PaintRounded(Texture2D tex, float r, int lipPx, Color top, Color bottom, float shine)
+    {
+        var w = tex.Width;
+        var h = tex.Height;
         var lipColor = Color.Lerp(bottom, Color.Black, 0.35f);
 
         // Between the corners neither coverage changes along a row (the nearest point of the shape's edge is straight
@@ -60,11 +79,6 @@ public static class MenuSkin
         }
 
         tex.MarkChanged();
-        lock (Cache)
-        {
-            Cache[key] = tex;
-        }
-
         return tex;
     }
 
