@@ -223,6 +223,12 @@ public sealed unsafe class TextureCache : IDisposable
         {
             entry.Gpu = Upload(texture);
             SetFilter(entry.Gpu, entry.Smooth);
+
+            // The card holds it now: a picture that can paint itself again need not keep a second copy in memory.
+            if (entry.Gpu.Id != 0)
+            {
+                texture.ReleasePixels();
+            }
         }
 
         return entry.Gpu.Id;

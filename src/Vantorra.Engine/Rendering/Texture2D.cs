@@ -4,12 +4,16 @@ namespace Vantorra.Engine.Rendering;
 /// A picture in memory: RGBA bytes, row by row from the top. The desktop uploads it to the GPU on first use and
 /// again whenever <see cref="Version"/> changes. One made with <see cref="PaintedBeside"/> is painted on a worker:
 /// until then it is not <see cref="IsReady"/> (the window leaves it out) and reading its pixels waits for them.
+/// Such a picture can also give its pixels up once the window has its own copy (<see cref="ReleasePixels"/>): they
+/// are painted again, the same, should anything read them later.
 /// </summary>
 public sealed class Texture2D
 {
     private static int _nextId;
-    private readonly byte[] _pixels;
+    private readonly object _repaintLock = new();
+    private byte[]? _pixels;
     private Task? _painting;
+    private Action<Texture2D>? _painter;
 
     public Texture2D(int width, int height, string name = "")
     {
@@ -57,7 +61,25 @@ public sealed class Texture2D
                 painting.Wait();
             }
 
-            return _pixels;
+            return _pixels ?? Repaint();
+        }
+    }
+
+    /// <summary>Whether the pixels can be given up and made again: a picture made by <see cref="PaintedBeside"/>, once painted.</summary>
+    public bool CanReleasePixels => _painter != null && IsReady;
+
+    /// <summary>
+    /// Gives up the pixels of a picture that can paint them again (<see cref="CanReleasePixels"/>), for when the
+    /// window holds its own copy; anything else is left as it is.
+    /// </summary>
+    public void ReleasePixels()
+    {
+        if (CanReleasePixels)
+        {
+            lock (_repaintLock)
+            {
+                _pixels = null;
+            }
         }
     }
 
@@ -78,7 +100,7 @@ public sealed class Texture2D
     public static Texture2D PaintedBeside(int width, int height, string name, Action<Texture2D> paint)
     {
         var canvas = new Texture2D(width, height, name);
-        var shown = new Texture2D(width, height, canvas._pixels, name);
+        var shown = new Texture2D(width, height, canvas._pixels!, name) { _painter = paint };
         shown._painting = Task.Run(() =>
         {
             try
@@ -87,10 +109,27 @@ public sealed class Texture2D
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
+                shown._painter = null;
                 Log.Warning($"Picture {name} could not be painted: {e.Message}");
             }
         });
         return shown;
+    }
+
+    /// <summary>The pixels given up by <see cref="ReleasePixels"/>, painted again the same way.</summary>
+    private byte[] Repaint()
+    {
+        lock (_repaintLock)
+        {
+            if (_pixels == null)
+            {
+                var canvas = new Texture2D(Width, Height, Name);
+                _painter!(canvas);
+                _pixels = canvas._pixels;
+            }
+
+            return _pixels!;
+        }
     }
 
     /// <summary>Call after changing <see cref="Pixels"/>.</summary>
