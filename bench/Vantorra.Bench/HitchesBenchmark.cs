@@ -50,10 +50,26 @@ public sealed class HitchesBenchmark : IBenchmark
                 ["VANTORRA_AD_FILL"] = "0",
                 ["PATH"] = quietBin + ":" + Environment.GetEnvironmentVariable("PATH"),
             };
-            var code = ChildProcess.Run("xvfb-run", [.. Xvfb, "dotnet", game, "--data-dir", dataDir, "--autoplay", "--seed", MatchSeed, "--script", script, "--frame-log", gameLog], out var output, noAds, TimeSpan.FromMinutes(4));
-            if (keep != null)
+            // The result page offers MENU after a loss only (NEXT otherwise), and a match's outcome still depends a
+            // little on how the machine's load spaced the frames: a seed whose match was not lost is followed by the next.
+            var code = -1;
+            var output = "";
+            foreach (var seed in MatchSeeds)
             {
-                File.WriteAllText(Path.Combine(keep, "game.log"), output);
+                Directory.Delete(dataDir, recursive: true);
+                SeedPlayer(dataDir);
+                code = ChildProcess.Run("xvfb-run", [.. Xvfb, "dotnet", game, "--data-dir", dataDir, "--autoplay", "--seed", seed, "--script", script, "--frame-log", gameLog], out output, noAds, TimeSpan.FromMinutes(4));
+                if (keep != null)
+                {
+                    File.WriteAllText(Path.Combine(keep, "game.log"), output);
+                }
+
+                if (code != DesktopExitScriptFailed || !output.Contains("no object named 'homeBtn'", StringComparison.Ordinal))
+                {
+                    break;
+                }
+
+                Console.Out.WriteLine($"hitches: the match of seed {seed} was not lost, so its result page has no MENU; playing the next seed");
             }
 
             if (code != 0)
@@ -87,11 +103,14 @@ public sealed class HitchesBenchmark : IBenchmark
     }
 
     /// <summary>
-    /// The autoplayed match's draws: with this seed the computer wins, so the result page offers MENU (a win
-    /// offers NEXT instead). The seed also steps the game's clock 1/60 s a frame; the frames' real intervals are
-    /// what is measured.
+    /// The autoplayed match's draws: with the first of these seeds the computer usually wins, so the result page
+    /// offers MENU (a win or a draw offers NEXT instead). The seed also steps the game's clock 1/60 s a frame; the
+    /// frames' real intervals are what is measured.
     /// </summary>
-    private const string MatchSeed = "2";
+    private static readonly string[] MatchSeeds = ["2", "1", "3", "4", "5"];
+
+    /// <summary>The desktop's exit code for a session script that could not go on.</summary>
+    private const int DesktopExitScriptFailed = 3;
 
     private static readonly string[] Xvfb = ["-a", "-s", "-screen 0 1280x720x24"];
 
@@ -130,7 +149,11 @@ public sealed class HitchesBenchmark : IBenchmark
         "wait 0.8",
         "click-object Play Button",
         "wait-scene Game 20",
-        "wait 8",
+
+        // The ad goes up at the autoplayer's first jump after 5 s, a moment of game time the seed fixes (a wait in
+        // real seconds would fall on another moment when the machine is busy); while it is up the game stands still.
+        "wait 5",
+        "wait-log Space pressed!",
         "do show-ad interstitial",
         "wait 4.5",
         "click-object Ad Close",

@@ -264,7 +264,6 @@ public static class DesktopApp
             }
 
             memory.AfterFrame(inPlay: host.Scenes.ActiveScene == GameScene.Name && Time.TimeScale > 0, host.Scenes.LoadCount);
-            pacer.Wait();
 
             if (options.FirstFrameReport && wasFirstFrame)
             {
@@ -297,6 +296,9 @@ public static class DesktopApp
                 Log.Info($"Closing after {quitAfter:0.##} s as asked");
                 break;
             }
+
+            // Last, so the start-up report and the closing checks never wait for the next beat.
+            pacer.Wait();
         }
 
         WarnOfWhatWasLeft(options, screenshotPending, script, clock.Elapsed.TotalSeconds);
