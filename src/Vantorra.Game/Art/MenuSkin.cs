@@ -9,8 +9,8 @@ namespace Vantorra.Game.Art;
 /// </summary>
 public static class MenuSkin
 {
-    /// <summary>Rounded pictures of at least this many pixels (as painted, at half size: 128x128 shown) are painted beside.</summary>
-    public const int PaintBesideFrom = 64 * 64;
+    /// <summary>Rounded pictures of at least this many pixels (as painted, at half size) are painted beside.</summary>
+    public const int PaintBesideFrom = 128 * 128;
 
     private static readonly Dictionary<string, Texture2D> Cache = new(StringComparer.Ordinal);
 
@@ -31,8 +31,9 @@ public static class MenuSkin
         var h = Math.Max(4, height / 2);
         var r = Math.Clamp(radius / 2f, 1f, Math.Min(w, h) / 2f);
         var lipPx = lip / 2;
-        // All but the smallest (page panels, buttons) are painted beside the scene that asks for them, which shows
-        // them a frame or two later rather than waiting for them; tiny ones cost less than handing them over.
+        // The big ones (page panels) are painted beside the scene that asks for them, which shows them a frame or
+        // two later rather than waiting for them. Small ones (buttons) are not: painted beside by the dozen they
+        // queue up behind each other, and a page that reads one (to make a card of it) would wait for the queue.
         var tex = w * h >= PaintBesideFrom
             ? Texture2D.PaintedBeside(w, h, "skin " + key, canvas => PaintRounded(canvas, r, lipPx, top, bottom, shine))
             : PaintRounded(new Texture2D(w, h, "skin " + key), r, lipPx, top, bottom, shine);
