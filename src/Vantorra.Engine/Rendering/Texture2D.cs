@@ -56,12 +56,9 @@ public sealed class Texture2D
     {
         get
         {
-            if (_painting is { IsCompleted: false } painting)
-            {
-                painting.Wait();
-            }
-
-            return _pixels ?? Repaint();
+            // A plain picture (nearly all of them, and pictures painted pixel by pixel every frame) costs two reads.
+            var pixels = _pixels;
+            return pixels != null && _painting == null ? pixels : WaitForPixels();
         }
     }
 
@@ -116,6 +113,17 @@ public sealed class Texture2D
         return shown;
     }
 
+    /// <summary>The pixels of a picture painted beside: once they are painted, or painted again if given up.</summary>
+    private byte[] WaitForPixels()
+    {
+        if (_painting is { IsCompleted: false } painting)
+        {
+            painting.Wait();
+        }
+
+        return _pixels ?? Repaint();
+    }
+
     /// <summary>The pixels given up by <see cref="ReleasePixels"/>, painted again the same way.</summary>
     private byte[] Repaint()
     {
@@ -138,16 +146,18 @@ public sealed class Texture2D
     public void SetPixel(int x, int y, Color c)
     {
         var i = ((y * Width) + x) * 4;
-        Pixels[i] = c.RByte;
-        Pixels[i + 1] = c.GByte;
-        Pixels[i + 2] = c.BByte;
-        Pixels[i + 3] = c.AByte;
+        var pixels = Pixels;
+        pixels[i] = c.RByte;
+        pixels[i + 1] = c.GByte;
+        pixels[i + 2] = c.BByte;
+        pixels[i + 3] = c.AByte;
     }
 
     public Color GetPixel(int x, int y)
     {
         var i = ((y * Width) + x) * 4;
-        return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+        var pixels = Pixels;
+        return Color.FromBytes(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
     }
 
     public override string ToString() => $"{Name} {Width}x{Height}";
