@@ -11,7 +11,7 @@ namespace Vantorra.WindowFloor;
 /// frame, reports the time from its process start to that frame the way the game does (with its own phases: runtime
 /// start, window, frame), and closes. The start-up benchmark launches it beside the game as the game's floor.
 /// With <c>--session SECONDS</c> it instead keeps drawing for that long, each frame one window-sized backdrop and
-/// <c>--quads N</c> small pictures in all, paced as the game paces its frames, and writes every frame's timing in the
+/// <c>--quads N</c> small pictures in all, held to the game's frame rate, and writes every frame's timing in the
 /// game's frame-log format to <c>--frame-log FILE</c>: the floor of the hitch benchmark.
 /// Usage: Vantorra.WindowFloor [WxH] [--session SECONDS --quads N --frame-log FILE]
 /// </summary>
@@ -48,7 +48,7 @@ public static class Program
         var windowAt = Stopwatch.GetTimestamp();
         if (session != null)
         {
-            Raylib.SetTargetFPS(0);
+            Raylib.SetTargetFPS(WindowHints.TargetFps());
             Play(session.Value, quads, frameLog, width, height);
             Raylib.CloseWindow();
             return 0;
@@ -82,7 +82,6 @@ public static class Program
         var clock = Stopwatch.StartNew();
         var source = new Rectangle(0, 0, 64, 64);
         var frame = 0;
-        var pacer = new FramePacer(WindowHints.TargetFps());
         while (clock.Elapsed.TotalSeconds < seconds && !Raylib.WindowShouldClose())
         {
             log?.FrameStarted();
@@ -99,7 +98,6 @@ public static class Program
             Raylib.EndDrawing();
             log?.Swapped(workEnded, quads, "Floor");
             frame++;
-            pacer.Wait();
         }
 
         Raylib.UnloadTexture(sprite);

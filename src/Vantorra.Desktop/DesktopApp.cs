@@ -50,8 +50,7 @@ public static class DesktopApp
         Raylib.SetConfigFlags(WindowHints.Flags);
         Raylib.InitWindow(options.Size.Width, options.Size.Height, WindowTitle);
         Raylib.SetExitKey(KeyboardKey.Null);
-        // The loop keeps its own beat (FramePacer) rather than Raylib's wait, which counts from each frame's end.
-        Raylib.SetTargetFPS(0);
+        Raylib.SetTargetFPS(WindowHints.TargetFps());
         StartupPhases.Mark("window");
 
         var window = new WindowMode();
@@ -190,7 +189,6 @@ public static class DesktopApp
         var memory = new MemoryKeeper();
         var showAd = options.ShowAd;
         using var frameLog = FrameLog.Open(options.FrameLogPath);
-        var pacer = new FramePacer(WindowHints.TargetFps());
         while (!Raylib.WindowShouldClose() && !host.QuitRequested && !device.QuitRequested)
         {
             frameLog?.FrameStarted();
@@ -296,9 +294,6 @@ public static class DesktopApp
                 Log.Info($"Closing after {quitAfter:0.##} s as asked");
                 break;
             }
-
-            // Last, so the start-up report and the closing checks never wait for the next beat.
-            pacer.Wait();
         }
 
         WarnOfWhatWasLeft(options, screenshotPending, script, clock.Elapsed.TotalSeconds);
