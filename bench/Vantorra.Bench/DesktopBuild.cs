@@ -2,14 +2,19 @@ using System.Diagnostics;
 
 namespace Vantorra.Bench;
 
-/// <summary>Builds the desktop game and starts it in a window of its own, under xvfb-run when there is no display.</summary>
+/// <summary>Builds the desktop game (and its window floor) and starts it in a window of its own, under xvfb-run when there is no display.</summary>
 internal static class DesktopBuild
 {
     /// <summary>Builds the desktop project in <paramref name="configuration"/> and returns its dll.</summary>
-    public static string Build(string configuration)
+    public static string Build(string configuration) => BuildProject("src", "Vantorra.Desktop", configuration);
+
+    /// <summary>Builds the window floor (bench/Vantorra.WindowFloor) in <paramref name="configuration"/> and returns its dll.</summary>
+    public static string BuildFloor(string configuration) => BuildProject("bench", "Vantorra.WindowFloor", configuration);
+
+    private static string BuildProject(string folder, string name, string configuration)
     {
         var root = FindRepositoryRoot() ?? throw new InvalidOperationException("cannot find Vantorra.slnx above " + AppContext.BaseDirectory);
-        var project = Path.Combine(root, "src", "Vantorra.Desktop", "Vantorra.Desktop.csproj");
+        var project = Path.Combine(root, folder, name, name + ".csproj");
         var build = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { "build", project, "-c", configuration, "--nologo", "-v", "q" })
         {
@@ -23,10 +28,10 @@ internal static class DesktopBuild
         if (p.ExitCode != 0)
         {
             Console.Error.WriteLine(output + errors.Result);
-            throw new InvalidOperationException("the desktop build failed");
+            throw new InvalidOperationException($"the build of {name} failed");
         }
 
-        return Path.Combine(root, "src", "Vantorra.Desktop", "bin", configuration, "net10.0", "Vantorra.Desktop.dll");
+        return Path.Combine(root, folder, name, "bin", configuration, "net10.0", name + ".dll");
     }
 
     /// <summary>

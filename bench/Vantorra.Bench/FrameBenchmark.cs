@@ -15,7 +15,8 @@ namespace Vantorra.Bench;
 
 /// <summary>
 /// What a frame of the running match costs in the real window: the engine's frame, its drawing list and the desktop
-/// renderer, uncapped, against an empty frame of the same window in the same run (medians). With
+/// renderer, uncapped, against an empty frame of the same window in the same run (medians, and the 99th percentile
+/// of each, the frames a player would notice). With
 /// "--shots FOLDER" it also writes pictures of the kick-off, a goal, the pause overlay and the result screen.
 /// </summary>
 public sealed class FrameBenchmark : IBenchmark
@@ -86,7 +87,9 @@ public sealed class FrameBenchmark : IBenchmark
                 .Add("size", Width + "x" + Height)
                 .Add("empty_ms", e, 3)
                 .Add("match_ms", m, 3)
-                .Add("ratio", m / e, 2);
+                .Add("ratio", m / e, 2)
+                .Add("empty_p99_ms", FrameTimes.Percentile(empty.Order().ToArray(), 0.99), 3)
+                .Add("match_p99_ms", FrameTimes.Percentile(match.Order().ToArray(), 0.99), 3);
         }
         finally
         {

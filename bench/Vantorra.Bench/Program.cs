@@ -16,6 +16,7 @@ public static class Program
         new MemoryBenchmark(),
         new ServicesBenchmark(),
         new StudioBenchmark(),
+        new HitchesBenchmark(),
     ];
 
     public static int Main(string[] args)

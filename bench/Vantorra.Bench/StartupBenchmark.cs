@@ -8,9 +8,12 @@ namespace Vantorra.Bench;
 /// window (under a virtual display when there is none), against its floor: a program of ours that only opens a
 /// Raylib window of the same size and draws one frame (bench/Vantorra.WindowFloor). Both are launched the same way
 /// (the dotnet host, an empty data folder for the game), the same number of times, interleaved, so both meet the
-/// same machine; the ratio of the medians is what the game adds to the window. Prints
-/// <c>startup: first_frame_ms=N floor_ms=N ratio=R runs=N ...</c> and, before it, the phases of the game's and the
-/// floor's runs nearest their medians.
+/// same machine; the ratio of the medians is what the game adds to the window. The floor opens its window with the
+/// game's own window hints (the same source file), so neither can ask the system for more than the other. Each game
+/// run also goes on to the first page a player can use, the sign-in page, and reports when that was on screen with
+/// the splash's fixed wait taken off (<c>page_ms</c>: what the player waits beyond the splash's own seconds). Prints
+/// <c>startup: first_frame_ms=N floor_ms=N ratio=R page_ms=N runs=N ...</c> and, before it, the phases of the
+/// game's and the floor's runs nearest their medians.
 /// </summary>
 public sealed class StartupBenchmark : IBenchmark
 {
@@ -27,19 +30,13 @@ public sealed class StartupBenchmark : IBenchmark
             }
         }
 
-        var root = FindRepositoryRoot();
-        if (root == null)
-        {
-            throw new InvalidOperationException("startup: cannot find Vantorra.slnx above " + AppContext.BaseDirectory);
-        }
-
         var configuration = AppContext.BaseDirectory.Contains("/Release/", StringComparison.Ordinal) ? "Release" : "Debug";
-        var game = Build(root, "src", "Vantorra.Desktop", configuration);
-        var floor = Build(root, "bench", "Vantorra.WindowFloor", configuration);
+        var game = DesktopBuild.Build(configuration);
+        var floor = DesktopBuild.BuildFloor(configuration);
         var size = "1280x720";
 
-        var gameRuns = new List<(double Ms, string Phases)>();
-        var floorRuns = new List<(double Ms, string Phases)>();
+        var gameRuns = new List<(double Ms, string Phases, double? PageMs)>();
+        var floorRuns = new List<(double Ms, string Phases, double? PageMs)>();
 
         // One launch of each first warms the disk cache, as a player's second launch would find it.
         for (var i = 0; i <= runs; i++)
@@ -72,6 +69,13 @@ public sealed class StartupBenchmark : IBenchmark
         var floorMedian = Stats.Median(floorRuns.Select(f => f.Ms).ToArray());
         var nearest = gameRuns.MinBy(g => Math.Abs(g.Ms - gameMs)).Phases;
         var floorNearest = floorRuns.MinBy(f => Math.Abs(f.Ms - floorMedian)).Phases;
+        var pages = gameRuns.Where(g => g.PageMs != null).Select(g => g.PageMs!.Value).ToArray();
+        if (pages.Length < gameRuns.Count)
+        {
+            throw new InvalidOperationException($"startup: {gameRuns.Count - pages.Length} of the game's runs never showed the sign-in page");
+        }
+
+        var pageMs = Stats.Median(pages);
         if (nearest.Length > 0)
         {
             Console.Out.WriteLine("game " + nearest);
@@ -82,6 +86,8 @@ public sealed class StartupBenchmark : IBenchmark
             .Add("first_frame_ms", gameMs, 0)
             .Add("floor_ms", floorMedian, 0)
             .Add("ratio", gameMs / floorMedian, 2)
+            .Add("page_ms", pageMs, 0)
+            .Add("page_max_ms", pages.Max(), 0)
             .Add("runs", gameRuns.Count)
             .Add("min_ms", gameRuns.Min(g => g.Ms), 0)
             .Add("max_ms", gameRuns.Max(g => g.Ms), 0)
@@ -89,27 +95,14 @@ public sealed class StartupBenchmark : IBenchmark
             .Add("floor_max_ms", floorRuns.Max(f => f.Ms), 0);
     }
 
-    /// <summary>Builds the project in this configuration and returns its dll.</summary>
-    private static string Build(string root, string folder, string name, string configuration)
-    {
-        var project = Path.Combine(root, folder, name, name + ".csproj");
-        if (RunProcess("dotnet", ["build", project, "-c", configuration, "--nologo", "-v", "q"], out var buildOutput) != 0)
-        {
-            Console.Error.WriteLine(buildOutput);
-            throw new InvalidOperationException($"startup: the build of {name} failed");
-        }
-
-        return Path.Combine(root, folder, name, "bin", configuration, "net10.0", name + ".dll");
-    }
-
     /// <summary>Starts the dll through the dotnet host (under xvfb-run when there is no display) and reads its report.</summary>
-    private static (double Ms, string Phases) Launch(string dll, string[] arguments, string what)
+    private static (double Ms, string Phases, double? PageMs) Launch(string dll, string[] arguments, string what)
     {
         List<string> command = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 }
             ? ["dotnet", dll]
             : ["xvfb-run", "-a", "-s", "-screen 0 1280x720x24", "dotnet", dll];
         command.AddRange(arguments);
-        var code = RunProcess(command[0], command.Skip(1).ToArray(), out var output);
+        var code = ChildProcess.Run(command[0], command.Skip(1).ToArray(), out var output);
         var ms = ParseFirstFrame(output);
         if (code != 0 || ms == null)
         {
@@ -118,21 +111,24 @@ public sealed class StartupBenchmark : IBenchmark
         }
 
         var phases = output.Split('\n').FirstOrDefault(l => l.StartsWith("phases:", StringComparison.Ordinal))?.Trim() ?? "";
-        return (ms.Value, phases);
+        return (ms.Value, phases, ParseValue(output, "first_page_ms="));
     }
 
     /// <summary>The value of the desktop's "first_frame_ms=N" line.</summary>
-    public static double? ParseFirstFrame(string output)
+    public static double? ParseFirstFrame(string output) => ParseValue(output, "first_frame_ms=");
+
+    /// <summary>The number after <paramref name="key"/> (such as "first_page_ms=") in the output, if it is there.</summary>
+    public static double? ParseValue(string output, string key)
     {
         foreach (var line in output.Split('\n'))
         {
-            var at = line.IndexOf("first_frame_ms=", StringComparison.Ordinal);
+            var at = line.IndexOf(key, StringComparison.Ordinal);
             if (at < 0)
             {
                 continue;
             }
 
-            var text = new string(line[(at + 15)..].TakeWhile(c => char.IsAsciiDigit(c) || c == '.').ToArray());
+            var text = new string(line[(at + key.Length)..].TakeWhile(c => char.IsAsciiDigit(c) || c == '.' || c == '-').ToArray());
             if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v))
             {
                 return v;
@@ -140,38 +136,5 @@ public sealed class StartupBenchmark : IBenchmark
         }
 
         return null;
-    }
-
-    private static string? FindRepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Vantorra.slnx")))
-            {
-                return dir.FullName;
-            }
-        }
-
-        return null;
-    }
-
-    private static int RunProcess(string file, string[] arguments, out string output)
-    {
-        var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in arguments)
-        {
-            info.ArgumentList.Add(a);
-        }
-
-        using var p = Process.Start(info)!;
-        var stderr = p.StandardError.ReadToEndAsync();
-        var stdout = p.StandardOutput.ReadToEnd();
-        if (!p.WaitForExit(120_000))
-        {
-            p.Kill(entireProcessTree: true);
-        }
-
-        output = stdout + stderr.Result;
-        return p.HasExited ? p.ExitCode : -1;
     }
 }

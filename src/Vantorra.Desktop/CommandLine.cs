@@ -72,6 +72,12 @@ public static class CommandLine
         Description = "Print first_frame_ms=N (process start to the first frame on screen) and where that time went, then close",
     };
 
+    public static readonly Option<string?> FrameLog = new("--frame-log")
+    {
+        Description = "Write one line per frame to this file: the time since the last frame, the work before the swap (ms) and the scene",
+        HelpName = "FILE",
+    };
+
     public static readonly Option<string?> Scene = new("--scene")
     {
         Description = "Open this scene instead of the splash (developers)",
@@ -161,6 +167,7 @@ public static class CommandLine
         root.Options.Add(Dev);
         root.Options.Add(Script);
         root.Options.Add(FirstFrameReport);
+        root.Options.Add(FrameLog);
         root.Options.Add(Scene);
         root.Options.Add(Autoplay);
         root.Options.Add(Seed);
@@ -229,6 +236,7 @@ public static class CommandLine
         Developer = parse.GetValue(Dev),
         ScriptPath = parse.GetValue(Script),
         FirstFrameReport = parse.GetValue(FirstFrameReport),
+        FrameLogPath = parse.GetValue(FrameLog),
         FirstScene = parse.GetValue(Scene),
         Autoplay = parse.GetValue(Autoplay),
         Seed = parse.GetValue(Seed),

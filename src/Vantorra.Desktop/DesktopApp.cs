@@ -47,14 +47,10 @@ public static class DesktopApp
         var first = options.FirstScene ?? FirstScene;
         var starting = Task.Run(() => StartEngine(options, script, device, sound, first));
 
-        // No multisampling: everything is drawn as quads of pictures whose edges are already soft (and transparent
-        // at their rims), so it changes no pixel, while its colour and depth buffers cost four samples a pixel:
-        // 28 MB of the game's memory at 1280x720 when the drawing is done in software.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(WindowHints.Flags);
         Raylib.InitWindow(options.Size.Width, options.Size.Height, WindowTitle);
         Raylib.SetExitKey(KeyboardKey.Null);
-        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
+        Raylib.SetTargetFPS(WindowHints.TargetFps());
         StartupPhases.Mark("window");
 
         var window = new WindowMode();
@@ -192,8 +188,10 @@ public static class DesktopApp
         var firstFrame = true;
         var memory = new MemoryKeeper();
         var showAd = options.ShowAd;
+        using var frameLog = FrameLog.Open(options.FrameLogPath);
         while (!Raylib.WindowShouldClose() && !host.QuitRequested && !device.QuitRequested)
         {
+            frameLog?.FrameStarted();
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
             {
                 window.Toggle();
@@ -255,7 +253,9 @@ public static class DesktopApp
                 Screenshot.Save(shot);
             }
 
+            var workEnded = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
+            frameLog?.Swapped(workEnded, list.Items.Length, host.Scenes.ActiveScene);
             if (wasFirstFrame)
             {
                 afterFirstFrame();
@@ -263,13 +263,17 @@ public static class DesktopApp
 
             memory.AfterFrame(inPlay: host.Scenes.ActiveScene == GameScene.Name && Time.TimeScale > 0, host.Scenes.LoadCount);
 
-            if (options.FirstFrameReport)
+            if (options.FirstFrameReport && wasFirstFrame)
             {
                 // From the process start, as the player counts it: runtime start-up, window, font, sound, first scene.
                 StartupPhases.Mark("frame");
                 var (ms, phases) = StartupPhases.Report();
                 Console.WriteLine(FormattableString.Invariant($"first_frame_ms={ms:0}"));
                 Console.WriteLine(phases);
+            }
+
+            if (options.FirstFrameReport && FirstPageShown(host, options.FirstScene ?? FirstScene, clock.Elapsed.TotalSeconds))
+            {
                 break;
             }
 
@@ -294,6 +298,24 @@ public static class DesktopApp
 
         WarnOfWhatWasLeft(options, screenshotPending, script, clock.Elapsed.TotalSeconds);
         return Program.ExitOk;
+    }
+
+    /// <summary>
+    /// For the start-up report: once the first page a player can use (the one after the splash) is on screen, prints
+    /// <c>first_page_ms=N</c>, the time from the process start with the splash's fixed wait taken off, and answers
+    /// true (the report is done). A start that stays in its first scene gives up after 20 s without the line.
+    /// </summary>
+    private static bool FirstPageShown(EngineHost host, string firstScene, double elapsedSeconds)
+    {
+        if (host.Scenes.ActiveScene != firstScene)
+        {
+            var ms = StartupPhases.SinceProcessStart(Stopwatch.GetTimestamp());
+            var wait = firstScene == GameScenes.Splash ? Game.StartUp.SplashLoader.WaitSeconds * 1000.0 : 0;
+            Console.WriteLine(FormattableString.Invariant($"first_page_ms={ms - wait:0} page={host.Scenes.ActiveScene}"));
+            return true;
+        }
+
+        return elapsedSeconds > 20;
     }
 
     /// <summary>

@@ -27,6 +27,9 @@ public sealed record DesktopOptions
     /// <summary>Print the time from process start to the first frame on screen, then close.</summary>
     public bool FirstFrameReport { get; init; }
 
+    /// <summary>Every frame's timing is written to this file, one line a frame (see <see cref="FrameLog"/>).</summary>
+    public string? FrameLogPath { get; init; }
+
     /// <summary>The scene to open first; null for the game's splash.</summary>
     public string? FirstScene { get; init; }
 

@@ -9,9 +9,10 @@ namespace Vantorra.Desktop;
 /// the rest of the session, and its garbage and emptied regions stay resident. Checked ten times a second (a
 /// burst at start-up, several painters and the studio's pictures at once, fills the heap within a fraction of one):
 /// when that much has been allocated since the last full collection, or the last one left that much committed but
-/// unused, one full collection that also returns unused memory is made. Right after a scene has loaded (the
-/// frame that loaded it is a long one anyway) a smaller amount is enough: a match allocates nothing while it
-/// runs, so what building its scene left behind would otherwise stay resident until the match is over.
+/// unused, one full collection that also returns unused memory is made. Just after a scene has loaded a smaller
+/// amount is enough: a match allocates nothing while it runs, so what building its scene left behind would
+/// otherwise stay resident until the match is over. That collection waits a few frames after the load, so it never
+/// adds to the frame that built the scene, the longest of its kind.
 /// </summary>
 public sealed class MemoryKeeper
 {
@@ -23,6 +24,9 @@ public sealed class MemoryKeeper
 
     private const double CheckEverySeconds = 0.1;
 
+    /// <summary>Frames after a scene load before its leftovers are looked at.</summary>
+    private const int FramesAfterLoad = 3;
+
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     // Not before the first frame is long shown: it waits for nothing.
     private double _nextCheck = 0.5;
@@ -30,17 +34,29 @@ public sealed class MemoryKeeper
     private long _allocatedAtFullCollection;
     // Unknown until the first frame: the scene that frame shows is not collected for (the first frame waits for nothing).
     private int _scenesLoaded = -1;
+    private int _framesToLoadCheck = -1;
 
     /// <summary>
     /// Call once a frame, after it is on screen. While <paramref name="inPlay"/> (a match running) nothing is
     /// collected: a full collection takes tens of milliseconds, which a player sees as a stutter, so it waits for a
-    /// pause or the menu, or for the frame a scene was loaded in (<paramref name="scenesLoaded"/> counts the loads).
+    /// pause or the menu, or for the few frames after a scene load (<paramref name="scenesLoaded"/> counts the loads).
     /// </summary>
     public void AfterFrame(bool inPlay = false, int scenesLoaded = 0)
     {
         var now = _clock.Elapsed.TotalSeconds;
-        var sceneLoaded = _scenesLoaded >= 0 && scenesLoaded != _scenesLoaded;
+        if (_scenesLoaded >= 0 && scenesLoaded != _scenesLoaded)
+        {
+            _framesToLoadCheck = FramesAfterLoad;
+        }
+
         _scenesLoaded = scenesLoaded;
+        var sceneLoaded = _framesToLoadCheck == 0;
+        _framesToLoadCheck = Math.Max(-1, _framesToLoadCheck - 1);
+        if (_framesToLoadCheck >= 0)
+        {
+            // Nothing in the frames between the load and its own look.
+            return;
+        }
         if (!sceneLoaded && (now < _nextCheck || inPlay))
         {
             return;

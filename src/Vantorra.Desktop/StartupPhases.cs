@@ -47,6 +47,13 @@ public static class StartupPhases
         return (total, text.ToString());
     }
 
+    /// <summary>Milliseconds from the process start to the clock reading <paramref name="at"/>.</summary>
+    public static double SinceProcessStart(long at)
+    {
+        var (sinceStart, now) = SinceProcessStart();
+        return sinceStart - Stopwatch.GetElapsedTime(at, now).TotalMilliseconds;
+    }
+
     private static void Append(StringBuilder text, string name, double ms) =>
         text.Append(' ').Append(name).Append('=').Append(ms.ToString("0", CultureInfo.InvariantCulture));
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Vantorra.Engine;
@@ -77,6 +78,14 @@ public sealed class RaylibRenderer : IDisposable
             switch (cmd.Kind)
             {
                 case DrawKind.Quad:
+                    if (cmd.Texture is { IsReady: false } || (cmd.Texture != null && !_textures.CanDraw(cmd.Texture)))
+                    {
+                        // Still being painted on a worker, or this frame's copies to the card are made: shown from a
+                        // frame soon after.
+                        break;
+                    }
+
+                    var makes = cmd.Texture != null && !_textures.IsKnown(cmd.Texture) ? Stopwatch.GetTimestamp() : 0;
                     var slot = cmd.Texture == null ? _textures.White : _textures.Get(cmd.Texture);
                     if (slot.InSheet && cmd.Texture != null && !UvsInsidePicture(cmd))
                     {
@@ -96,6 +105,11 @@ public sealed class RaylibRenderer : IDisposable
                     else
                     {
                         QuadBatch.Quad(slot.Id, cmd.P0, cmd.P1, cmd.P2, cmd.P3, slot.Map(cmd.UvMin), slot.Map(cmd.UvMax), ToRaylib(cmd.Color));
+                    }
+
+                    if (makes != 0)
+                    {
+                        _textures.Spent(Stopwatch.GetTimestamp() - makes);
                     }
 
                     break;
@@ -151,7 +165,7 @@ public sealed class RaylibRenderer : IDisposable
                 depth = Math.Max(0, depth - 1);
             }
             else if (cmd.Kind == DrawKind.Quad && depth == 0 && !cmd.HasCornerUvs && cmd.Color.AByte == 255 &&
-                     IsUpright(cmd) && (cmd.Texture == null || _textures.IsOpaque(cmd.Texture)))
+                     IsUpright(cmd) && (cmd.Texture == null || (_textures.IsKnown(cmd.Texture) && _textures.IsOpaque(cmd.Texture))))
             {
                 var left = MathF.Min(cmd.P0.X, cmd.P1.X);
                 var right = MathF.Max(cmd.P0.X, cmd.P1.X);

@@ -9,17 +9,25 @@ namespace Vantorra.Desktop.Rendering;
 /// GPU copies of the game's pictures, keyed by texture id. Small smooth pictures go into the shared sheet (see
 /// <see cref="TextureAtlas"/>) so they draw together; big ones, pixel art and pictures drawn tiled get a texture of
 /// their own. Copies are made on first use, refreshed when the picture's version changes, and dropped once a picture
-/// has not been drawn for <see cref="IdleFramesBeforeUnload"/> frames.
+/// has not been drawn for <see cref="IdleFramesBeforeUnload"/> frames. Making copies is the costly part of a new
+/// screen's first frame (its pixels scanned and copied to the card), so a frame makes copies for at most
+/// <see cref="UploadBudgetMs"/>: what is left waits for the next frames, and a new screen fills in over a few frames
+/// instead of dropping them.
 /// </summary>
 public sealed unsafe class TextureCache : IDisposable
 {
     public const int IdleFramesBeforeUnload = 600;
+
+    /// <summary>Milliseconds a frame may spend making copies of new or changed pictures.</summary>
+    public const double UploadBudgetMs = 4;
     private const int SweepEveryFrames = 120;
 
     private readonly Dictionary<int, CachedTexture> _entries = new();
     private readonly List<int> _stale = new();
     private TextureAtlas? _sheet;
     private long _frame;
+    private long _uploadTicks;
+    private static readonly long BudgetTicks = (long)(UploadBudgetMs * System.Diagnostics.Stopwatch.Frequency / 1000);
 
     public int Count => _entries.Count;
 
@@ -33,6 +41,19 @@ public sealed unsafe class TextureCache : IDisposable
 
     /// <summary>From now on small pictures go into this sheet (it comes after the first frame, to start sooner).</summary>
     public void UseSheet(TextureAtlas sheet) => _sheet = sheet;
+
+    /// <summary>
+    /// Whether the picture can be drawn this frame: it has a copy already (one whose pixels changed is brought up to
+    /// date whatever the budget, so a picture that changes as it plays never skips a frame), or this frame's budget
+    /// for making copies is not spent yet (<see cref="Get"/> then makes it; the caller counts the time).
+    /// </summary>
+    public bool CanDraw(EngineTexture texture) => _uploadTicks < BudgetTicks || IsKnown(texture);
+
+    /// <summary>Counts time spent making copies against this frame's budget.</summary>
+    public void Spent(long ticks) => _uploadTicks += ticks;
+
+    /// <summary>Whether the picture has a copy made already, so asking about it costs no scan of its pixels.</summary>
+    public bool IsKnown(EngineTexture texture) => _entries.ContainsKey(texture.Id);
 
     /// <summary>Where this picture is drawn from this frame: its place in the shared sheet when it has one.</summary>
     public TextureSlot Get(EngineTexture texture)
@@ -68,6 +89,7 @@ public sealed unsafe class TextureCache : IDisposable
     public void EndFrame()
     {
         _frame++;
+        _uploadTicks = 0;
         if (_frame % SweepEveryFrames != 0)
         {
             return;
@@ -201,6 +223,12 @@ public sealed unsafe class TextureCache : IDisposable
         {
             entry.Gpu = Upload(texture);
             SetFilter(entry.Gpu, entry.Smooth);
+
+            // The card holds it now: a picture that can paint itself again need not keep a second copy in memory.
+            if (entry.Gpu.Id != 0)
+            {
+                texture.ReleasePixels();
+            }
         }
 
         return entry.Gpu.Id;

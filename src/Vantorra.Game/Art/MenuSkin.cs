@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Vantorra.Engine.Rendering;
 
 namespace Vantorra.Game.Art;
@@ -8,6 +9,9 @@ namespace Vantorra.Game.Art;
 /// </summary>
 public static class MenuSkin
 {
+    /// <summary>Rounded pictures of at least this many pixels (as painted, at half size) are painted beside.</summary>
+    public const int PaintBesideFrom = 128 * 128;
+
     private static readonly Dictionary<string, Texture2D> Cache = new(StringComparer.Ordinal);
 
     /// <summary>A rounded rectangle with a vertical gradient, a lighter top shine and a darker bottom lip.</summary>
@@ -27,8 +31,30 @@ public static class MenuSkin
         var h = Math.Max(4, height / 2);
         var r = Math.Clamp(radius / 2f, 1f, Math.Min(w, h) / 2f);
         var lipPx = lip / 2;
-        var tex = new Texture2D(w, h, "skin " + key);
+        // The big ones (page panels) are painted beside the scene that asks for them, which shows them a frame or
+        // two later rather than waiting for them. Small ones (buttons) are not: painted beside by the dozen they
+        // queue up behind each other, and a page that reads one (to make a card of it) would wait for the queue.
+        var tex = w * h >= PaintBesideFrom
+            ? Texture2D.PaintedBeside(w, h, "skin " + key, canvas => PaintRounded(canvas, r, lipPx, top, bottom, shine))
+            : PaintRounded(new Texture2D(w, h, "skin " + key), r, lipPx, top, bottom, shine);
+        lock (Cache)
+        {
+            Cache[key] = tex;
+        }
+
+        return tex;
+    }
+
+    private static Texture2D PaintRounded(Texture2D tex, float r, int lipPx, Color top, Color bottom, float shine)
+    {
+        var w = tex.Width;
+        var h = tex.Height;
         var lipColor = Color.Lerp(bottom, Color.Black, 0.35f);
+
+        // Between the corners neither coverage changes along a row (the nearest point of the shape's edge is straight
+        // above or below), so the middle of each row is one colour: only the corners are worked out pixel by pixel
+        // (the big panels are mostly middle, and are made while a scene builds).
+        var (spanFrom, spanTo) = StraightSpan(w, r);
         for (var y = 0; y < h; y++)
         {
             var t = h <= 1 ? 0 : (float)y / (h - 1);
@@ -38,30 +64,22 @@ public static class MenuSkin
                 baseColor = Color.Lerp(baseColor, Color.White, shine * (1f - (y / ((h - lipPx) * 0.45f))));
             }
 
+            var rowColor = y >= h - lipPx ? lipColor : baseColor;
             for (var x = 0; x < w; x++)
             {
                 var a = Coverage(x + 0.5f, y + 0.5f, w, h, r);
-                if (a <= 0)
+                var c = a <= 0 ? Color.Clear : RimColor(rowColor, a, Coverage(x + 0.5f, y + 0.5f, w, h, r, 2.5f));
+                tex.SetPixel(x, y, c);
+                if (x == spanFrom && spanTo - spanFrom > 1)
                 {
-                    tex.SetPixel(x, y, Color.Clear);
-                    continue;
+                    var row = MemoryMarshal.Cast<byte, uint>(tex.Pixels.AsSpan(((y * w) + x) * 4, (spanTo - x) * 4));
+                    row[1..].Fill(row[0]);
+                    x = spanTo - 1;
                 }
-
-                var c = y >= h - lipPx ? lipColor : baseColor;
-
-                // A thin darker rim gives every shape a cartoon outline.
-                var inner = Coverage(x + 0.5f, y + 0.5f, w, h, r, 2.5f);
-                c = Color.Lerp(Color.Lerp(c, Color.Black, 0.3f), c, inner);
-                tex.SetPixel(x, y, c.WithAlpha(c.A * a));
             }
         }
 
         tex.MarkChanged();
-        lock (Cache)
-        {
-            Cache[key] = tex;
-        }
-
         return tex;
     }
 
@@ -190,6 +208,29 @@ public static class MenuSkin
     }
 
     /// <summary>How much of the pixel at (x, y) lies inside the rounded rectangle shrunk by <paramref name="inset"/>.</summary>
+    /// <summary>
+    /// A thin darker rim gives every shape a cartoon outline: the colour of a pixel covered <paramref name="a"/> by
+    /// the shape and <paramref name="inner"/> by its inside.
+    /// </summary>
+    private static Color RimColor(Color c, float a, float inner)
+    {
+        c = Color.Lerp(Color.Lerp(c, Color.Black, 0.3f), c, inner);
+        return c.WithAlpha(c.A * a);
+    }
+
+    /// <summary>
+    /// The columns, first and past the last, whose centres lie between the rounded corners of both the shape and its
+    /// inside (2.5 pixels in), as <see cref="Coverage"/> works them out: there the nearest edge point is straight
+    /// above or below.
+    /// </summary>
+    private static (int From, int To) StraightSpan(int width, float r)
+    {
+        var rr = Math.Max(0.5f, r - 2.5f);
+        var from = (int)MathF.Ceiling(2.5f + rr - 0.5f);
+        var to = (int)MathF.Floor(width - 2.5f - rr - 0.5f) + 1;
+        return (from, to);
+    }
+
     private static float Coverage(float x, float y, int w, int h, float r, float inset = 0f)
     {
         var rr = Math.Max(0.5f, r - inset);

@@ -1,5 +1,6 @@
 using Vantorra.Engine;
 using Vantorra.Game.StartUp;
+using Vantorra.Game.State;
 
 namespace Vantorra.Game.Scenes;
 
@@ -32,5 +33,7 @@ public static class GameScenes
         {
             host.Scenes.Register(name, build);
         }
+
+        MatchLengthCommand.Register(host);
     }
 }

@@ -14,7 +14,10 @@ public sealed class SplashLoader : Behaviour
     /// <summary>Work to start off the main thread once the splash is on screen (making the menu's pictures and sounds).</summary>
     public Action? warmUp;
 
-    private static readonly WaitForSeconds SplashWait = new(4f);
+    /// <summary>How long the splash shows before the consent page opens, in game seconds.</summary>
+    public const float WaitSeconds = 4f;
+
+    private static readonly WaitForSeconds SplashWait = new(WaitSeconds);
 
     protected override void Start()
     {

@@ -96,5 +96,41 @@ public sealed class DesktopWindowTests(ITestOutputHelper output)
         Assert.InRange(sum, total - 8, total + 8);
         Assert.InRange(ms, total - 2, total + 2);
         Assert.True(ms > 0);
+
+        // It goes on to the consent page and says when that was up, the splash's own seconds taken off.
+        var page = Assert.Single(lines, l => l.StartsWith("first_page_ms=", StringComparison.Ordinal)).Split(' ');
+        Assert.Equal("page=SignInPage", page[1]);
+        Assert.True(double.Parse(page[0]["first_page_ms=".Length..], System.Globalization.CultureInfo.InvariantCulture) > 0, string.Join(' ', page));
+    }
+
+    [SkippableFact]
+    public void The_frame_log_has_a_line_for_every_frame_with_its_interval_work_draws_and_scene()
+    {
+        var underXvfb = DesktopProcess.RequireScreen();
+        using var temp = new TempFolder();
+        var log = temp.File("frames.txt");
+
+        var result = DesktopProcess.Run(["--data-dir", temp.File("data"), "--offline", "--frame-log", log, "--quit-after", "2"], underXvfb);
+        output.WriteLine(result.AllOutput);
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.AllOutput}");
+        var lines = File.ReadAllLines(log);
+        Assert.Equal("# interval_ms work_ms draws scene", lines[0]);
+        var frames = lines.Skip(1).Select(l => l.Split(' ')).ToList();
+        Assert.True(frames.Count >= 10, $"{frames.Count} frames in 2 s");
+        Assert.All(frames, f =>
+        {
+            Assert.Equal(4, f.Length);
+            var interval = double.Parse(f[0], System.Globalization.CultureInfo.InvariantCulture);
+            var work = double.Parse(f[1], System.Globalization.CultureInfo.InvariantCulture);
+
+            // A frame's work starts after the last frame's swap, so it fits inside the interval between the two.
+            Assert.InRange(work, 0, interval);
+            Assert.True(int.Parse(f[2], System.Globalization.CultureInfo.InvariantCulture) > 0);
+            Assert.Equal("Splash", f[3]);
+        });
+
+        // Held to the screen's beat: the frames of two seconds add up to about two seconds.
+        Assert.InRange(frames.Sum(f => double.Parse(f[0], System.Globalization.CultureInfo.InvariantCulture)), 1500, 2600);
     }
 }

@@ -54,6 +54,10 @@ public sealed class AdLayer : Behaviour
         // Drawn from the run's seed without taking a draw from the game's own random numbers.
         _random = new Random(unchecked((GameRandom.Seed * 31) + 7));
         GameObject.Host.Commands.Register(ShowAdCommand, ShowOnDemand);
+
+        // Every full-window ad shows the same rays and glow: painted beside the game now, so the frame that puts
+        // the first ad up does not paint them.
+        _ = Task.Run(static () => (AdArt.Rays, AdArt.Glow));
     }
 
     protected override void OnDestroy()
