@@ -23,11 +23,26 @@ namespace Vantorra.Game.Match;
 public sealed partial class GameController : Behaviour
 {
     // Run-wide state: kept across scene loads, so every new match resets it when it is created.
+    // What a launch holds before the first match sets them from the game's settings.
+    private const int LaunchGameTime = 10;
+    private const float LaunchStartDelay = 3;
+
+    static GameController() => RunState.Join(static () =>
+    {
+        instance = null;
+        gameTime = LaunchGameTime;
+        playerGoals = 0;
+        cpuGoals = 0;
+        startDelay = LaunchStartDelay;
+        gameIsFinished = false;
+        isGoalTransition = false;
+    });
+
     public static GameController? instance;
-    public static int gameTime = 10;
+    public static int gameTime = LaunchGameTime;
     public static int playerGoals;
     public static int cpuGoals;
-    public static float startDelay = 3;
+    public static float startDelay = LaunchStartDelay;
     public static bool gameIsFinished;
     public static bool isGoalTransition;
 

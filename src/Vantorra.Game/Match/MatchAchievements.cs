@@ -78,7 +78,7 @@ public static class MatchAchievements
     /// </summary>
     public static (bool Done, DateTimeOffset? When) Earned(int index)
     {
-        if (index < 0 || index >= JAds.googleAchievementIDs.Length)
+        if (index < 0 || index >= JAds.googleAchievementIDs.Count)
         {
             return (false, null);
         }

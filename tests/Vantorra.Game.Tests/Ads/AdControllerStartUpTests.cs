@@ -25,7 +25,7 @@ public sealed class AdControllerStartUpTests : IDisposable
     public AdControllerStartUpTests()
     {
         Log.Clear();
-        ResetServices();
+        RunState.Reset();
         ServicesRoot.Build();
         Controller.configurationTimeLimit = TimeSpan.FromSeconds(1);
     }
@@ -35,8 +35,7 @@ public sealed class AdControllerStartUpTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        ResetServices();
-        StudioLink.Use(new Uri(JAds.DefaultStudioServer));
+        RunState.Reset();
     }
 
     [Fact]
@@ -130,14 +129,5 @@ public sealed class AdControllerStartUpTests : IDisposable
         Assert.True(frames > 1);
         Assert.DoesNotContain(Log.Lines, l => l.StartsWith("Routine of", StringComparison.Ordinal));
         return longest;
-    }
-
-    private static void ResetServices()
-    {
-        JAllCalls.ResetRunState();
-        ServiceInstances.ads = null;
-        JAdController.instance = null;
-        JAdController.shouldEnableAds = false;
-        JAdController.IsAdsdisable = false;
     }
 }

@@ -25,10 +25,7 @@ internal sealed class PromotionRig : IDisposable
     public PromotionRig(StudioFixture? studio)
     {
         Log.Clear();
-        JAllCalls.ResetRunState();
-        ServiceInstances.ads = null;
-        ServiceInstances.promotion = null;
-        JAdController.IsAdsdisable = false;
+        RunState.Reset();
         if (studio != null)
         {
             StudioLink.Use(studio.Server.Address);
@@ -113,8 +110,7 @@ internal sealed class PromotionRig : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        StudioLink.Use(new Uri(JAds.DefaultStudioServer));
-        PromotionPicture.TimeLimit = TimeSpan.FromSeconds(8);
+        RunState.Reset();
     }
 
     // Configuration texts.

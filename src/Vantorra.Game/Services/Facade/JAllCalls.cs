@@ -22,6 +22,8 @@ public sealed partial class JAllCalls : Behaviour
 
     public static int bigAdShownedCount;
 
+    static JAllCalls() => RunState.Join(ResetRunState);
+
     protected override void Awake() => instance = this;
 
     protected override void OnDestroy()
