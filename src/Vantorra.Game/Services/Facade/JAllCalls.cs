@@ -40,9 +40,7 @@ public sealed partial class JAllCalls : Behaviour
         instance = null;
         showingRatePopUp = false;
         bigAdShownedCount = 0;
-        freeCreditType = "";
-        nativeOutTime = 0;
-        subscriptionCount = 0;
+        TimeAwayJudge.Reset();
     }
 
     // Advertising.
