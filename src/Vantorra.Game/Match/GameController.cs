@@ -20,7 +20,7 @@ namespace Vantorra.Game.Match;
 /// class, <see cref="PowerUpButtons"/>. The on-screen move and jump buttons are the player character's own: it ray
 /// casts to them (<see cref="PlayerController"/>).
 /// </summary>
-public sealed partial class GameController : Behaviour
+public sealed partial class GameController : Behaviour, IRewardReceiver
 {
     // Run-wide state: kept across scene loads, so every new match resets it when it is created.
     // What a launch holds before the first match sets them from the game's settings.
@@ -145,6 +145,7 @@ public sealed partial class GameController : Behaviour
         gameFinishFlag = false;
         Scoreboard.Reset();
         instance = this;
+        GameReceivers.match = this;
 
         _waitStartDelay = new WaitForSeconds(startDelay);
         _waitWhistle = new WaitForSeconds(startWistle?.Length ?? 0f);
@@ -159,11 +160,18 @@ public sealed partial class GameController : Behaviour
 
     protected override void Start() => _help.OpenIfFirstRun();
 
+    void IRewardReceiver.RewardedVideoWatched() => CallBackVideoByDelay();
+
     protected override void OnDestroy()
     {
         if (instance == this)
         {
             instance = null;
+        }
+
+        if (GameReceivers.match == this)
+        {
+            GameReceivers.match = null;
         }
     }
 

@@ -1,9 +1,6 @@
 using Vantorra.Engine;
 using Vantorra.Engine.Devices;
 using Vantorra.Engine.Rendering;
-using Vantorra.Game.Match;
-using Vantorra.Game.Menu;
-using Vantorra.Game.StartUp;
 using Vantorra.Game.State;
 using static Vantorra.Game.Services.Facade.ServiceInstances;
 
@@ -109,8 +106,8 @@ public sealed partial class JAllCalls : Behaviour
     public static void CallBackVideo()
     {
         if (IsPresent(ads)) ads!.previousTimeu = Time.GameTime;
-        if (GameController.instance != null && GameController.instance.IsAlive) GameController.instance.CallBackVideoByDelay();
-        if (MenuController.instance != null && MenuController.instance.IsAlive) MenuController.instance.CallBackRewards();
+        if (IsPresent(GameReceivers.match)) GameReceivers.match!.RewardedVideoWatched();
+        if (IsPresent(GameReceivers.menu)) GameReceivers.menu!.RewardedVideoWatched();
     }
 
     public static bool IsAdsDisable() => IsPresent(ads) && ads!.IsAdsdisable;
@@ -178,7 +175,7 @@ public sealed partial class JAllCalls : Behaviour
             if (IsPresent(notifications)) notifications!.ToastMessage("Successfully Get 250 Coins for Sign In");
         }
 
-        if (SignInPage.instance != null && SignInPage.instance.IsAlive) SignInPage.instance.OnCallBackSignWithGoogle();
+        if (IsPresent(GameReceivers.signIn)) GameReceivers.signIn!.SignedInWithGoogle();
     }
 
     public static void SignOutGoogle()
