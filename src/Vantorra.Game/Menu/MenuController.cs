@@ -8,6 +8,7 @@ using Vantorra.Engine.UI;
 using Vantorra.Game.Pages;
 using Vantorra.Game.Services.Facade;
 using Vantorra.Game.State;
+using Vantorra.Game.Widgets;
 
 namespace Vantorra.Game.Menu;
 

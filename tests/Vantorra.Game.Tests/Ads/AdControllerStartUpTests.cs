@@ -5,7 +5,6 @@ using Vantorra.Engine;
 using Vantorra.Engine.Storage;
 using Vantorra.Game.Services;
 using Vantorra.Game.Services.Ads;
-using Vantorra.Game.Services.Facade;
 using Vantorra.Studio;
 using Vantorra.Testing.Studio;
 

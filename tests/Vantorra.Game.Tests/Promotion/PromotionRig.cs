@@ -5,7 +5,6 @@ using Vantorra.Engine.Rendering;
 using Vantorra.Engine.Storage;
 using Vantorra.Game;
 using Vantorra.Game.Services.Ads;
-using Vantorra.Game.Services.Facade;
 using Vantorra.Game.Services.Promotion;
 using Vantorra.Studio;
 using Vantorra.Testing.Studio;

@@ -1,7 +1,6 @@
 using System.Collections;
 using Vantorra.Engine;
 using Vantorra.Game.Art;
-using Vantorra.Game.Match;
 using Vantorra.Game.Services.Ads;
 using Vantorra.Game.Services.Facade;
 using Vantorra.Game.State;
@@ -113,7 +112,7 @@ public sealed class JGameServices : Behaviour, IGameServices
     {
         for (var i = 0; i < JAds.googleAchievementIDs.Count; i++)
         {
-            if (MatchAchievements.Earned(i).Done)
+            if (AchievementTable.Earned(i).Done)
             {
                 UnlockAchivements(i);
             }

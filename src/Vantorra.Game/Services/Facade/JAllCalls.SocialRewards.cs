@@ -1,8 +1,6 @@
 using Vantorra.Engine;
 using Vantorra.Engine.Devices;
 using Vantorra.Game.Services.Ads;
-using Vantorra.Game.Services.Engagement;
-using Vantorra.Game.State;
 using static Vantorra.Game.Services.Facade.ServiceInstances;
 
 namespace Vantorra.Game.Services.Facade;

@@ -1,8 +1,7 @@
 using Vantorra.Engine;
 using Vantorra.Engine.UI;
-using Vantorra.Game.Scenes;
-using Vantorra.Game.Services.Ads;
 using Vantorra.Game.Services.Ads.InWindow;
+using Vantorra.Game.Widgets;
 
 namespace Vantorra.Game.Tests.Ads.InWindow;
 

@@ -1,7 +1,6 @@
 using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.UI;
-using Vantorra.Game.Match;
 using Vantorra.Game.Services.Ads.InWindow;
 using Vantorra.Game.Tests.Match;
 

@@ -5,7 +5,7 @@ using Vantorra.Engine.Rendering;
 using Vantorra.Engine.UI;
 using Vantorra.Game.Art.Ads;
 using Vantorra.Game.Art.Sound;
-using Vantorra.Game.Scenes;
+using Vantorra.Game.Widgets;
 
 namespace Vantorra.Game.Services.Ads.InWindow;
 

@@ -2,10 +2,9 @@ using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.UI;
-using Vantorra.Game.Art;
 using Vantorra.Game.Art.Ads;
 using Vantorra.Game.Art.Painting;
-using Vantorra.Game.Scenes;
+using Vantorra.Game.Widgets;
 
 namespace Vantorra.Game.Services.Ads.InWindow;
 

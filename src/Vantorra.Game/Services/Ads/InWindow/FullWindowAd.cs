@@ -5,11 +5,10 @@ using Vantorra.Engine.Audio;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.Tweening;
 using Vantorra.Engine.UI;
-using Vantorra.Game.Art;
 using Vantorra.Game.Art.Ads;
 using Vantorra.Game.Art.Painting;
-using Vantorra.Game.Scenes;
 using Vantorra.Game.State;
+using Vantorra.Game.Widgets;
 
 namespace Vantorra.Game.Services.Ads.InWindow;
 

@@ -1,4 +1,4 @@
-namespace Vantorra.Game.Scenes;
+namespace Vantorra.Game.Widgets;
 
 /// <summary>How a label of the kit is drawn around its letters.</summary>
 public enum TextLook

@@ -2,7 +2,7 @@ using Vantorra.Engine.Rendering;
 using Vantorra.Game.Art;
 using Vantorra.Game.State;
 
-namespace Vantorra.Game.Scenes;
+namespace Vantorra.Game.Art;
 
 /// <summary>
 /// The items the menu offers and the match puts on: the player's heads, dresses and shoes, the balls and stadiums,

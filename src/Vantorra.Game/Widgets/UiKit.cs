@@ -2,10 +2,8 @@ using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.UI;
-using Vantorra.Game.Art;
-using Vantorra.Game.Pages;
 
-namespace Vantorra.Game.Scenes;
+namespace Vantorra.Game.Widgets;
 
 /// <summary>
 /// Builds every scene's interface the way a scene editor would: anchored rectangles in 1920x1080 reference pixels

@@ -1,4 +1,4 @@
-namespace Vantorra.Game.Pages;
+namespace Vantorra.Game.Widgets;
 
 /// <summary>Where a sliding page element is parked while hidden.</summary>
 public enum TweenDirection

@@ -3,7 +3,7 @@ using Vantorra.Engine;
 using Vantorra.Engine.Tweening;
 using Vantorra.Engine.UI;
 
-namespace Vantorra.Game.Pages;
+namespace Vantorra.Game.Widgets;
 
 /// <summary>One animated element of a page, with how and when it enters and leaves.</summary>
 public sealed class TweenComponentDetail

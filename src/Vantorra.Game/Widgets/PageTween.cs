@@ -1,7 +1,7 @@
 using System.Collections;
 using Vantorra.Engine;
 
-namespace Vantorra.Game.Pages;
+namespace Vantorra.Game.Widgets;
 
 /// <summary>A page: a list of animated elements shown and hidden together. Hiding destroys and deactivates nothing.</summary>
 public sealed class PageTween : Behaviour

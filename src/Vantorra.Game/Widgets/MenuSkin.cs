@@ -1,6 +1,6 @@
 using Vantorra.Engine.Rendering;
 
-namespace Vantorra.Game.Art;
+namespace Vantorra.Game.Widgets;
 
 /// <summary>
 /// The menu's interface pictures: rounded, glossy panels and buttons with a darker lip, and soft gradients, drawn

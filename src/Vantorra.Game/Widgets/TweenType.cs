@@ -1,4 +1,4 @@
-namespace Vantorra.Game.Pages;
+namespace Vantorra.Game.Widgets;
 
 /// <summary>How a page element enters and leaves.</summary>
 public enum TweenType
