@@ -17,18 +17,14 @@ namespace Vantorra.Game.Services.Ads.InWindow;
 /// closable once its countdown has run. A video plays its little film (shapes whirling round, the product's
 /// reveal, its button) to a jingle, with a bar showing how far it is: the skippable one offers "SKIP" after a few
 /// seconds; the rewarded one counts down to its reward and asks "Close and lose the reward?" when closed before.
-/// Everything runs on real time, the only time that moves under the layer.
+/// Everything runs on real time, the only time that moves under the layer. This class builds the ad and runs its
+/// state (the countdowns, skip, the question, the close); the picture's movement is <see cref="AdFilm"/>'s.
 /// </summary>
 public sealed class FullWindowAd : Behaviour
 {
     public const string LoseRewardQuestion = "Close and lose the reward?";
 
-    private const int Bubbles = 12;
-    private const int Orbiters = 10;
-
-    private readonly Image[] _bubbles = new Image[Bubbles];
-    private readonly Vector2[] _bubbleHome = new Vector2[Bubbles];
-    private readonly Image[] _orbiters = new Image[Orbiters];
+    private readonly AdFilm _film = new();
 
     private AdShowing _showing = null!;
     private Action<FullWindowAd> _closeAd = null!;
@@ -36,20 +32,10 @@ public sealed class FullWindowAd : Behaviour
     private Task<(Texture2D Product, Texture2D Sticker)>? _picture;
     private Task<AudioClip>? _jingle;
     private AudioSource? _sound;
-    private Image _product = null!;
-    private Image _sticker = null!;
-    private Image _rays = null!;
-    private Image _glow = null!;
-    private Image _flash = null!;
-    private Text _brand = null!;
-    private Text _slogan = null!;
-    private Button _cta = null!;
     private Button _close = null!;
     private Text _closeSymbol = null!;
     private Text? _corner;
     private Button? _skip;
-    private Image? _progress;
-    private Text? _earned;
     private GameObject? _confirm;
     private float _time;
     private float _shownFor;
@@ -91,29 +77,29 @@ public sealed class FullWindowAd : Behaviour
         UiKit.Fill(root, "Ad Background", MenuSkin.Gradient(p.Top, p.Bottom)).RaycastTarget = true;
         var bubble = MenuSkin.Disc(128, Color.White, Color.White);
         var random = new Random(p.Brand.Length * 977);
-        for (var i = 0; i < Bubbles; i++)
+        for (var i = 0; i < AdFilm.BubbleCount; i++)
         {
-            _bubbleHome[i] = new Vector2(random.Next(-960, 960), random.Next(-540, 540));
+            _film.BubbleHome[i] = new Vector2(random.Next(-960, 960), random.Next(-540, 540));
             var size = random.Next(90, 320);
-            _bubbles[i] = UiKit.Image(root, "Bubble", _bubbleHome[i], new Vector2(size, size), bubble, Color.White.WithAlpha(0.08f + (0.1f * (float)random.NextDouble())));
+            _film.Bubbles[i] = UiKit.Image(root, "Bubble", _film.BubbleHome[i], new Vector2(size, size), bubble, Color.White.WithAlpha(0.08f + (0.1f * (float)random.NextDouble())));
         }
 
         var productAt = new Vector2(-430, -10);
-        _rays = UiKit.Image(root, "Rays", productAt, new Vector2(1300, 1300), AdArt.Rays, Color.White.WithAlpha(0.22f));
-        _glow = UiKit.Image(root, "Glow", productAt, new Vector2(640, 640), AdArt.Glow, Color.White.WithAlpha(0.75f));
+        _film.Rays = UiKit.Image(root, "Rays", productAt, new Vector2(1300, 1300), AdArt.Rays, Color.White.WithAlpha(0.22f));
+        _film.Glow = UiKit.Image(root, "Glow", productAt, new Vector2(640, 640), AdArt.Glow, Color.White.WithAlpha(0.75f));
         var star = MenuSkin.Disc(64, Tint.Light(p.Accent, 0.3f), p.Accent);
-        for (var i = 0; i < Orbiters; i++)
+        for (var i = 0; i < AdFilm.OrbiterCount; i++)
         {
-            _orbiters[i] = UiKit.Image(root, "Orbiter", productAt, new Vector2(70, 70), star);
+            _film.Orbiters[i] = UiKit.Image(root, "Orbiter", productAt, new Vector2(70, 70), star);
         }
 
-        _product = UiKit.Image(root, "Ad Product", productAt, new Vector2(600, 600), null, Color.White.WithAlpha(0f));
-        _product.PreserveAspect = true;
-        _sticker = UiKit.Image(root, "Ad Sticker", new Vector2(-150, 250), new Vector2(230, 230), null, Color.White.WithAlpha(0f));
+        _film.Product = UiKit.Image(root, "Ad Product", productAt, new Vector2(600, 600), null, Color.White.WithAlpha(0f));
+        _film.Product.PreserveAspect = true;
+        _film.Sticker = UiKit.Image(root, "Ad Sticker", new Vector2(-150, 250), new Vector2(230, 230), null, Color.White.WithAlpha(0f));
 
-        _brand = UiKit.Label(root, "Ad Brand", new Vector2(430, 250), new Vector2(900, 170), p.Brand, 132, look: TextLook.Raised);
-        _slogan = UiKit.Label(root, "Ad Slogan", new Vector2(430, 90), new Vector2(860, 150), p.Slogan, 58, look: TextLook.Outlined);
-        _cta = UiKit.Button(root, "Ad Call To Action", new Vector2(430, -150), new Vector2(600, 160), p.CallToAction, (Tint.Light(p.Accent, 0.25f), Tint.Shade(p.Accent, 0.25f)), Clicked, 64);
+        _film.Brand = UiKit.Label(root, "Ad Brand", new Vector2(430, 250), new Vector2(900, 170), p.Brand, 132, look: TextLook.Raised);
+        _film.Slogan = UiKit.Label(root, "Ad Slogan", new Vector2(430, 90), new Vector2(860, 150), p.Slogan, 58, look: TextLook.Outlined);
+        _film.Cta = UiKit.Button(root, "Ad Call To Action", new Vector2(430, -150), new Vector2(600, 160), p.CallToAction, (Tint.Light(p.Accent, 0.25f), Tint.Shade(p.Accent, 0.25f)), Clicked, 64);
 
         // The "Ad" badge every ad carries, top left.
         var badge = UiKit.Image(root, "Ad Badge", new Vector2(110, -64), new Vector2(150, 76), MenuSkin.Rounded(150, 76, 38, Color.FromHex(0xFFE45C), Color.FromHex(0xFFB020), 6), anchor: UiKit.TopLeft);
@@ -121,7 +107,7 @@ public sealed class FullWindowAd : Behaviour
 
         _close = UiKit.RoundButton(root, "Ad Close", new Vector2(-84, -84), 112, "", UiKit.Navy, CloseClicked, UiKit.TopRight);
         _closeSymbol = UiKit.FirstText(_close.GameObject)!;
-        _flash = UiKit.Fill(root, "Flash", null, Color.White.WithAlpha(0f));
+        _film.Flash = UiKit.Fill(root, "Flash", null, Color.White.WithAlpha(0f));
 
         if (Kind != AdKind.Interstitial)
         {
@@ -137,10 +123,10 @@ public sealed class FullWindowAd : Behaviour
     private void BuildVideoParts(Transform root, AdProduct p)
     {
         UiKit.Image(root, "Ad Progress Track", new Vector2(0, 34), new Vector2(1700, 26), MenuSkin.Rounded(1700, 26, 13, Color.Black, Color.Black, 0, 0f), Color.Black.WithAlpha(0.3f), UiKit.BottomCenter);
-        _progress = UiKit.Image(root, "Ad Progress", new Vector2(0, 34), new Vector2(1700, 26), MenuSkin.Rounded(1700, 26, 13, Color.White, Tint.Light(p.Accent, 0.4f), 0, 0.3f), anchor: UiKit.BottomCenter);
-        _progress.Filled = true;
-        _progress.FillMethod = FillMethod.Horizontal;
-        _progress.FillAmount = 0f;
+        _film.Progress = UiKit.Image(root, "Ad Progress", new Vector2(0, 34), new Vector2(1700, 26), MenuSkin.Rounded(1700, 26, 13, Color.White, Tint.Light(p.Accent, 0.4f), 0, 0.3f), anchor: UiKit.BottomCenter);
+        _film.Progress.Filled = true;
+        _film.Progress.FillMethod = FillMethod.Horizontal;
+        _film.Progress.FillAmount = 0f;
 
         var pill = UiKit.Image(root, "Ad Countdown Pill", new Vector2(-380, -84), new Vector2(380, 84), MenuSkin.Rounded(380, 84, 42, Color.Black, Color.Black, 0, 0f), Color.Black.WithAlpha(0.35f), UiKit.TopRight);
         _corner = UiKit.Label(pill.Transform, "Ad Countdown", new Vector2(0, 2), new Vector2(350, 70), "", 40, look: TextLook.Plain);
@@ -153,8 +139,8 @@ public sealed class FullWindowAd : Behaviour
         }
         else
         {
-            _earned = UiKit.Label(root, "Ad Reward Earned", new Vector2(430, -330), new Vector2(900, 110), "Reward earned!", 72, Color.FromHex(0xFFF27A), look: TextLook.Raised);
-            _earned.GameObject.SetActive(false);
+            _film.Earned = UiKit.Label(root, "Ad Reward Earned", new Vector2(430, -330), new Vector2(900, 110), "Reward earned!", 72, Color.FromHex(0xFFF27A), look: TextLook.Raised);
+            _film.Earned.GameObject.SetActive(false);
             BuildConfirm(root);
         }
     }
@@ -190,9 +176,9 @@ public sealed class FullWindowAd : Behaviour
             _showing.RaiseCompleted();
         }
 
-        if (_picture is { IsCompletedSuccessfully: true } && _product.Sprite == null)
+        if (_picture is { IsCompletedSuccessfully: true } && _film.Product.Sprite == null)
         {
-            (_product.Sprite, _sticker.Sprite) = _picture.Result;
+            (_film.Product.Sprite, _film.Sticker.Sprite) = _picture.Result;
         }
 
         StartJingleWhenReady();
@@ -217,131 +203,8 @@ public sealed class FullWindowAd : Behaviour
     /// <summary>Lays everything out as it is at this moment of the ad.</summary>
     private void Show()
     {
-        var t = _time;
-        var wall = _shownFor;
-
-        // The shapes drift all the time, the rays turn, the button breathes.
-        for (var i = 0; i < Bubbles; i++)
-        {
-            var home = _bubbleHome[i];
-            var k = 0.25f + (0.08f * i);
-            _bubbles[i].Transform.LocalPosition = new Vector3(home.X + (MathF.Sin((wall * k) + i) * 60f), home.Y + (MathF.Cos((wall * k * 1.3f) + i) * 40f), 0);
-        }
-
-        _rays.Transform.LocalEulerAngles = new Vector3(0, 0, wall * 12f);
-        var pulse = 1f + (0.045f * MathF.Sin(wall * 5f));
-
-        if (Kind == AdKind.Interstitial)
-        {
-            ShowPoster(pulse);
-        }
-        else
-        {
-            ShowFilm(t, pulse);
-        }
-
-        ShowCorner(t);
-    }
-
-    private void ShowPoster(float pulse)
-    {
-        _product.Color = Color.White.WithAlpha(_product.Sprite != null ? 1f : 0f);
-        var pop = EaseCurves.Evaluate(Ease.OutBack, Math.Clamp(_shownFor / 0.45f, 0f, 1f));
-        _product.Transform.LocalScale = new Vector3(pop, pop, 1);
-        _cta.Transform.LocalScale = new Vector3(pulse, pulse, 1);
-        ShowSticker(Math.Clamp((_shownFor - 0.3f) / 0.4f, 0f, 1f));
-        for (var i = 0; i < Orbiters; i++)
-        {
-            // Sparkles resting round the product, twinkling.
-            var a = (i * MathF.Tau / Orbiters) + (_shownFor * 0.4f);
-            var s = 0.35f + (0.25f * MathF.Sin((_shownFor * 3f) + i));
-            _orbiters[i].Transform.LocalPosition = new Vector3(-430 + (MathF.Cos(a) * 380), -10 + (MathF.Sin(a) * 380), 0);
-            _orbiters[i].Transform.LocalScale = new Vector3(s, s, 1);
-        }
-    }
-
-    /// <summary>The film: the brand flies in, shapes whirl in to the middle, the product bursts out, then its button.</summary>
-    private void ShowFilm(float t, float pulse)
-    {
-        var length = Length;
-        var reveal = length * 0.3f;
-
-        var brandIn = EaseCurves.Evaluate(Ease.OutBack, Math.Clamp((t - 0.2f) / 0.6f, 0f, 1f));
-        _brand.Transform.LocalPosition = new Vector3(430 + ((1f - brandIn) * 1500f), 250, 0);
-        _slogan.Color = Color.White.WithAlpha(Math.Clamp((t - 0.9f) / 0.5f, 0f, 1f));
-        _slogan.Outline = UiKit.Outline.WithAlpha(UiKit.Outline.A * _slogan.Color.A);
-
-        for (var i = 0; i < Orbiters; i++)
-        {
-            float radius, size;
-            var a = (i * MathF.Tau / Orbiters) + (t * 2.2f);
-            if (t < reveal)
-            {
-                // Spiralling in towards the product's place.
-                var k = t / reveal;
-                radius = 520f * (1f - (k * k));
-                size = 0.6f + (0.6f * k);
-            }
-            else
-            {
-                // Thrown out by the reveal and slowly settling into a ring.
-                var k = Math.Clamp((t - reveal) / 0.8f, 0f, 1f);
-                radius = 380f + (240f * (1f - EaseCurves.Evaluate(Ease.OutQuad, k)));
-                size = 0.45f + (0.2f * MathF.Sin((t * 4f) + i));
-                a = (i * MathF.Tau / Orbiters) + (t * 0.5f);
-            }
-
-            _orbiters[i].Transform.LocalPosition = new Vector3(-430 + (MathF.Cos(a) * radius), -10 + (MathF.Sin(a) * radius), 0);
-            _orbiters[i].Transform.LocalScale = new Vector3(size, size, 1);
-        }
-
-        var shown = Math.Clamp((t - reveal) / 0.9f, 0f, 1f);
-        var hasPicture = _product.Sprite != null;
-        if (t < reveal)
-        {
-            // A dark silhouette to guess at while the shapes close in on it.
-            var tease = 0.8f + (0.04f * MathF.Sin(t * 6f));
-            _product.Transform.LocalScale = new Vector3(tease, tease, 1);
-            _product.Transform.LocalEulerAngles = new Vector3(0, 0, 6f * MathF.Sin(t * 2.3f));
-            _product.Color = new Color(0.1f, 0.05f, 0.2f, hasPicture ? 0.3f * Math.Clamp(t / 0.5f, 0f, 1f) : 0f);
-        }
-        else
-        {
-            var grow = 0.8f + (0.2f * EaseCurves.Evaluate(Ease.OutBack, shown));
-            var wobble = shown >= 1 ? 1f + (0.03f * MathF.Sin(t * 3.1f)) : 1f;
-            _product.Transform.LocalScale = new Vector3(grow * wobble, grow * wobble, 1);
-            _product.Transform.LocalEulerAngles = new Vector3(0, 0, (1f - shown) * -10f);
-            _product.Color = Color.White.WithAlpha(hasPicture ? 1f : 0f);
-        }
-
-        _rays.Color = Color.White.WithAlpha(0.22f * shown);
-        _glow.Color = Color.White.WithAlpha(0.75f * shown);
-        _flash.Color = Color.White.WithAlpha(t >= reveal ? 0.7f * Math.Clamp(1f - ((t - reveal) / 0.35f), 0f, 1f) : 0f);
-
-        ShowSticker(Math.Clamp((t - reveal - 0.7f) / 0.4f, 0f, 1f));
-        var ctaIn = Math.Clamp((t - (length * 0.55f)) / 0.4f, 0f, 1f);
-        var cta = ctaIn <= 0 ? 0f : EaseCurves.Evaluate(Ease.OutBack, ctaIn) * (ctaIn >= 1 ? pulse : 1f);
-        _cta.Transform.LocalScale = new Vector3(cta, cta, 1);
-        _cta.Interactable = ctaIn > 0.5f;
-
-        if (_progress != null)
-        {
-            _progress.FillAmount = Math.Clamp(t / length, 0f, 1f);
-        }
-
-        if (_earned != null)
-        {
-            _earned.GameObject.SetActive(_ended);
-        }
-    }
-
-    /// <summary>The sticker pops in (<paramref name="shown"/> from 0 to 1), then rocks gently.</summary>
-    private void ShowSticker(float shown)
-    {
-        var pop = shown <= 0 ? 0f : EaseCurves.Evaluate(Ease.OutBack, shown);
-        _sticker.Color = Color.White.WithAlpha(_sticker.Sprite != null && shown > 0 ? 1f : 0f);
-        _sticker.Transform.LocalScale = new Vector3(pop, pop, 1);
-        _sticker.Transform.LocalEulerAngles = new Vector3(0, 0, 12f + (6f * MathF.Sin(_shownFor * 2.5f)));
+        _film.Show(Kind, _time, _shownFor, Length, _ended);
+        ShowCorner(_time);
     }
 
     /// <summary>The close button's countdown, the skip button and the reward's countdown.</summary>
