@@ -271,6 +271,48 @@ public sealed class PromotionPagesTests
         Assert.False(rig.Handler.IsLayerOn);
     }
 
+    /// <summary>
+    /// A page's close (HideAll) leaves the news page to its own close; the news page's close, which is also how
+    /// every page clears the layer before it shows, takes it down.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task The_news_page_outlives_a_close_of_the_layer_and_goes_with_its_own_close(bool withPictures)
+    {
+        await using var studio = withPictures ? await Studio() : null;
+        using var rig = new PromotionRig(studio);
+        if (withPictures)
+        {
+            rig.FetchAndPlace(Games());
+        }
+
+        JAllCalls.ShowNewsAd();
+        var news = rig.Handler.newsAdsAvailable!.ActiveSelf ? rig.Handler.newsAdsAvailable : rig.Handler.newsAdsUnAvailable!;
+        Assert.True(news.ActiveSelf);
+        Assert.Equal(withPictures, news == rig.Handler.newsAdsAvailable);
+
+        JAllCalls.HideAll();
+        Assert.True(news.ActiveSelf);
+        Assert.False(rig.Handler.IsLayerOn);
+
+        rig.Handler.OnCloseNewsAds();
+        Assert.False(news.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_free_coins_page_stays_up_under_the_news_pages_close_and_goes_with_a_close_of_the_layer()
+    {
+        using var rig = new PromotionRig(null);
+        JAllCalls.ShowFreeCredit();
+
+        rig.Handler.OnCloseNewsAds();
+        Assert.True(rig.Handler.freeCreditPage!.ActiveSelf);
+
+        JAllCalls.HideAll();
+        Assert.False(rig.Handler.freeCreditPage.ActiveSelf);
+    }
+
     [Fact]
     public async Task A_page_left_on_by_HideAll_does_not_come_back_under_the_free_coins_page()
     {
