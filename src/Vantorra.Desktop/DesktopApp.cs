@@ -14,7 +14,7 @@ using Vantorra.Engine.Storage;
 using Vantorra.Game;
 using Vantorra.Game.Autoplay;
 using Vantorra.Game.Scenes;
-using Vantorra.Game.Services.Ads.Desktop;
+using Vantorra.Game.Services.Ads.InWindow;
 
 namespace Vantorra.Desktop;
 

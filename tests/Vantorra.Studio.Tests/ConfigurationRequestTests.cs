@@ -5,6 +5,7 @@ using Vantorra.Engine;
 using Vantorra.Game;
 using Vantorra.Game.Services.Ads;
 using Vantorra.Studio.Tests.Console;
+using Vantorra.Testing.Studio;
 
 namespace Vantorra.Studio.Tests;
 

@@ -1,5 +1,6 @@
 using System.Net;
 using Vantorra.Testing;
+using Vantorra.Testing.Studio;
 
 namespace Vantorra.Studio.Tests;
 

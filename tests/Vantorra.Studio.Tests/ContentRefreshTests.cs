@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Net;
 using System.Text;
+using Vantorra.Testing.Studio;
 
 namespace Vantorra.Studio.Tests;
 

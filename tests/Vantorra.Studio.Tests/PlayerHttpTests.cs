@@ -3,6 +3,7 @@ using System.Net;
 using System.Net.Http.Headers;
 using System.Text;
 using Vantorra.Game.Services.Ads;
+using Vantorra.Testing.Studio;
 
 namespace Vantorra.Studio.Tests;
 

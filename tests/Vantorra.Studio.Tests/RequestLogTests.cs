@@ -5,6 +5,7 @@ using Microsoft.Extensions.Logging.Abstractions;
 using Vantorra.Studio.Logging;
 using Vantorra.Studio.Requests;
 using Vantorra.Testing;
+using Vantorra.Testing.Studio;
 
 namespace Vantorra.Studio.Tests;
 

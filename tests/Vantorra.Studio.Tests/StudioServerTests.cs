@@ -3,6 +3,7 @@ using System.Net.Sockets;
 using System.Text;
 using StbImageSharp;
 using Vantorra.Game.Services.Ads;
+using Vantorra.Testing.Studio;
 
 namespace Vantorra.Studio.Tests;
 
@@ -147,7 +148,7 @@ public sealed class StudioServerTests : IAsyncLifetime, IDisposable
     [Fact]
     public async Task A_picture_dropped_in_the_content_folder_wins_when_the_game_would_show_it_and_edits_show_at_once()
     {
-        var jpeg = Promotion.PromotionRig.Jpeg(Vantorra.Engine.Rendering.Color.FromHex(0x30C040));
+        var jpeg = JpegFixture.Jpeg(Vantorra.Engine.Rendering.Color.FromHex(0x30C040));
         var notJpeg = Encoding.ASCII.GetBytes("not really a jpeg, but a file someone put there");
         _studio.Drop(Path.Combine(StudioContent.PicturesFolder, "vantorraskyracers1.jpg"), jpeg);
         _studio.Drop(Path.Combine(StudioContent.PicturesFolder, "brandnewgame1.jpg"), jpeg);

@@ -1,7 +1,6 @@
 using Vantorra.Engine.Audio;
 using Vantorra.Engine.Rendering;
 using Vantorra.Game.Art;
-using Vantorra.Game.Scenes;
 using Vantorra.Game.State;
 
 namespace Vantorra.Game.Art;

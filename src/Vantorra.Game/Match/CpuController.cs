@@ -25,6 +25,8 @@ public sealed class CpuController : Behaviour
     /// <summary>The opponent may act; cleared during its reset pause and by the freeze power-up.</summary>
     public static bool canMove = true;
 
+    static CpuController() => RunState.Join(static () => canMove = true);
+
     public cpuLevels cpuLevel = cpuLevels.normal;
 
     /// <summary>The level table, one column per level in the order easy, normal, hard; set by the scene.</summary>

@@ -5,9 +5,9 @@ using Vantorra.Engine.Audio;
 using Vantorra.Engine.Devices;
 using Vantorra.Engine.Physics;
 using Vantorra.Engine.UI;
-using Vantorra.Game.Pages;
 using Vantorra.Game.Services.Facade;
 using Vantorra.Game.State;
+using Vantorra.Game.Widgets;
 
 namespace Vantorra.Game.Match;
 
@@ -20,14 +20,29 @@ namespace Vantorra.Game.Match;
 /// class, <see cref="PowerUpButtons"/>. The on-screen move and jump buttons are the player character's own: it ray
 /// casts to them (<see cref="PlayerController"/>).
 /// </summary>
-public sealed partial class GameController : Behaviour
+public sealed partial class GameController : Behaviour, IRewardReceiver
 {
     // Run-wide state: kept across scene loads, so every new match resets it when it is created.
+    // What a launch holds before the first match sets them from the game's settings.
+    private const int LaunchGameTime = 10;
+    private const float LaunchStartDelay = 3;
+
+    static GameController() => RunState.Join(static () =>
+    {
+        instance = null;
+        gameTime = LaunchGameTime;
+        playerGoals = 0;
+        cpuGoals = 0;
+        startDelay = LaunchStartDelay;
+        gameIsFinished = false;
+        isGoalTransition = false;
+    });
+
     public static GameController? instance;
-    public static int gameTime = 10;
+    public static int gameTime = LaunchGameTime;
     public static int playerGoals;
     public static int cpuGoals;
-    public static float startDelay = 3;
+    public static float startDelay = LaunchStartDelay;
     public static bool gameIsFinished;
     public static bool isGoalTransition;
 
@@ -130,6 +145,7 @@ public sealed partial class GameController : Behaviour
         gameFinishFlag = false;
         Scoreboard.Reset();
         instance = this;
+        GameReceivers.match = this;
 
         _waitStartDelay = new WaitForSeconds(startDelay);
         _waitWhistle = new WaitForSeconds(startWistle?.Length ?? 0f);
@@ -144,11 +160,18 @@ public sealed partial class GameController : Behaviour
 
     protected override void Start() => _help.OpenIfFirstRun();
 
+    void IRewardReceiver.RewardedVideoWatched() => CallBackVideoByDelay();
+
     protected override void OnDestroy()
     {
         if (instance == this)
         {
             instance = null;
+        }
+
+        if (GameReceivers.match == this)
+        {
+            GameReceivers.match = null;
         }
     }
 

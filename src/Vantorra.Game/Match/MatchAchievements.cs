@@ -1,6 +1,7 @@
 using System.Globalization;
 using Vantorra.Engine.Devices;
 using Vantorra.Game.Services.Ads;
+using Vantorra.Game.Services.Engagement;
 using Vantorra.Game.Services.Facade;
 using Vantorra.Game.State;
 
@@ -14,19 +15,19 @@ namespace Vantorra.Game.Match;
 /// </summary>
 public static class MatchAchievements
 {
-    public const int FirstWin = 0;
-    public const int CleanSheet = 1;
-    public const int GoalGetter = 2;
-    public const int FiveStar = 3;
-    public const int PowerPlayer = 4;
+    public const int FirstWin = AchievementTable.FirstWin;
+    public const int CleanSheet = AchievementTable.CleanSheet;
+    public const int GoalGetter = AchievementTable.GoalGetter;
+    public const int FiveStar = AchievementTable.FiveStar;
+    public const int PowerPlayer = AchievementTable.PowerPlayer;
 
     /// <summary>Goals over all matches for <see cref="GoalGetter"/>.</summary>
-    public const int GoalGetterGoals = 10;
+    public const int GoalGetterGoals = AchievementTable.GoalGetterGoals;
 
     /// <summary>Goals in one match, none let in, for <see cref="FiveStar"/>.</summary>
-    public const int FiveStarGoals = 5;
+    public const int FiveStarGoals = AchievementTable.FiveStarGoals;
 
-    private const int AllPowerUps = (1 << 5) - 1;
+    private const int AllPowerUps = AchievementTable.AllPowerUps;
 
     /// <summary>At the final whistle: keeps the result, counts the goals, submits the score and earns what the match earned.</summary>
     public static void MatchFinished(int playerGoals, int cpuGoals)
@@ -72,34 +73,8 @@ public static class MatchAchievements
         }
     }
 
-    /// <summary>
-    /// Whether the player has done what the achievement at <paramref name="index"/> asks, and when (null when the
-    /// progress shows it was done before the game kept the day: wins, goals and power-ups counted by earlier versions).
-    /// </summary>
-    public static (bool Done, DateTimeOffset? When) Earned(int index)
-    {
-        if (index < 0 || index >= JAds.googleAchievementIDs.Length)
-        {
-            return (false, null);
-        }
-
-        if (DateTimeOffset.TryParse(GameData.GetAchievementEarned(JAds.googleAchievementIDs[index]), CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var when))
-        {
-            return (true, when);
-        }
-
-        var records = MatchRecords.Best().Concat(MatchRecords.Recent());
-        var done = index switch
-        {
-            FirstWin => GameData.GetStats("Wins") > 0,
-            CleanSheet => records.Any(r => r.Won && r.Against == 0),
-            GoalGetter => GameData.GetStats("Goals") >= GoalGetterGoals,
-            FiveStar => records.Any(r => r.For >= FiveStarGoals && r.Against == 0),
-            PowerPlayer => GameData.GetPowerUpsUsed() == AllPowerUps,
-            _ => false,
-        };
-        return (done, null);
-    }
+    /// <summary>Whether the player has done what the achievement at <paramref name="index"/> asks, and when.</summary>
+    public static (bool Done, DateTimeOffset? When) Earned(int index) => AchievementTable.Earned(index);
 
     /// <summary>Keeps the day the achievement was first earned and tells the service (which drops it while signed out).</summary>
     private static void Earn(int index)

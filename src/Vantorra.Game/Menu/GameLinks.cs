@@ -1,15 +1,17 @@
+using Vantorra.Game.Services.Ads;
+
 namespace Vantorra.Game.Menu;
 
 /// <summary>
-/// Addresses of the maker's web pages that the consent page opens. They are settings of the game (the desktop
-/// may override them), not texts of the page.
+/// Addresses of the maker's web pages that the consent page opens: the studio's identifiers (<see cref="JAds"/>),
+/// not texts of the page.
 /// </summary>
 public static class GameLinks
 {
     /// <summary>The maker's web site, ending in a slash.</summary>
-    public static string SiteAddress { get; set; } = "https://vantorra.example/";
+    public const string SiteAddress = JAds.SiteAddress;
 
-    public static string TermsOfUse => SiteAddress + "termsofuse.html";
+    public const string TermsOfUse = JAds.termsOfUseUrl;
 
-    public static string PrivacyPolicy => SiteAddress + "privacy.html";
+    public const string PrivacyPolicy = JAds.privacyPolicyUrl;
 }

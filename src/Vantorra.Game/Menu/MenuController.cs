@@ -8,6 +8,7 @@ using Vantorra.Engine.UI;
 using Vantorra.Game.Pages;
 using Vantorra.Game.Services.Facade;
 using Vantorra.Game.State;
+using Vantorra.Game.Widgets;
 
 namespace Vantorra.Game.Menu;
 
@@ -19,7 +20,7 @@ namespace Vantorra.Game.Menu;
 /// <see cref="ButtonPulse"/> and the click sounds of <see cref="MenuClicks"/>; the further files of this class
 /// hold the handlers the buttons call.
 /// </summary>
-public sealed partial class MenuController : Behaviour
+public sealed partial class MenuController : Behaviour, IRewardReceiver
 {
     public float buttonAnimationSpeed = 9.0f;
     public AudioClip? tapSfx;
@@ -106,6 +107,7 @@ public sealed partial class MenuController : Behaviour
     protected override void Awake()
     {
         instance = this;
+        GameReceivers.menu = this;
         _clicks = new MenuClicks(GameObject, GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>());
 
         if (GameData.GetHomeType() == 1)
@@ -152,11 +154,18 @@ public sealed partial class MenuController : Behaviour
         currentPage = HomePage;
     }
 
+    void IRewardReceiver.RewardedVideoWatched() => CallBackRewards();
+
     protected override void OnDestroy()
     {
         if (instance == this)
         {
             instance = null;
+        }
+
+        if (GameReceivers.menu == this)
+        {
+            GameReceivers.menu = null;
         }
     }
 

@@ -1,6 +1,6 @@
-using Vantorra.Game.Pages;
 using Vantorra.Game.Services.Facade;
 using Vantorra.Game.State;
+using Vantorra.Game.Widgets;
 
 namespace Vantorra.Game.Menu;
 

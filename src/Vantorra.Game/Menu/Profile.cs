@@ -5,8 +5,8 @@ using System.Text.RegularExpressions;
 using Vantorra.Engine;
 using Vantorra.Engine.Input;
 using Vantorra.Engine.UI;
-using Vantorra.Game.Pages;
 using Vantorra.Game.State;
+using Vantorra.Game.Widgets;
 
 namespace Vantorra.Game.Menu;
 

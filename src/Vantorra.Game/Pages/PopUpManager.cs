@@ -4,6 +4,7 @@ using Vantorra.Engine.Devices;
 using Vantorra.Engine.UI;
 using Vantorra.Game.Services.Facade;
 using Vantorra.Game.State;
+using Vantorra.Game.Widgets;
 
 namespace Vantorra.Game.Pages;
 

@@ -4,6 +4,7 @@ using Vantorra.Engine.Audio;
 using Vantorra.Engine.Physics;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.UI;
+using Vantorra.Game.Widgets;
 
 namespace Vantorra.Game.Scenes;
 

@@ -4,6 +4,7 @@ using Vantorra.Engine.Rendering;
 using Vantorra.Engine.UI;
 using Vantorra.Game.Art;
 using Vantorra.Game.Match;
+using Vantorra.Game.Widgets;
 
 namespace Vantorra.Game.Scenes;
 

@@ -3,6 +3,7 @@ using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.UI;
 using Vantorra.Game.Art;
+using Vantorra.Game.Widgets;
 
 namespace Vantorra.Game.Scenes;
 

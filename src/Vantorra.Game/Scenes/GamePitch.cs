@@ -5,6 +5,7 @@ using Vantorra.Engine.Physics;
 using Vantorra.Engine.Rendering;
 using Vantorra.Game.Art;
 using Vantorra.Game.Match;
+using Vantorra.Game.Widgets;
 
 namespace Vantorra.Game.Scenes;
 

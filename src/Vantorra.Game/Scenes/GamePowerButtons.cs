@@ -6,6 +6,7 @@ using Vantorra.Engine.UI;
 using Vantorra.Game.Art;
 using Vantorra.Game.Match;
 using Vantorra.Game.State;
+using Vantorra.Game.Widgets;
 
 namespace Vantorra.Game.Scenes;
 

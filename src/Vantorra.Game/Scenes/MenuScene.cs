@@ -5,6 +5,7 @@ using Vantorra.Game.Menu;
 using Vantorra.Game.Pages;
 using Vantorra.Game.Scenes.Menu;
 using Vantorra.Game.State;
+using Vantorra.Game.Widgets;
 
 namespace Vantorra.Game.Scenes;
 

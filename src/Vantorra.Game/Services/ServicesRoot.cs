@@ -1,6 +1,6 @@
 using Vantorra.Engine;
 using Vantorra.Game.Services.Ads;
-using Vantorra.Game.Services.Ads.Desktop;
+using Vantorra.Game.Services.Ads.InWindow;
 using Vantorra.Game.Services.Engagement;
 using Vantorra.Game.Services.Facade;
 using Vantorra.Game.Services.Promotion;

@@ -12,7 +12,7 @@ namespace Vantorra.Game.StartUp;
 /// The consent page: on the first launch it asks for the terms of use and privacy policy, and offers a
 /// game-services sign-in or guest play; once accepted, every later launch passes straight on to loading.
 /// </summary>
-public sealed class SignInPage : Behaviour
+public sealed class SignInPage : Behaviour, ISignInReceiver
 {
     public static SignInPage? instance;
 
@@ -51,6 +51,7 @@ public sealed class SignInPage : Behaviour
     protected override void Awake()
     {
         instance = this;
+        GameReceivers.signIn = this;
         _progressWasBusy = EngineHost.Current?.Store.IsWaitingForFile == true;
         if (GameData.IsPrivacyAccepted())
         {
@@ -74,11 +75,18 @@ public sealed class SignInPage : Behaviour
         }
     }
 
+    void ISignInReceiver.SignedInWithGoogle() => OnCallBackSignWithGoogle();
+
     protected override void OnDestroy()
     {
         if (instance == this)
         {
             instance = null;
+        }
+
+        if (GameReceivers.signIn == this)
+        {
+            GameReceivers.signIn = null;
         }
     }
 

@@ -2,8 +2,7 @@ using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.UI;
-using Vantorra.Game.Art;
-using Vantorra.Game.Scenes;
+using Vantorra.Game.Widgets;
 
 namespace Vantorra.Game.StartUp;
 

@@ -5,8 +5,8 @@ using Vantorra.Engine.UI;
 using Vantorra.Game.Art;
 using Vantorra.Game.Art.Items;
 using Vantorra.Game.Art.Sound;
-using Vantorra.Game.Scenes;
 using Vantorra.Game.Services;
+using Vantorra.Game.Widgets;
 
 namespace Vantorra.Game.StartUp;
 

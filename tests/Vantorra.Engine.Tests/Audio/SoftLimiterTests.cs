@@ -40,4 +40,27 @@ public sealed class SoftLimiterTests
         var settled = output.Skip(20000).Take(5000).Max(MathF.Abs);
         Assert.InRange(settled, limiter.Ceiling * 0.9f, 0.999f);
     }
+
+    /// <summary>
+    /// A steady overload is held down by the gain, so the sound keeps its shape at the ceiling; the knee is only
+    /// for what slips past it, and rounding a whole overload off there would distort every peak.
+    /// </summary>
+    [Theory]
+    [InlineData(1.5f)]
+    [InlineData(4f)]
+    public void A_steady_overload_is_turned_down_by_the_gain_and_keeps_its_shape(float amplitude)
+    {
+        var limiter = new SoftLimiter(44100);
+        var input = Sine(amplitude, 22050);
+        var output = (float[])input.Clone();
+        limiter.Process(output);
+
+        var expectedGain = limiter.Ceiling / amplitude;
+        Assert.InRange(limiter.Gain, expectedGain * 0.97f, expectedGain * 1.03f);
+        for (var i = 11025; i < output.Length; i++)
+        {
+            Assert.InRange(MathF.Abs(output[i]), 0f, limiter.Ceiling * 1.005f);
+            Assert.Equal(input[i - limiter.LookAhead] * expectedGain, output[i], 0.03f * limiter.Ceiling);
+        }
+    }
 }

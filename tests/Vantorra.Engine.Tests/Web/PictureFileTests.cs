@@ -62,4 +62,32 @@ public sealed class PictureFileTests
         Assert.Equal((1, 1), (w, h));
         Assert.Equal([128, 128, 128, 255], pixels);
     }
+
+    /// <summary>
+    /// The side limit holds for each side on its own: a long, thin picture with few pixels in all is still refused
+    /// when one side is too long, both when a file is checked and when a download is decoded.
+    /// </summary>
+    [Theory]
+    [InlineData(64, 2, true)]
+    [InlineData(2, 64, true)]
+    [InlineData(33, 33, true)]
+    [InlineData(32, 32, false)]
+    [InlineData(32, 1, false)]
+    public async Task A_picture_longer_than_the_limit_on_any_side_is_refused_however_few_pixels_it_has(int width, int height, bool refused)
+    {
+        var limits = new PictureLimits(TimeSpan.FromSeconds(5), 1 << 20, 32);
+        var file = Pictures.Png(width, height);
+
+        var problem = limits.ProblemWith(file);
+        var (texture, error) = await PictureFile.DecodeAsync(file, "long", 1 << 20, limits, CancellationToken.None);
+
+        Assert.Equal(refused, problem != null);
+        Assert.Equal(refused, error != null);
+        Assert.Equal(refused, texture == null);
+        if (refused)
+        {
+            Assert.Contains("too large", problem, StringComparison.Ordinal);
+            Assert.Contains("too large", error, StringComparison.Ordinal);
+        }
+    }
 }

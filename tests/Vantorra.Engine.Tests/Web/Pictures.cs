@@ -39,4 +39,14 @@ public static class Pictures
         new ImageWriter().WriteJpg(Rgba(), Size, Size, ColorComponents.RedGreenBlueAlpha, stream, 95);
         return stream.ToArray();
     }
+
+    /// <summary>A plain grey PNG of any size, for the size limits.</summary>
+    public static byte[] Png(int width, int height)
+    {
+        var rgba = new byte[width * height * 4];
+        Array.Fill(rgba, (byte)128);
+        using var stream = new MemoryStream();
+        new ImageWriter().WritePng(rgba, width, height, ColorComponents.RedGreenBlueAlpha, stream);
+        return stream.ToArray();
+    }
 }

@@ -1,8 +1,8 @@
 using Vantorra.Engine;
 using Vantorra.Engine.UI;
-using Vantorra.Game.Scenes;
 using Vantorra.Game.Services.Engagement;
 using Vantorra.Game.Services.Facade;
+using Vantorra.Game.Widgets;
 
 namespace Vantorra.Game.Tests.Engagement;
 

@@ -273,6 +273,44 @@ public sealed class NotificationTests
     }
 
     [Fact]
+    public void Of_several_reminders_waiting_the_soonest_is_delivered_first_whatever_order_they_were_scheduled_in()
+    {
+        using var game = new EngagementHost();
+        var notification = game.Notifications();
+        var delivered = new List<string>();
+        Manager(notification).NotificationDelivered += n => delivered.Add(n.Title);
+        game.Host.SetFocus(false);
+        notification.SetNotification(0, 0, 5, "Later", "Body", "");
+        notification.SetNotification(0, 0, 2, "Sooner", "Body", "");
+        notification.SetNotification(0, 0, 3, "Between", "Body", "");
+
+        game.Clock.Now += TimeSpan.FromSeconds(10);
+        game.Run(LocalNotificationManager.CheckSeconds + 0.1);
+
+        Assert.Equal(["Sooner", "Between", "Later"], delivered);
+    }
+
+    [Fact]
+    public void A_new_notification_never_takes_the_id_of_one_still_waiting_after_an_earlier_one_was_delivered()
+    {
+        using var game = new EngagementHost();
+        var notification = game.Notifications();
+        game.Host.SetFocus(false);
+        notification.SetNotification(0, 0, 1, "First", "Body", "");
+        notification.SetNotification(5, 0, 0, "Second", "Body", "");
+        notification.SetNotification(6, 0, 0, "Third", "Body", "");
+        game.Clock.Now += TimeSpan.FromSeconds(2);
+        game.Run(LocalNotificationManager.CheckSeconds + 0.1);
+        Assert.Equal(["Second", "Third"], Manager(notification).Pending().Select(n => n.Title));
+
+        notification.SetNotification(7, 0, 0, "Fourth", "Body", "");
+
+        var ids = Manager(notification).Pending().Select(n => n.Id).ToList();
+        Assert.Equal(3, ids.Count);
+        Assert.Equal(ids.Count, ids.Distinct().Count());
+    }
+
+    [Fact]
     public void Notifications_that_fell_due_while_the_game_was_closed_show_once_at_the_next_start()
     {
         using var folder = new TempFolder();

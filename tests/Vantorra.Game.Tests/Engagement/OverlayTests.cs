@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vantorra.Engine;
-using Vantorra.Game.Scenes;
 using Vantorra.Game.Services.Facade;
+using Vantorra.Game.Widgets;
 
 namespace Vantorra.Game.Tests.Engagement;
 

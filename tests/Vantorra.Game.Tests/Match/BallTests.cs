@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
+using Vantorra.Game.Art;
 using Vantorra.Game.Art.Sound;
 using Vantorra.Game.Match;
 using Vantorra.Game.Scenes;

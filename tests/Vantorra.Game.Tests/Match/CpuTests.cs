@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantorra.Engine.Physics;
 using Vantorra.Engine.Rendering;
+using Vantorra.Game.Art;
 using Vantorra.Game.Match;
 using Vantorra.Game.Scenes;
 using static Vantorra.Game.Match.CpuController;

@@ -7,7 +7,6 @@ using Vantorra.Engine.Storage;
 using Vantorra.Game;
 using Vantorra.Game.Match;
 using Vantorra.Game.Scenes;
-using Vantorra.Game.Services.Facade;
 
 namespace Vantorra.Game.Tests.Match;
 

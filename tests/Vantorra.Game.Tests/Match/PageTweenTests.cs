@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Storage;
-using Vantorra.Game.Pages;
+using Vantorra.Game.Widgets;
 
 namespace Vantorra.Game.Tests.Match;
 

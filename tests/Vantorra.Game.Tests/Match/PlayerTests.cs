@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Input;
+using Vantorra.Game.Art;
 using Vantorra.Game.Match;
 using Vantorra.Game.Scenes;
 

@@ -5,9 +5,9 @@ using Vantorra.Engine.Storage;
 using Vantorra.Engine.UI;
 using Vantorra.Game;
 using Vantorra.Game.Menu;
-using Vantorra.Game.Pages;
 using Vantorra.Game.Scenes;
 using Vantorra.Game.Services.Facade;
+using Vantorra.Game.Widgets;
 
 namespace Vantorra.Game.Tests.Menu;
 

@@ -3,6 +3,7 @@ using Vantorra.Engine.Devices;
 using Vantorra.Engine.Storage;
 using Vantorra.Game.Menu;
 using Vantorra.Game.Pages;
+using Vantorra.Game.Widgets;
 
 namespace Vantorra.Game.Tests.Menu;
 

@@ -2,7 +2,6 @@ using Vantorra.Engine;
 using Vantorra.Engine.Input;
 using Vantorra.Engine.Storage;
 using Vantorra.Game.Menu;
-using Vantorra.Game.Pages;
 
 namespace Vantorra.Game.Tests.Menu;
 

@@ -1,8 +1,8 @@
 using Vantorra.Engine;
 using Vantorra.Engine.Storage;
-using Vantorra.Game.Art;
 using Vantorra.Game.Menu;
 using Vantorra.Game.Pages;
+using Vantorra.Game.Widgets;
 
 namespace Vantorra.Game.Tests.Menu;
 

@@ -1,6 +1,5 @@
 using Vantorra.Engine;
 using Vantorra.Engine.Input;
-using Vantorra.Game.Match;
 using Vantorra.Game.Pages;
 using Vantorra.Game.Tests.Match;
 using Vantorra.Game.Tests.Menu;

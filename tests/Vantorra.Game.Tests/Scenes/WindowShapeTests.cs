@@ -2,10 +2,10 @@ using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.UI;
-using Vantorra.Game.Pages;
 using Vantorra.Game.Scenes;
 using Vantorra.Game.Tests.Match;
 using Vantorra.Game.Tests.Menu;
+using Vantorra.Game.Widgets;
 
 namespace Vantorra.Game.Tests.Scenes;
 

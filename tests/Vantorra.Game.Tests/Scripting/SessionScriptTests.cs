@@ -3,9 +3,9 @@ using Vantorra.Engine;
 using Vantorra.Engine.Physics;
 using Vantorra.Engine.Scripting;
 using Vantorra.Game.Autoplay;
-using Vantorra.Game.Scenes;
 using Vantorra.Game.Tests.Match;
 using Vantorra.Game.Tests.Menu;
+using Vantorra.Game.Widgets;
 
 namespace Vantorra.Game.Tests.Scripting;
 

@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Vantorra.Engine;
+using Vantorra.Game.Art;
 using Vantorra.Game.Menu;
 using Vantorra.Game.Pages;
-using Vantorra.Game.Scenes;
 using Vantorra.Game.State;
 
 namespace Vantorra.Game.Tests.Wardrobe;

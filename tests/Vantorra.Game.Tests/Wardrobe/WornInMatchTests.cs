@@ -1,7 +1,6 @@
 using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
 using Vantorra.Game.Art;
-using Vantorra.Game.Scenes;
 using Vantorra.Game.Tests.Match;
 
 namespace Vantorra.Game.Tests.Wardrobe;

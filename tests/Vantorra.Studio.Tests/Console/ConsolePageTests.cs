@@ -1,7 +1,7 @@
 using System.Net;
 using OpenQA.Selenium;
 using Vantorra.Engine.Rendering;
-using Vantorra.Studio.Tests.Promotion;
+using Vantorra.Testing.Studio;
 
 namespace Vantorra.Studio.Tests.Console;
 
@@ -52,7 +52,7 @@ public sealed class ConsolePageTests
 
         // A picture uploaded from a file, previewed as the game gets it.
         var file = Path.Combine(studio.ContentFolder, "..", Guid.NewGuid().ToString("N") + ".jpg");
-        File.WriteAllBytes(file, PromotionRig.Jpeg(Color.FromHex(0x30C040), 256, 256));
+        File.WriteAllBytes(file, JpegFixture.Jpeg(Color.FromHex(0x30C040), 256, 256));
         try
         {
             browser.Find("[data-view='pictures']").Click();

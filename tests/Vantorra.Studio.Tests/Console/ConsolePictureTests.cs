@@ -1,7 +1,7 @@
 using System.Net;
 using System.Text.Json;
 using Vantorra.Engine.Rendering;
-using Vantorra.Studio.Tests.Promotion;
+using Vantorra.Testing.Studio;
 
 namespace Vantorra.Studio.Tests.Console;
 
@@ -26,9 +26,9 @@ public sealed class ConsolePictureTests : IAsyncLifetime, IDisposable
     {
         { "not a JPEG", "<!DOCTYPE html><html></html>"u8.ToArray(), "Not a JPEG" },
         { "six bytes", [0xFF, 0xD8, 0xFF, 0xE0, 0x00, 0x10], "cut short" },
-        { "cut short", PromotionRig.Jpeg(Color.FromHex(0x3050E0), 256, 256)[..600], "cut short" },
+        { "cut short", JpegFixture.Jpeg(Color.FromHex(0x3050E0), 256, 256)[..600], "cut short" },
         { "over 3 MB", [0xFF, 0xD8, 0xFF, .. new byte[(3 * 1024 * 1024) + 1]], "larger than" },
-        { "over 2048 pixels a side", PromotionRig.Jpeg(Color.FromHex(0x3050E0), 2100, 8), "too large" },
+        { "over 2048 pixels a side", JpegFixture.Jpeg(Color.FromHex(0x3050E0), 2100, 8), "too large" },
     };
 
     [Theory]
@@ -52,7 +52,7 @@ public sealed class ConsolePictureTests : IAsyncLifetime, IDisposable
     [InlineData("two.dots.jpg")]
     public async Task A_name_that_is_not_a_plain_picture_name_is_a_bad_request(string name)
     {
-        using var response = await _client.PutJpeg("pictures/" + name, PromotionRig.Jpeg(Color.FromHex(0x30C040)));
+        using var response = await _client.PutJpeg("pictures/" + name, JpegFixture.Jpeg(Color.FromHex(0x30C040)));
 
         Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
     }
@@ -61,7 +61,7 @@ public sealed class ConsolePictureTests : IAsyncLifetime, IDisposable
     public async Task An_upload_is_served_and_listed_over_the_painted_one_and_deleting_it_brings_the_painted_one_back()
     {
         var painted = await GamePicture("vantorraskyracers1.jpg");
-        var upload = PromotionRig.Jpeg(Color.FromHex(0x30C040), 256, 256);
+        var upload = JpegFixture.Jpeg(Color.FromHex(0x30C040), 256, 256);
 
         using var put = await _client.PutJpeg("pictures/vantorraskyracers1.jpg", upload);
         Assert.Equal(HttpStatusCode.OK, put.StatusCode);
@@ -86,7 +86,7 @@ public sealed class ConsolePictureTests : IAsyncLifetime, IDisposable
         using var before = await _client.PutText("apps/vantorrachampionship/configuration", text);
         Assert.Equal(HttpStatusCode.UnprocessableEntity, before.StatusCode);
 
-        (await _client.PutJpeg("pictures/vantorranewgamefeature.jpg", PromotionRig.Jpeg(Color.FromHex(0xF0D020), 640, 320))).EnsureSuccessStatusCode();
+        (await _client.PutJpeg("pictures/vantorranewgamefeature.jpg", JpegFixture.Jpeg(Color.FromHex(0xF0D020), 640, 320))).EnsureSuccessStatusCode();
         using var after = await _client.PutText("apps/vantorrachampionship/configuration", text);
         Assert.Equal(HttpStatusCode.OK, after.StatusCode);
 

@@ -2,6 +2,7 @@ using System.Net;
 using System.Text.Json;
 using Microsoft.Extensions.Time.Testing;
 using Vantorra.Studio.Web;
+using Vantorra.Testing.Studio;
 
 namespace Vantorra.Studio.Tests.Console;
 

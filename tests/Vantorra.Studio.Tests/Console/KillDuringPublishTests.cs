@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Reflection;
 using Vantorra.Testing;
+using Vantorra.Testing.Studio;
 using Xunit.Abstractions;
 
 namespace Vantorra.Studio.Tests.Console;

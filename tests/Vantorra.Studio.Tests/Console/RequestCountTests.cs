@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text.Json;
+using Vantorra.Testing.Studio;
 
 namespace Vantorra.Studio.Tests.Console;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.UI;
-using Vantorra.Game.Art;
 using Vantorra.Game.Art.Items;
+using Vantorra.Game.Widgets;
 
 namespace Vantorra.Game.Scenes.Menu;
 

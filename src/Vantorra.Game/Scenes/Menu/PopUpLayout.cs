@@ -2,8 +2,8 @@ using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.UI;
-using Vantorra.Game.Art;
 using Vantorra.Game.Pages;
+using Vantorra.Game.Widgets;
 
 namespace Vantorra.Game.Scenes.Menu;
 

@@ -7,6 +7,7 @@ using Vantorra.Game.Menu;
 using Vantorra.Game.Services.Engagement;
 using Vantorra.Game.Services.Facade;
 using Vantorra.Game.State;
+using Vantorra.Game.Widgets;
 
 namespace Vantorra.Game.Scenes.Menu;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Game.Art;
 using Vantorra.Game.Menu;
+using Vantorra.Game.Widgets;
 
 namespace Vantorra.Game.Scenes.Menu;
 

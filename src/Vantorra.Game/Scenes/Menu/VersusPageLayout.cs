@@ -3,7 +3,7 @@ using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
 using Vantorra.Game.Art;
 using Vantorra.Game.Menu;
-using Vantorra.Game.Pages;
+using Vantorra.Game.Widgets;
 
 namespace Vantorra.Game.Scenes.Menu;
 

@@ -1,11 +1,8 @@
 using System.Collections;
-using System.Globalization;
 using Vantorra.Configuration;
 using Vantorra.Engine;
 using Vantorra.Engine.Devices;
-using Vantorra.Game.Services.Engagement;
 using Vantorra.Game.Services.Facade;
-using Vantorra.Game.Services.Promotion;
 using Vantorra.Game.State;
 
 namespace Vantorra.Game.Services.Ads;
@@ -14,8 +11,8 @@ namespace Vantorra.Game.Services.Ads;
 /// Decides when an advertisement shows and from which network. Game code only names the screen it is on; the
 /// configuration says which action that screen triggers (a kind of ad, its least interval against one of three
 /// timers, the network tried first), and the controller walks a fixed fallback chain of network adapters until one
-/// shows something. It also runs the services' start-up: the configuration request, the device check, switching
-/// on the services' objects and starting the ad networks. Lives for the whole run under the services' root.
+/// shows something (<see cref="NetworkOrder"/>). Its start-up (the configuration request, the device check, the
+/// services' objects, the networks) is <see cref="AdsStartUp"/>'s. Lives for the whole run under the services' root.
 /// </summary>
 public sealed partial class JAdController : Behaviour, IAdService
 {
@@ -74,11 +71,15 @@ public sealed partial class JAdController : Behaviour, IAdService
     // The delays before page ads are drawn apart from the game's seeded draws, so ads never change a replayed match.
     private readonly Random _delays = new();
 
+    private readonly AdsStartUp _startUp;
+
+    public JAdController() => _startUp = new AdsStartUp(this);
+
     /// <summary>Set once the start-up routine has parsed a configuration text (downloaded or packaged).</summary>
-    public bool IsConfigured { get; private set; }
+    public bool IsConfigured { get; internal set; }
 
     /// <summary>Set once the ad networks were started (after consent, on a device that may show ads).</summary>
-    public bool NetworksStarted { get; private set; }
+    public bool NetworksStarted { get; internal set; }
 
     /// <summary>Timer of the video actions and of the cycle; every completed rewarded video restarts it too.</summary>
     public float previousTimeu { get; set; }
@@ -87,16 +88,16 @@ public sealed partial class JAdController : Behaviour, IAdService
 
     bool IAdService.IsAdsdisable => IsAdsdisable;
 
-    private float Now => clock();
+    internal float Now => clock();
 
     // The finished-match count ("Total Matches") when the run began or an unasked ad last showed.
     private int _matchesAtLastInterstitial;
 
-    private static JGoogleAds? Google => JGoogleAds.instance is { IsAlive: true } g ? g : null;
+    internal static JGoogleAds? Google => JGoogleAds.instance is { IsAlive: true } g ? g : null;
 
-    private static JUnityAds? Unity => JUnityAds.instance is { IsAlive: true } u ? u : null;
+    internal static JUnityAds? Unity => JUnityAds.instance is { IsAlive: true } u ? u : null;
 
-    private static JFacebookAds? Facebook => JFacebookAds.instance is { IsAlive: true } f ? f : null;
+    internal static JFacebookAds? Facebook => JFacebookAds.instance is { IsAlive: true } f ? f : null;
 
     protected override void Awake()
     {
@@ -124,107 +125,15 @@ public sealed partial class JAdController : Behaviour, IAdService
     protected override void Start() => StartRoutine(StartUp());
 
     /// <summary>The services' start-up, once: configuration, promotion, the device check, the services, the networks.</summary>
-    public IEnumerator StartUp()
-    {
-        adsHelper = AdsDataHelper.instance;
-        GameObject.DontDestroyOnLoad(GameObject);
-        imagePathUrl = JAds.imagePathUrl;
-
-        var request = new ConfigurationRequest { TimeLimit = configurationTimeLimit };
-        yield return request.Send();
-
-        // The embedded server's address is known only now: the promotion pictures come from the server that answered.
-        imagePathUrl = JAds.imagePathUrl;
-        var text = request.Downloaded || defaultServerData == null ? request.Text : defaultServerData;
-        previousTime = Now;
-        if (adsHelper != null && adsHelper.IsAlive)
-        {
-            adsHelper.Initialize(text);
-            IsConfigured = true;
-        }
-        else
-        {
-            Log.Warning("Ad controller: no configuration component, ads stay off");
-        }
-
-        var host = JAdsHandler.instance is { IsAlive: true } h ? h : null;
-        host?._bigAd2017?.Initialize();
-        host?._moreGame2017?.FetchData();
-
-        if (ShouldEnableAds())
-        {
-            shouldEnableAds = true;
-            host?.adsParent?.SetActive(true);
-            host?.gameServices?.SetActive(true);
-            host?.notifcation?.SetActive(true);
-            host?.firebaseManager?.SetActive(true);
-            if (JNotification.instance is { IsAlive: true } notification)
-            {
-                notification.InitializeNotification();
-            }
-
-            InitializeAds();
-        }
-
-        host?.jFacebook?.SetActive(true);
-    }
+    public IEnumerator StartUp() => _startUp.Run();
 
     /// <summary>Whether ads may run on this device: every system but an Android at or below the lowest version.</summary>
-    public bool ShouldEnableAds() => ShouldEnableAds(systemDescription());
+    public bool ShouldEnableAds() => _startUp.ShouldEnableAds(systemDescription());
 
-    public bool ShouldEnableAds(string? description)
-    {
-        try
-        {
-            var pieces = (description ?? "").Split('/');
-            var piece = pieces[0];
-            Log.Info("Operating system: " + piece);
-            if (piece.Contains("Android OS", StringComparison.Ordinal))
-            {
-                piece = piece.Replace("Android OS", "", StringComparison.Ordinal).Replace(" ", "", StringComparison.Ordinal);
-                Log.Info(piece);
-                if (piece.Length >= 5)
-                {
-                    piece = piece[..3];
-                    Log.Info(piece);
-                }
-            }
-
-            if (float.TryParse(piece, NumberStyles.Float, CultureInfo.InvariantCulture, out var version))
-            {
-                Log.Info("Version Code found ");
-                return version > lowestAndroidVersion;
-            }
-        }
-#pragma warning disable CA1031 // A system description that cannot be read keeps ads on.
-        catch (Exception)
-#pragma warning restore CA1031
-        {
-        }
-
-        return true;
-    }
+    public bool ShouldEnableAds(string? description) => _startUp.ShouldEnableAds(description);
 
     /// <summary>Starts the ad networks, once the player has accepted the terms and this device may show ads.</summary>
-    public void InitializeAds()
-    {
-        // Once a run: the consent page and the start-up may both get here, and Google's start has no guard of its own.
-        if (GameData.GetIsAccepted() <= 0 || !shouldEnableAds || NetworksStarted)
-        {
-            return;
-        }
-
-        NetworksStarted = true;
-
-        if (Device.IsDeveloper)
-        {
-            Log.Info("Ads Initializing");
-        }
-
-        Unity?.Initialize();
-        Google?.InitializeAll();
-        Facebook?.InitializeAll();
-    }
+    public void InitializeAds() => _startUp.InitializeAds();
 
     /// <summary>The consent page's acceptance (with the player's age) came after the start-up.</summary>
     public void InitializeAdsAfterAgeSelection() => InitializeAds();
@@ -429,10 +338,7 @@ public sealed partial class JAdController : Behaviour, IAdService
     {
     }
 
-    /// <summary>
-    /// Unity first for "Unity", Google first for any other name; the second is asked only when the first is there
-    /// and had nothing. Returns whether an ad was shown.
-    /// </summary>
+    /// <summary>The interstitial order named (<see cref="NetworkOrder.Interstitial"/>); returns whether an ad was shown.</summary>
     private bool InterstitialChain(string? id) =>
         Chain(id, static google => google.ShowInterstitialAd(), static unity => unity.ShowInterstitialAd());
 
@@ -450,18 +356,12 @@ public sealed partial class JAdController : Behaviour, IAdService
             return false;
         }
 
-        var google = Google;
-        var unity = Unity;
-        bool shown;
-        if (id == "Unity")
+        var shown = NetworkOrder.FirstThatShows(NetworkOrder.Interstitial(id), network => network switch
         {
-            shown = unity != null && (showUnity(unity) || (google != null && showGoogle(google)));
-        }
-        else
-        {
-            shown = google != null && (showGoogle(google) || (unity != null && showUnity(unity)));
-        }
-
+            AdNetwork.Google => Google is { } google ? showGoogle(google) : null,
+            AdNetwork.Unity => Unity is { } unity ? showUnity(unity) : null,
+            _ => null,
+        });
         if (shown)
         {
             _matchesAtLastInterstitial = GameData.GetStats("Matches");
@@ -522,24 +422,14 @@ public sealed partial class JAdController : Behaviour, IAdService
     /// The networks' order for a rewarded video, each tried only when the one before started nothing; an absent
     /// adapter ends the order. Returns whether a video started.
     /// </summary>
-    public bool ShowRewardedVideoWithPriority(string? id)
-    {
-        var google = Google;
-        var unity = Unity;
-        var facebook = Facebook;
-        switch (id)
+    public bool ShowRewardedVideoWithPriority(string? id) =>
+        NetworkOrder.FirstThatShows(NetworkOrder.Rewarded(id), static network => network switch
         {
-            case "Facebook":
-                return facebook != null && (facebook.ShowRewardedVideo() ||
-                    (google != null && (google.ShowRewardedVideo() || (unity != null && unity.ShowRewardedVideo()))));
-            case "Unity":
-                return unity != null && (unity.ShowRewardedVideo() ||
-                    (google != null && (google.ShowRewardedVideo() || (facebook != null && facebook.ShowRewardedVideo()))));
-            default:
-                return google != null && (google.ShowRewardedVideo() ||
-                    (unity != null && (unity.ShowRewardedVideo() || (facebook != null && facebook.ShowRewardedVideo()))));
-        }
-    }
+            AdNetwork.Google => Google?.ShowRewardedVideo(),
+            AdNetwork.Unity => Unity?.ShowRewardedVideo(),
+            AdNetwork.Facebook => Facebook?.ShowRewardedVideo(),
+            _ => null,
+        });
 
     // Operations that nothing in the game calls.
 

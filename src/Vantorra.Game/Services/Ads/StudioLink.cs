@@ -9,6 +9,8 @@ public static class StudioLink
 {
     private static volatile Task<Uri?> _server = Task.FromResult<Uri?>(new Uri(JAds.DefaultStudioServer));
 
+    static StudioLink() => RunState.Join(static () => Use(new Uri(JAds.DefaultStudioServer)));
+
     /// <summary>True once it is known whether there is a server and where.</summary>
     public static bool IsSettled => _server.IsCompleted;
 

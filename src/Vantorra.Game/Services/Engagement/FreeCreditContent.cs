@@ -3,8 +3,8 @@ using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.UI;
 using Vantorra.Game.Art;
-using Vantorra.Game.Scenes;
 using Vantorra.Game.Services.Facade;
+using Vantorra.Game.Widgets;
 
 namespace Vantorra.Game.Services.Engagement;
 

@@ -5,12 +5,10 @@ using Vantorra.Engine.Rendering;
 using Vantorra.Engine.UI;
 using Vantorra.Game.Art;
 using Vantorra.Game.Art.Interface;
-using Vantorra.Game.Match;
-using Vantorra.Game.Pages;
-using Vantorra.Game.Scenes;
 using Vantorra.Game.Services.Ads;
 using Vantorra.Game.Services.Facade;
 using Vantorra.Game.State;
+using Vantorra.Game.Widgets;
 
 namespace Vantorra.Game.Services.Engagement;
 
@@ -192,7 +190,7 @@ public sealed class GameServicePages : Behaviour
             var row = _achievementRows[i];
             var state = i < achievements.Count ? achievements[i] : null;
             var unlocked = state is { Unlocked: true };
-            var (done, when) = MatchAchievements.Earned(i);
+            var (done, when) = AchievementTable.Earned(i);
             var (title, description) = AchievementTexts.Of(i);
             row.Medal.Sprite = unlocked || done ? EngagementArt.Instance.medal(i) : EngagementArt.Instance.lockedMedal(i);
             row.Title.Value = title;

@@ -25,6 +25,8 @@ public sealed class JFreeCredit : Behaviour
 
     public static JFreeCredit? instance;
 
+    static JFreeCredit() => RunState.Join(ResetRunState);
+
     private static Action? _onSubscribed;
 
     /// <summary>The channel-subscription offer.</summary>
@@ -84,7 +86,7 @@ public sealed class JFreeCredit : Behaviour
     }
 
     /// <summary>Forgets the listeners, as a new run of the game starts with none.</summary>
-    public static void ResetRunState()
+    private static void ResetRunState()
     {
         instance = null;
         _onSubscribed = null;

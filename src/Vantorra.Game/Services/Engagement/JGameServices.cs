@@ -1,7 +1,6 @@
 using System.Collections;
 using Vantorra.Engine;
 using Vantorra.Game.Art;
-using Vantorra.Game.Match;
 using Vantorra.Game.Services.Ads;
 using Vantorra.Game.Services.Facade;
 using Vantorra.Game.State;
@@ -111,9 +110,9 @@ public sealed class JGameServices : Behaviour, IGameServices
 
     private void UnlockEarned()
     {
-        for (var i = 0; i < JAds.googleAchievementIDs.Length; i++)
+        for (var i = 0; i < JAds.googleAchievementIDs.Count; i++)
         {
-            if (MatchAchievements.Earned(i).Done)
+            if (AchievementTable.Earned(i).Done)
             {
                 UnlockAchivements(i);
             }
@@ -136,7 +135,7 @@ public sealed class JGameServices : Behaviour, IGameServices
     /// <summary>Unlocks the achievement at <paramref name="Ach_Index"/> of the identifier table; nothing while signed out or off the table.</summary>
     public void UnlockAchivements(int Ach_Index)
     {
-        if (!IsConnected() || Ach_Index < 0 || Ach_Index >= JAds.googleAchievementIDs.Length)
+        if (!IsConnected() || Ach_Index < 0 || Ach_Index >= JAds.googleAchievementIDs.Count)
         {
             return;
         }

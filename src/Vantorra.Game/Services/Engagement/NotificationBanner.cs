@@ -4,7 +4,7 @@ using Vantorra.Engine.Rendering;
 using Vantorra.Engine.Tweening;
 using Vantorra.Engine.UI;
 using Vantorra.Game.Art;
-using Vantorra.Game.Scenes;
+using Vantorra.Game.Widgets;
 
 namespace Vantorra.Game.Services.Engagement;
 

@@ -4,8 +4,7 @@ using Vantorra.Engine.Devices;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.UI;
 using Vantorra.Game.Art;
-using Vantorra.Game.Pages;
-using Vantorra.Game.Scenes;
+using Vantorra.Game.Widgets;
 
 namespace Vantorra.Game.Services.Engagement;
 
@@ -104,7 +103,7 @@ public sealed class ShareSheet : Behaviour
         var page = UiKit.Page(canvas.Transform, "Share Sheet");
         var dim = UiKit.Grow(page, "Share Dim", 0.01f);
         UiKit.Fill(dim.Transform, "Share Dim Image", null, Color.FromHex(0x0B1730, 0.62f)).RaycastTarget = true;
-        var c = UiKit.Slide(page, "Share Panel", Pages.TweenDirection.down, 0.3f).Transform;
+        var c = UiKit.Slide(page, "Share Panel", Vantorra.Game.Widgets.TweenDirection.down, 0.3f).Transform;
         UiKit.Panel(c, "Share Box", Vector2.Zero, new Vector2(1400, 720), UiKit.Cream, 56);
         UiKit.Image(c, "Share Icon", new Vector2(-580, 270), new Vector2(120, 120), GameArt.Instance.icons["share"]).PreserveAspect = true;
         _title = UiKit.Label(c, "Share Title", new Vector2(40, 272), new Vector2(880, 100), DefaultTitle, 72, UiKit.Ink, look: TextLook.Plain);

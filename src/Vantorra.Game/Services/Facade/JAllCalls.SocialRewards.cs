@@ -1,17 +1,14 @@
 using Vantorra.Engine;
 using Vantorra.Engine.Devices;
 using Vantorra.Game.Services.Ads;
-using Vantorra.Game.Services.Engagement;
-using Vantorra.Game.State;
 using static Vantorra.Game.Services.Facade.ServiceInstances;
 
 namespace Vantorra.Game.Services.Facade;
 
 /// <summary>
 /// One-time coins for sharing the game and for subscribing to the studio's channel. The game cannot see what the
-/// player does in the other app, so it notes which action is pending and when the player left, and judges the
-/// action by the time away when the window gets its focus back: back within 3 seconds counts, the first time, as
-/// not done.
+/// player does in the other app, so it notes which action is pending and when the player left, and has
+/// <see cref="TimeAwayJudge"/> judge the action by the time away when the window gets its focus back.
 /// </summary>
 public sealed partial class JAllCalls
 {
@@ -38,25 +35,31 @@ public sealed partial class JAllCalls
     public const string ChannelFailed = "No browser could be opened. Try again later.";
 
     /// <summary>The pending action: empty, "WhatsAppGroup", "WhatsAppNormal", "YouTube" or "YouTubeBy".</summary>
-    public static string freeCreditType = "";
+    public static string freeCreditType
+    {
+        get => TimeAwayJudge.Pending;
+        set => TimeAwayJudge.Pending = value;
+    }
 
     /// <summary>When the player left for the pending action (and when the last one paid), in seconds since start.</summary>
-    public static float nativeOutTime;
+    public static float nativeOutTime
+    {
+        get => TimeAwayJudge.LeftAt;
+        set => TimeAwayJudge.LeftAt = value;
+    }
 
     /// <summary>Quick returns from the channel page.</summary>
-    public static int subscriptionCount;
+    public static int subscriptionCount
+    {
+        get => TimeAwayJudge.QuickChannelReturns;
+        set => TimeAwayJudge.QuickChannelReturns = value;
+    }
 
     /// <summary>Quick returns from a group share, counted by this component.</summary>
     public int whatsAppGCount;
 
     /// <summary>Quick returns from a plain share, counted by this component.</summary>
     public int whatsAppNCount;
-
-    /// <summary>
-    /// The clock the time away is judged by: seconds since the game started, all of them, so the time the window
-    /// spent minimised or behind the browser counts in full even when the game clock was paused or held back.
-    /// </summary>
-    private static float Now => Time.TimeSinceStartup;
 
     /// <summary>Starts a share to a group for 1000 coins, once over the game's life.</summary>
     public static void WhatsAppGroupShareToGetCoins()
@@ -67,8 +70,7 @@ public sealed partial class JAllCalls
             return;
         }
 
-        freeCreditType = WhatsAppGroup;
-        nativeOutTime = Now;
+        TimeAwayJudge.Leave(WhatsAppGroup);
         OnWhatsAppShare();
     }
 
@@ -82,8 +84,7 @@ public sealed partial class JAllCalls
             return;
         }
 
-        freeCreditType = WhatsAppNormal;
-        nativeOutTime = Now;
+        TimeAwayJudge.Leave(WhatsAppNormal);
         OnWhatsAppShare();
     }
 
@@ -96,8 +97,7 @@ public sealed partial class JAllCalls
 
     private static void OpenChannel(string pending)
     {
-        nativeOutTime = Now;
-        freeCreditType = pending;
+        TimeAwayJudge.Leave(pending);
         SayChannelOpening(Device.OpenUrl(JAds.youTubeSubUrl));
     }
 
@@ -108,76 +108,8 @@ public sealed partial class JAllCalls
     {
         if (hasFocus)
         {
-            JudgePendingAction();
+            TimeAwayJudge.Judge(ref whatsAppGCount, ref whatsAppNCount);
         }
-    }
-
-    private void JudgePendingAction()
-    {
-        var now = Now;
-        var awayLongEnough = now >= nativeOutTime + MinimumTimeAway;
-        switch (freeCreditType)
-        {
-            case WhatsAppGroup:
-                whatsAppGCount = JudgeShare(SocialCredit.WhatsAppGroup, GroupShareCoins, GroupShareRewarded, awayLongEnough, now, whatsAppGCount);
-                break;
-            case WhatsAppNormal:
-                whatsAppNCount = JudgeShare(SocialCredit.WhatsAppNormal, PlainShareCoins, PlainShareRewarded, awayLongEnough, now, whatsAppNCount);
-                break;
-            case YouTube:
-            case YouTubeBy:
-                if (awayLongEnough)
-                {
-                    nativeOutTime = now;
-                    JFreeCredit.SubscribeSuccessfully();
-                    GameData.AddRewards(SubscribeCoins);
-                    Toast(SubscribeRewarded);
-                    SetIsSubscribeChannelTo("true");
-                }
-                else
-                {
-                    // The second quick return marks the channel as subscribed, so the subscribe buttons grey out
-                    // at their next check, but pays nothing.
-                    if (subscriptionCount > 0)
-                    {
-                        SetSubscriptionOnOverCount();
-                        subscriptionCount = 0;
-                    }
-
-                    subscriptionCount++;
-                    Toast(SubscribeTooQuick);
-                }
-
-                break;
-        }
-
-        freeCreditType = "";
-    }
-
-    /// <summary>Pays a share when the player was away long enough or came back quickly a second time; returns the new quick-return count.</summary>
-    private static int JudgeShare(SocialCredit credit, int coins, string rewarded, bool awayLongEnough, float now, int quickReturns)
-    {
-        if (awayLongEnough)
-        {
-            nativeOutTime = now;
-            GameData.SetSocialCredit(credit, "true");
-            GameData.AddRewards(coins);
-            Toast(rewarded);
-            return quickReturns;
-        }
-
-        if (quickReturns < 1)
-        {
-            Toast(ShareTooQuick);
-        }
-        else
-        {
-            GameData.SetSocialCredit(credit, "true");
-            GameData.AddRewards(coins);
-            Toast(rewarded);
-        }
-
-        return quickReturns + 1;
     }
 
     /// <summary>A short message, when the notification service is running; coins and flags never depend on it.</summary>

@@ -1,9 +1,6 @@
 using Vantorra.Engine;
 using Vantorra.Engine.Devices;
 using Vantorra.Engine.Rendering;
-using Vantorra.Game.Match;
-using Vantorra.Game.Menu;
-using Vantorra.Game.StartUp;
 using Vantorra.Game.State;
 using static Vantorra.Game.Services.Facade.ServiceInstances;
 
@@ -22,6 +19,8 @@ public sealed partial class JAllCalls : Behaviour
 
     public static int bigAdShownedCount;
 
+    static JAllCalls() => RunState.Join(ResetRunState);
+
     protected override void Awake() => instance = this;
 
     protected override void OnDestroy()
@@ -38,9 +37,7 @@ public sealed partial class JAllCalls : Behaviour
         instance = null;
         showingRatePopUp = false;
         bigAdShownedCount = 0;
-        freeCreditType = "";
-        nativeOutTime = 0;
-        subscriptionCount = 0;
+        TimeAwayJudge.Reset();
     }
 
     // Advertising.
@@ -109,8 +106,8 @@ public sealed partial class JAllCalls : Behaviour
     public static void CallBackVideo()
     {
         if (IsPresent(ads)) ads!.previousTimeu = Time.GameTime;
-        if (GameController.instance != null && GameController.instance.IsAlive) GameController.instance.CallBackVideoByDelay();
-        if (MenuController.instance != null && MenuController.instance.IsAlive) MenuController.instance.CallBackRewards();
+        if (IsPresent(GameReceivers.match)) GameReceivers.match!.RewardedVideoWatched();
+        if (IsPresent(GameReceivers.menu)) GameReceivers.menu!.RewardedVideoWatched();
     }
 
     public static bool IsAdsDisable() => IsPresent(ads) && ads!.IsAdsdisable;
@@ -178,7 +175,7 @@ public sealed partial class JAllCalls : Behaviour
             if (IsPresent(notifications)) notifications!.ToastMessage("Successfully Get 250 Coins for Sign In");
         }
 
-        if (SignInPage.instance != null && SignInPage.instance.IsAlive) SignInPage.instance.OnCallBackSignWithGoogle();
+        if (IsPresent(GameReceivers.signIn)) GameReceivers.signIn!.SignedInWithGoogle();
     }
 
     public static void SignOutGoogle()

@@ -6,6 +6,16 @@ namespace Vantorra.Game.Services.Facade;
 /// </summary>
 public static class ServiceInstances
 {
+    static ServiceInstances() => RunState.Join(() =>
+    {
+        ads = null;
+        promotion = null;
+        gameServices = null;
+        social = null;
+        review = null;
+        notifications = null;
+    });
+
     public static IAdService? ads;
 
     public static IPromotionService? promotion;

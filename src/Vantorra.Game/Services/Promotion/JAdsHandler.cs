@@ -219,25 +219,7 @@ public sealed class JAdsHandler : Behaviour, IPromotionService
         LayerOn();
     }
 
-    public void HideAll()
-    {
-        foreach (var part in moreGameContent)
-        {
-            part.SetActive(false);
-        }
-
-        smallAd?.SetActive(false);
-        _smallAd2017?.DeTween();
-        bigAd?.SetActive(false);
-        exitPage?.SetActive(false);
-        camera_Ads?.SetActive(false);
-        if (canvas_Ads != null)
-        {
-            canvas_Ads.Enabled = false;
-        }
-
-        freeCreditPage?.SetActive(false);
-    }
+    public void HideAll() => Hide(HideFor.Close);
 
     // The pages' own buttons.
 
@@ -309,20 +291,46 @@ public sealed class JAdsHandler : Behaviour, IPromotionService
     }
 
     /// <summary>Switches every page and the layer off, before a page is shown.</summary>
-    private void HideAllToShow()
+    /// <summary>Takes the layer down before another page shows, or when the news page closes.</summary>
+    private void HideAllToShow() => Hide(HideFor.Show);
+
+    /// <summary>
+    /// Every page of the layer and which hide takes it down. A page's own close leaves the second exit page and
+    /// the news pages to their own flows; a page about to show leaves the free-coins page up under it.
+    /// </summary>
+    private (GameObject? Page, HideFor By)[] Pages() =>
+    [
+        (smallAd, HideFor.Close | HideFor.Show),
+        (bigAd, HideFor.Close | HideFor.Show),
+        (exitPage, HideFor.Close | HideFor.Show),
+        (exitpage2, HideFor.Show),
+        (newsAdsUnAvailable, HideFor.Show),
+        (newsAdsAvailable, HideFor.Show),
+        (freeCreditPage, HideFor.Close),
+    ];
+
+    private void Hide(HideFor reason)
     {
         foreach (var part in moreGameContent)
         {
             part.SetActive(false);
         }
 
-        smallAd?.SetActive(false);
-        bigAd?.SetActive(false);
-        exitPage?.SetActive(false);
-        exitpage2?.SetActive(false);
+        foreach (var (page, by) in Pages())
+        {
+            if ((by & reason) != 0)
+            {
+                page?.SetActive(false);
+            }
+        }
+
+        if (reason == HideFor.Close)
+        {
+            // A small ad taken down by a close shows another game next time; one hidden for another page keeps its game.
+            _smallAd2017?.DeTween();
+        }
+
         camera_Ads?.SetActive(false);
-        newsAdsUnAvailable?.SetActive(false);
-        newsAdsAvailable?.SetActive(false);
         if (canvas_Ads != null)
         {
             canvas_Ads.Enabled = false;

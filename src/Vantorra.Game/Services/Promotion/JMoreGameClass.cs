@@ -1,5 +1,4 @@
 using Vantorra.Configuration;
-using Vantorra.Game.Services.Ads;
 
 namespace Vantorra.Game.Services.Promotion;
 

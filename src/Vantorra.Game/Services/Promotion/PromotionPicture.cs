@@ -18,6 +18,8 @@ public static class PromotionPicture
     /// <summary>From a picture's request to its last byte.</summary>
     public static TimeSpan TimeLimit { get; set; } = PromotionPictureLimits.TimeLimit;
 
+    static PromotionPicture() => RunState.Join(static () => TimeLimit = PromotionPictureLimits.TimeLimit);
+
     // The boxes the pictures are shown in, at most: what is larger is scaled down before it is kept.
     public static PictureLimits Icon => Limits(256, 256);
 

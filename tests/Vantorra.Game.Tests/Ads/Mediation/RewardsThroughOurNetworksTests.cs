@@ -3,7 +3,7 @@ using Vantorra.Engine.Physics;
 using Vantorra.Engine.UI;
 using Vantorra.Game.Match;
 using Vantorra.Game.Scenes;
-using Vantorra.Game.Services.Ads.Desktop;
+using Vantorra.Game.Services.Ads.InWindow;
 using Vantorra.Game.Tests.Menu;
 
 namespace Vantorra.Game.Tests.Ads.Mediation;

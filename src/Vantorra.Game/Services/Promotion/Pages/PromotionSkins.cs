@@ -1,7 +1,6 @@
 using Vantorra.Engine.Rendering;
-using Vantorra.Game.Art;
 using Vantorra.Game.Art.Interface;
-using Vantorra.Game.Scenes;
+using Vantorra.Game.Widgets;
 
 namespace Vantorra.Game.Services.Promotion.Pages;
 

@@ -1,9 +1,0 @@
-namespace Vantorra.Game.Pages;
-
-/// <summary>How a page element enters and leaves.</summary>
-public enum TweenType
-{
-    moveTo = 0,
-    scaleTo = 1,
-    animator = 2,
-}

@@ -1,0 +1,277 @@
+using System.Globalization;
+using Vantorra.Engine;
+using Vantorra.Engine.Audio;
+using Vantorra.Engine.Rendering;
+using Vantorra.Engine.UI;
+using Vantorra.Game.Art.Ads;
+using Vantorra.Game.Art.Sound;
+using Vantorra.Game.Widgets;
+
+namespace Vantorra.Game.Services.Ads.InWindow;
+
+/// <summary>
+/// Where our own ad networks load and show their ads. A load takes a random while (real time, as a download
+/// would) and finds an ad at the configured fill rate; the ad's product picture is painted in the background
+/// meanwhile, once per product. Shown ads go on the engine's top layer: one full-window ad at a time, which holds
+/// the game's input, time and focus until it closes, and one banner strip. It also offers the developer command
+/// "show-ad KIND [PRODUCT]" (interstitial, video, rewarded, banner, applovin, none) for sessions and tests.
+/// </summary>
+public sealed class AdLayer : Behaviour
+{
+    public const string ShowAdCommand = "show-ad";
+
+    /// <summary>How big a full-window ad shows its product and its sticker, in reference pixels (1920x1080).</summary>
+    public const float PictureShownAt = 600, StickerShownAt = 230;
+
+    /// <summary>Pictures of this many products are kept; an older one is painted again when it comes back.</summary>
+    public const int PicturesKept = 2;
+
+    public static AdLayer? instance;
+
+    public DesktopAdSettings settings = DesktopAdSettings.Current;
+
+    /// <summary>The AppLovin plugin our rewarded videos can also come from (the developer command's "applovin").</summary>
+    public DesktopAppLovin? appLovin;
+
+    private readonly List<(double At, Action Run)> _timers = new();
+    private readonly Dictionary<AdProduct, Task<(Texture2D Product, Texture2D Sticker)>> _pictures = new();
+    private readonly List<AdProduct> _paintedLately = new();
+    private Random _random = new(1);
+    private Task<AudioClip>? _jingle;
+    private FullWindowAd? _screen;
+    private BannerAd? _banner;
+
+    /// <summary>The full-window ad on screen, if any.</summary>
+    public FullWindowAd? Screen => _screen is { IsAlive: true } ? _screen : null;
+
+    /// <summary>The banner on the layer, shown or hidden, if any.</summary>
+    public BannerAd? Banner => _banner is { IsAlive: true } ? _banner : null;
+
+    protected override void Awake()
+    {
+        instance = this;
+
+        // Drawn from the run's seed without taking a draw from the game's own random numbers.
+        _random = new Random(unchecked((GameRandom.Seed * 31) + 7));
+        GameObject.Host.Commands.Register(ShowAdCommand, ShowOnDemand);
+
+        // Every full-window ad shows the same rays and glow: painted beside the game now, so the frame that puts
+        // the first ad up does not paint them.
+        _ = Task.Run(static () => (AdArt.Rays, AdArt.Glow));
+    }
+
+    protected override void OnDestroy()
+    {
+        GameObject.Host.Commands.Unregister(ShowAdCommand);
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    protected override void Update()
+    {
+        var now = Time.RealTime;
+        for (var i = 0; i < _timers.Count; i++)
+        {
+            var (at, run) = _timers[i];
+            if (now < at)
+            {
+                continue;
+            }
+
+            _timers.RemoveAt(i--);
+            try
+            {
+                run();
+            }
+#pragma warning disable CA1031 // A network's handler that fails must not stop the other networks' timers.
+            catch (Exception ex)
+#pragma warning restore CA1031
+            {
+                Log.Error("Ad network event failed: " + ex);
+            }
+        }
+    }
+
+    /// <summary>Calls <paramref name="action"/> on the main thread after <paramref name="seconds"/> of real time.</summary>
+    public void After(double seconds, Action action) => _timers.Add((Time.RealTime + Math.Max(0, seconds), action));
+
+    /// <summary>
+    /// Loads an ad of <paramref name="kind"/>: after the load time, <paramref name="loaded"/> with its product, or,
+    /// when no ad was found, <paramref name="failed"/> with the network's message.
+    /// </summary>
+    public void Load(AdKind kind, Action<AdProduct> loaded, Action<string> failed)
+    {
+        var delay = settings.MinLoadSeconds + (_random.NextDouble() * (settings.MaxLoadSeconds - settings.MinLoadSeconds));
+        var fills = _random.NextDouble() < settings.FillRate;
+        var product = AdProducts.All[_random.Next(AdProducts.All.Count)];
+        if (fills)
+        {
+            // The creative downloads with the ad: its picture is painted while the load runs.
+            _ = Picture(product);
+            if (kind is AdKind.SkippableVideo or AdKind.RewardedVideo)
+            {
+                _ = Jingle();
+            }
+        }
+
+        After(delay, () =>
+        {
+            if (fills)
+            {
+                loaded(product);
+            }
+            else
+            {
+                failed("No fill");
+            }
+        });
+    }
+
+    /// <summary>
+    /// Puts a full-window ad up for <paramref name="product"/>; null (and nothing shown) while another is on screen.
+    /// The game gets its input, time and focus back before <see cref="AdShowing.Closed"/> is raised.
+    /// </summary>
+    public AdShowing? Show(AdKind kind, AdProduct product)
+    {
+        if (kind == AdKind.Banner)
+        {
+            throw new ArgumentException("A banner is shown with ShowBanner.", nameof(kind));
+        }
+
+        if (Screen != null)
+        {
+            Log.Warning($"No {kind} shown: another ad is on screen");
+            return null;
+        }
+
+        var showing = new AdShowing(kind, product);
+        var layer = GameObject.Host.TopLayer;
+        var obj = UiKit.Stretch(layer.Root, kind + " Ad");
+        var screen = obj.AddComponent<FullWindowAd>();
+        _screen = screen;
+        screen.Build(showing, settings, Picture(product), kind == AdKind.Interstitial ? null : Jingle(), Close);
+        layer.PutUp(obj, coversWindow: true);
+        Log.Info($"Ad on screen: {kind} for {product.Brand}");
+        showing.RaiseOpened();
+        return showing;
+    }
+
+    private void Close(FullWindowAd screen)
+    {
+        var layer = GameObject.Host.TopLayer;
+        layer.TakeDown(screen.GameObject);
+        GameObject.Destroy(screen.GameObject);
+        if (_screen == screen)
+        {
+            _screen = null;
+        }
+
+        var showing = screen.Showing;
+        Log.Info($"Ad closed: {showing.Kind} for {showing.Product.Brand}, {(showing.IsCompleted ? "seen to the end" : "cut short")}");
+        showing.RaiseClosed();
+    }
+
+    /// <summary>Shows a banner for <paramref name="product"/> at the top of the window, in place of any banner there.</summary>
+    public BannerAd ShowBanner(AdProduct product)
+    {
+        RemoveBanner();
+        var layer = GameObject.Host.TopLayer;
+        var obj = new GameObject("Banner Ad");
+        layer.Add(obj);
+        // The banner's slot: the band across the window's top that the game keeps clear for it.
+        var rect = obj.AddComponent<RectTransform>();
+        rect.AnchorMin = new System.Numerics.Vector2(0, 1);
+        rect.AnchorMax = System.Numerics.Vector2.One;
+        rect.Pivot = new System.Numerics.Vector2(0.5f, 1);
+        rect.SizeDelta = new System.Numerics.Vector2(0, BannerAd.Size.Y + (2 * BannerAd.Gap));
+        var banner = obj.AddComponent<BannerAd>();
+        banner.Build(product, Picture(product));
+        _banner = banner;
+        Log.Info($"Banner on screen: {product.Brand}");
+        return banner;
+    }
+
+    public void RemoveBanner()
+    {
+        if (Banner is { } banner)
+        {
+            GameObject.Destroy(banner.GameObject);
+        }
+
+        _banner = null;
+    }
+
+    /// <summary>
+    /// The product's picture and its sticker, painted in the background at the size the window shows them. The
+    /// last few products' are kept (memory is tight; an ad on screen holds on to its own).
+    /// </summary>
+    public Task<(Texture2D Product, Texture2D Sticker)> Picture(AdProduct product)
+    {
+        _paintedLately.Remove(product);
+        _paintedLately.Add(product);
+        if (!_pictures.TryGetValue(product, out var task))
+        {
+            var host = GameObject.Host;
+            var scale = Math.Min(host.ScreenWidth / 1920f, host.ScreenHeight / 1080f);
+            var size = Math.Clamp((int)(PictureShownAt * scale), 128, (int)PictureShownAt);
+            var stickerSize = Math.Clamp((int)(StickerShownAt * scale), 64, (int)StickerShownAt);
+            task = Task.Run(() => (AdProductPainter.Paint(product, size), AdProductPainter.Sticker(product, stickerSize)));
+            _pictures[product] = task;
+            if (_paintedLately.Count > PicturesKept)
+            {
+                _pictures.Remove(_paintedLately[0]);
+                _paintedLately.RemoveAt(0);
+            }
+        }
+
+        return task;
+    }
+
+    /// <summary>The videos' jingle, made once in the background.</summary>
+    public Task<AudioClip> Jingle() => _jingle ??= Task.Run(() => AdJingle.Make());
+
+    /// <summary>"show-ad KIND [PRODUCT]": shows an ad of our own at once, without any network or reward.</summary>
+    private string? ShowOnDemand(string arguments)
+    {
+        var words = arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var kind = words.Length > 0 ? words[0].ToLowerInvariant() : "";
+        var product = AdProducts.All[_random.Next(AdProducts.All.Count)];
+        if (words.Length > 1)
+        {
+            if (!int.TryParse(words[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var index) || index < 1 || index > AdProducts.All.Count)
+            {
+                return $"the product is a number from 1 to {AdProducts.All.Count} (got '{words[1]}')";
+            }
+
+            product = AdProducts.All[index - 1];
+        }
+
+        switch (kind)
+        {
+            case "interstitial":
+                return Show(AdKind.Interstitial, product) == null ? "another ad is on screen" : null;
+            case "video":
+                return Show(AdKind.SkippableVideo, product) == null ? "another ad is on screen" : null;
+            case "rewarded":
+                return Show(AdKind.RewardedVideo, product) == null ? "another ad is on screen" : null;
+            case "banner":
+                ShowBanner(product);
+                return null;
+            case "applovin":
+                if (appLovin == null)
+                {
+                    return "there is no AppLovin plugin";
+                }
+
+                return appLovin.ShowRewardedNow(product) ? null : "another ad is on screen";
+            case "none":
+                RemoveBanner();
+                Screen?.Finish();
+                return null;
+            default:
+                return "show-ad wants interstitial, video, rewarded, banner, applovin or none, and optionally a product number";
+        }
+    }
+}
