@@ -185,7 +185,8 @@ public sealed class StudioServerTests : IAsyncLifetime, IDisposable
         using var post = await _client.PostAsync(_studio.Url(path), new StringContent("{\"password\":\"x\"}", Encoding.UTF8, "application/json"));
 
         Assert.Equal((HttpStatusCode.NotFound, HttpStatusCode.NotFound), (get.StatusCode, post.StatusCode));
-        Assert.Equal([StudioContent.AppsFolder, StudioContent.PicturesFolder], Directory.GetFileSystemEntries(_studio.ContentFolder).Select(Path.GetFileName).Order());
+        // Nothing of the console is made in the folder (the fixture's own request files aside: the game's server writes none).
+        Assert.Equal([StudioContent.AppsFolder, StudioContent.PicturesFolder], Directory.GetFileSystemEntries(_studio.ContentFolder).Select(Path.GetFileName).Where(n => n != "logs").Order());
     }
 
     [Fact]

@@ -46,6 +46,16 @@ public class MenuEntryTests
     }
 
     [Fact]
+    public void The_facades_like_call_opens_the_studios_social_page()
+    {
+        using var game = new GameHost(GameHost.ReturningPlayer());
+
+        JAllCalls.LikeFBPage();
+
+        Assert.Equal([JAds.facebookPage], game.Devices.OpenedUrls);
+    }
+
+    [Fact]
     public void The_profile_pages_subscribe_and_share_buttons_start_the_facades_credits()
     {
         using var game = new GameHost(GameHost.ReturningPlayer());

@@ -1,6 +1,7 @@
 using Vantorra.Engine;
 using Vantorra.Engine.Devices;
 using Vantorra.Engine.Rendering;
+using Vantorra.Game.Services.Ads;
 using Vantorra.Game.State;
 using static Vantorra.Game.Services.Facade.ServiceInstances;
 
@@ -269,16 +270,8 @@ public sealed partial class JAllCalls : Behaviour
         if (IsPresent(social)) social!.RequestShare();
     }
 
-    /// <summary>The studio's social page, from the service identifiers once they exist; nothing to open before that.</summary>
-    public static string facebookPage = "";
-
-    public static void LikeFBPage()
-    {
-        if (facebookPage.Length > 0)
-        {
-            Device.OpenUrl(facebookPage);
-        }
-    }
+    /// <summary>Opens the studio's social page (the service identifiers' address) in the browser.</summary>
+    public static void LikeFBPage() => Device.OpenUrl(JAds.facebookPage);
 
     public static void GetFriendList() { }
 
