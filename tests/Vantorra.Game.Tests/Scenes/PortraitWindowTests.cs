@@ -40,6 +40,44 @@ public sealed class PortraitWindowTests
         Assert.True(Box(game.Object("More Games Button")).YMax > 0.85f * H);
     }
 
+    /// <summary>
+    /// The menu's pages with a portrait layout: the home button that opens each, what it shows (all inside the window
+    /// and apart, with the header's back button and the coin counter) and its buttons.
+    /// </summary>
+    public static TheoryData<string, string, string[], string[]> Pages => new()
+    {
+        { "Character Button", "Character Page", ["Character Page Caption", "Character Preview", "Heads Tab", "Dress Tab", "Shoes Tab", "Heads List", "Done Button"], ["Heads Tab", "Dress Tab", "Shoes Tab", "Done Button", "heads Price 1", "heads Item 1"] },
+        { "Ball Button", "Ball Page", ["Ball Page Caption", "Ball Preview", "Prev Ball Button", "Next Ball Button", "Balls List", "Done Button"], ["Prev Ball Button", "Next Ball Button", "Done Button", "balls Price 1", "balls Item 1"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pages))]
+    public void A_menu_page_uses_the_windows_height_with_buttons_no_smaller_than_in_landscape(string opener, string pageName, string[] shown, string[] buttons)
+    {
+        using var game = new GameHost(GameHost.ReturningPlayer());
+        game.Host.Resize(1280, 720);
+        game.OpenMenu();
+        game.Click(opener);
+        game.Run(1);
+        var page = game.Object(pageName).Transform;
+        game.Host.BuildDrawList(new DrawList());
+        var landscape = buttons.ToDictionary(b => b, b => Box(Under(page, b)));
+
+        game.Host.Resize(W, H);
+        game.Step();
+        game.Host.BuildDrawList(new DrawList());
+        var boxes = shown.Select(n => (n, Box(Under(page, n)))).Append(("Exit Button", Box(game.Object("Exit Button")))).Append(("Coin Panel", Box(game.Object("Coin Panel")))).ToList();
+        AssertInsideAndApart(boxes);
+        foreach (var (name, wide) in landscape)
+        {
+            var tall = Box(Under(page, name));
+            Assert.True(tall.Width >= wide.Width - 0.5f && tall.Height >= wide.Height - 0.5f, $"{name} is {tall.Size} in portrait, {wide.Size} in landscape");
+        }
+
+        // The page reaches down the window, not a band across its middle.
+        Assert.True(boxes.Max(b => b.Item2.YMax) > 0.85f * H, $"{pageName} ends above the window's last sixth");
+    }
+
     [Fact]
     public void The_match_fills_the_window_and_keeps_its_controls_apart_below_the_pitch()
     {
@@ -107,6 +145,43 @@ public sealed class PortraitWindowTests
         var boxes = new[] { "StatisticsPanel", shown, "ShareBtn", "MoreGamesBtn" }.Select(n => (n, Box(GameObject.Find(n)!))).ToList();
         AssertInsideAndApart(boxes);
         Assert.True(Box(GameObject.Find("StatisticsPanel")!).Width > 0.9f * W, "the statistics do not use the window's width");
+    }
+
+    /// <summary>The element of this name on one page (several pages have a DONE).</summary>
+    private static GameObject Under(Transform root, string name)
+    {
+        foreach (var child in root.Children)
+        {
+            if (child.GameObject.Name == name)
+            {
+                return child.GameObject;
+            }
+
+            if (Find(child, name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        throw new InvalidOperationException($"No '{name}' under {root.GameObject.Name}.");
+    }
+
+    private static GameObject? Find(Transform root, string name)
+    {
+        foreach (var child in root.Children)
+        {
+            if (child.GameObject.Name == name)
+            {
+                return child.GameObject;
+            }
+
+            if (Find(child, name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
     }
 
     private static UiRect Box(GameObject obj) => obj.GetComponent<RectTransform>()!.ScreenRect;

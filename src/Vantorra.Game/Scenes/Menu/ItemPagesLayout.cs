@@ -23,6 +23,52 @@ public static class ItemPagesLayout
         menu.stadiumPage = StadiumPage(root, menu);
         menu.powersPage = PowersPage(root, menu);
         MenuWardrobePages.Build(menu);
+
+        // A tall window: each page stacked down a tall panel, larger, once the shop has filled it.
+        CharacterPortrait(menu.characterPage!.Transform.GetChild(0));
+        BallPortrait(menu.ballPage!.Transform.GetChild(0));
+    }
+
+    /// <summary>Where a sub-page's tall panel sits in portrait: from just under the header to the grass.</summary>
+    public static readonly (Vector2 Position, Vector2 Size) TallPanel = (new Vector2(0, -60), new Vector2(1020, 1640));
+
+    /// <summary>A sub-page's panel and caption in portrait: the tall panel, the caption along its top.</summary>
+    public static void SubPagePortrait(Transform c, string name)
+    {
+        PortraitPanel.Add(c, name + " Panel", TallPanel.Position, TallPanel.Size, UiKit.Cream, 56);
+        var caption = c.Find(name + " Caption")!.GameObject;
+        PortraitPlacement.Place(caption, UiKit.Center, new Vector2(0, 700), 1.2f).SizeDelta = new Vector2(820, 70);
+    }
+
+    /// <summary>The dressed player at the top, the tabs, the item list and DONE below.</summary>
+    private static void CharacterPortrait(Transform c)
+    {
+        SubPagePortrait(c, "Character Page");
+        UiKit.PortraitPlaces(
+            c,
+            ("Character Preview", new Vector2(0, 320), 1.25f),
+            ("Stage", new Vector2(0, 95), 1.25f),
+            ("Heads Tab", new Vector2(-320, -80), 1.05f),
+            ("Dress Tab", new Vector2(0, -80), 1.05f),
+            ("Shoes Tab", new Vector2(320, -80), 1.05f),
+            ("Heads List", new Vector2(0, -400), 1.15f),
+            ("Dress List", new Vector2(0, -400), 1.15f),
+            ("Shoes List", new Vector2(0, -400), 1.15f),
+            ("Done Button", new Vector2(0, -770), 1.3f));
+    }
+
+    /// <summary>The ball between its arrows at the top, the list and DONE below.</summary>
+    private static void BallPortrait(Transform c)
+    {
+        SubPagePortrait(c, "Ball Page");
+        UiKit.PortraitPlaces(
+            c,
+            ("Ball Preview", new Vector2(0, 380), 1.3f),
+            ("Prev Ball Button", new Vector2(-330, 380), 1.3f),
+            ("Next Ball Button", new Vector2(330, 380), 1.3f),
+            ("Stage", new Vector2(0, 120), 1.3f),
+            ("Balls List", new Vector2(0, -360), 1.15f),
+            ("Done Button", new Vector2(0, -770), 1.3f));
     }
 
     /// <summary>A sub-page: a cream panel below the header that slides in from the right.</summary>
