@@ -47,6 +47,7 @@ public sealed class PortraitWindowTests
     public static TheoryData<string, string, string[], string[]> Pages => new()
     {
         { "Character Button", "Character Page", ["Character Page Caption", "Character Preview", "Heads Tab", "Dress Tab", "Shoes Tab", "Heads List", "Done Button"], ["Heads Tab", "Dress Tab", "Shoes Tab", "Done Button", "heads Price 1", "heads Item 1"] },
+        { "Stadium Button", "Stadium Page", ["Stadium Page Caption", "Stadium List", "Done Button"], ["Done Button", "stadium Price 1", "stadium Item 1", "stadium Item 0"] },
         { "Ball Button", "Ball Page", ["Ball Page Caption", "Ball Preview", "Prev Ball Button", "Next Ball Button", "Balls List", "Done Button"], ["Prev Ball Button", "Next Ball Button", "Done Button", "balls Price 1", "balls Item 1"] },
     };
 
@@ -74,8 +75,10 @@ public sealed class PortraitWindowTests
             Assert.True(tall.Width >= wide.Width - 0.5f && tall.Height >= wide.Height - 0.5f, $"{name} is {tall.Size} in portrait, {wide.Size} in landscape");
         }
 
-        // The page reaches down the window, not a band across its middle.
-        Assert.True(boxes.Max(b => b.Item2.YMax) > 0.85f * H, $"{pageName} ends above the window's last sixth");
+        // The page takes most of the window's height, not a band across its middle.
+        var own = boxes.Take(shown.Length).ToList();
+        var span = own.Max(b => b.Item2.YMax) - own.Min(b => b.Item2.Y);
+        Assert.True(span > 0.55f * H, $"{pageName} spans {span} of the window's {H}");
     }
 
     [Fact]

@@ -27,17 +27,21 @@ public static class ItemPagesLayout
         // A tall window: each page stacked down a tall panel, larger, once the shop has filled it.
         CharacterPortrait(menu.characterPage!.Transform.GetChild(0));
         BallPortrait(menu.ballPage!.Transform.GetChild(0));
+        StadiumPortrait(menu.stadiumPage!.Transform.GetChild(0));
     }
 
     /// <summary>Where a sub-page's tall panel sits in portrait: from just under the header to the grass.</summary>
     public static readonly (Vector2 Position, Vector2 Size) TallPanel = (new Vector2(0, -60), new Vector2(1020, 1640));
 
     /// <summary>A sub-page's panel and caption in portrait: the tall panel, the caption along its top.</summary>
-    public static void SubPagePortrait(Transform c, string name)
+    public static void SubPagePortrait(Transform c, string name) => SubPagePortrait(c, name, TallPanel.Position, TallPanel.Size);
+
+    /// <summary>The same with a panel of this place and size, the caption 70 below its top.</summary>
+    public static void SubPagePortrait(Transform c, string name, Vector2 position, Vector2 size)
     {
-        PortraitPanel.Add(c, name + " Panel", TallPanel.Position, TallPanel.Size, UiKit.Cream, 56);
+        PortraitPanel.Add(c, name + " Panel", position, size, UiKit.Cream, 56);
         var caption = c.Find(name + " Caption")!.GameObject;
-        PortraitPlacement.Place(caption, UiKit.Center, new Vector2(0, 700), 1.2f).SizeDelta = new Vector2(820, 70);
+        PortraitPlacement.Place(caption, UiKit.Center, new Vector2(0, position.Y + (size.Y / 2) - 70), 1.2f).SizeDelta = new Vector2(820, 70);
     }
 
     /// <summary>The dressed player at the top, the tabs, the item list and DONE below.</summary>
@@ -55,6 +59,20 @@ public static class ItemPagesLayout
             ("Dress List", new Vector2(0, -400), 1.15f),
             ("Shoes List", new Vector2(0, -400), 1.15f),
             ("Done Button", new Vector2(0, -770), 1.3f));
+    }
+
+    /// <summary>Two stadiums at a time, larger, with DONE under them.</summary>
+    private static void StadiumPortrait(Transform c)
+    {
+        SubPagePortrait(c, "Stadium Page", new Vector2(0, -40), new Vector2(1020, 1240));
+        var list = c.Find("Stadium List")!;
+        var width = MenuWardrobePages.ListWidth(2, MenuWardrobePages.StadiumCellWidth);
+        PortraitPanel.Swap(list, "Stadium List Back", ListBack(list, "Stadium List Back Tall", width));
+        UiKit.PortraitPlaces(
+            c,
+            ("Stadium List", new Vector2(0, 160), 1.36f),
+            ("Done Button", new Vector2(0, -470), 1.4f));
+        list.GameObject.GetComponent<PortraitPlacement>()!.SizeDelta = new Vector2(width, 420);
     }
 
     /// <summary>The ball between its arrows at the top, the list and DONE below.</summary>
@@ -117,7 +135,7 @@ public static class ItemPagesLayout
         var c = SubPage(root, "Stadium Page", "CHOOSE YOUR STADIUM", out var page);
         var width = MenuWardrobePages.ListWidth(4, MenuWardrobePages.StadiumCellWidth);
         var list = UiKit.Rect(c, "Stadium List", new Vector2(0, -60), new Vector2(width, 420));
-        UiKit.Image(list.Transform, "Stadium List Back", Vector2.Zero, new Vector2(width, 420), MenuSkin.Rounded((int)width, 420, 40, Color.FromHex(0xE9DDBE), Color.FromHex(0xDCCB9F)));
+        ListBack(list.Transform, "Stadium List Back", width);
         list.AddComponent<ScrollList>();
         DoneButton(c, menu);
         return page;
@@ -155,12 +173,16 @@ public static class ItemPagesLayout
     {
         var width = MenuWardrobePages.ListWidth(4, MenuWardrobePages.CellWidth);
         var area = UiKit.Rect(c, name, position, new Vector2(width, 420));
-        UiKit.Image(area.Transform, name + " Back", Vector2.Zero, new Vector2(width, 420), MenuSkin.Rounded((int)width, 420, 40, Color.FromHex(0xE9DDBE), Color.FromHex(0xDCCB9F)));
+        ListBack(area.Transform, name + " Back", width);
         var content = UiKit.Stretch(area.Transform, name + " Items");
         var scroll = area.AddComponent<ScrollList>();
         scroll.Content = content.GetComponent<RectTransform>();
         return area;
     }
+
+    /// <summary>The inset a list's cards lie on, <paramref name="width"/> wide and 420 tall.</summary>
+    private static Image ListBack(Transform list, string name, float width) =>
+        UiKit.Image(list, name, Vector2.Zero, new Vector2(width, 420), MenuSkin.Rounded((int)width, 420, 40, Color.FromHex(0xE9DDBE), Color.FromHex(0xDCCB9F)));
 
     private static void DoneButton(Transform c, MenuController menu) =>
         UiKit.Button(c, "Done Button", new Vector2(560, -380), new Vector2(280, 100), "DONE", UiKit.Green, menu.ButtonAvatarBackClik, 46);

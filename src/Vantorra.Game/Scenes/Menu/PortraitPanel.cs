@@ -41,6 +41,20 @@ public static class PortraitPanel
         return panel;
     }
 
+    /// <summary>
+    /// Hides the picture <paramref name="name"/> of <paramref name="parent"/> in portrait and puts
+    /// <paramref name="tall"/>, painted for portrait, in its place in the drawing order, shown only there.
+    /// </summary>
+    public static Image Swap(Transform parent, string name, Image tall)
+    {
+        var at = IndexOf(parent, name);
+        PortraitPlacement.Place(parent.GetChild(at).GameObject, UiKit.Center, Vector2.Zero, 0f);
+        var p = tall.Transform.LocalPosition;
+        PortraitPlacement.Place(tall.GameObject, UiKit.Center, new Vector2(p.X, p.Y)).PortraitOnly = true;
+        tall.Transform.SetSiblingIndex(at + 1);
+        return tall;
+    }
+
     private static int IndexOf(Transform parent, string name)
     {
         for (var i = 0; i < parent.ChildCount; i++)
