@@ -48,8 +48,12 @@ public sealed class PortraitWindowTests
     {
         { "Character Button", "Character Page", ["Character Page Caption", "Character Preview", "Heads Tab", "Dress Tab", "Shoes Tab", "Heads List", "Done Button"], ["Heads Tab", "Dress Tab", "Shoes Tab", "Done Button", "heads Price 1", "heads Item 1"] },
         { "Stadium Button", "Stadium Page", ["Stadium Page Caption", "Stadium List", "Done Button"], ["Done Button", "stadium Price 1", "stadium Item 1", "stadium Item 0"] },
+        { "Powers Button", "Powers Page", ["Powers Page Caption", .. PowerRows("Power Icon ", "Power Name ", "Power Bar Back ", "Power Upgrade ")], PowerRows("Power Upgrade ") },
         { "Ball Button", "Ball Page", ["Ball Page Caption", "Ball Preview", "Prev Ball Button", "Next Ball Button", "Balls List", "Done Button"], ["Prev Ball Button", "Next Ball Button", "Done Button", "balls Price 1", "balls Item 1"] },
     };
+
+    /// <summary>The names of these parts of each of the five power rows.</summary>
+    private static string[] PowerRows(params string[] parts) => [.. Enumerable.Range(0, 5).SelectMany(row => parts.Select(p => p + row))];
 
     [Theory]
     [MemberData(nameof(Pages))]

@@ -28,6 +28,7 @@ public static class ItemPagesLayout
         CharacterPortrait(menu.characterPage!.Transform.GetChild(0));
         BallPortrait(menu.ballPage!.Transform.GetChild(0));
         StadiumPortrait(menu.stadiumPage!.Transform.GetChild(0));
+        PowersPortrait(menu.powersPage!.Transform.GetChild(0));
     }
 
     /// <summary>Where a sub-page's tall panel sits in portrait: from just under the header to the grass.</summary>
@@ -73,6 +74,29 @@ public static class ItemPagesLayout
             ("Stadium List", new Vector2(0, 160), 1.36f),
             ("Done Button", new Vector2(0, -470), 1.4f));
         list.GameObject.GetComponent<PortraitPlacement>()!.SizeDelta = new Vector2(width, 420);
+    }
+
+    /// <summary>
+    /// The five powers as tall rows down the window: the icon large on the left, the name above, the bar and the
+    /// upgrade button under it.
+    /// </summary>
+    private static void PowersPortrait(Transform c)
+    {
+        SubPagePortrait(c, "Powers Page");
+        for (var row = 0; row < PowerNames.Length; row++)
+        {
+            var y = 480 - (row * 290);
+            PortraitPanel.Swap(c, "Power Row " + row, PowerRow(c, "Power Row Tall " + row, new Vector2(980, 260)));
+            UiKit.PortraitPlaces(
+                c,
+                ("Power Row Tall " + row, new Vector2(0, y), 1f),
+                ("Power Icon " + row, new Vector2(-380, y), 1.7f),
+                ("Power Name " + row, new Vector2(40, y + 60), 1.3f),
+                ("Power Bar Back " + row, new Vector2(-88, y - 55), 1f),
+                ("Power Bar " + row, new Vector2(-88, y - 55), 1f),
+                ("Power Stat " + row, new Vector2(-88, y - 56), 1f),
+                ("Power Upgrade " + row, new Vector2(300, y - 55), 1.2f));
+        }
     }
 
     /// <summary>The ball between its arrows at the top, the list and DONE below.</summary>
@@ -147,7 +171,7 @@ public static class ItemPagesLayout
         for (var row = 0; row < PowerNames.Length; row++)
         {
             var y = 170 - (row * 115);
-            UiKit.Image(c, "Power Row " + row, new Vector2(0, y), new Vector2(1400, 100), MenuSkin.Rounded(1400, 100, 40, Color.FromHex(0xF4E9CC), Color.FromHex(0xE6D6AE)));
+            PowerRow(c, "Power Row " + row, new Vector2(1400, 100)).Transform.LocalPosition = new Vector3(0, y, 0);
             UiKit.Label(c, "Power Name " + row, new Vector2(-430, y), new Vector2(500, 70), PowerNames[row], 40, UiKit.Ink, TextAlign.Left, look: TextLook.Plain);
             UiKit.Image(c, "Power Bar Back " + row, new Vector2(60, y), new Vector2(400, 40), MenuSkin.Rounded(400, 40, 20, Color.FromHex(0x4A5370), Color.FromHex(0x333B55)));
             var bar = UiKit.Image(c, "Power Bar " + row, new Vector2(60, y), new Vector2(392, 32), MenuSkin.Rounded(392, 32, 16, UiKit.Green.Top, UiKit.Green.Bottom));
@@ -179,6 +203,10 @@ public static class ItemPagesLayout
         scroll.Content = content.GetComponent<RectTransform>();
         return area;
     }
+
+    /// <summary>The strip a power's name, bar and upgrade button lie on.</summary>
+    private static Image PowerRow(Transform c, string name, Vector2 size) =>
+        UiKit.Image(c, name, Vector2.Zero, size, MenuSkin.Rounded((int)size.X, (int)size.Y, 40, Color.FromHex(0xF4E9CC), Color.FromHex(0xE6D6AE)));
 
     /// <summary>The inset a list's cards lie on, <paramref name="width"/> wide and 420 tall.</summary>
     private static Image ListBack(Transform list, string name, float width) =>
