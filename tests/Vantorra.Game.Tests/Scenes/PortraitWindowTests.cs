@@ -49,6 +49,7 @@ public sealed class PortraitWindowTests
         { "Character Button", "Character Page", ["Character Page Caption", "Character Preview", "Heads Tab", "Dress Tab", "Shoes Tab", "Heads List", "Done Button"], ["Heads Tab", "Dress Tab", "Shoes Tab", "Done Button", "heads Price 1", "heads Item 1"] },
         { "Stadium Button", "Stadium Page", ["Stadium Page Caption", "Stadium List", "Done Button"], ["Done Button", "stadium Price 1", "stadium Item 1", "stadium Item 0"] },
         { "Powers Button", "Powers Page", ["Powers Page Caption", .. PowerRows("Power Icon ", "Power Name ", "Power Bar Back ", "Power Upgrade ")], PowerRows("Power Upgrade ") },
+        { "Settings Button", "Settings Page", ["Settings Page Caption", "MUSIC Row Tall", "SOUND Row Tall", "VIBRATION Row Tall"], ["MUSIC Switch", "SOUND Switch", "VIBRATION Switch"] },
         { "Ball Button", "Ball Page", ["Ball Page Caption", "Ball Preview", "Prev Ball Button", "Next Ball Button", "Balls List", "Done Button"], ["Prev Ball Button", "Next Ball Button", "Done Button", "balls Price 1", "balls Item 1"] },
     };
 
@@ -67,6 +68,7 @@ public sealed class PortraitWindowTests
         var page = game.Object(pageName).Transform;
         game.Host.BuildDrawList(new DrawList());
         var landscape = buttons.ToDictionary(b => b, b => Box(Under(page, b)));
+        var band = Under(page, pageName + " Panel").GetComponent<RectTransform>()!.SizeDelta.Y * BandScale;
 
         game.Host.Resize(W, H);
         game.Step();
@@ -79,10 +81,10 @@ public sealed class PortraitWindowTests
             Assert.True(tall.Width >= wide.Width - 0.5f && tall.Height >= wide.Height - 0.5f, $"{name} is {tall.Size} in portrait, {wide.Size} in landscape");
         }
 
-        // The page takes most of the window's height, not a band across its middle.
+        // The page uses the window's height: far taller than its landscape panel fitted to the window's width.
         var own = boxes.Take(shown.Length).ToList();
         var span = own.Max(b => b.Item2.YMax) - own.Min(b => b.Item2.Y);
-        Assert.True(span > 0.55f * H, $"{pageName} spans {span} of the window's {H}");
+        Assert.True(span > 1.5f * band, $"{pageName} spans {span} of the window's height, its landscape band {band}");
     }
 
     [Fact]
