@@ -50,6 +50,7 @@ public sealed class PortraitWindowTests
         { "Stadium Button", "Stadium Page", ["Stadium Page Caption", "Stadium List", "Done Button"], ["Done Button", "stadium Price 1", "stadium Item 1", "stadium Item 0"] },
         { "Powers Button", "Powers Page", ["Powers Page Caption", .. PowerRows("Power Icon ", "Power Name ", "Power Bar Back ", "Power Upgrade ")], PowerRows("Power Upgrade ") },
         { "Settings Button", "Settings Page", ["Settings Page Caption", "MUSIC Row Tall", "SOUND Row Tall", "VIBRATION Row Tall"], ["MUSIC Switch", "SOUND Switch", "VIBRATION Switch"] },
+        { "Profile Button", "Profile Page", ["Profile Page Caption", "Profile Avatar", "Profile Name", "Total Matches", "Wins", "Looses", "Draws", "Edit Name Button", "Leaderboard Button", "Achievements Button", "Profile Subscribe Button", "Profile Share Button"], ["Edit Name Button", "Leaderboard Button", "Achievements Button", "Profile Subscribe Button", "Profile Share Button"] },
         { "Ball Button", "Ball Page", ["Ball Page Caption", "Ball Preview", "Prev Ball Button", "Next Ball Button", "Balls List", "Done Button"], ["Prev Ball Button", "Next Ball Button", "Done Button", "balls Price 1", "balls Item 1"] },
     };
 
