@@ -74,12 +74,7 @@ public static class MenuScene
 
         HomePageLayout.BuildHeader(root, menu);
         HomePageLayout.BuildCoinBar(root, menu);
-        var namePage = root.ChildCount;
         ProfilePagesLayout.BuildNamePage(root, menu, profile);
-        for (var i = namePage; i < root.ChildCount; i++)
-        {
-            UiKit.LandscapeInPortrait(root.GetChild(i).GameObject);
-        }
 
         VersusPageLayout.Build(root, menu);
 

@@ -41,17 +41,19 @@ public sealed class PortraitWindowTests
     }
 
     /// <summary>
-    /// The menu's pages with a portrait layout: the home button that opens each, what it shows (all inside the window
+    /// The menu's pages with a portrait layout: the buttons that open each (from home, '>' between), its landscape
+    /// panel, what it shows (all inside the window
     /// and apart, with the header's back button and the coin counter) and its buttons.
     /// </summary>
-    public static TheoryData<string, string, string[], string[]> Pages => new()
+    public static TheoryData<string, string, string, string[], string[]> Pages => new()
     {
-        { "Character Button", "Character Page", ["Character Page Caption", "Character Preview", "Heads Tab", "Dress Tab", "Shoes Tab", "Heads List", "Done Button"], ["Heads Tab", "Dress Tab", "Shoes Tab", "Done Button", "heads Price 1", "heads Item 1"] },
-        { "Stadium Button", "Stadium Page", ["Stadium Page Caption", "Stadium List", "Done Button"], ["Done Button", "stadium Price 1", "stadium Item 1", "stadium Item 0"] },
-        { "Powers Button", "Powers Page", ["Powers Page Caption", .. PowerRows("Power Icon ", "Power Name ", "Power Bar Back ", "Power Upgrade ")], PowerRows("Power Upgrade ") },
-        { "Settings Button", "Settings Page", ["Settings Page Caption", "MUSIC Row Tall", "SOUND Row Tall", "VIBRATION Row Tall"], ["MUSIC Switch", "SOUND Switch", "VIBRATION Switch"] },
-        { "Profile Button", "Profile Page", ["Profile Page Caption", "Profile Avatar", "Profile Name", "Total Matches", "Wins", "Looses", "Draws", "Edit Name Button", "Leaderboard Button", "Achievements Button", "Profile Subscribe Button", "Profile Share Button"], ["Edit Name Button", "Leaderboard Button", "Achievements Button", "Profile Subscribe Button", "Profile Share Button"] },
-        { "Ball Button", "Ball Page", ["Ball Page Caption", "Ball Preview", "Prev Ball Button", "Next Ball Button", "Balls List", "Done Button"], ["Prev Ball Button", "Next Ball Button", "Done Button", "balls Price 1", "balls Item 1"] },
+        { "Character Button", "Character Page", "Character Page Panel", ["Character Page Caption", "Character Preview", "Heads Tab", "Dress Tab", "Shoes Tab", "Heads List", "Done Button"], ["Heads Tab", "Dress Tab", "Shoes Tab", "Done Button", "heads Price 1", "heads Item 1"] },
+        { "Stadium Button", "Stadium Page", "Stadium Page Panel", ["Stadium Page Caption", "Stadium List", "Done Button"], ["Done Button", "stadium Price 1", "stadium Item 1", "stadium Item 0"] },
+        { "Powers Button", "Powers Page", "Powers Page Panel", ["Powers Page Caption", .. PowerRows("Power Icon ", "Power Name ", "Power Bar Back ", "Power Upgrade ")], PowerRows("Power Upgrade ") },
+        { "Settings Button", "Settings Page", "Settings Page Panel", ["Settings Page Caption", "MUSIC Row Tall", "SOUND Row Tall", "VIBRATION Row Tall"], ["MUSIC Switch", "SOUND Switch", "VIBRATION Switch"] },
+        { "Profile Button", "Profile Page", "Profile Page Panel", ["Profile Page Caption", "Profile Avatar", "Profile Name", "Total Matches", "Wins", "Looses", "Draws", "Edit Name Button", "Leaderboard Button", "Achievements Button", "Profile Subscribe Button", "Profile Share Button"], ["Edit Name Button", "Leaderboard Button", "Achievements Button", "Profile Subscribe Button", "Profile Share Button"] },
+        { "Profile Button>Edit Name Button", "Set Name Page", "Name Box", ["Name Title", "Name Field", "Name Rules", "Name Ok Button", "Name Cancel Button"], ["Name Ok Button", "Name Cancel Button", "Name Field"] },
+        { "Ball Button", "Ball Page", "Ball Page Panel", ["Ball Page Caption", "Ball Preview", "Prev Ball Button", "Next Ball Button", "Balls List", "Done Button"], ["Prev Ball Button", "Next Ball Button", "Done Button", "balls Price 1", "balls Item 1"] },
     };
 
     /// <summary>The names of these parts of each of the five power rows.</summary>
@@ -59,17 +61,21 @@ public sealed class PortraitWindowTests
 
     [Theory]
     [MemberData(nameof(Pages))]
-    public void A_menu_page_uses_the_windows_height_with_buttons_no_smaller_than_in_landscape(string opener, string pageName, string[] shown, string[] buttons)
+    public void A_menu_page_uses_the_windows_height_with_buttons_no_smaller_than_in_landscape(string openers, string pageName, string panel, string[] shown, string[] buttons)
     {
         using var game = new GameHost(GameHost.ReturningPlayer());
         game.Host.Resize(1280, 720);
         game.OpenMenu();
-        game.Click(opener);
-        game.Run(1);
+        foreach (var opener in openers.Split('>'))
+        {
+            game.Click(opener);
+            game.Run(1);
+        }
+
         var page = game.Object(pageName).Transform;
         game.Host.BuildDrawList(new DrawList());
         var landscape = buttons.ToDictionary(b => b, b => Box(Under(page, b)));
-        var band = Under(page, pageName + " Panel").GetComponent<RectTransform>()!.SizeDelta.Y * BandScale;
+        var band = Under(page, panel).GetComponent<RectTransform>()!.SizeDelta.Y * BandScale;
 
         game.Host.Resize(W, H);
         game.Step();
@@ -86,6 +92,22 @@ public sealed class PortraitWindowTests
         var own = boxes.Take(shown.Length).ToList();
         var span = own.Max(b => b.Item2.YMax) - own.Min(b => b.Item2.Y);
         Assert.True(span > 1.5f * band, $"{pageName} spans {span} of the window's height, its landscape band {band}");
+    }
+
+    [Fact]
+    public void The_name_pages_dim_covers_the_whole_tall_window()
+    {
+        using var game = new GameHost(GameHost.ReturningPlayer());
+        game.Host.Resize(W, H);
+        game.OpenMenu();
+        game.Click("Profile Button");
+        game.Run(1);
+        game.Click("Edit Name Button");
+        game.Run(1);
+        game.Host.BuildDrawList(new DrawList());
+
+        var dim = Box(game.Object("Name Dim Image"));
+        Assert.True(dim.X <= 0 && dim.Y <= 0 && dim.XMax >= W && dim.YMax >= H, $"the dim at {dim} leaves part of the window undimmed");
     }
 
     [Fact]

@@ -98,6 +98,21 @@ public static class ProfilePagesLayout
         UiKit.Button(c, "Name Ok Button", new Vector2(-200, -190), new Vector2(320, 120), "OK", UiKit.Green, profile.ButtonOkClick, 64);
         UiKit.Button(c, "Name Cancel Button", new Vector2(200, -190), new Vector2(320, 120), "CANCEL", UiKit.Orange, () => { menu.playSfx(menu.tapSfx); profile.ButtonCancelClick(); }, 52);
 
+        // A tall window: the same box taller and its parts larger, over a dim that covers the whole window.
+        PortraitPanel.Add(c, "Name Box", new Vector2(0, 20), new Vector2(1000, 860), UiKit.Cream, 56);
+        UiKit.PortraitPlaces(
+            c,
+            ("Name Title", new Vector2(0, 300), 1.05f),
+            ("Name Field", new Vector2(0, 140), 1.2f),
+            ("Name Rules", new Vector2(0, -10), 1.1f),
+            ("Name Refused Character", new Vector2(0, -75), 1.1f),
+            ("Name Ok Button", new Vector2(-215, -250), 1.25f),
+            ("Name Cancel Button", new Vector2(215, -250), 1.25f));
+        foreach (var (line, size) in new[] { ("Name Title", new Vector2(880, 100)), ("Name Rules", new Vector2(860, 56)), ("Name Refused Character", new Vector2(860, 40)) })
+        {
+            c.Find(line)!.GameObject.GetComponent<PortraitPlacement>()!.SizeDelta = size;
+        }
+
         profile.setNamePage = page;
         profile.enteredName = entered;
         profile.nameInput = field;
