@@ -78,7 +78,7 @@ public static class MenuScene
 
         VersusPageLayout.Build(root, menu);
 
-        var popUpCanvas = UiKit.Canvas("Pop Up Canvas", 10);
+        var popUpCanvas = UiKit.PortraitCanvas("Pop Up Canvas", 10);
         PopUpLayout.Build(popUpCanvas.Transform, popUp);
 
         popUpObj.SetActive(true);

@@ -95,6 +95,34 @@ public sealed class PortraitWindowTests
     }
 
     [Fact]
+    public void The_pop_up_is_larger_on_the_tall_window_with_its_parts_apart_and_its_dim_over_all_of_it()
+    {
+        using var game = new GameHost(GameHost.ReturningPlayer());
+        game.Host.Resize(1280, 720);
+        game.OpenMenu();
+        Vantorra.Game.Pages.PopUpManager.instance!.ShowQuitConfirm();
+        game.Run(1);
+        game.Host.BuildDrawList(new DrawList());
+        string[] buttons = ["Pop Up Green", "Pop Up Orange", "Pop Up Close"];
+        var landscape = buttons.ToDictionary(b => b, b => Box(game.Object(b)));
+
+        game.Host.Resize(W, H);
+        game.Step();
+        game.Host.BuildDrawList(new DrawList());
+        AssertInsideAndApart([.. new[] { "Pop Up Title", "Pop Up Message", "Pop Up Green", "Pop Up Orange", "Pop Up Close" }.Select(n => (n, Box(game.Object(n))))]);
+        foreach (var (name, wide) in landscape)
+        {
+            var tall = Box(game.Object(name));
+            Assert.True(tall.Width >= wide.Width - 0.5f && tall.Height >= wide.Height - 0.5f, $"{name} is {tall.Size} in portrait, {wide.Size} in landscape");
+        }
+
+        var box = Box(game.Object("Pop Up Box Tall"));
+        Assert.True(box.Width > 0.9f * W, $"the pop-up at {box} does not use the window's width");
+        var dim = Box(game.Object("Pop Up Dim Image"));
+        Assert.True(dim.X <= 0 && dim.Y <= 0 && dim.XMax >= W && dim.YMax >= H, $"the dim at {dim} leaves part of the window undimmed");
+    }
+
+    [Fact]
     public void The_name_pages_dim_covers_the_whole_tall_window()
     {
         using var game = new GameHost(GameHost.ReturningPlayer());
