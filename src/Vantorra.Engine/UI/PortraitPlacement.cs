@@ -24,6 +24,12 @@ public sealed class PortraitPlacement : Component
     public float Scale { get; set; } = 1f;
 
     /// <summary>
+    /// Shown only in portrait: on a landscape layout the element and its children are neither drawn nor hit (a
+    /// panel painted at its portrait shape, beside the landscape one that a zero <see cref="Scale"/> hides in portrait).
+    /// </summary>
+    public bool PortraitOnly { get; set; }
+
+    /// <summary>
     /// Gives <paramref name="element"/> a portrait place: anchored at <paramref name="anchor"/> (its pivot and size
     /// kept), resting at <paramref name="position"/> from it, at <paramref name="scale"/>. Its landscape resting
     /// place is its local position now.

@@ -233,7 +233,13 @@ internal sealed class UiLayout
 
         var shift = Vector2.Zero;
         var portraitScale = 1f;
-        if (_portrait && rt != null && go.GetComponent<PortraitPlacement>() is { } place)
+        var place = rt != null ? go.GetComponent<PortraitPlacement>() : null;
+        if (place != null && !_portrait && place.PortraitOnly)
+        {
+            return;
+        }
+
+        if (_portrait && place != null)
         {
             anchorMin = place.AnchorMin;
             anchorMax = place.AnchorMax;

@@ -57,7 +57,7 @@ public static class MenuScene
         menu.PriceData = PriceDataScriptable.Load();
 
         // On a portrait window the home and versus pages (and the header and coin bars along the edges) take the
-        // tall window's layout; the other pages keep their landscape one in the middle.
+        // tall window's layout; the pages without one keep their landscape layout in the middle.
         var canvas = UiKit.SkyCanvas("Menu Canvas", portrait: true);
         var root = canvas.Transform;
         HomePageLayout.Build(root, menu);
@@ -67,25 +67,40 @@ public static class MenuScene
         ProfilePagesLayout.BuildProfile(root, menu, profile);
         for (var i = landscapeOnly; i < root.ChildCount; i++)
         {
-            UiKit.LandscapeInPortrait(root.GetChild(i).GameObject);
+            if (!HasPortraitLayout(root.GetChild(i)))
+            {
+                UiKit.LandscapeInPortrait(root.GetChild(i).GameObject);
+            }
         }
 
         HomePageLayout.BuildHeader(root, menu);
         HomePageLayout.BuildCoinBar(root, menu);
-        var namePage = root.ChildCount;
         ProfilePagesLayout.BuildNamePage(root, menu, profile);
-        for (var i = namePage; i < root.ChildCount; i++)
-        {
-            UiKit.LandscapeInPortrait(root.GetChild(i).GameObject);
-        }
 
         VersusPageLayout.Build(root, menu);
 
-        var popUpCanvas = UiKit.Canvas("Pop Up Canvas", 10);
+        var popUpCanvas = UiKit.PortraitCanvas("Pop Up Canvas", 10);
         PopUpLayout.Build(popUpCanvas.Transform, popUp);
 
         popUpObj.SetActive(true);
         profileObj.SetActive(true);
         controllers.SetActive(true);
+    }
+
+    /// <summary>Whether a page's layout gives its elements portrait places of their own.</summary>
+    private static bool HasPortraitLayout(Transform page)
+    {
+        foreach (var slide in page.Children)
+        {
+            foreach (var element in slide.Children)
+            {
+                if (element.GameObject.GetComponent<Engine.UI.PortraitPlacement>() != null)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 }

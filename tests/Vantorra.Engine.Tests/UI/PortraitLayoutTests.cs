@@ -56,6 +56,27 @@ public class PortraitLayoutTests
     }
 
     [Theory]
+    [InlineData(720, 1280, "Tall Panel")]
+    [InlineData(1280, 720, "Wide Panel")]
+    [InlineData(2560, 1080, "Wide Panel")]
+    public void A_window_shows_and_hits_only_the_panel_painted_for_its_shape(int w, int h, string shown)
+    {
+        using var f = new UiFixture(w, h);
+        f.Canvas.PortraitReference = Portrait;
+        var wide = f.Element("Wide Panel", new Vector2(1500, 700));
+        UiFixture.AddImage(wide, Color.White).RaycastTarget = true;
+        PortraitPlacement.Place(wide, new Vector2(0.5f, 0.5f), Vector2.Zero, 0f);
+        var tall = f.Element("Tall Panel", new Vector2(900, 1500));
+        UiFixture.AddImage(tall, Color.White).RaycastTarget = true;
+        PortraitPlacement.Place(tall, new Vector2(0.5f, 0.5f), Vector2.Zero).PortraitOnly = true;
+
+        Assert.Equal(shown, f.Host.Ui.HitTest(new Vector2(w / 2f, h / 2f))?.GameObject.Name);
+        var list = new DrawList();
+        f.Host.BuildDrawList(list);
+        Assert.Equal(1, list.Count);
+    }
+
+    [Theory]
     [InlineData(720, 1280, 0f, 1280f)] // all the extra room above: the reference view's bottom on the window's
     [InlineData(720, 1280, 0.5f, 1280f - ((34.1333f - 10.8f) * 37.5f / 2f))]
     [InlineData(1280, 720, 0f, 720f)] // no extra room

@@ -159,6 +159,41 @@ public class ReviewPromptTests
         Assert.True(GameObject.Find("Review Dim")!.GetComponent<Image>()!.RaycastTarget, "the game under it takes no clicks");
     }
 
+    [Theory]
+    [InlineData(5)] // the thanks and CLOSE
+    [InlineData(2)] // the feedback field with SEND and NOT NOW
+    public void On_a_tall_window_the_prompt_is_larger_and_its_parts_stay_in_the_window_and_apart(int stars)
+    {
+        using var f = new EngagementFixture();
+        var (_, prompt) = AddReview();
+        JAllCalls.ShowDefaultRatePopUp();
+        f.Host.Frame(0.125);
+        f.Host.Resize(1280, 720);
+        f.Host.Frame(0.125);
+        f.Host.Ui.EnsureLayout();
+        var wideStar = Shown("Review Star 3").ScreenRect;
+        var wideNotNow = Shown("Review Not Now").ScreenRect;
+
+        f.Host.Resize(720, 1280);
+        f.Host.Frame(0.125);
+        f.Host.Ui.EnsureLayout();
+        Assert.True(Shown("Review Star 3").ScreenRect.Width >= wideStar.Width && Shown("Review Not Now").ScreenRect.Width >= wideNotNow.Width, "the stars or NOT NOW are smaller than in landscape");
+        Assert.True(Shown("Review Box Tall").ScreenRect.Width > 0.9f * 720, "the prompt does not use the window's width");
+
+        prompt.ChooseStars(stars);
+        f.Host.Frame(0.125);
+        f.Host.Ui.EnsureLayout();
+        string[] parts = stars >= 4 ? ["Review Title", "Review Message", "Review Close"] : ["Review Title", "Review Message", "Review Feedback Field", "Review Send", "Review Feedback Not Now"];
+        var boxes = parts.Select(p => (p, Shown(p).ScreenRect)).ToList();
+        foreach (var (name, box) in boxes)
+        {
+            Assert.True(box.X >= 0 && box.Y >= 0 && box.XMax <= 720 && box.YMax <= 1280, $"{name} at {box} is not inside the window");
+            Assert.DoesNotContain(boxes, other => other.p != name && other.ScreenRect.Overlaps(box));
+        }
+    }
+
+    private static RectTransform Shown(string name) => GameObject.Find(name)!.GetComponent<RectTransform>()!;
+
     private static (InAppReviewManager Manager, ReviewPrompt Prompt) AddReview()
     {
         var review = new GameObject("Review");

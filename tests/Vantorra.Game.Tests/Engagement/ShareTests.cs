@@ -86,6 +86,41 @@ public sealed class ShareTests
     }
 
     [Fact]
+    public void On_a_tall_window_the_sheet_is_larger_with_its_parts_in_the_window_and_apart()
+    {
+        using var game = new EngagementHost();
+        game.Social();
+        MatchRecords.Add(4, 4, EngagementHost.Start);
+        game.Host.Resize(1280, 720);
+        JAllCalls.Share();
+        game.Run(0.5);
+        Press(game, "Share Copy Button");
+        game.Host.Ui.EnsureLayout();
+        string[] buttons = ["Share Copy Button", "Share Mail Button", "Share Close Button"];
+        var wide = buttons.Select(b => Rect(b).Size).ToList();
+
+        game.Host.Resize(720, 1280);
+        game.Run(0.1);
+        game.Host.Ui.EnsureLayout();
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            Assert.True(Rect(buttons[i]).Width >= wide[i].X && Rect(buttons[i]).Height >= wide[i].Y, $"{buttons[i]} is smaller than in landscape");
+        }
+
+        string[] parts = ["Share Icon", "Share Title", "Share Subject", "Share Text Box Tall", "Share Notice", .. buttons];
+        var boxes = parts.Select(p => (Name: p, Box: Rect(p))).ToList();
+        foreach (var (name, box) in boxes)
+        {
+            Assert.True(box.X >= 0 && box.Y >= 0 && box.XMax <= 720 && box.YMax <= 1280, $"{name} at {box} is not inside the window");
+            Assert.DoesNotContain(boxes, other => other.Name != name && other.Box.Overlaps(box));
+        }
+
+        Assert.True(Rect("Share Box Tall").Width > 0.9f * 720, "the sheet does not use the window's width");
+    }
+
+    private static UiRect Rect(string name) => GameObject.Find(name)!.GetComponent<RectTransform>()!.ScreenRect;
+
+    [Fact]
     public void Copy_puts_the_text_on_the_clipboard_E_mail_opens_a_mail_with_it_and_Close_takes_the_sheet_away()
     {
         using var game = new EngagementHost();

@@ -40,6 +40,104 @@ public sealed class PortraitWindowTests
         Assert.True(Box(game.Object("More Games Button")).YMax > 0.85f * H);
     }
 
+    /// <summary>
+    /// The menu's pages with a portrait layout: the buttons that open each (from home, '>' between), its landscape
+    /// panel, what it shows (all inside the window
+    /// and apart, with the header's back button and the coin counter) and its buttons.
+    /// </summary>
+    public static TheoryData<string, string, string, string[], string[]> Pages => new()
+    {
+        { "Character Button", "Character Page", "Character Page Panel", ["Character Page Caption", "Character Preview", "Heads Tab", "Dress Tab", "Shoes Tab", "Heads List", "Done Button"], ["Heads Tab", "Dress Tab", "Shoes Tab", "Done Button", "heads Price 1", "heads Item 1"] },
+        { "Stadium Button", "Stadium Page", "Stadium Page Panel", ["Stadium Page Caption", "Stadium List", "Done Button"], ["Done Button", "stadium Price 1", "stadium Item 1", "stadium Item 0"] },
+        { "Powers Button", "Powers Page", "Powers Page Panel", ["Powers Page Caption", .. PowerRows("Power Icon ", "Power Name ", "Power Bar Back ", "Power Upgrade ")], PowerRows("Power Upgrade ") },
+        { "Settings Button", "Settings Page", "Settings Page Panel", ["Settings Page Caption", "MUSIC Row Tall", "SOUND Row Tall", "VIBRATION Row Tall"], ["MUSIC Switch", "SOUND Switch", "VIBRATION Switch"] },
+        { "Profile Button", "Profile Page", "Profile Page Panel", ["Profile Page Caption", "Profile Avatar", "Profile Name", "Total Matches", "Wins", "Looses", "Draws", "Edit Name Button", "Leaderboard Button", "Achievements Button", "Profile Subscribe Button", "Profile Share Button"], ["Edit Name Button", "Leaderboard Button", "Achievements Button", "Profile Subscribe Button", "Profile Share Button"] },
+        { "Profile Button>Edit Name Button", "Set Name Page", "Name Box", ["Name Title", "Name Field", "Name Rules", "Name Ok Button", "Name Cancel Button"], ["Name Ok Button", "Name Cancel Button", "Name Field"] },
+        { "Ball Button", "Ball Page", "Ball Page Panel", ["Ball Page Caption", "Ball Preview", "Prev Ball Button", "Next Ball Button", "Balls List", "Done Button"], ["Prev Ball Button", "Next Ball Button", "Done Button", "balls Price 1", "balls Item 1"] },
+    };
+
+    /// <summary>The names of these parts of each of the five power rows.</summary>
+    private static string[] PowerRows(params string[] parts) => [.. Enumerable.Range(0, 5).SelectMany(row => parts.Select(p => p + row))];
+
+    [Theory]
+    [MemberData(nameof(Pages))]
+    public void A_menu_page_uses_the_windows_height_with_buttons_no_smaller_than_in_landscape(string openers, string pageName, string panel, string[] shown, string[] buttons)
+    {
+        using var game = new GameHost(GameHost.ReturningPlayer());
+        game.Host.Resize(1280, 720);
+        game.OpenMenu();
+        foreach (var opener in openers.Split('>'))
+        {
+            game.Click(opener);
+            game.Run(1);
+        }
+
+        var page = game.Object(pageName).Transform;
+        game.Host.BuildDrawList(new DrawList());
+        var landscape = buttons.ToDictionary(b => b, b => Box(Under(page, b)));
+        var band = Under(page, panel).GetComponent<RectTransform>()!.SizeDelta.Y * BandScale;
+
+        game.Host.Resize(W, H);
+        game.Step();
+        game.Host.BuildDrawList(new DrawList());
+        var boxes = shown.Select(n => (n, Box(Under(page, n)))).Append(("Exit Button", Box(game.Object("Exit Button")))).Append(("Coin Panel", Box(game.Object("Coin Panel")))).ToList();
+        AssertInsideAndApart(boxes);
+        foreach (var (name, wide) in landscape)
+        {
+            var tall = Box(Under(page, name));
+            Assert.True(tall.Width >= wide.Width - 0.5f && tall.Height >= wide.Height - 0.5f, $"{name} is {tall.Size} in portrait, {wide.Size} in landscape");
+        }
+
+        // The page uses the window's height: far taller than its landscape panel fitted to the window's width.
+        var own = boxes.Take(shown.Length).ToList();
+        var span = own.Max(b => b.Item2.YMax) - own.Min(b => b.Item2.Y);
+        Assert.True(span > 1.5f * band, $"{pageName} spans {span} of the window's height, its landscape band {band}");
+    }
+
+    [Fact]
+    public void The_pop_up_is_larger_on_the_tall_window_with_its_parts_apart_and_its_dim_over_all_of_it()
+    {
+        using var game = new GameHost(GameHost.ReturningPlayer());
+        game.Host.Resize(1280, 720);
+        game.OpenMenu();
+        Vantorra.Game.Pages.PopUpManager.instance!.ShowQuitConfirm();
+        game.Run(1);
+        game.Host.BuildDrawList(new DrawList());
+        string[] buttons = ["Pop Up Green", "Pop Up Orange", "Pop Up Close"];
+        var landscape = buttons.ToDictionary(b => b, b => Box(game.Object(b)));
+
+        game.Host.Resize(W, H);
+        game.Step();
+        game.Host.BuildDrawList(new DrawList());
+        AssertInsideAndApart([.. new[] { "Pop Up Title", "Pop Up Message", "Pop Up Green", "Pop Up Orange", "Pop Up Close" }.Select(n => (n, Box(game.Object(n))))]);
+        foreach (var (name, wide) in landscape)
+        {
+            var tall = Box(game.Object(name));
+            Assert.True(tall.Width >= wide.Width - 0.5f && tall.Height >= wide.Height - 0.5f, $"{name} is {tall.Size} in portrait, {wide.Size} in landscape");
+        }
+
+        var box = Box(game.Object("Pop Up Box Tall"));
+        Assert.True(box.Width > 0.9f * W, $"the pop-up at {box} does not use the window's width");
+        var dim = Box(game.Object("Pop Up Dim Image"));
+        Assert.True(dim.X <= 0 && dim.Y <= 0 && dim.XMax >= W && dim.YMax >= H, $"the dim at {dim} leaves part of the window undimmed");
+    }
+
+    [Fact]
+    public void The_name_pages_dim_covers_the_whole_tall_window()
+    {
+        using var game = new GameHost(GameHost.ReturningPlayer());
+        game.Host.Resize(W, H);
+        game.OpenMenu();
+        game.Click("Profile Button");
+        game.Run(1);
+        game.Click("Edit Name Button");
+        game.Run(1);
+        game.Host.BuildDrawList(new DrawList());
+
+        var dim = Box(game.Object("Name Dim Image"));
+        Assert.True(dim.X <= 0 && dim.Y <= 0 && dim.XMax >= W && dim.YMax >= H, $"the dim at {dim} leaves part of the window undimmed");
+    }
+
     [Fact]
     public void The_match_fills_the_window_and_keeps_its_controls_apart_below_the_pitch()
     {
@@ -107,6 +205,43 @@ public sealed class PortraitWindowTests
         var boxes = new[] { "StatisticsPanel", shown, "ShareBtn", "MoreGamesBtn" }.Select(n => (n, Box(GameObject.Find(n)!))).ToList();
         AssertInsideAndApart(boxes);
         Assert.True(Box(GameObject.Find("StatisticsPanel")!).Width > 0.9f * W, "the statistics do not use the window's width");
+    }
+
+    /// <summary>The element of this name on one page (several pages have a DONE).</summary>
+    private static GameObject Under(Transform root, string name)
+    {
+        foreach (var child in root.Children)
+        {
+            if (child.GameObject.Name == name)
+            {
+                return child.GameObject;
+            }
+
+            if (Find(child, name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        throw new InvalidOperationException($"No '{name}' under {root.GameObject.Name}.");
+    }
+
+    private static GameObject? Find(Transform root, string name)
+    {
+        foreach (var child in root.Children)
+        {
+            if (child.GameObject.Name == name)
+            {
+                return child.GameObject;
+            }
+
+            if (Find(child, name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
     }
 
     private static UiRect Box(GameObject obj) => obj.GetComponent<RectTransform>()!.ScreenRect;

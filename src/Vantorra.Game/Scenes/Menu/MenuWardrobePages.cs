@@ -160,7 +160,9 @@ public static class MenuWardrobePages
         // Whole cards, and a fade with an arrow at each edge the list goes on past; an arrow moves three cards on.
         if (listRect.GameObject.GetComponent<ScrollList>() is { } scroll && scroll.StartCue == null)
         {
-            scroll.ArrowStep = 3 * (cellWidth + CellGap);
+            // Stadiums go two at a time: the most a portrait window shows (a landscape one shows four, and the
+            // step reaches the fifth either way).
+            scroll.ArrowStep = (kind == MenuController.StadiumKind ? 2 : 3) * (cellWidth + CellGap);
             scroll.AddCues(art.arrowRight, ListBack, inset: 12f);
         }
 

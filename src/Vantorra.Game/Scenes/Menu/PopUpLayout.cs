@@ -24,6 +24,17 @@ public static class PopUpLayout
         var green = UiKit.Button(c, "Pop Up Green", new Vector2(-220, -200), new Vector2(360, 120), "GREEN", UiKit.Green, popUp.ButtonGreenClick, 52);
         var orange = UiKit.Button(c, "Pop Up Orange", new Vector2(220, -200), new Vector2(360, 120), "ORANGE", UiKit.Orange, popUp.ButtonCancelClick, 52);
         UiKit.RoundButton(c, "Pop Up Close", new Vector2(670, 290), 100, "X", UiKit.Red, popUp.ButtonExit);
+        // A tall window: a taller box, its message and buttons larger.
+        PortraitPanel.Add(c, "Pop Up Box", Vector2.Zero, new Vector2(1000, 900), UiKit.Cream, 56);
+        UiKit.PortraitPlaces(
+            c,
+            ("Pop Up Ribbon", new Vector2(0, 420), 1f),
+            ("Pop Up Title", new Vector2(0, 426), 1f),
+            ("Pop Up Message", new Vector2(0, 130), 1.1f),
+            ("Pop Up Green", new Vector2(-225, -300), 1.2f),
+            ("Pop Up Orange", new Vector2(225, -300), 1.2f),
+            ("Pop Up Close", new Vector2(460, 420), 1.1f));
+        popUp.content.GameObject.GetComponent<PortraitPlacement>()!.SizeDelta = new Vector2(820, 320);
         popUp.greenTxt = UiKit.FirstText(green.GameObject);
         popUp.orageTxt = UiKit.FirstText(orange.GameObject);
         popUp.popUpPage = page;

@@ -31,6 +31,30 @@ public static class ProfilePagesLayout
         GameServicesButtons(c, menu);
         EarnCoinsButtons(c, menu);
         menu.profilePage = page;
+
+        // A tall window: the player beside the career at the top, the buttons larger in two columns below
+        // (the game services' last, as they are hidden while the services are away).
+        ItemPagesLayout.SubPagePortrait(c, "Profile Page", new Vector2(0, 100), new Vector2(1020, 1280));
+        UiKit.PortraitPlaces(
+            c,
+            ("Profile Avatar", new Vector2(-270, 360), 1.15f),
+            ("Profile Stage", new Vector2(-270, 180), 0.95f),
+            ("Profile Name", new Vector2(220, 560), 1.1f),
+            ("Total Matches", new Vector2(220, 470), 1.1f),
+            ("Wins", new Vector2(220, 385), 1.1f),
+            ("Looses", new Vector2(220, 300), 1.1f),
+            ("Draws", new Vector2(220, 215), 1.1f),
+            ("Edit Name Button", new Vector2(0, -10), 1.3f),
+            ("Profile Subscribe Button", new Vector2(-235, -190), 1.2f),
+            ("Profile Share Button", new Vector2(235, -190), 1.2f),
+            ("Leaderboard Button", new Vector2(-235, -370), 1.2f),
+            ("Achievements Button", new Vector2(235, -370), 1.2f));
+
+        // The career's lines keep to the column right of the player.
+        foreach (var line in new[] { "Profile Name", "Total Matches", "Wins", "Looses", "Draws" })
+        {
+            c.Find(line)!.GameObject.GetComponent<PortraitPlacement>()!.SizeDelta = new Vector2(470, 70);
+        }
     }
 
     /// <summary>The leaderboard and achievements, on the right of the statistics.</summary>
@@ -74,6 +98,21 @@ public static class ProfilePagesLayout
         profile.refusedNotice = UiKit.Label(c, "Name Refused Character", new Vector2(0, -92), new Vector2(1000, 40), Profile.RefusedNotice, 30, Color.FromHex(0x8A5A00), look: TextLook.Plain);
         UiKit.Button(c, "Name Ok Button", new Vector2(-200, -190), new Vector2(320, 120), "OK", UiKit.Green, profile.ButtonOkClick, 64);
         UiKit.Button(c, "Name Cancel Button", new Vector2(200, -190), new Vector2(320, 120), "CANCEL", UiKit.Orange, () => { menu.playSfx(menu.tapSfx); profile.ButtonCancelClick(); }, 52);
+
+        // A tall window: the same box taller and its parts larger, over a dim that covers the whole window.
+        PortraitPanel.Add(c, "Name Box", new Vector2(0, 20), new Vector2(1000, 860), UiKit.Cream, 56);
+        UiKit.PortraitPlaces(
+            c,
+            ("Name Title", new Vector2(0, 300), 1.05f),
+            ("Name Field", new Vector2(0, 140), 1.2f),
+            ("Name Rules", new Vector2(0, -10), 1.1f),
+            ("Name Refused Character", new Vector2(0, -75), 1.1f),
+            ("Name Ok Button", new Vector2(-215, -250), 1.25f),
+            ("Name Cancel Button", new Vector2(215, -250), 1.25f));
+        foreach (var (line, size) in new[] { ("Name Title", new Vector2(880, 100)), ("Name Rules", new Vector2(860, 56)), ("Name Refused Character", new Vector2(860, 40)) })
+        {
+            c.Find(line)!.GameObject.GetComponent<PortraitPlacement>()!.SizeDelta = size;
+        }
 
         profile.setNamePage = page;
         profile.enteredName = entered;

@@ -160,7 +160,7 @@ public sealed class ReviewPrompt : Behaviour
     /// </summary>
     private void Build()
     {
-        _canvas = UiKit.Canvas("Review Prompt", SortOrder);
+        _canvas = UiKit.PortraitCanvas("Review Prompt", SortOrder);
         _canvas.Transform.SetParent(Transform, false);
         var root = _canvas.Transform;
         UiKit.Fill(root, "Review Dim", null, Color.FromHex(0x0B1730, 0.6f)).RaycastTarget = true;
@@ -192,6 +192,24 @@ public sealed class ReviewPrompt : Behaviour
         UiKit.Button(_feedbackButtons.Transform, "Review Send", new Vector2(-220, -245), new Vector2(360, 120), "SEND", UiKit.Green, SendFeedback, 52);
         UiKit.Button(_feedbackButtons.Transform, "Review Feedback Not Now", new Vector2(220, -245), new Vector2(360, 120), "NOT NOW", UiKit.Orange, Close, 52);
         _closeButton = UiKit.Button(c, "Review Close", new Vector2(0, -200), new Vector2(360, 120), "CLOSE", UiKit.Green, Close, 52).GameObject;
+
+        // A tall window: a taller box, the stars and buttons larger.
+        Scenes.Menu.PortraitPanel.Add(c, "Review Box", Vector2.Zero, new Vector2(1000, 940), UiKit.Cream, 56);
+        UiKit.PortraitPlaces(
+            c,
+            ("Review Ribbon", new Vector2(0, 440), 1f),
+            ("Review Title", new Vector2(0, 446), 1f),
+            ("Review Message", new Vector2(0, 290), 1.05f),
+            ("Review Star 1", new Vector2(-400, 130), 1.3f),
+            ("Review Star 2", new Vector2(-200, 130), 1.3f),
+            ("Review Star 3", new Vector2(0, 130), 1.3f),
+            ("Review Star 4", new Vector2(200, 130), 1.3f),
+            ("Review Star 5", new Vector2(400, 130), 1.3f),
+            ("Review Feedback Field", new Vector2(0, -70), 1.2f),
+            ("Review Close", new Vector2(0, -330), 1.25f));
+        UiKit.PortraitPlaces(_rateButtons.Transform, ("Review Not Now", new Vector2(0, -330), 1.25f));
+        UiKit.PortraitPlaces(_feedbackButtons.Transform, ("Review Send", new Vector2(-225, -330), 1.2f), ("Review Feedback Not Now", new Vector2(225, -330), 1.2f));
+        _message.GameObject.GetComponent<Engine.UI.PortraitPlacement>()!.SizeDelta = new Vector2(860, 120);
         _canvas.SetActive(false);
     }
 }

@@ -98,7 +98,7 @@ public sealed class ShareSheet : Behaviour
             return;
         }
 
-        var canvas = UiKit.Canvas("Share Sheet Canvas", SortOrder);
+        var canvas = UiKit.PortraitCanvas("Share Sheet Canvas", SortOrder);
         canvas.Transform.SetParent(Transform, false);
         var page = UiKit.Page(canvas.Transform, "Share Sheet");
         var dim = UiKit.Grow(page, "Share Dim", 0.01f);
@@ -115,6 +115,26 @@ public sealed class ShareSheet : Behaviour
         UiKit.Button(c, "Share Copy Button", new Vector2(-430, -240), new Vector2(320, 120), "Copy", UiKit.Green, OnCopy, 56);
         UiKit.Button(c, "Share Mail Button", new Vector2(0, -240), new Vector2(320, 120), "E-mail", UiKit.Blue, OnMail, 56);
         UiKit.Button(c, "Share Close Button", new Vector2(430, -240), new Vector2(320, 120), "Close", UiKit.Orange, Close, 56);
+
+        // A tall window: a taller box, the text on a field as wide as the box (a link does not wrap) and the buttons larger, Close under the other two.
+        Scenes.Menu.PortraitPanel.Add(c, "Share Box", Vector2.Zero, new Vector2(1000, 1160), UiKit.Cream, 56);
+        Scenes.Menu.PortraitPanel.Swap(c, "Share Text Box", UiKit.Image(c, "Share Text Box Tall", Vector2.Zero, new Vector2(960, 340), MenuSkin.Rounded(960, 340, 32, Color.White, Color.FromHex(0xEEF2F8), 0, 0f)));
+        UiKit.PortraitPlaces(
+            c,
+            ("Share Icon", new Vector2(-400, 460), 1f),
+            ("Share Title", new Vector2(60, 462), 1f),
+            ("Share Subject", new Vector2(0, 350), 1.05f),
+            ("Share Text Box Tall", new Vector2(0, 120), 1f),
+            ("Share Text", new Vector2(0, 120), 1f),
+            ("Share Notice", new Vector2(0, -120), 1.05f),
+            ("Share Copy Button", new Vector2(-230, -290), 1.25f),
+            ("Share Mail Button", new Vector2(230, -290), 1.25f),
+            ("Share Close Button", new Vector2(0, -470), 1.25f));
+        foreach (var (name, size) in new[] { ("Share Title", new Vector2(700, 100)), ("Share Subject", new Vector2(840, 50)), ("Share Text", new Vector2(930, 310)), ("Share Notice", new Vector2(840, 50)) })
+        {
+            c.Find(name)!.GameObject.GetComponent<Engine.UI.PortraitPlacement>()!.SizeDelta = size;
+        }
+
         _page = page;
     }
 }
