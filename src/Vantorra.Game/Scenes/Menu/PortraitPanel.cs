@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.UI;
+using Vantorra.Game.Widgets;
 
 namespace Vantorra.Game.Scenes.Menu;
 
