@@ -35,9 +35,6 @@ internal sealed partial class StudioContent
         _texts = new AcceptedTexts(this, _history, _log);
     }
 
-    /// <summary>The content folder that travels beside the server's (or the game's) program files.</summary>
-    public static string DefaultFolder => PackagedFolder;
-
     /// <summary>The content packaged with the program: what the game's embedded server serves and what a studio's folder starts from.</summary>
     public static string PackagedFolder => Path.Combine(AppContext.BaseDirectory, "StudioContent");
 

@@ -13,8 +13,11 @@ public sealed class StudioServerOptions
     /// <summary>Where to listen; port 0 lets the system choose a free one (the game's embedded server).</summary>
     public string Url { get; init; } = "http://127.0.0.1:0";
 
-    /// <summary>The folder whose apps/ and imgads/ files are served.</summary>
-    public string ContentFolder { get; init; } = StudioContent.DefaultFolder;
+    /// <summary>
+    /// The folder whose apps/ and imgads/ files are served: the packaged content unless told otherwise (the game's
+    /// embedded server); the standalone server's command line gives the studio's own folder.
+    /// </summary>
+    public string ContentFolder { get; init; } = StudioContent.PackagedFolder;
 
     /// <summary>
     /// Receives the operator's lines: the start-up line, and those of <see cref="ConsoleLevel"/> and above (the

@@ -9,8 +9,8 @@ namespace Vantorra.Game.Services;
 
 /// <summary>
 /// The one object every service lives under, made by the splash scene and kept for the whole run, so each
-/// service exists once (the splash loader keeps it across scene loads). Each child holds one service's components; the ad controller switches some of them on
-/// once the configuration has arrived and this device may show ads.
+/// service exists once (the splash loader keeps it across scene loads). Each child holds one service's components;
+/// the ad controller switches some of them on once the configuration has arrived and this device may show ads.
 /// </summary>
 public static class ServicesRoot
 {
@@ -39,7 +39,7 @@ public static class ServicesRoot
         var social = Child(services, "Social", false);
         AddEngagement(gameServices, notifications, remoteDefaults, social);
 
-        // The four ad networks' adapters, each over our own desktop network.
+        // The four ad networks' adapters, each over our own in-window network.
         adNetworks.AddComponent<JGoogleAds>().sdk = new DesktopGoogleMobileAds(adLayer);
         adNetworks.AddComponent<JFacebookAds>().sdk = new DesktopAudienceNetwork(adLayer);
         adNetworks.AddComponent<JUnityAds>().sdk = new DesktopUnityAds(adLayer);

@@ -5,6 +5,7 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.Routing;
 using Vantorra.Configuration;
+using Vantorra.Studio.Publishing;
 using Vantorra.Studio.Stats;
 
 namespace Vantorra.Studio.Web;
@@ -110,11 +111,7 @@ internal sealed class ConsoleApi
         }
 
         var outcome = _content.Publish(appId, text!, "published from the console");
-        var found = (Dictionary<string, object?>)Found(outcome.Problems);
-        found["version"] = outcome.Version;
-        return outcome.Version == null
-            ? Results.Json(found, statusCode: StatusCodes.Status422UnprocessableEntity)
-            : Results.Json(found);
+        return Answer(outcome);
     }
 
     private IResult History(string appId)
@@ -138,11 +135,7 @@ internal sealed class ConsoleApi
             return StudioConsole.Error(StatusCodes.Status404NotFound, "No such version.");
         }
 
-        var found = (Dictionary<string, object?>)Found(outcome.Problems);
-        found["version"] = outcome.Version;
-        return outcome.Version == null
-            ? Results.Json(found, statusCode: StatusCodes.Status422UnprocessableEntity)
-            : Results.Json(found);
+        return Answer(outcome);
     }
 
     private async Task<IResult> Upload(HttpContext http, string name)
@@ -180,11 +173,19 @@ internal sealed class ConsoleApi
             : StudioConsole.Error(StatusCodes.Status404NotFound, "No uploaded picture of that name.");
     }
 
-    private static object Found(IReadOnlyList<ConfigurationProblem> found) => new Dictionary<string, object?>
+    /// <summary>A publish's or a rollback's answer: its problems and warnings and the new version; refused when there is none.</summary>
+    private static IResult Answer(PublishOutcome outcome)
     {
-        ["problems"] = found.Where(static p => !p.IsWarning).Select(ConsoleJson.Problem).ToList(),
-        ["warnings"] = found.Where(static p => p.IsWarning).Select(ConsoleJson.Problem).ToList(),
-    };
+        var found = new Dictionary<string, object?>
+        {
+            ["problems"] = outcome.Problems.Where(static p => !p.IsWarning).Select(ConsoleJson.Problem).ToList(),
+            ["warnings"] = outcome.Problems.Where(static p => p.IsWarning).Select(ConsoleJson.Problem).ToList(),
+            ["version"] = outcome.Version,
+        };
+        return outcome.Version == null
+            ? Results.Json(found, statusCode: StatusCodes.Status422UnprocessableEntity)
+            : Results.Json(found);
+    }
 
     private static IResult Problems(string message) =>
         Results.Json(new { problems = new[] { new { message } } }, statusCode: StatusCodes.Status422UnprocessableEntity);

@@ -38,7 +38,7 @@ public sealed class StudioFixture : IAsyncDisposable
 
     public string ContentFolder => _folder.Path;
 
-    public static string ShippedAppFile => Path.Combine(StudioContent.DefaultFolder, StudioContent.AppsFolder, "vantorrachampionship.txt");
+    public static string ShippedAppFile => Path.Combine(StudioContent.PackagedFolder, StudioContent.AppsFolder, "vantorrachampionship.txt");
 
     /// <summary>Starts a server over a copy of the shipped content (the app's configuration file).</summary>
     public static async Task<StudioFixture> StartAsync(

@@ -10,8 +10,8 @@ namespace Vantorra.Game.Services.Ads;
 /// <summary>
 /// Decides when an advertisement shows and from which network. Game code only names the screen it is on; the
 /// configuration says which action that screen triggers (a kind of ad, its least interval against one of three
-/// timers, the network tried first), and the controller walks a fixed fallback chain of network adapters until one
-/// shows something (<see cref="NetworkOrder"/>). Its start-up (the configuration request, the device check, the
+/// timers, the network tried first), and the controller walks that network's order of adapters until one shows
+/// something (<see cref="NetworkOrder"/>). Its start-up (the configuration request, the device check, the
 /// services' objects, the networks) is <see cref="AdsStartUp"/>'s. Lives for the whole run under the services' root.
 /// </summary>
 public sealed partial class JAdController : Behaviour, IAdService
@@ -275,7 +275,7 @@ public sealed partial class JAdController : Behaviour, IAdService
         }
     }
 
-    /// <summary>A rewarded video without the gate; a completed one restarts the timer through the reward callback.</summary>
+    /// <summary>A rewarded video, so it never waits for the matches between unasked ads; a completed one restarts the timer through the reward callback.</summary>
     public void Showfr()
     {
         if (Due(VideoInterval, previousTimeu))
@@ -342,6 +342,7 @@ public sealed partial class JAdController : Behaviour, IAdService
     private bool InterstitialChain(string? id) =>
         Chain(id, static google => google.ShowInterstitialAd(), static unity => unity.ShowInterstitialAd());
 
+    /// <summary>The skippable video in the same order as the interstitial named; returns whether one was shown.</summary>
     private bool SkipVideoChain(string? id) =>
         Chain(id, static google => google.ShowSkipVideo(), static unity => unity.ShowSkipVideoAd());
 
@@ -349,6 +350,10 @@ public sealed partial class JAdController : Behaviour, IAdService
     public bool InterstitialMatchesPlayed =>
         matchesBetweenInterstitials <= 0 || GameData.GetStats("Matches") - _matchesAtLastInterstitial >= matchesBetweenInterstitials;
 
+    /// <summary>
+    /// An ad nobody asked for: waits for <see cref="InterstitialMatchesPlayed"/>, then walks the interstitial order
+    /// named; the one that shows restarts the match count.
+    /// </summary>
     private bool Chain(string? id, Func<JGoogleAds, bool> showGoogle, Func<JUnityAds, bool> showUnity)
     {
         if (!InterstitialMatchesPlayed)

@@ -2,7 +2,8 @@ namespace Vantorra.Game.Services.Ads;
 
 /// <summary>
 /// The configuration text packaged with the game (the ad controller's <c>defaultServerData</c>), used when the
-/// studio server cannot be reached. It is the very file the studio server answers with for this app.
+/// studio server cannot be reached. It is the studio's packaged file for this app: what the game's embedded server
+/// answers with, and what a studio's own content folder starts from before anything is published.
 /// </summary>
 public static class PackagedConfiguration
 {

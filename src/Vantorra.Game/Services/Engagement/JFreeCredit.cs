@@ -18,7 +18,8 @@ public sealed class JFreeCredit : Behaviour
     public const string YouTubeVideo = "YouTubeVideo";
     public const float SubscribeTimeAway = 3f;
     public const float VideoTimeAway = 20f;
-    public const int SubscribeCoins = 1000;
+    /// <summary>The facade's subscription coins: this page pays them with the facade's own toast.</summary>
+    public const int SubscribeCoins = JAllCalls.SubscribeCoins;
     public const int VideoCoins = 50;
     public const string VideoRewarded = "You just rewarded 50 coins for subscribing our channel";
     public const string VideoTooQuick = "Must watch a video, Try again";

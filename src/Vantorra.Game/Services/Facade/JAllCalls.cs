@@ -52,6 +52,10 @@ public sealed partial class JAllCalls : Behaviour
         }
     }
 
+    /// <summary>
+    /// The ad between screens: the big promotion page opens the first time one is ready, then only counts for the
+    /// rest of the run; the menu's ad is asked for every time.
+    /// </summary>
     public static void ShowAdvanceAd()
     {
         if (bigAdShownedCount > 0)
@@ -86,7 +90,7 @@ public sealed partial class JAllCalls : Behaviour
         if (IsPresent(ads)) ads!.HideBanner();
     }
 
-    /// <summary>Asks for a rewarded video; with the developer flag the reward is granted at once, as in an editor.</summary>
+    /// <summary>Asks for a rewarded video; with the developer flag the reward is also granted at once, before the video is asked for.</summary>
     public static void ShowRewardedVideo()
     {
         if (Device.IsDeveloper)

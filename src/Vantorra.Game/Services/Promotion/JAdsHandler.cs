@@ -219,6 +219,7 @@ public sealed class JAdsHandler : Behaviour, IPromotionService
         LayerOn();
     }
 
+    /// <summary>A page's own close: takes the layer down, leaving the second exit page and the news pages to their flows.</summary>
     public void HideAll() => Hide(HideFor.Close);
 
     // The pages' own buttons.
@@ -271,7 +272,8 @@ public sealed class JAdsHandler : Behaviour, IPromotionService
     public void OnQuit() => Device.Quit();
 
     /// <summary>
-    /// Escape closes the page on top: the free-coins page when it lies over another page, else the whole layer.
+    /// Escape closes the page on top: the free-coins page when it lies over another page, the news page as its own
+    /// close does, else the whole layer.
     /// The big ad closes at once, without the store detour of its close button: a key press is no tap on an ad.
     /// </summary>
     public void OnEscape()
@@ -290,7 +292,6 @@ public sealed class JAdsHandler : Behaviour, IPromotionService
         }
     }
 
-    /// <summary>Switches every page and the layer off, before a page is shown.</summary>
     /// <summary>Takes the layer down before another page shows, or when the news page closes.</summary>
     private void HideAllToShow() => Hide(HideFor.Show);
 
