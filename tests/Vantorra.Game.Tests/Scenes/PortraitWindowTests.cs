@@ -4,6 +4,7 @@ using Vantorra.Engine.Rendering;
 using Vantorra.Engine.UI;
 using Vantorra.Game.Match;
 using Vantorra.Game.Scenes;
+using Vantorra.Game.Services.Engagement;
 using Vantorra.Game.Tests.Match;
 using Vantorra.Game.Tests.Menu;
 
@@ -53,11 +54,16 @@ public sealed class PortraitWindowTests
         { "Settings Button", "Settings Page", "Settings Page Panel", ["Settings Page Caption", "MUSIC Row Tall", "SOUND Row Tall", "VIBRATION Row Tall"], ["MUSIC Switch", "SOUND Switch", "VIBRATION Switch"] },
         { "Profile Button", "Profile Page", "Profile Page Panel", ["Profile Page Caption", "Profile Avatar", "Profile Name", "Total Matches", "Wins", "Looses", "Draws", "Edit Name Button", "Leaderboard Button", "Achievements Button", "Profile Subscribe Button", "Profile Share Button"], ["Edit Name Button", "Leaderboard Button", "Achievements Button", "Profile Subscribe Button", "Profile Share Button"] },
         { "Profile Button>Edit Name Button", "Set Name Page", "Name Box", ["Name Title", "Name Field", "Name Rules", "Name Ok Button", "Name Cancel Button"], ["Name Ok Button", "Name Cancel Button", "Name Field"] },
+        { "Profile Button>Achievements Button", "Achievements Page", "Achievements Page Box", ["Achievements Page Header", "Achievements Page Close Button", .. AchievementRows(), "Achievements Prompt Text", "Achievements Sign In Button"], ["Achievements Page Close Button", "Achievements Sign In Button"] },
+        { "Profile Button>Leaderboard Button", "Leaderboard Page", "Leaderboard Page Box", ["Leaderboard Page Header", "Leaderboard Page Close Button", "Leaderboard List Heading", "Leaderboard Rank Heading", "Leaderboard Date Heading", "Leaderboard Chart Heading", "Leaderboard Chart Card", "Leaderboard Key For", "Leaderboard Key Against Text", "Leaderboard Prompt Text", "Leaderboard Sign In Button"], ["Leaderboard Page Close Button", "Leaderboard Sign In Button"] },
         { "Ball Button", "Ball Page", "Ball Page Panel", ["Ball Page Caption", "Ball Preview", "Prev Ball Button", "Next Ball Button", "Balls List", "Done Button"], ["Prev Ball Button", "Next Ball Button", "Done Button", "balls Price 1", "balls Item 1"] },
     };
 
     /// <summary>The names of these parts of each of the five power rows.</summary>
     private static string[] PowerRows(params string[] parts) => [.. Enumerable.Range(0, 5).SelectMany(row => parts.Select(p => p + row))];
+
+    /// <summary>The five rows of the achievements page.</summary>
+    private static string[] AchievementRows() => [.. Enumerable.Range(1, 5).Select(row => "Achievement Row " + row)];
 
     [Theory]
     [MemberData(nameof(Pages))]
@@ -66,6 +72,14 @@ public sealed class PortraitWindowTests
         using var game = new GameHost(GameHost.ReturningPlayer());
         game.Host.Resize(1280, 720);
         game.OpenMenu();
+
+        // The leaderboard service running, as on a device the ads' start-up switches it on for: the profile shows
+        // its two buttons and they open its pages.
+        var services = new GameObject("Game Services");
+        GameObject.DontDestroyOnLoad(services);
+        services.AddComponent<GameServicePages>();
+        services.AddComponent<JGameServices>();
+        game.Step();
         foreach (var opener in openers.Split('>'))
         {
             game.Click(opener);

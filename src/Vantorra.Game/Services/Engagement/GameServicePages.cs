@@ -5,6 +5,7 @@ using Vantorra.Engine.Rendering;
 using Vantorra.Engine.UI;
 using Vantorra.Game.Art;
 using Vantorra.Game.Art.Interface;
+using Vantorra.Game.Scenes.Menu;
 using Vantorra.Game.Services.Ads;
 using Vantorra.Game.Services.Facade;
 using Vantorra.Game.State;
@@ -253,13 +254,16 @@ public sealed class GameServicePages : Behaviour
         }
 
         var art = EngagementArt.Instance;
-        var canvas = UiKit.Canvas("Game Services Canvas", SortOrder);
+        var canvas = UiKit.PortraitCanvas("Game Services Canvas", SortOrder);
         canvas.Transform.SetParent(Transform, false);
 
         var board = Frame(canvas.Transform, "Leaderboard Page", LeaderboardTitle, art.trophy, out _leaderboard);
         BuildBest(board);
         BuildChart(board);
         _prompts.Add(Prompt(board, "Leaderboard"));
+
+        // A tall window: the best ten above, the chart larger below it, each across the window's width.
+        UiKit.PortraitPlaces(board, ("Leaderboard List", new Vector2(0, 295), 1.2f), ("Leaderboard Chart Group", new Vector2(-330 * 1.25f, -414), 1.25f));
 
         var achievements = Frame(canvas.Transform, "Achievements Page", AchievementsTitle, art.medal(EngagementArt.ButtonMedal), out _achievements);
         _achievementList = UiKit.Rect(achievements, "Achievements List", Vector2.Zero, new Vector2(1300, 760));
@@ -274,9 +278,30 @@ public sealed class GameServicePages : Behaviour
             var description = UiKit.Label(row, "Achievement Description", new Vector2(-130, -26), new Vector2(700, 40), "", 32, Color.FromHex(0x5A6378), TextAlign.Left, look: TextLook.Plain);
             var status = UiKit.Label(row, "Achievement Status", new Vector2(420, 0), new Vector2(380, 50), "", 32, Grey, look: TextLook.Plain);
             _achievementRows.Add((medal, title, description, status));
+            AchievementRowPortrait(_achievementList.Transform, row, i);
         }
 
         _prompts.Add(Prompt(achievements, "Achievements"));
+        UiKit.PortraitPlaces(achievements, ("Achievements List", Vector2.Zero, 1f));
+        _achievementList.GetComponent<PortraitPlacement>()!.SizeDelta = new Vector2(1000, 1560);
+    }
+
+    /// <summary>
+    /// On a tall window an achievement's row is taller and nearly the window's width: the medal large on the left,
+    /// the title, the description and the status under one another beside it.
+    /// </summary>
+    private static void AchievementRowPortrait(Transform list, Transform row, int i)
+    {
+        var y = 600 - (i * 270);
+        UiKit.PortraitPlaces(list, (row.GameObject.Name, new Vector2(0, y), 1f));
+        row.GameObject.GetComponent<PortraitPlacement>()!.SizeDelta = new Vector2(980, 230);
+        PortraitPanel.Swap(row, "Achievement Row Back", UiKit.Image(row, "Achievement Row Back Tall", Vector2.Zero, new Vector2(980, 230), MenuSkin.Rounded(980, 230, 44, Color.White, Stripe, 0, 0f)));
+        UiKit.PortraitPlaces(
+            row,
+            ("Achievement Medal", new Vector2(-390, 0), 1.7f),
+            ("Achievement Title", new Vector2(90, 60), 1.1f),
+            ("Achievement Description", new Vector2(90, 0), 1.1f),
+            ("Achievement Status", new Vector2(280, -68), 1.1f));
     }
 
     /// <summary>The left half of the records page: the best ten, rank, goals, result or player, and date.</summary>
@@ -308,20 +333,22 @@ public sealed class GameServicePages : Behaviour
     }
 
     /// <summary>The right half: the last results as bars, goals for and against, on a white card with its scale and key.</summary>
-    private void BuildChart(Transform page)
+    private void BuildChart(Transform content)
     {
-        UiKit.Label(page, "Leaderboard Chart Heading", new Vector2(330, 352), new Vector2(620, 54), ChartHeading, 42, Heading, look: TextLook.Plain);
-        UiKit.Image(page, "Leaderboard Chart Card", new Vector2(330, 60), new Vector2(620, 420), MenuSkin.Rounded(620, 420, 36, Color.White, Color.FromHex(0xF4F7FC), 0, 0f));
-        _chart = UiKit.Image(page, "Leaderboard Chart", ChartAt, new Vector2(ChartWidth, ChartHeight), null);
+        // The chart's parts move and grow together on a tall window; on a wide one the group is the content's rectangle.
+        var group = UiKit.Rect(content, "Leaderboard Chart Group", Vector2.Zero, new Vector2(1300, 760)).Transform;
+        UiKit.Label(group, "Leaderboard Chart Heading", new Vector2(330, 352), new Vector2(620, 54), ChartHeading, 42, Heading, look: TextLook.Plain);
+        UiKit.Image(group, "Leaderboard Chart Card", new Vector2(330, 60), new Vector2(620, 420), MenuSkin.Rounded(620, 420, 36, Color.White, Color.FromHex(0xF4F7FC), 0, 0f));
+        _chart = UiKit.Image(group, "Leaderboard Chart", ChartAt, new Vector2(ChartWidth, ChartHeight), null);
         for (var i = 0; i < 8; i++)
         {
-            _axisLabels.Add(UiKit.Label(page, "Leaderboard Chart Scale " + i, Vector2.Zero, new Vector2(50, 30), "", 26, Grey, TextAlign.Right, look: TextLook.Plain));
+            _axisLabels.Add(UiKit.Label(group, "Leaderboard Chart Scale " + i, Vector2.Zero, new Vector2(50, 30), "", 26, Grey, TextAlign.Right, look: TextLook.Plain));
         }
 
-        _emptyChart = UiKit.Label(page, "Leaderboard Chart Empty", new Vector2(330, 60), new Vector2(520, 160), NoResultsText, 36, Grey, look: TextLook.Plain);
+        _emptyChart = UiKit.Label(group, "Leaderboard Chart Empty", new Vector2(330, 60), new Vector2(520, 160), NoResultsText, 36, Grey, look: TextLook.Plain);
         _emptyChart.Fit = TextFit.Wrap;
-        Key(page, "For", new Vector2(120, -190), ResultsChartPainter.For, "GOALS FOR");
-        Key(page, "Against", new Vector2(400, -190), ResultsChartPainter.Against, "GOALS AGAINST");
+        Key(group, "For", new Vector2(120, -190), ResultsChartPainter.For, "GOALS FOR");
+        Key(group, "Against", new Vector2(400, -190), ResultsChartPainter.Against, "GOALS AGAINST");
     }
 
     private static void Key(Transform page, string name, Vector2 at, Color colour, string text)
@@ -341,7 +368,19 @@ public sealed class GameServicePages : Behaviour
         UiKit.Image(c, name + " Icon", new Vector2(-318, 378), new Vector2(140, 140), icon).PreserveAspect = true;
         UiKit.Label(c, name + " Title", new Vector2(40, 380), new Vector2(560, 96), title, 66);
         UiKit.RoundButton(c, name + " Close Button", new Vector2(640, 330), 110, "X", UiKit.Red, Close);
-        return UiKit.Rect(c, name + " Content", new Vector2(0, -110), new Vector2(1300, 760)).Transform;
+        var content = UiKit.Rect(c, name + " Content", new Vector2(0, -110), new Vector2(1300, 760));
+
+        // A tall window: a box painted at its own size down the window, its header kept below the menu's top bar.
+        PortraitPanel.Add(c, name + " Box", new Vector2(0, -80), new Vector2(1040, 1680), UiKit.Cream, 60);
+        UiKit.PortraitPlaces(
+            c,
+            (name + " Header", new Vector2(0, 755), 1f),
+            (name + " Icon", new Vector2(-318, 761), 1f),
+            (name + " Title", new Vector2(40, 763), 1f),
+            (name + " Close Button", new Vector2(470, 713), 1f),
+            (name + " Content", new Vector2(0, -80), 1f));
+        content.GetComponent<PortraitPlacement>()!.SizeDelta = new Vector2(1000, 1660);
+        return content.Transform;
     }
 
     /// <summary>The sign-in strip along the bottom of a page, below everything else on it.</summary>
@@ -352,6 +391,14 @@ public sealed class GameServicePages : Behaviour
         var text = UiKit.Label(prompt.Transform, name + " Prompt Text", new Vector2(-200, 0), new Vector2(780, 100), "", 36, UiKit.Ink, TextAlign.Left, look: TextLook.Plain);
         text.Fit = TextFit.Wrap;
         var signIn = UiKit.Button(prompt.Transform, name + " Sign In Button", new Vector2(430, 0), new Vector2(340, 100), "SIGN IN", UiKit.Green, OnSignIn, 44);
+
+        // On a tall window the strip is as wide as the page's rows, the offer wrapping beside a larger button.
+        UiKit.PortraitPlaces(content, (prompt.Name, new Vector2(0, -750), 1f));
+        prompt.GetComponent<PortraitPlacement>()!.SizeDelta = new Vector2(980, 130);
+        var back = prompt.Transform;
+        PortraitPanel.Swap(back, name + " Prompt Back", UiKit.Image(back, name + " Prompt Back Tall", Vector2.Zero, new Vector2(980, 130), MenuSkin.Rounded(980, 130, 40, Color.FromHex(0xE4F3FF), Color.FromHex(0xCDE8FF), 0, 0f)));
+        UiKit.PortraitPlaces(back, (text.GameObject.Name, new Vector2(-180, 0), 1f), (signIn.GameObject.Name, new Vector2(300, 0), 1.1f));
+        text.GameObject.GetComponent<PortraitPlacement>()!.SizeDelta = new Vector2(560, 110);
         return (prompt, text, signIn);
     }
 
