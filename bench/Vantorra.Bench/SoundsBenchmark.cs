@@ -66,10 +66,10 @@ public sealed class SoundsBenchmark : IBenchmark
         if (pictureFolder != null)
         {
             Directory.CreateDirectory(pictureFolder);
-            Spectrogram.WritePng(Path.Combine(pictureFolder, "play-mix.png"), play, sounds.matchMusic.SampleRate);
+            FrequencyPicture.WritePng(Path.Combine(pictureFolder, "play-mix.png"), play, sounds.matchMusic.SampleRate);
             foreach (var clip in clips)
             {
-                Spectrogram.WritePng(Path.Combine(pictureFolder, clip.Name + ".png"), clip.IsMusic ? Minute(clip) : clip.Samples, clip.SampleRate);
+                FrequencyPicture.WritePng(Path.Combine(pictureFolder, clip.Name + ".png"), clip.IsMusic ? Minute(clip) : clip.Samples, clip.SampleRate);
             }
         }
 

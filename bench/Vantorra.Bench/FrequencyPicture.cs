@@ -6,7 +6,7 @@ namespace Vantorra.Bench;
 /// A picture of a sound for looking at by eye: time across, frequency up on a log scale from 30 Hz to 16 kHz, level
 /// as colour over 70 dB. A white line marks 300 Hz (what a small speaker loses below) and grey lines 1 and 4 kHz.
 /// </summary>
-public static class Spectrogram
+public static class FrequencyPicture
 {
     private const int Height = 360;
     private const float LowHz = 30f;
