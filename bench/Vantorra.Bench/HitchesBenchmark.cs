@@ -24,9 +24,8 @@ public sealed class HitchesBenchmark : IBenchmark
             return BenchResult.None;
         }
 
-        var configuration = args.Contains("--debug") ? "Debug" : "Release";
-        var keepAt = Array.IndexOf(args, "--keep");
-        var keep = keepAt >= 0 && keepAt + 1 < args.Length ? Directory.CreateDirectory(args[keepAt + 1]).FullName : null;
+        var configuration = BenchArgs.Configuration(args);
+        var keep = BenchArgs.KeepFolder(args);
         var game = DesktopBuild.Build(configuration);
         var floor = DesktopBuild.BuildFloor(configuration);
         var temp = Directory.CreateTempSubdirectory("vantorra-hitches-").FullName;
@@ -35,7 +34,7 @@ public sealed class HitchesBenchmark : IBenchmark
             var gameLog = Path.Combine(keep ?? temp, "game-frames.txt");
             var floorLog = Path.Combine(keep ?? temp, "floor-frames.txt");
             var dataDir = Path.Combine(temp, "data");
-            SeedPlayer(dataDir);
+            ReturningPlayer.Seed(dataDir, consented: false);
             var script = Path.Combine(temp, "session.script");
             File.WriteAllLines(script, Session());
 
@@ -57,7 +56,7 @@ public sealed class HitchesBenchmark : IBenchmark
             foreach (var seed in MatchSeeds)
             {
                 Directory.Delete(dataDir, recursive: true);
-                SeedPlayer(dataDir);
+                ReturningPlayer.Seed(dataDir, consented: false);
                 code = ChildProcess.Run("xvfb-run", [.. Xvfb, "dotnet", game, "--data-dir", dataDir, "--autoplay", "--seed", seed, "--script", script, "--frame-log", gameLog], out output, noAds, TimeSpan.FromMinutes(4));
                 if (keep != null)
                 {
@@ -113,17 +112,6 @@ public sealed class HitchesBenchmark : IBenchmark
     private const int DesktopExitScriptFailed = 3;
 
     private static readonly string[] Xvfb = ["-a", "-s", "-screen 0 1280x720x24"];
-
-    /// <summary>A player past the first match's help and the name, with coins, who has not yet answered the consent page.</summary>
-    private static void SeedPlayer(string dataDir)
-    {
-        using var store = SqliteKeyValueStore.Open(dataDir);
-        store.SetInt("First Run", 1);
-        store.SetInt("NameSet", 1);
-        store.SetString("player Name", "Robin Ray");
-        store.SetInt("ShowRate", 1);
-        store.SetInt("rewards", 2000);
-    }
 
     /// <summary>The session: every kind of scene change a player makes in a short visit.</summary>
     public static string[] Session() =>

@@ -29,9 +29,8 @@ public sealed class MemoryBenchmark : IBenchmark
             return BenchResult.None;
         }
 
-        var configuration = args.Contains("--debug") ? "Debug" : "Release";
-        var keepAt = Array.IndexOf(args, "--keep");
-        var keep = keepAt >= 0 && keepAt + 1 < args.Length ? Directory.CreateDirectory(args[keepAt + 1]).FullName : null;
+        var configuration = BenchArgs.Configuration(args);
+        var keep = BenchArgs.KeepFolder(args);
         var dll = DesktopBuild.Build(configuration);
         var temp = Directory.CreateTempSubdirectory("vantorra-memory-").FullName;
         try
@@ -47,7 +46,7 @@ public sealed class MemoryBenchmark : IBenchmark
     private static BenchResult Measure(string dll, string temp, string configuration, string? keep)
     {
         var dataDir = Path.Combine(temp, "data");
-        SeedReturningPlayer(dataDir);
+        ReturningPlayer.Seed(dataDir, consented: true);
         var script = Path.Combine(temp, "session.script");
         File.WriteAllLines(script, Session());
 
@@ -96,18 +95,6 @@ public sealed class MemoryBenchmark : IBenchmark
                 .Add("end_rss_mb", peak.Value.LastKb / 1024.0, 0)
                 .Add("build", configuration);
         }
-    }
-
-    /// <summary>A returning player with coins to spend, past the consent page, the name and the first match's help.</summary>
-    private static void SeedReturningPlayer(string dataDir)
-    {
-        using var store = SqliteKeyValueStore.Open(dataDir);
-        store.SetString("IsPrivacyAccept", "true");
-        store.SetInt("First Run", 1);
-        store.SetInt("NameSet", 1);
-        store.SetString("player Name", "Robin Ray");
-        store.SetInt("ShowRate", 1);
-        store.SetInt("rewards", 2000);
     }
 
     /// <summary>
