@@ -141,16 +141,7 @@ public sealed class KillAtEveryWriteTests
         start.ArgumentList.Add(DesktopProcess.DotnetHost);
         start.ArgumentList.Add(ProbeDll);
         start.ArgumentList.Add(folder);
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(120)))
-        {
-            process.Kill(entireProcessTree: true);
-            return (-1, "timed out");
-        }
-
-        return (process.ExitCode, stdout.Result + stderr.Result);
+        return ChildRun.Run(start);
     }
 
     /// <summary>Every backup there, each opened as a progress file of its own: whole, and holding one whole state.</summary>

@@ -134,15 +134,6 @@ public sealed class KillDuringPublishTests
         start.ArgumentList.Add(folder);
         start.ArgumentList.Add(AppId);
         start.ArgumentList.Add(textFile);
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(120)))
-        {
-            process.Kill(entireProcessTree: true);
-            return (-1, "timed out");
-        }
-
-        return (process.ExitCode, stdout.Result + stderr.Result);
+        return ChildRun.Run(start);
     }
 }
