@@ -16,8 +16,11 @@ public sealed class ConfigurationRequest
     /// <summary>The configuration text is a couple of kilobytes; anything far larger is not one.</summary>
     public const int MaxAnswerBytes = 64 * 1024;
 
+    /// <summary>How long the studio server may take, unless the ad controller is given another limit.</summary>
+    public static readonly TimeSpan DefaultTimeLimit = TimeSpan.FromSeconds(6);
+
     /// <summary>From the request's start to the last byte of the answer.</summary>
-    public TimeSpan TimeLimit { get; init; } = TimeSpan.FromSeconds(6);
+    public TimeSpan TimeLimit { get; init; } = DefaultTimeLimit;
 
     /// <summary>Real seconds to wait for the game's own server to come up before going without it.</summary>
     public float ServerStartLimit { get; init; } = 10f;

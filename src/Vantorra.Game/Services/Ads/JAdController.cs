@@ -21,8 +21,11 @@ public sealed partial class JAdController : Behaviour, IAdService
     /// <summary>Notification look and sound, held here for the notification service.</summary>
     public JAdsSettings settings = new();
 
-    /// <summary>"-1" blocks every page, loading and direct interstitial.</summary>
+    /// <summary><see cref="BlockingInitializeType"/> blocks every page, loading and direct interstitial.</summary>
     public string initializeType = "0";
+
+    /// <summary>The <see cref="initializeType"/> that keeps the interstitials off.</summary>
+    public const string BlockingInitializeType = "-1";
 
     public AdsDataHelper? adsHelper;
 
@@ -52,13 +55,13 @@ public sealed partial class JAdController : Behaviour, IAdService
 
     /// <summary>
     /// Ads nobody asked for (interstitials, skippable videos) wait for this many finished matches since the run
-    /// began or since the last one showed, so a player meets none before the second match and at most one every
-    /// this many matches; 0 lets them show whenever their page and timer allow. Rewarded videos never wait.
+    /// began or since the last one showed: with 2, a player meets none before the end of the second match and at
+    /// most one every two matches; 0 lets them show whenever their page and timer allow. Rewarded videos never wait.
     /// </summary>
     public int matchesBetweenInterstitials;
 
     /// <summary>Time limit of the configuration request (the studio server's answer, from request to last byte).</summary>
-    public TimeSpan configurationTimeLimit = TimeSpan.FromSeconds(6);
+    public TimeSpan configurationTimeLimit = ConfigurationRequest.DefaultTimeLimit;
 
     /// <summary>
     /// The ad timers' clock: game seconds since the program started. Tests put a hand-turned clock here.
@@ -70,6 +73,9 @@ public sealed partial class JAdController : Behaviour, IAdService
 
     // The delays before page ads are drawn apart from the game's seeded draws, so ads never change a replayed match.
     private readonly Random _delays = new();
+
+    // The finished-match count when the run began or an unasked ad last showed.
+    private int _matchesAtLastInterstitial;
 
     private readonly AdsStartUp _startUp;
 
@@ -90,9 +96,7 @@ public sealed partial class JAdController : Behaviour, IAdService
 
     internal float Now => clock();
 
-    // The finished-match count ("Total Matches") when the run began or an unasked ad last showed.
-    private int _matchesAtLastInterstitial;
-
+    // The adapters, each while it is there: an absent one ends a network order where it stands.
     internal static JGoogleAds? Google => JGoogleAds.instance is { IsAlive: true } g ? g : null;
 
     internal static JUnityAds? Unity => JUnityAds.instance is { IsAlive: true } u ? u : null;
@@ -103,7 +107,7 @@ public sealed partial class JAdController : Behaviour, IAdService
     {
         instance = this;
         ServiceInstances.ads = this;
-        _matchesAtLastInterstitial = GameData.GetStats("Matches");
+        _matchesAtLastInterstitial = FinishedMatches;
 
         // The game keeps the screen on for the whole run: no dimming in the middle of a rally or a video.
         Device.KeepScreenAwake = true;
@@ -130,6 +134,7 @@ public sealed partial class JAdController : Behaviour, IAdService
     /// <summary>Whether ads may run on this device: every system but an Android at or below the lowest version.</summary>
     public bool ShouldEnableAds() => _startUp.ShouldEnableAds(systemDescription());
 
+    /// <summary>The same check for a given system description.</summary>
     public bool ShouldEnableAds(string? description) => _startUp.ShouldEnableAds(description);
 
     /// <summary>Starts the ad networks, once the player has accepted the terms and this device may show ads.</summary>
@@ -146,12 +151,13 @@ public sealed partial class JAdController : Behaviour, IAdService
         ShowAd(at);
     }
 
+    /// <summary>Starts <see cref="ShowAdWith"/> on the controller, which outlives the scene that asked.</summary>
     public void ShowAd(string at, float xval, float yval) => StartRoutine(ShowAdWith(at, xval, yval));
 
     /// <summary>The page decision: the configured action of the page the game is on.</summary>
     public void ShowAd(string at)
     {
-        if (IsAdsdisable || initializeType == "-1" || adsHelper == null || !IsConfigured)
+        if (InterstitialsBlocked || adsHelper == null || !IsConfigured)
         {
             if (Device.IsDeveloper)
             {
@@ -173,7 +179,7 @@ public sealed partial class JAdController : Behaviour, IAdService
             return;
         }
 
-        var value = PageValue(adsHelper!.adsPages, at);
+        var value = PageValue(adsHelper.adsPages, at);
         if (value != null)
         {
             RunAction(value);
@@ -216,9 +222,17 @@ public sealed partial class JAdController : Behaviour, IAdService
         }
     }
 
-    private int InterstitialInterval => adsHelper?.adsTiming.interstitial ?? new Adstiming().interstitial;
+    // The intervals before any configuration: the timing record's start values.
+    private static readonly Adstiming StartTiming = new();
 
-    private int VideoInterval => adsHelper?.adsTiming.video ?? new Adstiming().video;
+    private int InterstitialInterval => adsHelper?.adsTiming.interstitial ?? StartTiming.interstitial;
+
+    private int VideoInterval => adsHelper?.adsTiming.video ?? StartTiming.video;
+
+    /// <summary>The version list or the scene's <see cref="initializeType"/> keeps page, loading and direct interstitials off.</summary>
+    private bool InterstitialsBlocked => IsAdsdisable || initializeType == BlockingInitializeType;
+
+    private static int FinishedMatches => GameData.GetStats("Matches");
 
     /// <summary>Whether a timed action is due: the seconds left go to <see cref="currentTime"/>, due at 0 or less.</summary>
     private bool Due(int interval, float timer)
@@ -340,21 +354,21 @@ public sealed partial class JAdController : Behaviour, IAdService
 
     /// <summary>The interstitial order named (<see cref="NetworkOrder.Interstitial"/>); returns whether an ad was shown.</summary>
     private bool InterstitialChain(string? id) =>
-        Chain(id, static google => google.ShowInterstitialAd(), static unity => unity.ShowInterstitialAd());
+        ShowUnaskedAd(id, static google => google.ShowInterstitialAd(), static unity => unity.ShowInterstitialAd());
 
     /// <summary>The skippable video in the same order as the interstitial named; returns whether one was shown.</summary>
     private bool SkipVideoChain(string? id) =>
-        Chain(id, static google => google.ShowSkipVideo(), static unity => unity.ShowSkipVideoAd());
+        ShowUnaskedAd(id, static google => google.ShowSkipVideo(), static unity => unity.ShowSkipVideoAd());
 
     /// <summary>Whether enough matches were played since the run began or the last unasked ad for another one.</summary>
     public bool InterstitialMatchesPlayed =>
-        matchesBetweenInterstitials <= 0 || GameData.GetStats("Matches") - _matchesAtLastInterstitial >= matchesBetweenInterstitials;
+        matchesBetweenInterstitials <= 0 || FinishedMatches - _matchesAtLastInterstitial >= matchesBetweenInterstitials;
 
     /// <summary>
     /// An ad nobody asked for: waits for <see cref="InterstitialMatchesPlayed"/>, then walks the interstitial order
-    /// named; the one that shows restarts the match count.
+    /// named with each network's own show; the one that shows restarts the match count.
     /// </summary>
-    private bool Chain(string? id, Func<JGoogleAds, bool> showGoogle, Func<JUnityAds, bool> showUnity)
+    private bool ShowUnaskedAd(string? id, Func<JGoogleAds, bool> showGoogle, Func<JUnityAds, bool> showUnity)
     {
         if (!InterstitialMatchesPlayed)
         {
@@ -369,7 +383,7 @@ public sealed partial class JAdController : Behaviour, IAdService
         });
         if (shown)
         {
-            _matchesAtLastInterstitial = GameData.GetStats("Matches");
+            _matchesAtLastInterstitial = FinishedMatches;
         }
 
         return shown;
@@ -378,7 +392,7 @@ public sealed partial class JAdController : Behaviour, IAdService
     /// <summary>An interstitial at once, without a timer, unless the configuration switched the loading ad "OFF".</summary>
     public void ShowLoadingAds()
     {
-        if (IsAdsdisable || initializeType == "-1")
+        if (InterstitialsBlocked)
         {
             return;
         }
@@ -394,7 +408,7 @@ public sealed partial class JAdController : Behaviour, IAdService
     /// <summary>An interstitial at once, without a timer.</summary>
     public void ShowDirectAds()
     {
-        if (IsAdsdisable || initializeType == "-1")
+        if (InterstitialsBlocked)
         {
             return;
         }
@@ -403,11 +417,12 @@ public sealed partial class JAdController : Behaviour, IAdService
     }
 
     /// <summary>The top banner, when the configuration has banners on; made on its first show.</summary>
-    public void ShowBanner() => BannerAllowed()?.ShowBanner();
+    public void ShowBanner() => BannerNetwork()?.ShowBanner();
 
-    public void HideBanner() => BannerAllowed()?.HideBanner();
+    public void HideBanner() => BannerNetwork()?.HideBanner();
 
-    private JGoogleAds? BannerAllowed() =>
+    /// <summary>The Google adapter, which carries the banner, when it is there and banners are on; otherwise null.</summary>
+    private JGoogleAds? BannerNetwork() =>
         IsConfigured && adsHelper != null && adsHelper.showBanner && !IsAdsdisable ? Google : null;
 
     /// <summary>The gate of every rewarded video a player asks for: configured on, the facade and configuration there.</summary>
