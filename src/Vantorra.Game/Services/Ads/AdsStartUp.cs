@@ -15,25 +15,26 @@ namespace Vantorra.Game.Services.Ads;
 /// </summary>
 internal sealed class AdsStartUp(JAdController controller)
 {
-    /// <summary>The services' start-up, once: configuration, promotion, the device check, the services, the networks.</summary>
+    /// <summary>The routine the controller starts once, when it starts.</summary>
     public IEnumerator Run()
     {
-        var c = controller;
-        c.adsHelper = AdsDataHelper.instance;
-        GameObject.DontDestroyOnLoad(c.GameObject);
-        c.imagePathUrl = JAds.imagePathUrl;
+        controller.adsHelper = AdsDataHelper.instance;
+        GameObject.DontDestroyOnLoad(controller.GameObject);
+        controller.imagePathUrl = JAds.imagePathUrl;
 
-        var request = new ConfigurationRequest { TimeLimit = c.configurationTimeLimit };
+        var request = new ConfigurationRequest { TimeLimit = controller.configurationTimeLimit };
         yield return request.Send();
 
         // The embedded server's address is known only now: the promotion pictures come from the server that answered.
-        c.imagePathUrl = JAds.imagePathUrl;
-        var text = request.Downloaded || c.defaultServerData == null ? request.Text : c.defaultServerData;
-        c.previousTime = c.Now;
-        if (c.adsHelper != null && c.adsHelper.IsAlive)
+        controller.imagePathUrl = JAds.imagePathUrl;
+
+        // Without the server's answer, a fallback text the scene gave takes the packaged text's place.
+        var text = request.Downloaded || controller.defaultServerData == null ? request.Text : controller.defaultServerData;
+        controller.previousTime = controller.Now;
+        if (controller.adsHelper != null && controller.adsHelper.IsAlive)
         {
-            c.adsHelper.Initialize(text);
-            c.IsConfigured = true;
+            controller.adsHelper.Initialize(text);
+            controller.IsConfigured = true;
         }
         else
         {
@@ -44,7 +45,7 @@ internal sealed class AdsStartUp(JAdController controller)
         host?._bigAd2017?.Initialize();
         host?._moreGame2017?.FetchData();
 
-        if (ShouldEnableAds(c.systemDescription()))
+        if (ShouldEnableAds(controller.systemDescription()))
         {
             JAdController.shouldEnableAds = true;
             host?.adsParent?.SetActive(true);
@@ -74,6 +75,8 @@ internal sealed class AdsStartUp(JAdController controller)
             {
                 piece = piece.Replace("Android OS", "", StringComparison.Ordinal).Replace(" ", "", StringComparison.Ordinal);
                 Log.Info(piece);
+
+                // A three-part version ("5.0.2") is read by its major and minor number ("5.0").
                 if (piece.Length >= 5)
                 {
                     piece = piece[..3];
