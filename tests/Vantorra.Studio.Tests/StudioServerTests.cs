@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using StbImageSharp;
+using Vantorra.Configuration;
 using Vantorra.Game.Services.Ads;
 using Vantorra.Testing.Studio;
 
@@ -35,7 +36,7 @@ public sealed class StudioServerTests : IAsyncLifetime, IDisposable
         Assert.Equal(HttpStatusCode.OK, response.StatusCode);
         Assert.Equal("text/plain", response.Content.Headers.ContentType?.MediaType);
         Assert.Equal(PackagedConfiguration.Text, await response.Content.ReadAsStringAsync());
-        Assert.Equal(AdsDataHelper.SectionCount, PackagedConfiguration.Text.Split('#').Length);
+        Assert.Equal(ConfigurationFormat.SectionCount, PackagedConfiguration.Text.Split('#').Length);
     }
 
     [Theory]

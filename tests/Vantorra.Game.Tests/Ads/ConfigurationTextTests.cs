@@ -19,7 +19,7 @@ public sealed class ConfigurationTextTests : IDisposable
     /// <summary>A twenty-section text with labelled empty sections, except those given (whole sections, labels included).</summary>
     internal static string Sections(params (int Position, string Section)[] given)
     {
-        var sections = Enumerable.Range(0, AdsDataHelper.SectionCount).Select(i => $"s{i}:").ToArray();
+        var sections = Enumerable.Range(0, ConfigurationFormat.SectionCount).Select(i => $"s{i}:").ToArray();
         foreach (var (position, section) in given)
         {
             sections[position] = section;
@@ -199,7 +199,7 @@ public sealed class ConfigurationTextTests : IDisposable
 
         helper.Initialize(PackagedConfiguration.Text);
 
-        Assert.Equal(AdsDataHelper.SectionCount, PackagedConfiguration.Text.Split('#').Length);
+        Assert.Equal(ConfigurationFormat.SectionCount, PackagedConfiguration.Text.Split('#').Length);
         Assert.DoesNotContain('\n', PackagedConfiguration.Text);
         Assert.Equal("vantorrachampionship", helper.appId);
         Assert.All(typeof(AdsPages).GetFields().Select(f => (string)f.GetValue(helper.adsPages)!), action => Assert.NotEqual("", action));

@@ -12,8 +12,6 @@ namespace Vantorra.Game.Services.Ads;
 /// </summary>
 public sealed class AdsDataHelper : Behaviour
 {
-    public const int SectionCount = ConfigurationFormat.SectionCount;
-
     public static AdsDataHelper? instance;
 
     public int sno;
@@ -66,26 +64,26 @@ public sealed class AdsDataHelper : Behaviour
     {
         this.strFull = strFull ?? "";
         var read = ConfigurationReader.Read(this.strFull);
-        var s = read.Sections;
+        var sections = read.Sections;
         sno = read.Sno;
         comId = read.ComId;
         appId = read.AppId;
         url = read.Url;
-        strAdspages = s[ConfigurationFormat.AdsPages];
-        strAdstiming = s[ConfigurationFormat.AdsTiming];
-        strExitgame = s[ConfigurationFormat.ExitGame];
-        strFeaturegame = s[ConfigurationFormat.FeatureGame];
-        strBigAdGame = s[ConfigurationFormat.BigAdGame];
-        strMoreGames = s[ConfigurationFormat.MoreGames];
-        strRateGame = s[ConfigurationFormat.Rate];
-        strBanner = s[ConfigurationFormat.Banner];
-        strCBanner = s[ConfigurationFormat.CBanner];
-        strRewardedVideo = s[ConfigurationFormat.RewardedVideo];
-        strNotification = s[ConfigurationFormat.Notification];
-        strShare = s[ConfigurationFormat.Share];
-        strVisitordetail = s[ConfigurationFormat.Visitor];
-        strVersionBaseDisable = s[ConfigurationFormat.VersionDisable];
-        strPriorityBaseDisable = s[ConfigurationFormat.Priority];
+        strAdspages = sections[ConfigurationFormat.AdsPages];
+        strAdstiming = sections[ConfigurationFormat.AdsTiming];
+        strExitgame = sections[ConfigurationFormat.ExitGame];
+        strFeaturegame = sections[ConfigurationFormat.FeatureGame];
+        strBigAdGame = sections[ConfigurationFormat.BigAdGame];
+        strMoreGames = sections[ConfigurationFormat.MoreGames];
+        strRateGame = sections[ConfigurationFormat.Rate];
+        strBanner = sections[ConfigurationFormat.Banner];
+        strCBanner = sections[ConfigurationFormat.CBanner];
+        strRewardedVideo = sections[ConfigurationFormat.RewardedVideo];
+        strNotification = sections[ConfigurationFormat.Notification];
+        strShare = sections[ConfigurationFormat.Share];
+        strVisitordetail = sections[ConfigurationFormat.Visitor];
+        strVersionBaseDisable = sections[ConfigurationFormat.VersionDisable];
+        strPriorityBaseDisable = sections[ConfigurationFormat.Priority];
 
         exitGame = read.ExitGame;
         featureGame = read.FeatureGame;
@@ -108,6 +106,7 @@ public sealed class AdsDataHelper : Behaviour
         DisableForThisVersion();
     }
 
+    /// <summary>Switches ads, rewarded videos and these promotions off once for every listed entry that is the running version.</summary>
     private void DisableForThisVersion()
     {
         var running = Device.AppVersion;

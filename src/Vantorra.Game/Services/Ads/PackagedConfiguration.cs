@@ -1,13 +1,14 @@
 namespace Vantorra.Game.Services.Ads;
 
 /// <summary>
-/// The configuration text packaged with the game (the ad controller's <c>defaultServerData</c>), used when the
-/// studio server cannot be reached. It is the studio's packaged file for this app: what the game's embedded server
+/// The configuration text packaged with the game, used when the studio server cannot be reached and the ad
+/// controller was given no <c>defaultServerData</c> of its own. It is the studio's packaged file for this app: what the game's embedded server
 /// answers with, and what a studio's own content folder starts from before anything is published.
 /// </summary>
 public static class PackagedConfiguration
 {
-    public const string ResourceName = "Vantorra.Game.Services.Ads.defaultServerData.txt";
+    // The name the game's project file gives the studio's packaged file when it embeds it.
+    private const string ResourceName = "Vantorra.Game.Services.Ads.defaultServerData.txt";
 
     private static readonly Lazy<string> Cached = new(Read);
 
