@@ -41,8 +41,6 @@ public sealed class JFacebookAds : Behaviour
         }
     }
 
-    private static bool OldEnough => JAllCalls.GetAge() >= 14;
-
     /// <summary>Once per run; for younger users the network is never started, then or later.</summary>
     public void InitializeAll()
     {
@@ -52,7 +50,7 @@ public sealed class JFacebookAds : Behaviour
         }
 
         isInitialize = true;
-        if (!OldEnough || sdk == null)
+        if (ChildAudience.PlayerIsChild || sdk == null)
         {
             return;
         }
@@ -65,7 +63,7 @@ public sealed class JFacebookAds : Behaviour
 
     public void LoadRewardedVideo()
     {
-        if (!isInitialize || !OldEnough || isLoading || isLoaded || sdk == null)
+        if (!isInitialize || ChildAudience.PlayerIsChild || isLoading || isLoaded || sdk == null)
         {
             return;
         }
@@ -135,7 +133,7 @@ public sealed class JFacebookAds : Behaviour
 
     public void LoadInterstitial()
     {
-        if (!isInitialize || !OldEnough || isLoadingInt || isLoadedInt || sdk == null)
+        if (!isInitialize || ChildAudience.PlayerIsChild || isLoadingInt || isLoadedInt || sdk == null)
         {
             return;
         }

@@ -56,7 +56,7 @@ public sealed class JGoogleAds : Behaviour
     }
 
     /// <summary>Every load gets a fresh request, child-directed for users aged 13 or less.</summary>
-    private static GoogleAdRequest Request() => new(ChildDirected: JAllCalls.GetAge() <= 13);
+    private static GoogleAdRequest Request() => new(ChildDirected: ChildAudience.PlayerIsChild);
 
     public void InitializeInterstisial() =>
         interstitial = LoadUnit(JAds.googleAndroidInterestitialId, loading => isInterstitialAdLoading = loading) ?? interstitial;

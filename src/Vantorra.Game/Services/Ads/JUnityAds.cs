@@ -49,7 +49,7 @@ public sealed class JUnityAds : Behaviour
             return;
         }
 
-        gameId = JAllCalls.GetAge() <= 13 ? JAds.unityAndroidIdKids : JAds.unityAndroidId;
+        gameId = ChildAudience.PlayerIsChild ? JAds.unityAndroidIdKids : JAds.unityAndroidId;
         if (sdk != null && sdk.IsSupported())
         {
             sdk.Initialize(gameId);
