@@ -10,6 +10,7 @@ namespace Vantorra.Game.Services.Ads;
 /// </summary>
 public sealed class JFacebookAds : Behaviour
 {
+    /// <summary>Game seconds after a completed rewarded video before the next one is asked for.</summary>
     public const float ReloadAfterReward = 2f;
 
     public static JFacebookAds? instance;
@@ -17,12 +18,18 @@ public sealed class JFacebookAds : Behaviour
     /// <summary>The SDK this adapter drives; with none, nothing loads and every show answers false.</summary>
     public IAudienceNetwork? sdk;
 
+    // The rewarded video and its flags; isShownedRewarded is the answer of the last show request.
     public IAudienceRewardedVideoAd? rewardedVideoAd;
     public bool isLoaded;
     public bool didClose;
+
+    /// <summary>Set by the first <see cref="InitializeAll"/>, even when that call does not start the SDK.</summary>
     public bool isInitialize;
+
     public bool isLoading;
     public bool isShownedRewarded;
+
+    // The interstitial and the same flags for it.
     public IAudienceAd? interstitialAd;
     public bool isLoadingInt;
     public bool isLoadedInt;
@@ -34,6 +41,8 @@ public sealed class JFacebookAds : Behaviour
     protected override void OnDestroy()
     {
         rewardedVideoAd?.Dispose();
+
+        // The framework's own farewell line, word for word.
         Log.Info("RewardedVideoAdTest was destroyed!");
         if (instance == this)
         {

@@ -16,16 +16,29 @@ public sealed class JGoogleAds : Behaviour
     /// <summary>The SDK this adapter drives; with none, nothing loads and every show answers false.</summary>
     public IGoogleMobileAds? sdk;
 
+    // The application and unit identifiers are kept as they were handed to the SDK.
     public string appId = "";
+
+    /// <summary>The top banner; made by the first <see cref="ShowBanner"/>.</summary>
     public IGoogleBannerView? bannerView;
+
     public string bannerId = "";
+
+    /// <summary>Google's interstitial unit in use (the framework's name for it, not Unity's).</summary>
     public string interstitialUnityId = "";
+
     public string rewardedUnitId = "";
     public bool isInterstitialAdLoading;
     public IGoogleInterstitialAd? interstitial;
+
+    /// <summary>The SDK's one shared rewarded-video object; null until <see cref="InitializeAll"/> took it.</summary>
     public IGoogleRewardedVideo? rewardBasedVideo;
+
     public bool isRewardedVideoLoading;
+
+    /// <summary>The skippable video: a second interstitial object, on its own unit.</summary>
     public IGoogleInterstitialAd? interstitialSkipVideo;
+
     public bool isSkipVideoAdLoading;
 
     private bool _rewardedHandlersAttached;

@@ -8,6 +8,7 @@ public sealed class JRewardVideoHandler : Behaviour
 {
     public static JRewardVideoHandler? instance;
 
+    /// <summary>Never set: the plugin tells of its loads only in event texts, and those change nothing here.</summary>
     public bool isLoaded;
 
     protected override void Awake() => instance = this;
@@ -43,5 +44,6 @@ public sealed class JRewardVideoHandler : Behaviour
         }
     }
 
+    /// <summary>AppLovin only delivers reward events here: it never shows an interstitial of its own.</summary>
     public bool ShowInterstitailAdAppLovin() => false;
 }

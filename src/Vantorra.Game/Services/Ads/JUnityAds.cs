@@ -10,6 +10,7 @@ namespace Vantorra.Game.Services.Ads;
 /// </summary>
 public sealed class JUnityAds : Behaviour
 {
+    /// <summary>The placement of interstitials.</summary>
     public const string InterstitialPlacement = "display";
 
     public static JUnityAds? instance;
@@ -17,9 +18,16 @@ public sealed class JUnityAds : Behaviour
     /// <summary>The SDK this adapter drives; with none, nothing is ever ready.</summary>
     public IUnityAdsSdk? sdk;
 
+    /// <summary>The placement of rewarded videos.</summary>
     public string zoneId = "rewardedVideo";
+
+    /// <summary>The placement of skippable videos.</summary>
     public string zoneIdNonRewarded = "video";
+
+    /// <summary>The game the SDK was started with: the young users' one for children.</summary>
     public string gameId = "";
+
+    /// <summary>Set by the first <see cref="Initialize"/>, even when that call does not start the SDK.</summary>
     public bool isInitialized;
 
     /// <summary>True while the last show was a rewarded one.</summary>
