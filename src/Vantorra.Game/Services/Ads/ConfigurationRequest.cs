@@ -31,6 +31,7 @@ public sealed class ConfigurationRequest
     /// <summary>True when <see cref="Text"/> is the server's answer rather than the packaged text.</summary>
     public bool Downloaded { get; private set; }
 
+    /// <summary>Waits for the studio server to be known (within <see cref="ServerStartLimit"/>), then asks it.</summary>
     public IEnumerator Send()
     {
         var waitingSince = Time.RealTime;
@@ -77,10 +78,7 @@ public sealed class ConfigurationRequest
 
         Text = answer.Text!;
         Downloaded = true;
-        if (Device.IsDeveloper)
-        {
-            Log.Info("Configuration: " + Text);
-        }
+        LogTextForDevelopers();
     }
 
     /// <summary>Why an answer cannot be the configuration text; null when it can.</summary>
@@ -114,6 +112,11 @@ public sealed class ConfigurationRequest
         }
 
         Text = PackagedConfiguration.Text;
+        LogTextForDevelopers();
+    }
+
+    private void LogTextForDevelopers()
+    {
         if (Device.IsDeveloper)
         {
             Log.Info("Configuration: " + Text);
