@@ -19,8 +19,7 @@ public static class ServicesRoot
         var services = new GameObject("Services");
         services.AddComponent<JAllCalls>();
 
-        // Each service adds its components to its own child below; the children are made here so the tree reads
-        // in one place.
+        // Each service's components go on a child of its own, all made here so the whole tree reads in one place.
         var adController = Child(services, "Ad Controller");
         adController.AddComponent<AdsDataHelper>();
         // The studio's cadence: no interstitial before the second match of a run, then at most one every two.

@@ -4,7 +4,8 @@ namespace Vantorra.Game.Services.Ads;
 /// Every identifier and address the services need: the studio server's configuration endpoint and picture folder,
 /// the ad networks' application, unit and placement identifiers, the leaderboard's, and the studio's web pages.
 /// All but two are fixed; the studio's configuration address and picture folder follow the server the game was
-/// given, set together by <see cref="UseStudioServer"/> (see <see cref="StudioLink"/>).
+/// given, set together by <see cref="UseStudioServer"/> (see <see cref="StudioLink"/>). The iOS identifiers and
+/// AppLovin's key are read by nothing on the desktop; they stay so the table is the studio's whole one.
 /// </summary>
 public static class JAds
 {

@@ -1,6 +1,9 @@
 namespace Vantorra.Game.Services.Ads.Networks;
 
-/// <summary>Google's shared rewarded-video object.</summary>
+/// <summary>
+/// Google's shared rewarded-video object: one for the whole run, given its unit with each load, so it is not an
+/// <see cref="IGoogleAdUnit"/>.
+/// </summary>
 public interface IGoogleRewardedVideo
 {
     event Action? Loaded;
