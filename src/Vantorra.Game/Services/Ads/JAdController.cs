@@ -18,7 +18,7 @@ public sealed partial class JAdController : Behaviour, IAdService
 {
     public static JAdController? instance;
 
-    /// <summary>Notification look and sound, held here for the notification service.</summary>
+    /// <summary>The studio's notification look and sound (see <see cref="JAdsSettings"/>: nothing reads it yet).</summary>
     public JAdsSettings settings = new();
 
     /// <summary><see cref="BlockingInitializeType"/> blocks every page, loading and direct interstitial.</summary>

@@ -3,7 +3,11 @@ using Vantorra.Engine.Rendering;
 
 namespace Vantorra.Game.Services.Ads;
 
-/// <summary>How local notifications look and sound; the ad controller holds it for the notification service.</summary>
+/// <summary>
+/// How local notifications should look and sound, held by the ad controller as the studio's framework has it.
+/// Nothing reads it: our notifications go through the desktop's own notification service or the in-window banner,
+/// which bring their own look.
+/// </summary>
 public sealed class JAdsSettings
 {
     public Texture2D? LocalNotificationLargeIcon;
