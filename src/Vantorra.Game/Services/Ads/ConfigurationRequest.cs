@@ -14,7 +14,7 @@ namespace Vantorra.Game.Services.Ads;
 public sealed class ConfigurationRequest
 {
     /// <summary>The configuration text is a couple of kilobytes; anything far larger is not one.</summary>
-    public const int MaxAnswerBytes = 64 * 1024;
+    private const int MaxAnswerBytes = 64 * 1024;
 
     /// <summary>How long the studio server may take, unless the ad controller is given another limit.</summary>
     public static readonly TimeSpan DefaultTimeLimit = TimeSpan.FromSeconds(6);

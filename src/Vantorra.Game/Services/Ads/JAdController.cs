@@ -25,7 +25,7 @@ public sealed partial class JAdController : Behaviour, IAdService
     public string initializeType = "0";
 
     /// <summary>The <see cref="initializeType"/> that keeps the interstitials off.</summary>
-    public const string BlockingInitializeType = "-1";
+    private const string BlockingInitializeType = "-1";
 
     public AdsDataHelper? adsHelper;
 
@@ -361,7 +361,7 @@ public sealed partial class JAdController : Behaviour, IAdService
         ShowUnaskedAd(id, static google => google.ShowSkipVideo(), static unity => unity.ShowSkipVideoAd());
 
     /// <summary>Whether enough matches were played since the run began or the last unasked ad for another one.</summary>
-    public bool InterstitialMatchesPlayed =>
+    private bool InterstitialMatchesPlayed =>
         matchesBetweenInterstitials <= 0 || FinishedMatches - _matchesAtLastInterstitial >= matchesBetweenInterstitials;
 
     /// <summary>

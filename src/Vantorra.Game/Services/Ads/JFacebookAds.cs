@@ -11,7 +11,7 @@ namespace Vantorra.Game.Services.Ads;
 public sealed class JFacebookAds : Behaviour
 {
     /// <summary>Game seconds after a completed rewarded video before the next one is asked for.</summary>
-    public const float ReloadAfterReward = 2f;
+    private const float ReloadAfterReward = 2f;
 
     public static JFacebookAds? instance;
 

@@ -11,7 +11,7 @@ namespace Vantorra.Game.Services.Ads;
 public sealed class JUnityAds : Behaviour
 {
     /// <summary>The placement of interstitials.</summary>
-    public const string InterstitialPlacement = "display";
+    internal const string InterstitialPlacement = "display";
 
     public static JUnityAds? instance;
 
