@@ -21,12 +21,13 @@ public sealed partial class JAdController : Behaviour, IAdService
     /// <summary>The studio's notification look and sound (see <see cref="JAdsSettings"/>: nothing reads it yet).</summary>
     public JAdsSettings settings = new();
 
-    /// <summary><see cref="BlockingInitializeType"/> blocks every page, loading and direct interstitial.</summary>
+    /// <summary>"-1" blocks every page, loading and direct interstitial (see <see cref="InterstitialsBlocked"/>).</summary>
     public string initializeType = "0";
 
     /// <summary>The <see cref="initializeType"/> that keeps the interstitials off.</summary>
     private const string BlockingInitializeType = "-1";
 
+    /// <summary>The configuration records, taken at start-up; null leaves every page ad off.</summary>
     public AdsDataHelper? adsHelper;
 
     /// <summary>Where the promotion pictures are, copied from the identifiers at start-up (the promotion list reads it).</summary>
@@ -241,6 +242,7 @@ public sealed partial class JAdController : Behaviour, IAdService
         return currentTime <= 0;
     }
 
+    /// <summary>Action "ad": an interstitial, Google first, at most once an interstitial interval.</summary>
     public void Showad()
     {
         if (Due(InterstitialInterval, previousTime))
@@ -250,6 +252,7 @@ public sealed partial class JAdController : Behaviour, IAdService
         }
     }
 
+    /// <summary>Action "c": an interstitial (Google first), on a timer of its own.</summary>
     public void Showc()
     {
         if (Due(InterstitialInterval, previousTimec))
@@ -259,6 +262,7 @@ public sealed partial class JAdController : Behaviour, IAdService
         }
     }
 
+    /// <summary>Action "u": a skippable video, Unity first, at most once a video interval.</summary>
     public void Showu()
     {
         if (Due(VideoInterval, previousTimeu))
@@ -268,9 +272,10 @@ public sealed partial class JAdController : Behaviour, IAdService
         }
     }
 
-    /// <summary>The same as "u" under the configuration's other name.</summary>
+    /// <summary>Action "mv": the same as "u" under the configuration's other name.</summary>
     public void Showmv() => Showu();
 
+    /// <summary>Action "ui": an interstitial, Unity first, at most once an interstitial interval on the video timer.</summary>
     public void Showui()
     {
         if (Due(InterstitialInterval, previousTimeu))
@@ -280,7 +285,7 @@ public sealed partial class JAdController : Behaviour, IAdService
         }
     }
 
-    /// <summary>Its timer is not restarted: once due, it fires at every visit.</summary>
+    /// <summary>Action "f": an interstitial (Google first); its timer is not restarted, so once due it fires at every visit.</summary>
     public void Showf()
     {
         if (Due(InterstitialInterval, previousTimeu))
@@ -289,7 +294,10 @@ public sealed partial class JAdController : Behaviour, IAdService
         }
     }
 
-    /// <summary>A rewarded video, so it never waits for the matches between unasked ads; a completed one restarts the timer through the reward callback.</summary>
+    /// <summary>
+    /// Action "fr": a rewarded video, Facebook first, past the gate of asked-for videos; as a rewarded video it never
+    /// waits for the matches between unasked ads, and only a completed one restarts its timer (the reward callback).
+    /// </summary>
     public void Showfr()
     {
         if (Due(VideoInterval, previousTimeu))
@@ -298,6 +306,7 @@ public sealed partial class JAdController : Behaviour, IAdService
         }
     }
 
+    /// <summary>Action "apl": an interstitial (Google first) on the "ad" timer, only when the scene allows it.</summary>
     public void Showapl()
     {
         if (shouldShowAdcolony != "true")
@@ -313,7 +322,7 @@ public sealed partial class JAdController : Behaviour, IAdService
     }
 
     /// <summary>
-    /// The cycle: an interstitial, then a skippable video, then a rewarded video, each once the interstitial
+    /// Action "ivr", the cycle: an interstitial, then a skippable video, then a rewarded video, each once the interstitial
     /// interval has passed since the last step. A step moves on even when no network had an ad.
     /// </summary>
     public void Showivr()
@@ -348,6 +357,7 @@ public sealed partial class JAdController : Behaviour, IAdService
         previousTimeu = Now;
     }
 
+    /// <summary>Action "0": no ad on this page.</summary>
     public void Show0()
     {
     }
@@ -453,18 +463,23 @@ public sealed partial class JAdController : Behaviour, IAdService
 
     // Operations that nothing in the game calls.
 
+    /// <summary>An interstitial at once, Google first.</summary>
     public void ShowAdmob() => InterstitialChain("Google");
 
+    /// <summary>Restarts the "ad" timer, then an interstitial at once (Google first).</summary>
     public void ShowChartBoost()
     {
         previousTime = Now;
         InterstitialChain("Chartboost");
     }
 
+    /// <summary>An interstitial at once (Google first).</summary>
     public void ShowAdColony() => InterstitialChain("Adcolony");
 
+    /// <summary>Restarts the video timer, which the cycle and the video actions share.</summary>
     public void SetIVRTimer() => previousTimeu = Now;
 
+    /// <summary>Sets the one-time flag "OnTimeAdd" once "Level" is above 2 (nothing in this game writes "Level").</summary>
     public void AddPushWoosh()
     {
         if (GameData.GetLevel() > 2 && GameData.GetOnTimeAdd() <= 0)
