@@ -16,8 +16,6 @@ namespace Vantorra.Game.Services.Ads;
 /// </summary>
 public sealed partial class JAdController : Behaviour, IAdService
 {
-    public static JAdController? instance;
-
     /// <summary>The studio's notification look and sound (see <see cref="JAdsSettings"/>: nothing reads it yet).</summary>
     public JAdsSettings settings = new();
 
