@@ -27,10 +27,28 @@ internal sealed class AdsStartUp(JAdController controller)
 
         // The embedded server's address is known only now: the promotion pictures come from the server that answered.
         controller.imagePathUrl = JAds.imagePathUrl;
+        controller.previousTime = controller.Now;
+        Configure(request);
 
+        var host = JAdsHandler.instance is { IsAlive: true } h ? h : null;
+        host?._bigAd2017?.Initialize();
+        host?._moreGame2017?.FetchData();
+
+        if (ShouldEnableAds(controller.systemDescription()))
+        {
+            JAdController.shouldEnableAds = true;
+            SwitchOnAdServices(host);
+            InitializeAds();
+        }
+
+        host?.jFacebook?.SetActive(true);
+    }
+
+    /// <summary>Parses the text the request ended with into the configuration records.</summary>
+    private void Configure(ConfigurationRequest request)
+    {
         // Without the server's answer, a fallback text the scene gave takes the packaged text's place.
         var text = request.Downloaded || controller.defaultServerData == null ? request.Text : controller.defaultServerData;
-        controller.previousTime = controller.Now;
         if (controller.adsHelper != null && controller.adsHelper.IsAlive)
         {
             controller.adsHelper.Initialize(text);
@@ -40,27 +58,19 @@ internal sealed class AdsStartUp(JAdController controller)
         {
             Log.Warning("Ad controller: no configuration component, ads stay off");
         }
+    }
 
-        var host = JAdsHandler.instance is { IsAlive: true } h ? h : null;
-        host?._bigAd2017?.Initialize();
-        host?._moreGame2017?.FetchData();
-
-        if (ShouldEnableAds(controller.systemDescription()))
+    /// <summary>On a device that may show ads: the ad networks', leaderboard, notification and remote-defaults objects, and the notification channels.</summary>
+    private static void SwitchOnAdServices(JAdsHandler? host)
+    {
+        host?.adsParent?.SetActive(true);
+        host?.gameServices?.SetActive(true);
+        host?.notifcation?.SetActive(true);
+        host?.firebaseManager?.SetActive(true);
+        if (JNotification.instance is { IsAlive: true } notification)
         {
-            JAdController.shouldEnableAds = true;
-            host?.adsParent?.SetActive(true);
-            host?.gameServices?.SetActive(true);
-            host?.notifcation?.SetActive(true);
-            host?.firebaseManager?.SetActive(true);
-            if (JNotification.instance is { IsAlive: true } notification)
-            {
-                notification.InitializeNotification();
-            }
-
-            InitializeAds();
+            notification.InitializeNotification();
         }
-
-        host?.jFacebook?.SetActive(true);
     }
 
     /// <summary>Whether ads may run on a device of this description: every system but an Android at or below the lowest version.</summary>
