@@ -94,27 +94,31 @@ public sealed class JGoogleAds : Behaviour
         {
             // The shared object outlives every load: its handlers are attached once, so each video grants once.
             _rewardedHandlersAttached = true;
-            var video = rewardBasedVideo;
-            video.Loaded += () =>
-            {
-                isRewardedVideoLoading = false;
-                Log.Info("HandleRewardBasedVideoLoaded event received");
-            };
-            video.FailedToLoad += message =>
-            {
-                isRewardedVideoLoading = false;
-                Log.Info("HandleRewardBasedVideoFailedToLoad event received with message: " + message);
-            };
-            video.Opening += () => Log.Info("HandleRewardBasedVideoOpened event received");
-            video.Started += () => Log.Info("HandleRewardBasedVideoStarted event received");
-            video.Rewarded += JAllCalls.CallBackVideo;
-            video.Closed += () => Log.Info("HandleRewardBasedVideoClosed event received");
-            video.LeavingApplication += () => Log.Info("HandleRewardBasedVideoLeftApplication event received");
+            AttachRewardedHandlers(rewardBasedVideo);
         }
 
         rewardedUnitId = JAds.googleAndroidRewardedVideoId;
         isRewardedVideoLoading = true;
         rewardBasedVideo.Load(Request(), rewardedUnitId);
+    }
+
+    private void AttachRewardedHandlers(IGoogleRewardedVideo video)
+    {
+        video.Loaded += () =>
+        {
+            isRewardedVideoLoading = false;
+            Log.Info("HandleRewardBasedVideoLoaded event received");
+        };
+        video.FailedToLoad += message =>
+        {
+            isRewardedVideoLoading = false;
+            Log.Info("HandleRewardBasedVideoFailedToLoad event received with message: " + message);
+        };
+        video.Opening += () => Log.Info("HandleRewardBasedVideoOpened event received");
+        video.Started += () => Log.Info("HandleRewardBasedVideoStarted event received");
+        video.Rewarded += JAllCalls.CallBackVideo;
+        video.Closed += () => Log.Info("HandleRewardBasedVideoClosed event received");
+        video.LeavingApplication += () => Log.Info("HandleRewardBasedVideoLeftApplication event received");
     }
 
     public bool ShowRewardedVideo()
