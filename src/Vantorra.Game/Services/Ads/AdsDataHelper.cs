@@ -14,22 +14,30 @@ public sealed class AdsDataHelper : Behaviour
 {
     public static AdsDataHelper? instance;
 
+    // The text's first four sections: kept for completeness, read by nothing in the game.
     public int sno;
     public string comId = "";
     public string appId = "";
     public string url = "";
+
+    // The switches, on only for "Yes" or "yes" (the rate switch starts on, until a text is parsed).
     public bool showRate = true;
     public bool showBanner;
     public bool showCBanner;
     public bool showRewardedVideo;
     public bool showNotification;
     public bool showShare;
+
+    // The promoted games of the exit page, the featured slot and the big ad; the timings and network orders; the ad
+    // action of each screen; the more-games list.
     public MoreGameDetail exitGame = new();
     public MoreGameDetail featureGame = new();
     public MoreGameDetail bigAdGame = new();
     public Adstiming adsTiming = new();
     public AdsPages adsPages = new();
     public List<MoreGameDetail> moreGameList = new();
+
+    // The whole text, and each section's raw value as the text had it.
     public string strFull = "";
     public string strExitgame = "";
     public string strFeaturegame = "";
@@ -46,6 +54,8 @@ public sealed class AdsDataHelper : Behaviour
     public string strVisitordetail = "";
     public string strVersionBaseDisable = "";
     public string strPriorityBaseDisable = "";
+
+    // The app versions that get no ads, and where the studio's server saw the player (read by nothing in the game).
     public VersionToDisable versionToDisable = new();
     public VisitorDetail visitorDetail = new();
 
