@@ -17,7 +17,7 @@ public sealed class ConfigurationRequest
     private const int MaxAnswerBytes = 64 * 1024;
 
     /// <summary>How long the studio server may take, unless the ad controller is given another limit.</summary>
-    public static readonly TimeSpan DefaultTimeLimit = TimeSpan.FromSeconds(6);
+    internal static readonly TimeSpan DefaultTimeLimit = TimeSpan.FromSeconds(6);
 
     /// <summary>From the request's start to the last byte of the answer.</summary>
     public TimeSpan TimeLimit { get; init; } = DefaultTimeLimit;
