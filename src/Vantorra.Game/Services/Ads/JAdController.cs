@@ -16,7 +16,7 @@ namespace Vantorra.Game.Services.Ads;
 /// </summary>
 public sealed partial class JAdController : Behaviour, IAdService
 {
-    /// <summary>The studio's notification look and sound (see <see cref="JAdsSettings"/>: nothing reads it yet).</summary>
+    /// <summary>The studio's notification look and sound (see <see cref="JAdsSettings"/>: nothing reads it).</summary>
     public JAdsSettings settings = new();
 
     /// <summary>"-1" blocks every page, loading and direct interstitial (see <see cref="InterstitialsBlocked"/>).</summary>
