@@ -31,16 +31,7 @@ public sealed class BigAd2017 : Behaviour
     public string? lastBigAdUrl;
     public List<JMoreGameClass> _UnInstalledList = new();
 
-    protected override void Awake()
-    {
-        if (GuiTextuerHolder == null)
-        {
-            var slots = new GameObject("Big Ad Slots");
-            slots.Transform.SetParent(Transform, false);
-            GuiTextuerHolder = new GameObject("Big Ad Holder");
-            GuiTextuerHolder.Transform.SetParent(slots.Transform, false);
-        }
-    }
+    protected override void Awake() => GuiTextuerHolder ??= ImageSlot.NewHolder(Transform, "Big Ad");
 
     /// <summary>Builds the big-ad entry from the configuration and starts its download; called once it is parsed.</summary>
     public void Initialize()
@@ -122,21 +113,12 @@ public sealed class BigAd2017 : Behaviour
             return;
         }
 
-        if (bigAdPic != null)
-        {
-            bigAdPic.Sprite = p;
-        }
-
-        if (newsAdPic != null)
-        {
-            newsAdPic.Sprite = p;
-        }
-
+        PictureElement.Show(bigAdPic, p);
+        PictureElement.Show(newsAdPic, p);
         lastBigAdUrl = _UnInstalledList[0].marketUrl;
-        var link = lastBigAdUrl;
-        bigAdPic?.GetComponent<Button>()?.AddListener(() => Device.OpenUrl(link));
-        newsAdPic?.GetComponent<Button>()?.AddListener(() => Device.OpenUrl(link));
-        checkNowNewsButton?.AddListener(() => Device.OpenUrl(link));
+        PictureElement.AddOpening(PictureElement.ButtonOf(bigAdPic), lastBigAdUrl);
+        PictureElement.AddOpening(PictureElement.ButtonOf(newsAdPic), lastBigAdUrl);
+        PictureElement.AddOpening(checkNowNewsButton, lastBigAdUrl);
         canShow = true;
     }
 }

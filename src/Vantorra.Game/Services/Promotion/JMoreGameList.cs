@@ -50,14 +50,7 @@ public sealed class JMoreGameList : Behaviour
     protected override void Awake()
     {
         instance = this;
-        if (GuiTextuerHolder == null)
-        {
-            // The template the picture slots are cloned from; the slots gather under its parent.
-            var slots = new GameObject("Picture Slots");
-            slots.Transform.SetParent(Transform, false);
-            GuiTextuerHolder = new GameObject("Picture Holder");
-            GuiTextuerHolder.Transform.SetParent(slots.Transform, false);
-        }
+        GuiTextuerHolder ??= ImageSlot.NewHolder(Transform, "Picture");
     }
 
     protected override void OnDestroy()
@@ -186,8 +179,8 @@ public sealed class JMoreGameList : Behaviour
             return false;
         }
 
-        Show(element, slot.picture);
-        ButtonOf(element)?.AddListener(() => Device.OpenUrl(link()));
+        PictureElement.Show(element, slot.picture);
+        PictureElement.ButtonOf(element)?.AddListener(() => Device.OpenUrl(link()));
         return true;
     }
 
@@ -205,7 +198,7 @@ public sealed class JMoreGameList : Behaviour
 
             moreGameSprite[i] = p;
             var icon = i < moreGameIcons.Count ? moreGameIcons[i] : null;
-            Show(icon, p);
+            PictureElement.Show(icon, p);
             var link = list[i].marketUrl;
             if (i == 1)
             {
@@ -214,24 +207,13 @@ public sealed class JMoreGameList : Behaviour
 
             if (i < ExitPageGames)
             {
-                Show(exitPics[i], p);
-                ButtonOf(exitPics[i])?.AddListener(() => Device.OpenUrl(link));
-                ButtonOf(downloadPics[i])?.AddListener(() => Device.OpenUrl(link));
+                PictureElement.Show(exitPics[i], p);
+                PictureElement.AddOpening(PictureElement.ButtonOf(exitPics[i]), link);
+                PictureElement.AddOpening(PictureElement.ButtonOf(downloadPics[i]), link);
             }
 
-            ButtonOf(icon)?.AddListener(() => Device.OpenUrl(link));
+            PictureElement.AddOpening(PictureElement.ButtonOf(icon), link);
             isMoreGameReady = true;
         }
     }
-
-    /// <summary>Puts a picture on a page element; an empty picture leaves the element showing nothing.</summary>
-    private static void Show(Image? element, Texture2D? picture)
-    {
-        if (element != null)
-        {
-            element.Sprite = picture;
-        }
-    }
-
-    private static Button? ButtonOf(Image? element) => element?.GetComponent<Button>();
 }

@@ -31,12 +31,8 @@ public sealed class SmallAd2017 : Behaviour
     public void SetPics(Texture2D? picture, string link)
     {
         canShow = true;
-        if (adPic != null)
-        {
-            adPic.Sprite = picture;
-        }
-
-        ButtonOfPic()?.AddListener(() => Device.OpenUrl(link));
+        PictureElement.Show(adPic, picture);
+        PictureElement.AddOpening(PictureElement.ButtonOf(adPic), link);
         currentMoreGameCount = JMoreGameList.instance?._UnInstalledList.Count ?? 0;
     }
 
@@ -54,15 +50,10 @@ public sealed class SmallAd2017 : Behaviour
             return;
         }
 
-        if (adPic != null)
-        {
-            adPic.Sprite = picture;
-        }
-
-        var link = list._UnInstalledList[n].marketUrl;
-        var button = ButtonOfPic();
+        PictureElement.Show(adPic, picture);
+        var button = PictureElement.ButtonOf(adPic);
         button?.RemoveAllListeners();
-        button?.AddListener(() => Device.OpenUrl(link));
+        PictureElement.AddOpening(button, list._UnInstalledList[n].marketUrl);
     }
 
     public void Close() => GetANewPic();
@@ -70,6 +61,4 @@ public sealed class SmallAd2017 : Behaviour
     public void DeTween() => GetANewPic();
 
     public void OpenUrl(string url) => Device.OpenUrl(url);
-
-    private Button? ButtonOfPic() => adPic?.GetComponent<Button>();
 }
