@@ -95,11 +95,7 @@ public sealed class BigAd2017 : Behaviour
                 PromotionPicture.BigAd);
         }
 
-        var host = GetComponent<JAdsHandler>();
-        while (host != null && !host.LayerBuilt)
-        {
-            yield return null;
-        }
+        yield return JAdsHandler.UntilLayerBuilt(GetComponent<JAdsHandler>());
 
         AddImages();
     }

@@ -96,6 +96,15 @@ public sealed class JAdsHandler : Behaviour, IPromotionService
         }
     }
 
+    /// <summary>Waits frame by frame until <paramref name="host"/> has made its pages; without a host it goes on at once.</summary>
+    internal static IEnumerator UntilLayerBuilt(JAdsHandler? host)
+    {
+        while (host != null && !host.LayerBuilt)
+        {
+            yield return null;
+        }
+    }
+
     /// <summary>Makes the layer now if it is not there yet (its pictures are painted here if they are not ready).</summary>
     public void EnsureLayer()
     {

@@ -154,11 +154,7 @@ public sealed class JMoreGameList : Behaviour
         yield return null;
 
         // The pictures go on the pages, so those must have been made (they are built after the first frame).
-        var host = GetComponent<JAdsHandler>();
-        while (host != null && !host.LayerBuilt)
-        {
-            yield return null;
-        }
+        yield return JAdsHandler.UntilLayerBuilt(GetComponent<JAdsHandler>());
 
         PlaceFeature();
         PlaceExit();
