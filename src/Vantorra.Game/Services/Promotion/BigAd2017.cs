@@ -13,9 +13,16 @@ namespace Vantorra.Game.Services.Promotion;
 /// </summary>
 public sealed class BigAd2017 : Behaviour
 {
+    /// <summary>The picture has been placed, so the ad may show.</summary>
     public bool canShow;
+
+    /// <summary>The picture slots, one per big-ad entry.</summary>
     public ImageSlot?[] moreGamesTextues = [];
+
+    /// <summary>The template the picture slots are cloned from; the slots gather under its parent.</summary>
     public GameObject? GuiTextuerHolder;
+
+    /// <summary>The big-ad entries, made from the configuration's big-ad game.</summary>
     public List<JMoreGameClass>? fetchedList;
 
     /// <summary>Inserted into the picture names; empty adds nothing.</summary>
@@ -24,11 +31,18 @@ public sealed class BigAd2017 : Behaviour
     /// <summary>When true, the first close of the ad in a run opens the game's store page instead of closing.</summary>
     public bool canclickable;
 
+    /// <summary>How many big-ad entries the loading makes: it sets one before it makes them.</summary>
     public int maxCount = 6;
+
+    // Where the picture and its store link go: the ad's page and its twin on the news page.
     public Image? bigAdPic;
     public Image? newsAdPic;
     public Button? checkNowNewsButton;
+
+    /// <summary>The store link of the game the ad shows, once its picture is placed.</summary>
     public string? lastBigAdUrl;
+
+    /// <summary>The entries the ad offers: the very list <see cref="fetchedList"/>.</summary>
     public List<JMoreGameClass> _UnInstalledList = new();
 
     protected override void Awake() => GuiTextuerHolder ??= ImageSlot.NewHolder(Transform, "Big Ad");
@@ -60,6 +74,7 @@ public sealed class BigAd2017 : Behaviour
         }
     }
 
+    // For the pages' own controls.
     public void OpenAd() => Device.OpenUrl(lastBigAdUrl);
 
     public void OpenUrl(string url) => Device.OpenUrl(url);
@@ -95,6 +110,7 @@ public sealed class BigAd2017 : Behaviour
                 PromotionPicture.BigAd);
         }
 
+        // The picture goes on the pages, so those must have been made.
         yield return JAdsHandler.UntilLayerBuilt(GetComponent<JAdsHandler>());
 
         AddImages();

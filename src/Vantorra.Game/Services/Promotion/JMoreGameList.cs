@@ -22,22 +22,45 @@ public sealed class JMoreGameList : Behaviour
 
     public static JMoreGameList? instance;
 
+    /// <summary>How many more-games records the configuration gave.</summary>
     public int noOfMoreGames = 5;
+
+    /// <summary>The list's picture slots, one per entry, by position.</summary>
     public ImageSlot?[] moreGamesTextues = [];
+
+    /// <summary>The list's placed pictures by entry position; empty where an entry's picture did not arrive.</summary>
     public Texture2D?[] moreGameSprite = [];
+
+    /// <summary>The studio's picture folder, taken at the fetch.</summary>
     public string images_Link = "";
+
+    /// <summary>The more-games entries, in the configuration's order.</summary>
     public List<JMoreGameClass> fetchedList = new();
+
     public JMoreGameClass fetchedFeatureGame = new();
     public JMoreGameClass fetchedExitGame = new();
+
+    /// <summary>The template every picture slot is cloned from; the slots gather under its parent.</summary>
     public GameObject? GuiTextuerHolder;
+
+    /// <summary>The entries the pages offer: every fetched one, since it is the very list <see cref="fetchedList"/>.</summary>
     public List<JMoreGameClass> _UnInstalledList = new();
+
     public ImageSlot? exitTexture;
     public ImageSlot? featureTexture;
+
+    /// <summary>When set, the featured game gives way to the list's first game once the list pictures are in.</summary>
     public bool isFeatureGameAlreadyInsatll;
+
+    /// <summary>When set, the exit-page game gives way to the list's second game once the list pictures are in.</summary>
     public bool isExitGameAlreadyInsatll;
+
+    // The ready flags the pages test: raised once their pictures are placed, and never lowered.
     public bool isExitPicReady;
     public bool isFeaturePicReady;
     public bool isMoreGameReady;
+
+    // The page elements the pictures go on, given by the pages as they are made.
     public Image? exitSprite;
     public Image? featureSprite;
     public List<Image> moreGameIcons = new();
@@ -100,6 +123,7 @@ public sealed class JMoreGameList : Behaviour
         }
     }
 
+    /// <summary>Opens <paramref name="url"/>, for the pages' own controls.</summary>
     public void OpenUrl(string url) => Device.OpenUrl(url);
 
     /// <summary>Offers every fetched entry again and runs the list pass again.</summary>

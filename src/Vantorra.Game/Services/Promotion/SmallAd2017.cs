@@ -13,8 +13,13 @@ public sealed class SmallAd2017 : Behaviour
 {
     public static SmallAd2017? instance;
 
+    /// <summary>The ad has a picture, so it may show.</summary>
     public bool canShow;
+
+    /// <summary>How many games the list offered when it fed the ad: the new pictures are drawn from them.</summary>
     public int currentMoreGameCount;
+
+    /// <summary>The ad's picture; a tap on it opens the store page of the game it shows.</summary>
     public Image? adPic;
 
     protected override void Awake() => instance = this;
@@ -56,9 +61,12 @@ public sealed class SmallAd2017 : Behaviour
         PictureElement.AddOpening(button, list._UnInstalledList[n].marketUrl);
     }
 
+    /// <summary>The ad's own close: it shows another game the next time.</summary>
     public void Close() => GetANewPic();
 
+    /// <summary>The pages are hidden: the ad shows another game the next time.</summary>
     public void DeTween() => GetANewPic();
 
+    /// <summary>Opens <paramref name="url"/>, for the pages' own controls.</summary>
     public void OpenUrl(string url) => Device.OpenUrl(url);
 }
