@@ -39,12 +39,14 @@ public sealed class JAdsHandler : Behaviour, IPromotionService
     /// <summary>The ad networks' object, switched on once this device may show ads.</summary>
     public GameObject? adsParent;
 
+    // The leaderboard, notification and remote-defaults services' objects, switched on with the ad networks.
     public GameObject? gameServices;
 
     public GameObject? notifcation;
 
     public GameObject? firebaseManager;
 
+    // The pages and the layer's camera, made with the layer.
     public GameObject? exitPage;
     public GameObject? bigAd;
     public GameObject? smallAd;
@@ -55,13 +57,15 @@ public sealed class JAdsHandler : Behaviour, IPromotionService
     public GameObject? newsAdsUnAvailable;
     public GameObject[] moreGameContent = [];
     public GameObject[] exitPageInfoContent = [];
+
+    /// <summary>The store link of the big ad's game, which a clickable big ad's close opens on the run's first press.</summary>
     public string? closeUrl;
+
+    /// <summary>How often the big ad's close has opened the store this run (once at most).</summary>
     public int noOfTimeClose;
 
     /// <summary>The free-coins page's empty content holder ("Free Credit Content"), which the free-coins offers fill.</summary>
     public GameObject? freeCreditContent;
-
-    private Task? _painting;
 
     /// <summary>True once the layer and its pages exist (they are made after the first frame).</summary>
     public bool LayerBuilt { get; private set; }
@@ -357,10 +361,9 @@ public sealed class JAdsHandler : Behaviour, IPromotionService
         camera_Ads?.SetActive(true);
     }
 
+    /// <summary>Whether a page other than the free-coins page shows: the pages a show takes down are those.</summary>
     private bool OtherPageShows() =>
-        moreGameContent.Any(static p => p.ActiveSelf) || smallAd is { ActiveSelf: true } || bigAd is { ActiveSelf: true } ||
-        exitPage is { ActiveSelf: true } || exitpage2 is { ActiveSelf: true } ||
-        newsAdsAvailable is { ActiveSelf: true } || newsAdsUnAvailable is { ActiveSelf: true };
+        moreGameContent.Any(static p => p.ActiveSelf) || Pages().Any(static p => (p.By & HideFor.Show) != 0 && p.Page is { ActiveSelf: true });
 
     private static AdsDataHelper? Config => AdsDataHelper.instance is { IsAlive: true } c ? c : null;
 
@@ -368,8 +371,8 @@ public sealed class JAdsHandler : Behaviour, IPromotionService
     private IEnumerator BuildLayerAfterFirstFrame()
     {
         yield return null;
-        _painting = Task.Run(PromotionSkins.Warm);
-        while (!_painting.IsCompleted && !LayerBuilt)
+        var painting = Task.Run(PromotionSkins.Warm);
+        while (!painting.IsCompleted && !LayerBuilt)
         {
             yield return null;
         }
