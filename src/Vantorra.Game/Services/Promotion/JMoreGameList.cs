@@ -20,6 +20,9 @@ public sealed class JMoreGameList : Behaviour
     /// <summary>The second exit page shows the list's first four games.</summary>
     public const int ExitPageGames = 4;
 
+    /// <summary>The list's downloads start this long after the fetch, once the featured and exit pictures are under way.</summary>
+    private const float ListPassDelaySeconds = 2f;
+
     public static JMoreGameList? instance;
 
     /// <summary>How many more-games records the configuration gave.</summary>
@@ -145,13 +148,16 @@ public sealed class JMoreGameList : Behaviour
         yield return PromotionPicture.DownloadWithFallback(
             slot,
             PromotionPicture.Address(images_Link, game.gameId, ownName),
-            PromotionPicture.Address(images_Link, game.gameId, game.appExtraImageName, ".jpg"),
+            IconAddress(game),
             limits);
     }
 
+    /// <summary>The game's icon: its identifier and its extra image name, a JPEG in the picture folder.</summary>
+    private string IconAddress(JMoreGameClass game) => PromotionPicture.Address(images_Link, game.gameId, game.appExtraImageName, ".jpg");
+
     private IEnumerator ListPass()
     {
-        yield return new WaitForSeconds(2f);
+        yield return new WaitForSeconds(ListPassDelaySeconds);
         var list = _UnInstalledList;
         moreGamesTextues = new ImageSlot?[list.Count];
         for (var i = 0; i < list.Count; i++)
@@ -159,7 +165,7 @@ public sealed class JMoreGameList : Behaviour
             // One at a time: the next download starts only once this one has finished.
             var slot = ImageSlot.CloneOf(GuiTextuerHolder);
             moreGamesTextues[i] = slot;
-            yield return PromotionPicture.Download(slot, PromotionPicture.Address(images_Link, list[i].gameId, list[i].appExtraImageName, ".jpg"), PromotionPicture.Icon);
+            yield return PromotionPicture.Download(slot, IconAddress(list[i]), PromotionPicture.Icon);
         }
 
         yield return null;
@@ -204,6 +210,10 @@ public sealed class JMoreGameList : Behaviour
         return true;
     }
 
+    /// <summary>
+    /// Puts each arrived list picture on its more-games icon, the first four also on the second exit page and the
+    /// second also on the small ad, each with a tap action that opens its game; an entry without a picture is skipped.
+    /// </summary>
     private void PlaceList()
     {
         var list = _UnInstalledList;
