@@ -11,15 +11,16 @@ namespace Vantorra.Game.Services.Promotion.Pages;
 /// components: the more-games page, the exit page, the second exit page, the big ad, the news page's two panels,
 /// the small ad and the free-coins page's frame. Every full page dims the game and catches every click over it.
 /// </summary>
-public static class PromotionLayout
+internal static class PromotionLayout
 {
     /// <summary>Sort order of the promotion layer: over the game's canvases, under the engagement sheets and the ads.</summary>
     public const int SortOrder = 500;
 
     /// <summary>How many games the more-games page has room for (two rows of four).</summary>
-    public const int MoreGameIconCount = 8;
+    private const int MoreGameIconCount = 8;
 
-    public const string FreeCreditContentName = "Free Credit Content";
+    /// <summary>The free-coins page's empty holder, which the free-coins offers fill once the pages exist.</summary>
+    private const string FreeCreditContentName = "Free Credit Content";
 
     // Three panel sizes serve every page, so only three big panel pictures are kept.
     private static readonly Vector2 WidePanel = new(1700, 860);

@@ -9,7 +9,7 @@ namespace Vantorra.Game.Services.Promotion.Pages;
 /// picture frames. Each is painted once and kept (by the menu's skin cache); <see cref="Warm"/> paints them all in
 /// the background, so building the pages on the main thread finds them made.
 /// </summary>
-public static class PromotionSkins
+internal static class PromotionSkins
 {
     public static readonly Color Dim = Color.FromHex(0x0B1730, 0.72f);
 
