@@ -93,6 +93,7 @@ public sealed class BigAd2017 : Behaviour
         StartRoutine(Load());
     }
 
+    /// <summary>Downloads the entries' pictures one after another, each with its fallback, then places the first.</summary>
     private IEnumerator Load()
     {
         var list = _UnInstalledList;

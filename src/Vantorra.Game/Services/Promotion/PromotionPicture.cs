@@ -21,7 +21,8 @@ internal static class PromotionPicture
     /// <summary>Playing offline: the pictures are not asked for at all.</summary>
     public static bool IsOffline => StudioLink.IsSettled && StudioLink.Server == null;
 
-    // The boxes the pictures are shown in, at most: what is larger is scaled down before it is kept.
+    // The most each picture is kept at: about its box on the pages (the big ad's as the default 1280x720 window shows
+    // it). A larger picture is scaled down before it is kept.
     public static PictureLimits Icon => Limits(256, 256);
 
     public static PictureLimits Feature => Limits(640, 320);
