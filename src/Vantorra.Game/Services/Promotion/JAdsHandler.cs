@@ -18,7 +18,7 @@ namespace Vantorra.Game.Services.Promotion;
 public sealed class JAdsHandler : Behaviour, IPromotionService
 {
     /// <summary>Where the small ad goes on the result screens ("Com", "Fail"), from its top-left corner.</summary>
-    public static readonly Vector2 ResultScreenBannerPosition = new(115, -47);
+    private static readonly Vector2 ResultScreenBannerPosition = new(115, -47);
 
     /// <summary>Logged when the big ad opens (session scripts wait for it to close it).</summary>
     public const string BigAdShownLine = "Promotion: the big ad is shown";
