@@ -7,7 +7,8 @@ namespace Vantorra.Game.Services.Promotion;
 
 /// <summary>
 /// The small promotion ad: a banner-sized picture of one of the studio's games. It gets its first picture from the
-/// promotion list's second game and a fresh one, drawn at random from the list, every time the pages are hidden.
+/// promotion list's second game and a fresh one, drawn at random from the list, every time the promotion layer is
+/// closed (not when another page takes its place).
 /// </summary>
 public sealed class SmallAd2017 : Behaviour
 {
@@ -64,7 +65,7 @@ public sealed class SmallAd2017 : Behaviour
     /// <summary>The ad's own close: it shows another game the next time.</summary>
     public void Close() => GetANewPic();
 
-    /// <summary>The pages are hidden: the ad shows another game the next time.</summary>
+    /// <summary>The promotion layer is closed: the ad shows another game the next time.</summary>
     public void DeTween() => GetANewPic();
 
     /// <summary>Opens <paramref name="url"/>, for the pages' own controls.</summary>
