@@ -124,9 +124,11 @@ public sealed class JAdsHandler : Behaviour, IPromotionService
 
     // The gates.
 
+    /// <summary>Whether the more-games page would open: a list picture placed and the list's first game switched on.</summary>
     public bool CanshowMoreGames() =>
         _moreGame2017 is { isMoreGameReady: true } && Config is { } c && c.moreGameList.Count >= 1 && c.moreGameList[0].showAds;
 
+    /// <summary>The big ad's gate, which also picks the news page's panel: its picture placed, its game switched on and a more-games list given.</summary>
     public bool CanShowNewsAds() =>
         Config is { } c && c.moreGameList.Count >= 1 && c.bigAdGame.showAds && _bigAd2017 is { canShow: true };
 
@@ -138,6 +140,9 @@ public sealed class JAdsHandler : Behaviour, IPromotionService
     /// </summary>
     public bool CanShowExitPage() =>
         _moreGame2017 is { isExitPicReady: true, exitTexture.HasPicture: true } && Config is { exitGame.showAds: true };
+
+    /// <summary>The second exit page shows list games, under the exit game's switch.</summary>
+    private bool CanShowSecondExitPage() => _moreGame2017 is { isMoreGameReady: true } && Config is { exitGame.showAds: true };
 
     // The pages.
 
@@ -170,7 +175,7 @@ public sealed class JAdsHandler : Behaviour, IPromotionService
 
     public void ShowExitPage2()
     {
-        if (_moreGame2017 is { isMoreGameReady: true } && Config is { exitGame.showAds: true })
+        if (CanShowSecondExitPage())
         {
             HideAllToShow();
             exitpage2?.SetActive(true);
