@@ -153,6 +153,42 @@ public sealed class PromotionListTests(ITestOutputHelper output)
         Assert.True(rig.Big.canShow);
     }
 
+    /// <summary>Games listed, those whose icons fail, and how many arrived icons each row of the page shows, top down.</summary>
+    public static TheoryData<int, int[], int[]> IconRows => new()
+    {
+        { 2, [], [2] },
+        { 3, [1], [2] },
+        { 3, [], [3] },
+        { 5, [0], [3, 1] },
+        { 6, [2], [3, 2] },
+        { 6, [], [3, 3] },
+    };
+
+    [Theory]
+    [MemberData(nameof(IconRows))]
+    public async Task The_more_games_page_shows_only_the_arrived_icons_in_rows_centred_one_over_another(int games, int[] missing, int[] rows)
+    {
+        await using var studio = await StudioFixture.StartAsync();
+        using var rig = new PromotionRig(studio);
+
+        rig.FetchAndPlace(ConfigurationText(Record("alpha"), Record("alpha"), Record("alpha"), Icons(studio, games, missing)));
+
+        // Each icon sits on a place of its own, which shows only when the icon's picture arrived.
+        var places = rig.List.moreGameIcons.Select(icon => icon.Transform.Parent!.GameObject).ToArray();
+        var arrived = Enumerable.Range(0, games).Where(i => !missing.Contains(i)).ToArray();
+        Assert.Equal(arrived, Enumerable.Range(0, places.Length).Where(i => places[i].ActiveSelf));
+
+        // In list order: left to right along a row, the rows from the top down, each row centred on the same line.
+        var shown = arrived.Select(i => places[i].Transform.LocalPosition).ToArray();
+        var byRow = shown.GroupBy(p => p.Y).OrderByDescending(row => row.Key).ToArray();
+        Assert.Equal(rows, byRow.Select(row => row.Count()));
+        Assert.Equal(shown, byRow.SelectMany(row => row.OrderBy(p => p.X)));
+        Assert.All(byRow, row => Assert.Equal(byRow[0].Average(p => p.X), row.Average(p => p.X), 3));
+
+        // Neighbours in a row stand clear of each other.
+        Assert.All(byRow, row => Assert.All(row.Zip(row.Skip(1)), pair => Assert.True(pair.Second.X - pair.First.X > 180, $"icons at {pair.First.X} and {pair.Second.X} overlap")));
+    }
+
     [Theory]
     [InlineData(3, false)]
     [InlineData(9, false)]

@@ -1,3 +1,4 @@
+using System.Collections;
 using Vantorra.Engine;
 
 namespace Vantorra.Game.Services.Facade;
@@ -8,7 +9,8 @@ public interface IAdService
     /// <summary>The controller's own object, on which its delayed routines run across scene loads.</summary>
     Behaviour Owner { get; }
 
-    System.Collections.IEnumerator ShowAdWith(string pageName, float xval, float yval);
+    /// <summary>Waits a random time between <paramref name="xval"/> and <paramref name="yval"/> seconds of game time, then shows the page's ad.</summary>
+    IEnumerator ShowAdWith(string pageName, float xval, float yval);
 
     void ShowLoadingAds();
 

@@ -20,6 +20,13 @@ public sealed partial class JAllCalls : Behaviour
 
     public static int bigAdShownedCount;
 
+    public const int SignInCoins = 250;
+    public const string SignInRewarded = "Successfully Get 250 Coins for Sign In";
+    public const string RateFailed = "Error Loading Rate PopUp";
+
+    /// <summary>The automatic review prompt comes at most this often over the game's life.</summary>
+    public const int MostAutomaticRatePrompts = 3;
+
     static JAllCalls() => RunState.Join(ResetRunState);
 
     protected override void Awake() => instance = this;
@@ -176,8 +183,8 @@ public sealed partial class JAllCalls : Behaviour
         if (!IsSignInGoogleCreditGet())
         {
             SetIsSignInGoogleCreditGet("true");
-            GameData.AddRewards(250);
-            if (IsPresent(notifications)) notifications!.ToastMessage("Successfully Get 250 Coins for Sign In");
+            GameData.AddRewards(SignInCoins);
+            Toast(SignInRewarded);
         }
 
         if (IsPresent(GameReceivers.signIn)) GameReceivers.signIn!.SignedInWithGoogle();
@@ -269,14 +276,13 @@ public sealed partial class JAllCalls : Behaviour
         if (IsPresent(social)) social!.RequestShare();
     }
 
-    public static void OnWhatsAppShare()
-    {
-        if (IsPresent(social)) social!.RequestShare();
-    }
+    /// <summary>The same share as <see cref="Share"/>, for the share buttons that once went to one app.</summary>
+    public static void OnWhatsAppShare() => Share();
 
     /// <summary>Opens the studio's social page (the service identifiers' address) in the browser.</summary>
     public static void LikeFBPage() => Device.OpenUrl(JAds.facebookPage);
 
+    // Friends, invitations, the social sign-in's callback and analytics have no part in this game: these do nothing.
     public static void GetFriendList() { }
 
     public static void OnInviteFriends() { }
@@ -289,10 +295,10 @@ public sealed partial class JAllCalls : Behaviour
 
     // Review prompt.
 
-    /// <summary>The automatic review prompt: at most three successful prompts over the game's life.</summary>
+    /// <summary>The automatic review prompt, until the review service has counted enough successful prompts.</summary>
     public static void ShowDefaultRatePopUp()
     {
-        if (!IsPresent(review) || Device.IsDeveloper || GetRatePopUpShownedCount() > 2)
+        if (!IsPresent(review) || Device.IsDeveloper || GetRatePopUpShownedCount() >= MostAutomaticRatePrompts)
         {
             return;
         }
@@ -314,9 +320,9 @@ public sealed partial class JAllCalls : Behaviour
                 review.LaunchIt();
             }
         }
-        else if (IsPresent(notifications))
+        else
         {
-            notifications!.ToastMessage("Error Loading Rate PopUp");
+            Toast(RateFailed);
         }
     }
 
@@ -358,8 +364,5 @@ public sealed partial class JAllCalls : Behaviour
     public static void SetIsSubscribeChannelTo(string val) => GameData.SetSocialCredit(SocialCredit.SubscribeChannel, val);
 
     /// <summary>A short message at the bottom of the screen, when the notification service is running.</summary>
-    public void ToastMessage(string msg)
-    {
-        if (IsPresent(notifications)) notifications!.ToastMessage(msg);
-    }
+    public void ToastMessage(string msg) => Toast(msg);
 }

@@ -1,3 +1,5 @@
+using Vantorra.Engine;
+
 namespace Vantorra.Game.Services.Facade;
 
 /// <summary>
@@ -30,5 +32,5 @@ public static class ServiceInstances
 
     /// <summary>Whether a published service is really there: present and not destroyed with its scene.</summary>
     public static bool IsPresent(object? service) =>
-        service != null && (service is not Vantorra.Engine.Component c || c.IsAlive);
+        service != null && (service is not Component c || c.IsAlive);
 }

@@ -59,28 +59,7 @@ internal static class TimeAwayJudge
                 break;
             case YouTube:
             case YouTubeBy:
-                if (awayLongEnough)
-                {
-                    LeftAt = now;
-                    JFreeCredit.SubscribeSuccessfully();
-                    GameData.AddRewards(SubscribeCoins);
-                    Toast(SubscribeRewarded);
-                    SetIsSubscribeChannelTo("true");
-                }
-                else
-                {
-                    // The second quick return marks the channel as subscribed, so the subscribe buttons grey out
-                    // at their next check, but pays nothing.
-                    if (QuickChannelReturns > 0)
-                    {
-                        SetSubscriptionOnOverCount();
-                        QuickChannelReturns = 0;
-                    }
-
-                    QuickChannelReturns++;
-                    Toast(SubscribeTooQuick);
-                }
-
+                JudgeChannel(awayLongEnough, now);
                 break;
         }
 
@@ -93,9 +72,7 @@ internal static class TimeAwayJudge
         if (awayLongEnough)
         {
             LeftAt = now;
-            GameData.SetSocialCredit(credit, "true");
-            GameData.AddRewards(coins);
-            Toast(rewarded);
+            PayShare(credit, coins, rewarded);
             return quickReturns;
         }
 
@@ -105,11 +82,41 @@ internal static class TimeAwayJudge
         }
         else
         {
-            GameData.SetSocialCredit(credit, "true");
-            GameData.AddRewards(coins);
-            Toast(rewarded);
+            PayShare(credit, coins, rewarded);
         }
 
         return quickReturns + 1;
+    }
+
+    private static void PayShare(SocialCredit credit, int coins, string rewarded)
+    {
+        GameData.SetSocialCredit(credit, "true");
+        GameData.AddRewards(coins);
+        Toast(rewarded);
+    }
+
+    /// <summary>Pays the subscription when the player was away long enough; quick returns never pay.</summary>
+    private static void JudgeChannel(bool awayLongEnough, float now)
+    {
+        if (awayLongEnough)
+        {
+            LeftAt = now;
+            JFreeCredit.SubscribeSuccessfully();
+            GameData.AddRewards(SubscribeCoins);
+            Toast(SubscribeRewarded);
+            SetIsSubscribeChannelTo("true");
+            return;
+        }
+
+        // The second quick return marks the channel as subscribed, so the subscribe buttons grey out at their next
+        // check, but pays nothing.
+        if (QuickChannelReturns > 0)
+        {
+            SetSubscriptionOnOverCount();
+            QuickChannelReturns = 0;
+        }
+
+        QuickChannelReturns++;
+        Toast(SubscribeTooQuick);
     }
 }

@@ -13,9 +13,16 @@ namespace Vantorra.Game.Services.Promotion;
 /// </summary>
 public sealed class BigAd2017 : Behaviour
 {
+    /// <summary>The picture has been placed, so the ad may show.</summary>
     public bool canShow;
+
+    /// <summary>The picture slots, one per big-ad entry.</summary>
     public ImageSlot?[] moreGamesTextues = [];
+
+    /// <summary>The template the picture slots are cloned from; the slots gather under its parent.</summary>
     public GameObject? GuiTextuerHolder;
+
+    /// <summary>The big-ad entries, made from the configuration's big-ad game.</summary>
     public List<JMoreGameClass>? fetchedList;
 
     /// <summary>Inserted into the picture names; empty adds nothing.</summary>
@@ -24,23 +31,21 @@ public sealed class BigAd2017 : Behaviour
     /// <summary>When true, the first close of the ad in a run opens the game's store page instead of closing.</summary>
     public bool canclickable;
 
+    /// <summary>How many big-ad entries the loading makes: it sets one before it makes them.</summary>
     public int maxCount = 6;
+
+    // Where the picture and its store link go: the ad's page and its twin on the news page.
     public Image? bigAdPic;
     public Image? newsAdPic;
     public Button? checkNowNewsButton;
+
+    /// <summary>The store link of the game the ad shows, once its picture is placed.</summary>
     public string? lastBigAdUrl;
+
+    /// <summary>The entries the ad offers: the very list <see cref="fetchedList"/>.</summary>
     public List<JMoreGameClass> _UnInstalledList = new();
 
-    protected override void Awake()
-    {
-        if (GuiTextuerHolder == null)
-        {
-            var slots = new GameObject("Big Ad Slots");
-            slots.Transform.SetParent(Transform, false);
-            GuiTextuerHolder = new GameObject("Big Ad Holder");
-            GuiTextuerHolder.Transform.SetParent(slots.Transform, false);
-        }
-    }
+    protected override void Awake() => GuiTextuerHolder ??= ImageSlot.NewHolder(Transform, "Big Ad");
 
     /// <summary>Builds the big-ad entry from the configuration and starts its download; called once it is parsed.</summary>
     public void Initialize()
@@ -69,6 +74,7 @@ public sealed class BigAd2017 : Behaviour
         }
     }
 
+    // For the pages' own controls.
     public void OpenAd() => Device.OpenUrl(lastBigAdUrl);
 
     public void OpenUrl(string url) => Device.OpenUrl(url);
@@ -87,6 +93,7 @@ public sealed class BigAd2017 : Behaviour
         StartRoutine(Load());
     }
 
+    /// <summary>Downloads the entries' pictures one after another, each with its fallback, then places the first.</summary>
     private IEnumerator Load()
     {
         var list = _UnInstalledList;
@@ -104,11 +111,8 @@ public sealed class BigAd2017 : Behaviour
                 PromotionPicture.BigAd);
         }
 
-        var host = GetComponent<JAdsHandler>();
-        while (host != null && !host.LayerBuilt)
-        {
-            yield return null;
-        }
+        // The picture goes on the pages, so those must have been made.
+        yield return JAdsHandler.UntilLayerBuilt(GetComponent<JAdsHandler>());
 
         AddImages();
     }
@@ -122,21 +126,12 @@ public sealed class BigAd2017 : Behaviour
             return;
         }
 
-        if (bigAdPic != null)
-        {
-            bigAdPic.Sprite = p;
-        }
-
-        if (newsAdPic != null)
-        {
-            newsAdPic.Sprite = p;
-        }
-
+        PictureElement.Show(bigAdPic, p);
+        PictureElement.Show(newsAdPic, p);
         lastBigAdUrl = _UnInstalledList[0].marketUrl;
-        var link = lastBigAdUrl;
-        bigAdPic?.GetComponent<Button>()?.AddListener(() => Device.OpenUrl(link));
-        newsAdPic?.GetComponent<Button>()?.AddListener(() => Device.OpenUrl(link));
-        checkNowNewsButton?.AddListener(() => Device.OpenUrl(link));
+        PictureElement.AddOpening(PictureElement.ButtonOf(bigAdPic), lastBigAdUrl);
+        PictureElement.AddOpening(PictureElement.ButtonOf(newsAdPic), lastBigAdUrl);
+        PictureElement.AddOpening(checkNowNewsButton, lastBigAdUrl);
         canShow = true;
     }
 }

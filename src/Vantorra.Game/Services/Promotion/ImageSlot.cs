@@ -21,4 +21,17 @@ public sealed class ImageSlot : Behaviour
 
         return slot.AddComponent<ImageSlot>();
     }
+
+    /// <summary>
+    /// A holder template under <paramref name="owner"/>, for a component the scene gave none: it sits in an object
+    /// of its own ("<paramref name="name"/> Slots"), where its clones then gather.
+    /// </summary>
+    public static GameObject NewHolder(Transform owner, string name)
+    {
+        var slots = new GameObject(name + " Slots");
+        slots.Transform.SetParent(owner, false);
+        var holder = new GameObject(name + " Holder");
+        holder.Transform.SetParent(slots.Transform, false);
+        return holder;
+    }
 }

@@ -18,7 +18,7 @@ namespace Vantorra.Game.Services.Promotion;
 public sealed class JAdsHandler : Behaviour, IPromotionService
 {
     /// <summary>Where the small ad goes on the result screens ("Com", "Fail"), from its top-left corner.</summary>
-    public static readonly Vector2 ResultScreenBannerPosition = new(115, -47);
+    private static readonly Vector2 ResultScreenBannerPosition = new(115, -47);
 
     /// <summary>Logged when the big ad opens (session scripts wait for it to close it).</summary>
     public const string BigAdShownLine = "Promotion: the big ad is shown";
@@ -39,12 +39,14 @@ public sealed class JAdsHandler : Behaviour, IPromotionService
     /// <summary>The ad networks' object, switched on once this device may show ads.</summary>
     public GameObject? adsParent;
 
+    // The leaderboard, notification and remote-defaults services' objects, switched on with the ad networks.
     public GameObject? gameServices;
 
     public GameObject? notifcation;
 
     public GameObject? firebaseManager;
 
+    // The pages and the layer's camera, made with the layer.
     public GameObject? exitPage;
     public GameObject? bigAd;
     public GameObject? smallAd;
@@ -55,13 +57,15 @@ public sealed class JAdsHandler : Behaviour, IPromotionService
     public GameObject? newsAdsUnAvailable;
     public GameObject[] moreGameContent = [];
     public GameObject[] exitPageInfoContent = [];
+
+    /// <summary>The store link of the big ad's game, which a clickable big ad's close opens on the run's first press.</summary>
     public string? closeUrl;
+
+    /// <summary>How often the big ad's close has opened the store this run (once at most).</summary>
     public int noOfTimeClose;
 
     /// <summary>The free-coins page's empty content holder ("Free Credit Content"), which the free-coins offers fill.</summary>
     public GameObject? freeCreditContent;
-
-    private Task? _painting;
 
     /// <summary>True once the layer and its pages exist (they are made after the first frame).</summary>
     public bool LayerBuilt { get; private set; }
@@ -96,6 +100,15 @@ public sealed class JAdsHandler : Behaviour, IPromotionService
         }
     }
 
+    /// <summary>Waits frame by frame until <paramref name="host"/> has made its pages; without a host it goes on at once.</summary>
+    internal static IEnumerator UntilLayerBuilt(JAdsHandler? host)
+    {
+        while (host != null && !host.LayerBuilt)
+        {
+            yield return null;
+        }
+    }
+
     /// <summary>Makes the layer now if it is not there yet (its pictures are painted here if they are not ready).</summary>
     public void EnsureLayer()
     {
@@ -111,9 +124,11 @@ public sealed class JAdsHandler : Behaviour, IPromotionService
 
     // The gates.
 
+    /// <summary>Whether the more-games page would open: a list picture placed and the list's first game switched on.</summary>
     public bool CanshowMoreGames() =>
         _moreGame2017 is { isMoreGameReady: true } && Config is { } c && c.moreGameList.Count >= 1 && c.moreGameList[0].showAds;
 
+    /// <summary>The big ad's gate, which also picks the news page's panel: its picture placed, its game switched on and a more-games list given.</summary>
     public bool CanShowNewsAds() =>
         Config is { } c && c.moreGameList.Count >= 1 && c.bigAdGame.showAds && _bigAd2017 is { canShow: true };
 
@@ -125,6 +140,9 @@ public sealed class JAdsHandler : Behaviour, IPromotionService
     /// </summary>
     public bool CanShowExitPage() =>
         _moreGame2017 is { isExitPicReady: true, exitTexture.HasPicture: true } && Config is { exitGame.showAds: true };
+
+    /// <summary>The second exit page shows list games, under the exit game's switch.</summary>
+    private bool CanShowSecondExitPage() => _moreGame2017 is { isMoreGameReady: true } && Config is { exitGame.showAds: true };
 
     // The pages.
 
@@ -157,7 +175,7 @@ public sealed class JAdsHandler : Behaviour, IPromotionService
 
     public void ShowExitPage2()
     {
-        if (_moreGame2017 is { isMoreGameReady: true } && Config is { exitGame.showAds: true })
+        if (CanShowSecondExitPage())
         {
             HideAllToShow();
             exitpage2?.SetActive(true);
@@ -348,10 +366,9 @@ public sealed class JAdsHandler : Behaviour, IPromotionService
         camera_Ads?.SetActive(true);
     }
 
+    /// <summary>Whether a page other than the free-coins page shows: the pages a show takes down are those.</summary>
     private bool OtherPageShows() =>
-        moreGameContent.Any(static p => p.ActiveSelf) || smallAd is { ActiveSelf: true } || bigAd is { ActiveSelf: true } ||
-        exitPage is { ActiveSelf: true } || exitpage2 is { ActiveSelf: true } ||
-        newsAdsAvailable is { ActiveSelf: true } || newsAdsUnAvailable is { ActiveSelf: true };
+        moreGameContent.Any(static p => p.ActiveSelf) || Pages().Any(static p => (p.By & HideFor.Show) != 0 && p.Page is { ActiveSelf: true });
 
     private static AdsDataHelper? Config => AdsDataHelper.instance is { IsAlive: true } c ? c : null;
 
@@ -359,8 +376,8 @@ public sealed class JAdsHandler : Behaviour, IPromotionService
     private IEnumerator BuildLayerAfterFirstFrame()
     {
         yield return null;
-        _painting = Task.Run(PromotionSkins.Warm);
-        while (!_painting.IsCompleted && !LayerBuilt)
+        var painting = Task.Run(PromotionSkins.Warm);
+        while (!painting.IsCompleted && !LayerBuilt)
         {
             yield return null;
         }

@@ -20,24 +20,50 @@ public sealed class JMoreGameList : Behaviour
     /// <summary>The second exit page shows the list's first four games.</summary>
     public const int ExitPageGames = 4;
 
+    /// <summary>The list's downloads start this long after the fetch, once the featured and exit pictures are under way.</summary>
+    private const float ListPassDelaySeconds = 2f;
+
     public static JMoreGameList? instance;
 
+    /// <summary>How many more-games records the configuration gave.</summary>
     public int noOfMoreGames = 5;
+
+    /// <summary>The list's picture slots, one per entry, by position.</summary>
     public ImageSlot?[] moreGamesTextues = [];
+
+    /// <summary>The list's placed pictures by entry position; empty where an entry's picture did not arrive.</summary>
     public Texture2D?[] moreGameSprite = [];
+
+    /// <summary>The studio's picture folder, taken at the fetch.</summary>
     public string images_Link = "";
+
+    /// <summary>The more-games entries, in the configuration's order.</summary>
     public List<JMoreGameClass> fetchedList = new();
+
     public JMoreGameClass fetchedFeatureGame = new();
     public JMoreGameClass fetchedExitGame = new();
+
+    /// <summary>The template every picture slot is cloned from; the slots gather under its parent.</summary>
     public GameObject? GuiTextuerHolder;
+
+    /// <summary>The entries the pages offer: every fetched one, since it is the very list <see cref="fetchedList"/>.</summary>
     public List<JMoreGameClass> _UnInstalledList = new();
+
     public ImageSlot? exitTexture;
     public ImageSlot? featureTexture;
+
+    /// <summary>When set, the featured game gives way to the list's first game once the list pictures are in.</summary>
     public bool isFeatureGameAlreadyInsatll;
+
+    /// <summary>When set, the exit-page game gives way to the list's second game once the list pictures are in.</summary>
     public bool isExitGameAlreadyInsatll;
+
+    // The ready flags the pages test: raised once their pictures are placed, and never lowered.
     public bool isExitPicReady;
     public bool isFeaturePicReady;
     public bool isMoreGameReady;
+
+    // The page elements the pictures go on, given by the pages as they are made.
     public Image? exitSprite;
     public Image? featureSprite;
     public List<Image> moreGameIcons = new();
@@ -50,14 +76,7 @@ public sealed class JMoreGameList : Behaviour
     protected override void Awake()
     {
         instance = this;
-        if (GuiTextuerHolder == null)
-        {
-            // The template the picture slots are cloned from; the slots gather under its parent.
-            var slots = new GameObject("Picture Slots");
-            slots.Transform.SetParent(Transform, false);
-            GuiTextuerHolder = new GameObject("Picture Holder");
-            GuiTextuerHolder.Transform.SetParent(slots.Transform, false);
-        }
+        GuiTextuerHolder ??= ImageSlot.NewHolder(Transform, "Picture");
     }
 
     protected override void OnDestroy()
@@ -107,6 +126,7 @@ public sealed class JMoreGameList : Behaviour
         }
     }
 
+    /// <summary>Opens <paramref name="url"/>, for the pages' own controls.</summary>
     public void OpenUrl(string url) => Device.OpenUrl(url);
 
     /// <summary>Offers every fetched entry again and runs the list pass again.</summary>
@@ -128,13 +148,16 @@ public sealed class JMoreGameList : Behaviour
         yield return PromotionPicture.DownloadWithFallback(
             slot,
             PromotionPicture.Address(images_Link, game.gameId, ownName),
-            PromotionPicture.Address(images_Link, game.gameId, game.appExtraImageName, ".jpg"),
+            IconAddress(game),
             limits);
     }
 
+    /// <summary>The game's icon: its identifier and its extra image name, a JPEG in the picture folder.</summary>
+    private string IconAddress(JMoreGameClass game) => PromotionPicture.Address(images_Link, game.gameId, game.appExtraImageName, ".jpg");
+
     private IEnumerator ListPass()
     {
-        yield return new WaitForSeconds(2f);
+        yield return new WaitForSeconds(ListPassDelaySeconds);
         var list = _UnInstalledList;
         moreGamesTextues = new ImageSlot?[list.Count];
         for (var i = 0; i < list.Count; i++)
@@ -142,7 +165,7 @@ public sealed class JMoreGameList : Behaviour
             // One at a time: the next download starts only once this one has finished.
             var slot = ImageSlot.CloneOf(GuiTextuerHolder);
             moreGamesTextues[i] = slot;
-            yield return PromotionPicture.Download(slot, PromotionPicture.Address(images_Link, list[i].gameId, list[i].appExtraImageName, ".jpg"), PromotionPicture.Icon);
+            yield return PromotionPicture.Download(slot, IconAddress(list[i]), PromotionPicture.Icon);
         }
 
         yield return null;
@@ -161,11 +184,7 @@ public sealed class JMoreGameList : Behaviour
         yield return null;
 
         // The pictures go on the pages, so those must have been made (they are built after the first frame).
-        var host = GetComponent<JAdsHandler>();
-        while (host != null && !host.LayerBuilt)
-        {
-            yield return null;
-        }
+        yield return JAdsHandler.UntilLayerBuilt(GetComponent<JAdsHandler>());
 
         PlaceFeature();
         PlaceExit();
@@ -186,11 +205,15 @@ public sealed class JMoreGameList : Behaviour
             return false;
         }
 
-        Show(element, slot.picture);
-        ButtonOf(element)?.AddListener(() => Device.OpenUrl(link()));
+        PictureElement.Show(element, slot.picture);
+        PictureElement.ButtonOf(element)?.AddListener(() => Device.OpenUrl(link()));
         return true;
     }
 
+    /// <summary>
+    /// Puts each arrived list picture on its more-games icon, the first four also on the second exit page and the
+    /// second also on the small ad, each with a tap action that opens its game; an entry without a picture is skipped.
+    /// </summary>
     private void PlaceList()
     {
         var list = _UnInstalledList;
@@ -205,7 +228,7 @@ public sealed class JMoreGameList : Behaviour
 
             moreGameSprite[i] = p;
             var icon = i < moreGameIcons.Count ? moreGameIcons[i] : null;
-            Show(icon, p);
+            PictureElement.Show(icon, p);
             var link = list[i].marketUrl;
             if (i == 1)
             {
@@ -214,24 +237,13 @@ public sealed class JMoreGameList : Behaviour
 
             if (i < ExitPageGames)
             {
-                Show(exitPics[i], p);
-                ButtonOf(exitPics[i])?.AddListener(() => Device.OpenUrl(link));
-                ButtonOf(downloadPics[i])?.AddListener(() => Device.OpenUrl(link));
+                PictureElement.Show(exitPics[i], p);
+                PictureElement.AddOpening(PictureElement.ButtonOf(exitPics[i]), link);
+                PictureElement.AddOpening(PictureElement.ButtonOf(downloadPics[i]), link);
             }
 
-            ButtonOf(icon)?.AddListener(() => Device.OpenUrl(link));
+            PictureElement.AddOpening(PictureElement.ButtonOf(icon), link);
             isMoreGameReady = true;
         }
     }
-
-    /// <summary>Puts a picture on a page element; an empty picture leaves the element showing nothing.</summary>
-    private static void Show(Image? element, Texture2D? picture)
-    {
-        if (element != null)
-        {
-            element.Sprite = picture;
-        }
-    }
-
-    private static Button? ButtonOf(Image? element) => element?.GetComponent<Button>();
 }

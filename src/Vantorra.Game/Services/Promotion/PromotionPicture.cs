@@ -11,16 +11,18 @@ namespace Vantorra.Game.Services.Promotion;
 /// 2048 pixels a side, scaled down in the background to the box they are shown in. A picture that does not come
 /// (no server, an error status, too slow, too big, not a whole JPEG) leaves its slot empty and writes one log line.
 /// </summary>
-public static class PromotionPicture
+internal static class PromotionPicture
 {
-    public const int MaxBytes = PromotionPictureLimits.MaxBytes;
-    public const int MaxSide = PromotionPictureLimits.MaxSide;
     /// <summary>From a picture's request to its last byte.</summary>
     public static TimeSpan TimeLimit { get; set; } = PromotionPictureLimits.TimeLimit;
 
     static PromotionPicture() => RunState.Join(static () => TimeLimit = PromotionPictureLimits.TimeLimit);
 
-    // The boxes the pictures are shown in, at most: what is larger is scaled down before it is kept.
+    /// <summary>Playing offline: the pictures are not asked for at all.</summary>
+    public static bool IsOffline => StudioLink.IsSettled && StudioLink.Server == null;
+
+    // The most each picture is kept at: about its box on the pages (the big ad's as the default 1280x720 window shows
+    // it). A larger picture is scaled down before it is kept.
     public static PictureLimits Icon => Limits(256, 256);
 
     public static PictureLimits Feature => Limits(640, 320);
@@ -57,7 +59,7 @@ public static class PromotionPicture
         }
         else
         {
-            Log.Warning($"Promotion picture {LogText.Short(NameOf(url))} left empty: {answer.Error}");
+            Log.Warning($"Promotion picture {LogText.Short(FileNameOf(url))} left empty: {answer.Error}");
         }
     }
 
@@ -71,13 +73,12 @@ public static class PromotionPicture
         }
     }
 
-    /// <summary>Playing offline: the pictures are not asked for at all.</summary>
-    public static bool IsOffline => StudioLink.IsSettled && StudioLink.Server == null;
-
+    /// <summary>The limits the studio checks its pictures by, with this run's time limit and the box to fit.</summary>
     private static PictureLimits Limits(int width, int height) =>
-        new(TimeLimit, MaxBytes, MaxSide) { JpegOnly = true, FitWidth = width, FitHeight = height, LogFailure = false };
+        PromotionPictureLimits.Any with { Timeout = TimeLimit, FitWidth = width, FitHeight = height };
 
-    private static string NameOf(string url)
+    /// <summary>The picture's file name, the last part of its address, which is all a log line needs.</summary>
+    private static string FileNameOf(string url)
     {
         var slash = url.LastIndexOf('/');
         return slash >= 0 ? url[(slash + 1)..] : url;

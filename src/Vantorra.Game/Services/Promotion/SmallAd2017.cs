@@ -7,14 +7,20 @@ namespace Vantorra.Game.Services.Promotion;
 
 /// <summary>
 /// The small promotion ad: a banner-sized picture of one of the studio's games. It gets its first picture from the
-/// promotion list's second game and a fresh one, drawn at random from the list, every time the pages are hidden.
+/// promotion list's second game and a fresh one, drawn at random from the list, every time the promotion layer is
+/// closed (not when another page takes its place).
 /// </summary>
 public sealed class SmallAd2017 : Behaviour
 {
     public static SmallAd2017? instance;
 
+    /// <summary>The ad has a picture, so it may show.</summary>
     public bool canShow;
+
+    /// <summary>How many games the list offered when it fed the ad: the new pictures are drawn from them.</summary>
     public int currentMoreGameCount;
+
+    /// <summary>The ad's picture; a tap on it opens the store page of the game it shows.</summary>
     public Image? adPic;
 
     protected override void Awake() => instance = this;
@@ -31,12 +37,8 @@ public sealed class SmallAd2017 : Behaviour
     public void SetPics(Texture2D? picture, string link)
     {
         canShow = true;
-        if (adPic != null)
-        {
-            adPic.Sprite = picture;
-        }
-
-        ButtonOfPic()?.AddListener(() => Device.OpenUrl(link));
+        PictureElement.Show(adPic, picture);
+        PictureElement.AddOpening(PictureElement.ButtonOf(adPic), link);
         currentMoreGameCount = JMoreGameList.instance?._UnInstalledList.Count ?? 0;
     }
 
@@ -54,22 +56,18 @@ public sealed class SmallAd2017 : Behaviour
             return;
         }
 
-        if (adPic != null)
-        {
-            adPic.Sprite = picture;
-        }
-
-        var link = list._UnInstalledList[n].marketUrl;
-        var button = ButtonOfPic();
+        PictureElement.Show(adPic, picture);
+        var button = PictureElement.ButtonOf(adPic);
         button?.RemoveAllListeners();
-        button?.AddListener(() => Device.OpenUrl(link));
+        PictureElement.AddOpening(button, list._UnInstalledList[n].marketUrl);
     }
 
+    /// <summary>The ad's own close: it shows another game the next time.</summary>
     public void Close() => GetANewPic();
 
+    /// <summary>The promotion layer is closed: the ad shows another game the next time.</summary>
     public void DeTween() => GetANewPic();
 
+    /// <summary>Opens <paramref name="url"/>, for the pages' own controls.</summary>
     public void OpenUrl(string url) => Device.OpenUrl(url);
-
-    private Button? ButtonOfPic() => adPic?.GetComponent<Button>();
 }

@@ -10,11 +10,14 @@ namespace Vantorra.Game.Services.Promotion.Pages;
 /// </summary>
 public sealed class PagePop : Behaviour
 {
-    public const float PopSeconds = 0.22f;
+    private const float PopSeconds = 0.22f;
+
+    /// <summary>The panel starts a little smaller and overshoots its size on the way up.</summary>
+    private static readonly Vector3 StartScale = new(0.86f, 0.86f, 1f);
 
     protected override void OnEnable()
     {
-        Transform.LocalScale = new Vector3(0.86f, 0.86f, 1f);
+        Transform.LocalScale = StartScale;
         Tween.ScaleTo(Transform, Vector3.One, PopSeconds, 0f, Ease.OutBack, ignoreTimeScale: true);
     }
 }

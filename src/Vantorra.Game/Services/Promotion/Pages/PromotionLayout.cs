@@ -11,15 +11,16 @@ namespace Vantorra.Game.Services.Promotion.Pages;
 /// components: the more-games page, the exit page, the second exit page, the big ad, the news page's two panels,
 /// the small ad and the free-coins page's frame. Every full page dims the game and catches every click over it.
 /// </summary>
-public static class PromotionLayout
+internal static class PromotionLayout
 {
     /// <summary>Sort order of the promotion layer: over the game's canvases, under the engagement sheets and the ads.</summary>
     public const int SortOrder = 500;
 
     /// <summary>How many games the more-games page has room for (two rows of four).</summary>
-    public const int MoreGameIconCount = 8;
+    private const int MoreGameIconCount = 8;
 
-    public const string FreeCreditContentName = "Free Credit Content";
+    /// <summary>The free-coins page's empty holder, which the free-coins offers fill once the pages exist.</summary>
+    private const string FreeCreditContentName = "Free Credit Content";
 
     // Three panel sizes serve every page, so only three big panel pictures are kept.
     private static readonly Vector2 WidePanel = new(1700, 860);
@@ -34,36 +35,50 @@ public static class PromotionLayout
     private static readonly Vector2 RibbonSize = new(720, 130);
     private static readonly Vector2 WideButton = new(340, 116);
     private static readonly Vector2 SmallButton = new(250, 86);
+    private static readonly Vector2 CheckNowButton = new(420, 120);
+
+    /// <summary>The green "NEW" and "PLAY" tags on the big and the small ad.</summary>
+    private static readonly Vector2 TagSize = new(150, 50);
+
     private const int CloseDiameter = 104;
+    private const int SmallCloseDiameter = 56;
     private const int InfoDiameter = 84;
     private const int SmallAdSide = 200;
 
-    // Icon grid of the more-games page and the featured card beside it.
+    // The games' pictures, each on a white card a little larger than the picture.
     private static readonly Vector2 FeatureSize = new(600, 300);
-    private static readonly Vector2 GridCentre = new(390, 20);
-    private const float IconSide = 180f;
+    private static readonly Vector2 FeatureCard = FeatureSize + Margin(24);
+    private static readonly Vector2 IconSize = new(180, 180);
+    private static readonly Vector2 IconCard = IconSize + Margin(20);
     private static readonly Vector2 ExitPictureSize = new(600, 400);
+    private static readonly Vector2 ExitCard = ExitPictureSize + Margin(28);
     private static readonly Vector2 Exit2IconSize = new(250, 250);
+    private static readonly Vector2 Exit2Card = Exit2IconSize + Margin(22);
     private static readonly Vector2 BigAdSize = new(1400, 788);
+    private static readonly Vector2 BigAdCard = BigAdSize + Margin(32);
     private static readonly Vector2 NewsPictureSize = new(880, 495);
+    private static readonly Vector2 NewsCard = NewsPictureSize + Margin(28);
 
+    // The more-games page's icon grid, right of the featured game: its centre, and its rows above and below it.
+    private static readonly Vector2 GridCentre = new(390, 20);
+    private const float GridRowOffset = 155;
+
+    // Every size the pages ask their pictures in, so that they can be painted before the pages are built.
     internal static readonly (int W, int H)[] PanelSizes = [Size(WidePanel), Size(TallPanel), Size(SmallPanel)];
 
     internal static readonly (int W, int H)[] RibbonSizes = [Size(RibbonSize)];
 
     internal static readonly (int W, int H)[] FrameSizes =
-    [
-        Size(FeatureSize + new Vector2(24, 24)), ((int)IconSide + 20, (int)IconSide + 20), Size(ExitPictureSize + new Vector2(28, 28)),
-        Size(Exit2IconSize + new Vector2(22, 22)), Size(BigAdSize + new Vector2(32, 32)), Size(NewsPictureSize + new Vector2(28, 28)),
-    ];
+        [Size(FeatureCard), Size(IconCard), Size(ExitCard), Size(Exit2Card), Size(BigAdCard), Size(NewsCard)];
 
     internal static readonly (int W, int H, (Color, Color) Colors)[] ButtonSizes =
     [
-        (Size(WideButton).W, Size(WideButton).H, UiKit.Green), (Size(WideButton).W, Size(WideButton).H, UiKit.Red),
-        (Size(SmallButton).W, Size(SmallButton).H, UiKit.Green), (420, 120, UiKit.Green), (150, 50, UiKit.Green),
+        Sized(WideButton, UiKit.Green), Sized(WideButton, UiKit.Red), Sized(SmallButton, UiKit.Green),
+        Sized(CheckNowButton, UiKit.Green), Sized(TagSize, UiKit.Green),
     ];
 
-    internal static readonly (int D, (Color, Color) Colors)[] DiscSizes = [(CloseDiameter, UiKit.Red), (InfoDiameter, UiKit.Blue), (56, UiKit.Red)];
+    internal static readonly (int D, (Color, Color) Colors)[] DiscSizes =
+        [(CloseDiameter, UiKit.Red), (InfoDiameter, UiKit.Blue), (SmallCloseDiameter, UiKit.Red)];
 
     /// <summary>Builds the layer under the host's object and fills the page fields of the four components.</summary>
     public static void Build(JAdsHandler host)
@@ -106,7 +121,7 @@ public static class PromotionLayout
         // The featured game on the left, the list's icons in two rows of four on the right.
         var featureAt = new Vector2(-450, 30);
         UiKit.Label(c, "Featured Title", featureAt + new Vector2(0, 215), new Vector2(600, 70), "FEATURED GAME", 46, UiKit.Orange.Bottom, look: TextLook.Plain);
-        var feature = PictureCard(c, "Featured Game", featureAt, FeatureSize, 24);
+        var feature = PictureCard(c, "Featured Game", featureAt, FeatureSize, FeatureCard);
         UiKit.Label(c, "Featured Hint", featureAt + new Vector2(0, -210), new Vector2(600, 60), "Tap a game to get it free!", 38, UiKit.Ink, look: TextLook.Plain);
         if (list != null)
         {
@@ -119,42 +134,52 @@ public static class PromotionLayout
         var cards = new GameObject[MoreGameIconCount];
         for (var i = 0; i < MoreGameIconCount; i++)
         {
-            var at = GridCentre + new Vector2((i % 4 - 1.5f) * GridStep(4), i < 4 ? 155 : -155);
-            cards[i] = UiKit.Rect(c, $"More Game {i + 1} Place", at, new Vector2(IconSide, IconSide));
-            var icon = PictureCard(cards[i].Transform, $"More Game {i + 1}", Vector2.Zero, new Vector2(IconSide, IconSide), 20);
+            cards[i] = UiKit.Rect(c, $"More Game {i + 1} Place", GridPlace(i, MoreGameIconCount), IconSize);
+            var icon = PictureCard(cards[i].Transform, $"More Game {i + 1}", Vector2.Zero, IconSize, IconCard);
             list?.moreGameIcons.Add(icon);
         }
 
         if (list != null)
         {
-            // Each game whose picture arrived shows, in rows centred on the grid; the rest are left out.
-            list.Placed += () =>
-            {
-                var shown = new List<int>();
-                for (var i = 0; i < cards.Length; i++)
-                {
-                    var has = i < list.moreGameSprite.Length && list.moreGameSprite[i] != null;
-                    cards[i].SetActive(has);
-                    if (has)
-                    {
-                        shown.Add(i);
-                    }
-                }
-
-                var columns = shown.Count <= 3 ? Math.Max(1, shown.Count) : shown.Count <= 6 ? 3 : 4;
-                var rows = (shown.Count + columns - 1) / columns;
-                for (var k = 0; k < shown.Count; k++)
-                {
-                    var (row, column) = (k / columns, k % columns);
-                    var inRow = Math.Min(columns, shown.Count - (row * columns));
-                    var x = GridCentre.X + ((column - ((inRow - 1) / 2f)) * GridStep(columns));
-                    var y = GridCentre.Y + (rows == 1 ? 0 : row == 0 ? 155 : -155);
-                    cards[shown[k]].Transform.LocalPosition = new Vector3(x, y, 0);
-                }
-            };
+            list.Placed += () => ShowArrivedIcons(cards, list.moreGameSprite);
         }
 
         return [dim, panel];
+    }
+
+    /// <summary>Each game whose picture arrived shows, in rows centred on the grid; the rest are left out.</summary>
+    private static void ShowArrivedIcons(GameObject[] cards, Texture2D?[] pictures)
+    {
+        var shown = new List<int>();
+        for (var i = 0; i < cards.Length; i++)
+        {
+            var has = i < pictures.Length && pictures[i] != null;
+            cards[i].SetActive(has);
+            if (has)
+            {
+                shown.Add(i);
+            }
+        }
+
+        for (var k = 0; k < shown.Count; k++)
+        {
+            cards[shown[k]].Transform.LocalPosition = new Vector3(GridPlace(k, shown.Count), 0);
+        }
+    }
+
+    /// <summary>
+    /// Where the <paramref name="k"/>th of <paramref name="count"/> icons sits: up to three in one row, up to six
+    /// in two rows of three, more in rows of four; each row centred on the grid.
+    /// </summary>
+    private static Vector2 GridPlace(int k, int count)
+    {
+        var columns = count <= 3 ? Math.Max(1, count) : count <= 6 ? 3 : 4;
+        var rows = (count + columns - 1) / columns;
+        var (row, column) = (k / columns, k % columns);
+        var inRow = Math.Min(columns, count - (row * columns));
+        var x = GridCentre.X + ((column - ((inRow - 1) / 2f)) * GridStep(columns));
+        var y = GridCentre.Y + (rows == 1 ? 0 : row == 0 ? GridRowOffset : -GridRowOffset);
+        return new Vector2(x, y);
     }
 
     private static GameObject ExitPage(Transform root, JAdsHandler host, JMoreGameList? list)
@@ -163,15 +188,16 @@ public static class PromotionLayout
         var panel = Framed(page.Transform, "Exit", ExitPanel, "LEAVING ALREADY?", host.HideAll);
         var c = panel.Transform;
         var pictureAt = new Vector2(0, 70);
-        var picture = PictureCard(c, "Exit Game", pictureAt, ExitPictureSize, 28);
+        var picture = PictureCard(c, "Exit Game", pictureAt, ExitPictureSize, ExitCard);
         if (list != null)
         {
             list.exitSprite = picture;
         }
 
         // The information panel lies over the picture; the round "i" button beside it switches it.
-        var info = UiKit.Image(c, "Exit Info", pictureAt, ExitPictureSize + new Vector2(28, 28), PromotionSkins.Frame(Size(ExitPictureSize + new Vector2(28, 28)).W, Size(ExitPictureSize + new Vector2(28, 28)).H), Color.FromHex(0x1D2D5E, 0.94f));
-        var infoText = UiKit.Label(info.Transform, "Exit Info Text", new Vector2(0, 20), ExitPictureSize - new Vector2(60, 80), "A new game from our studio, free to play.\nTap the picture to get it on the store.", 40, Color.White, look: TextLook.Plain);
+        var info = UiKit.Image(c, "Exit Info", pictureAt, ExitCard, FramePicture(ExitCard), Color.FromHex(0x1D2D5E, 0.94f));
+        const string InfoText = "A new game from our studio, free to play.\nTap the picture to get it on the store.";
+        var infoText = UiKit.Label(info.Transform, "Exit Info Text", new Vector2(0, 20), ExitPictureSize - new Vector2(60, 80), InfoText, 40, Color.White, look: TextLook.Plain);
         infoText.Fit = TextFit.Wrap;
         info.GameObject.SetActive(false);
         host.exitPageInfoContent = [info.GameObject];
@@ -191,9 +217,8 @@ public static class PromotionLayout
         for (var i = 0; i < JMoreGameList.ExitPageGames; i++)
         {
             var x = -555 + (i * 370);
-            var picture = PictureCard(c, $"Exit Game {i + 1}", new Vector2(x, 60), Exit2IconSize, 22);
-            var download = UiKit.PictureButton(c, $"Download {i + 1}", new Vector2(x, -180), SmallButton, PromotionSkins.Button(Size(SmallButton).W, Size(SmallButton).H, UiKit.Green), "DOWNLOAD", static () => { }, 36);
-            download.RemoveAllListeners();
+            var picture = PictureCard(c, $"Exit Game {i + 1}", new Vector2(x, 60), Exit2IconSize, Exit2Card);
+            var download = LinkButton(c, $"Download {i + 1}", new Vector2(x, -180), SmallButton, "DOWNLOAD", 36);
             if (list != null)
             {
                 list.exitPics[i] = picture;
@@ -208,14 +233,13 @@ public static class PromotionLayout
     private static GameObject BigAdPage(Transform root, JAdsHandler host, BigAd2017? big)
     {
         var page = Page(root, "Big Ad");
-        var card = UiKit.Rect(page.Transform, "Big Ad Card", Vector2.Zero, BigAdSize + new Vector2(32, 32));
+        var card = UiKit.Rect(page.Transform, "Big Ad Card", Vector2.Zero, BigAdCard);
         card.AddComponent<PagePop>();
-        var frame = Size(BigAdSize + new Vector2(32, 32));
-        UiKit.Image(card.Transform, "Big Ad Shadow", new Vector2(0, -16), BigAdSize + new Vector2(32, 32), PromotionSkins.Shadow, Color.Black.WithAlpha(0.3f));
-        UiKit.Image(card.Transform, "Big Ad Frame", Vector2.Zero, BigAdSize + new Vector2(32, 32), PromotionSkins.Frame(frame.W, frame.H), catchesClicks: true);
+        UiKit.Image(card.Transform, "Big Ad Shadow", new Vector2(0, -16), BigAdCard, PromotionSkins.Shadow, Color.Black.WithAlpha(0.3f));
+        UiKit.Image(card.Transform, "Big Ad Frame", Vector2.Zero, BigAdCard, FramePicture(BigAdCard), catchesClicks: true);
         var picture = Clickable(card.Transform, "Big Ad Picture", Vector2.Zero, BigAdSize);
         picture.GameObject.SetActive(false);
-        var tag = UiKit.Image(card.Transform, "Big Ad Tag", new Vector2(-(BigAdSize.X / 2) + 70, (BigAdSize.Y / 2) - 34), new Vector2(150, 50), PromotionSkins.Button(150, 50, UiKit.Green));
+        var tag = UiKit.Image(card.Transform, "Big Ad Tag", new Vector2(-(BigAdSize.X / 2) + 70, (BigAdSize.Y / 2) - 34), TagSize, ButtonPicture(TagSize, UiKit.Green));
         UiKit.Label(tag.Transform, "Big Ad Tag Text", new Vector2(0, 2), new Vector2(130, 40), "NEW", 30);
         Disc(card.Transform, "Big Ad Close", new Vector2((BigAdSize.X / 2) + 4, (BigAdSize.Y / 2) + 4), CloseDiameter, "X", UiKit.Red, host.OnCloseBigAd);
         if (big != null)
@@ -233,10 +257,9 @@ public static class PromotionLayout
         var page = Page(root, "News Available");
         var panel = Framed(page.Transform, "News", NewsPanel, "NEWS", host.OnCloseNewsAds);
         var c = panel.Transform;
-        var picture = PictureCard(c, "News Picture", new Vector2(0, 60), NewsPictureSize, 28);
+        var picture = PictureCard(c, "News Picture", new Vector2(0, 60), NewsPictureSize, NewsCard);
         UiKit.Label(c, "News Text", new Vector2(0, -250), new Vector2(1100, 60), "Our newest game is out now!", 44, UiKit.Ink, look: TextLook.Plain);
-        var check = UiKit.PictureButton(c, "Check Now Button", new Vector2(0, -355), new Vector2(420, 120), PromotionSkins.Button(420, 120, UiKit.Green), "CHECK NOW", static () => { }, 52);
-        check.RemoveAllListeners();
+        var check = LinkButton(c, "Check Now Button", new Vector2(0, -355), CheckNowButton, "CHECK NOW", 52);
         if (big != null)
         {
             big.newsAdPic = picture;
@@ -263,9 +286,9 @@ public static class PromotionLayout
         page.SetActive(false);
         var topLeft = UiKit.TopLeft;
         var picture = Clickable(page.Transform, "Small Ad Picture", new Vector2(40, -150), new Vector2(SmallAdSide, SmallAdSide), topLeft, topLeft);
-        var tag = UiKit.Image(picture.Transform, "Small Ad Tag", new Vector2(0, -(SmallAdSide / 2) - 6), new Vector2(150, 50), PromotionSkins.Button(150, 50, UiKit.Green));
+        var tag = UiKit.Image(picture.Transform, "Small Ad Tag", new Vector2(0, -(SmallAdSide / 2) - 6), TagSize, ButtonPicture(TagSize, UiKit.Green));
         UiKit.Label(tag.Transform, "Small Ad Tag Text", new Vector2(0, 2), new Vector2(130, 40), "PLAY", 30);
-        Disc(picture.Transform, "Small Ad Close", new Vector2((SmallAdSide / 2) - 6, (SmallAdSide / 2) - 6), 56, "X", UiKit.Red, host.HideAll);
+        Disc(picture.Transform, "Small Ad Close", new Vector2((SmallAdSide / 2) - 6, (SmallAdSide / 2) - 6), SmallCloseDiameter, "X", UiKit.Red, host.HideAll);
         if (small != null)
         {
             small.adPic = picture;
@@ -307,18 +330,16 @@ public static class PromotionLayout
         var (w, h) = Size(size);
         UiKit.Image(holder.Transform, name + " Shadow", new Vector2(0, -14), size, PromotionSkins.Shadow, Color.Black.WithAlpha(0.28f));
         UiKit.Image(holder.Transform, name + " Box", Vector2.Zero, size, PromotionSkins.Panel(w, h), catchesClicks: true);
-        var ribbon = UiKit.Image(holder.Transform, name + " Ribbon", new Vector2(0, (size.Y / 2) - 10), RibbonSize, PromotionSkins.Ribbon(Size(RibbonSize).W, Size(RibbonSize).H));
+        var ribbon = UiKit.Image(holder.Transform, name + " Ribbon", new Vector2(0, (size.Y / 2) - 10), RibbonSize, PromotionSkins.Ribbon((int)RibbonSize.X, (int)RibbonSize.Y));
         UiKit.Label(ribbon.Transform, name + " Title", new Vector2(0, 6), RibbonSize - new Vector2(120, 30), title, 64);
         Disc(holder.Transform, name + " Close", new Vector2((size.X / 2) - 20, (size.Y / 2) - 20), CloseDiameter, "X", UiKit.Red, onClose);
         return holder;
     }
 
     /// <summary>A game's picture on a white card; the picture is a button that the promotion list gives its tap action.</summary>
-    private static Image PictureCard(Transform parent, string name, Vector2 position, Vector2 size, int border)
+    private static Image PictureCard(Transform parent, string name, Vector2 position, Vector2 size, Vector2 cardSize)
     {
-        var frameSize = size + new Vector2(border, border);
-        var (w, h) = Size(frameSize);
-        UiKit.Image(parent, name + " Card", position, frameSize, PromotionSkins.Frame(w, h));
+        UiKit.Image(parent, name + " Card", position, cardSize, FramePicture(cardSize));
         return Clickable(parent, name, position, size);
     }
 
@@ -334,12 +355,28 @@ public static class PromotionLayout
     }
 
     private static Button WideButtonOf(Transform parent, string name, Vector2 position, string label, (Color Top, Color Bottom) colors, Action onClick) =>
-        UiKit.PictureButton(parent, name, position, WideButton, PromotionSkins.Button(Size(WideButton).W, Size(WideButton).H, colors), label, onClick, 54);
+        UiKit.PictureButton(parent, name, position, WideButton, ButtonPicture(WideButton, colors), label, onClick, 54);
+
+    /// <summary>A green button with no tap action: the promotion list or the big ad gives it its game's link.</summary>
+    private static Button LinkButton(Transform parent, string name, Vector2 position, Vector2 size, string label, float fontSize)
+    {
+        var button = UiKit.PictureButton(parent, name, position, size, ButtonPicture(size, UiKit.Green), label, static () => { }, fontSize);
+        button.RemoveAllListeners();
+        return button;
+    }
 
     private static Button Disc(Transform parent, string name, Vector2 position, int diameter, string symbol, (Color Top, Color Bottom) colors, Action onClick) =>
         UiKit.PictureButton(parent, name, position, new Vector2(diameter, diameter), PromotionSkins.Disc(diameter, colors), symbol, onClick, diameter * 0.5f);
 
     private static (int W, int H) Size(Vector2 size) => ((int)size.X, (int)size.Y);
+
+    private static (int W, int H, (Color, Color) Colors) Sized(Vector2 size, (Color, Color) colors) => ((int)size.X, (int)size.Y, colors);
+
+    private static Vector2 Margin(int border) => new(border, border);
+
+    private static Texture2D FramePicture(Vector2 size) => PromotionSkins.Frame((int)size.X, (int)size.Y);
+
+    private static Texture2D ButtonPicture(Vector2 size, (Color Top, Color Bottom) colors) => PromotionSkins.Button((int)size.X, (int)size.Y, colors);
 
     /// <summary>Room between icon centres: wider when fewer icons share a row.</summary>
     private static float GridStep(int columns) => columns >= 4 ? 215f : 250f;

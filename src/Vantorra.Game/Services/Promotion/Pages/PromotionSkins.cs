@@ -9,7 +9,7 @@ namespace Vantorra.Game.Services.Promotion.Pages;
 /// picture frames. Each is painted once and kept (by the menu's skin cache); <see cref="Warm"/> paints them all in
 /// the background, so building the pages on the main thread finds them made.
 /// </summary>
-public static class PromotionSkins
+internal static class PromotionSkins
 {
     public static readonly Color Dim = Color.FromHex(0x0B1730, 0.72f);
 
@@ -29,8 +29,14 @@ public static class PromotionSkins
 
     public static Texture2D Ribbon(int width, int height) => MenuSkin.Rounded(width, height, height / 2 - 10, UiKit.Orange.Top, UiKit.Orange.Bottom, 12);
 
+    /// <summary>
+    /// A frame wider than this (the big ad's) is painted at half its size, as the panels are, so it too shares the
+    /// drawing sheet.
+    /// </summary>
+    private const int WidestFullSizeFrame = 1000;
+
     /// <summary>The white card behind a game's picture, a little larger than the picture.</summary>
-    public static Texture2D Frame(int width, int height) => width > 1000
+    public static Texture2D Frame(int width, int height) => width > WidestFullSizeFrame
         ? MenuSkin.Rounded(width / 2, height / 2, 14, Color.White, Color.FromHex(0xDCE6F5), 4, 0.1f)
         : MenuSkin.Rounded(width, height, 28, Color.White, Color.FromHex(0xDCE6F5), 8, 0.1f);
 
