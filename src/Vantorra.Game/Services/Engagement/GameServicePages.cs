@@ -22,7 +22,7 @@ namespace Vantorra.Game.Services.Engagement;
 /// </summary>
 public sealed class GameServicePages : Behaviour
 {
-    public const int SortOrder = 700;
+    public const int SortOrder = EngagementOverlay.SortOrder;
     public const string LeaderboardTitle = "RECORDS";
     public const string AchievementsTitle = "ACHIEVEMENTS";
     public const string SignedOutText = "Sign in to put your best scores on the leaderboard.";

@@ -15,7 +15,7 @@ namespace Vantorra.Game.Services.Engagement;
 /// </summary>
 public sealed class NotificationBanner : Behaviour
 {
-    public const int SortOrder = 700;
+    public const int SortOrder = EngagementOverlay.SortOrder;
     public const float ShownSeconds = 5f;
     public const float SlideSeconds = 0.35f;
     private const float RestY = -30f;

@@ -3,6 +3,7 @@ using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.UI;
 using Vantorra.Game.Art;
+using Vantorra.Game.Scenes.Menu;
 using Vantorra.Game.State;
 using Vantorra.Game.Widgets;
 
@@ -16,7 +17,7 @@ namespace Vantorra.Game.Services.Engagement;
 /// </summary>
 public sealed class ReviewPrompt : Behaviour
 {
-    public const int SortOrder = 700;
+    public const int SortOrder = EngagementOverlay.SortOrder;
     public const string RateMessage = "Enjoying Vantorra? Tap a star to rate the game.";
     public const string ThanksMessage = "Thank you for the stars! They help the game grow.";
     public const string FeedbackMessage = "Sorry it was not more fun. What could we do better?";
@@ -194,7 +195,7 @@ public sealed class ReviewPrompt : Behaviour
         _closeButton = UiKit.Button(c, "Review Close", new Vector2(0, -200), new Vector2(360, 120), "CLOSE", UiKit.Green, Close, 52).GameObject;
 
         // A tall window: a taller box, the stars and buttons larger.
-        Scenes.Menu.PortraitPanel.Add(c, "Review Box", Vector2.Zero, new Vector2(1000, 940), UiKit.Cream, 56);
+        PortraitPanel.Add(c, "Review Box", Vector2.Zero, new Vector2(1000, 940), UiKit.Cream, 56);
         UiKit.PortraitPlaces(
             c,
             ("Review Ribbon", new Vector2(0, 440), 1f),
@@ -209,7 +210,7 @@ public sealed class ReviewPrompt : Behaviour
             ("Review Close", new Vector2(0, -330), 1.25f));
         UiKit.PortraitPlaces(_rateButtons.Transform, ("Review Not Now", new Vector2(0, -330), 1.25f));
         UiKit.PortraitPlaces(_feedbackButtons.Transform, ("Review Send", new Vector2(-225, -330), 1.2f), ("Review Feedback Not Now", new Vector2(225, -330), 1.2f));
-        _message.GameObject.GetComponent<Engine.UI.PortraitPlacement>()!.SizeDelta = new Vector2(860, 120);
+        _message.GameObject.GetComponent<PortraitPlacement>()!.SizeDelta = new Vector2(860, 120);
         _canvas.SetActive(false);
     }
 }
