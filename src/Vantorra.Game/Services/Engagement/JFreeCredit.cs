@@ -21,6 +21,11 @@ public sealed class JFreeCredit : Behaviour
     /// <summary>The facade's subscription coins: this page pays them with the facade's own toast.</summary>
     public const int SubscribeCoins = JAllCalls.SubscribeCoins;
     public const int VideoCoins = 50;
+
+    /// <summary>
+    /// Paid for a watched video, yet it speaks of subscribing: the studio's own wording for its channel's coins, kept
+    /// word for word.
+    /// </summary>
     public const string VideoRewarded = "You just rewarded 50 coins for subscribing our channel";
     public const string VideoTooQuick = "Must watch a video, Try again";
 
@@ -66,9 +71,6 @@ public sealed class JFreeCredit : Behaviour
         remove => _onSubscribed -= value;
     }
 
-    /// <summary>Whether anything listens to <see cref="OnSubscribed"/> (the enabled subscribe buttons).</summary>
-    public static bool HasSubscribedListeners => _onSubscribed != null;
-
     // The same clock the facade judges its social actions by: every second since the start counts.
     private static float Now => Time.TimeSinceStartup;
 
@@ -86,7 +88,7 @@ public sealed class JFreeCredit : Behaviour
         }
     }
 
-    /// <summary>Forgets the listeners, as a new run of the game starts with none.</summary>
+    /// <summary>Forgets the published page and the listeners: a new run of the game starts with neither.</summary>
     private static void ResetRunState()
     {
         instance = null;
@@ -141,27 +143,27 @@ public sealed class JFreeCredit : Behaviour
                 if (now < nativeOutTime + SubscribeTimeAway && subscriptionCount < 1)
                 {
                     subscriptionCount++;
-                    Toast(JAllCalls.SubscribeTooQuick);
+                    JAllCalls.Toast(JAllCalls.SubscribeTooQuick);
                 }
                 else
                 {
                     nativeOutTime = now;
                     JAllCalls.SetIsSubscribeChannelTo("true");
                     GameData.AddRewards(SubscribeCoins);
-                    Toast(JAllCalls.SubscribeRewarded);
+                    JAllCalls.Toast(JAllCalls.SubscribeRewarded);
                 }
 
                 break;
             case YouTubeVideo:
                 if (now < nativeOutTime + VideoTimeAway)
                 {
-                    Toast(VideoTooQuick);
+                    JAllCalls.Toast(VideoTooQuick);
                 }
                 else
                 {
                     nativeOutTime = now;
                     GameData.AddRewards(VideoCoins);
-                    Toast(VideoRewarded);
+                    JAllCalls.Toast(VideoRewarded);
                 }
 
                 break;
@@ -178,6 +180,4 @@ public sealed class JFreeCredit : Behaviour
             button.Interactable = false;
         }
     }
-
-    private static void Toast(string msg) => JAllCalls.Toast(msg);
 }
