@@ -24,15 +24,19 @@ public sealed class ReviewPrompt : Behaviour
     public const string FeedbackThanksMessage = "Thank you! Your note is kept for the team.";
     public const int FeedbackLimit = 120;
 
+    private const int StarCount = 5;
+
+    /// <summary>The fewest stars that thank the player; fewer ask what could be better.</summary>
+    private const int ThankedFromStars = 4;
+
     private readonly List<(ReviewRequest Request, int Frame)> _pending = new();
-    private readonly Button[] _stars = new Button[5];
+    private readonly Button[] _stars = new Button[StarCount];
     private GameObject? _canvas;
     private Text? _message;
     private InputField? _feedback;
     private GameObject? _rateButtons;
     private GameObject? _feedbackButtons;
     private GameObject? _closeButton;
-    private int _granted;
 
     /// <summary>Whether the prompt is on screen.</summary>
     public bool IsShowing => _canvas != null && _canvas.ActiveSelf;
@@ -57,7 +61,7 @@ public sealed class ReviewPrompt : Behaviour
 
             _pending.RemoveAt(i--);
             var error = WhyNotShowable();
-            request.Complete(error == ReviewErrorCode.NoError ? new ReviewInfo(++_granted) : null, error);
+            request.Complete(error == ReviewErrorCode.NoError ? new ReviewInfo() : null, error);
         }
     }
 
@@ -81,7 +85,7 @@ public sealed class ReviewPrompt : Behaviour
         return EngineHost.Current is { HasFocus: false } ? ReviewErrorCode.WindowNotInFront : ReviewErrorCode.NoError;
     }
 
-    /// <summary>Shows the prompt afresh, at its stars.</summary>
+    /// <summary>Shows the prompt afresh at its first step: no star chosen, no feedback written.</summary>
     internal void Launch(ReviewInfo info)
     {
         _ = info;
@@ -101,10 +105,10 @@ public sealed class ReviewPrompt : Behaviour
     /// <summary>The player tapped the star <paramref name="stars"/> (1 to 5).</summary>
     public void ChooseStars(int stars)
     {
-        ChosenStars = Math.Clamp(stars, 1, 5);
+        ChosenStars = Math.Clamp(stars, 1, StarCount);
         GameData.SetReviewStars(ChosenStars);
         Log.Info($"Review: {ChosenStars} stars");
-        if (ChosenStars >= 4)
+        if (ChosenStars >= ThankedFromStars)
         {
             _feedback!.IsFocused = false;
             ShowStep(ThanksMessage, rate: false, feedback: false, close: true);
