@@ -192,7 +192,7 @@ public sealed class GameServicePages : Behaviour
             var state = i < achievements.Count ? achievements[i] : null;
             var unlocked = state is { Unlocked: true };
             var (done, when) = AchievementTable.Earned(i);
-            var (title, description) = AchievementTexts.Of(i);
+            var (title, description) = AchievementTable.Describe(i);
             row.Medal.Sprite = unlocked || done ? EngagementArt.Instance.medal(i) : EngagementArt.Instance.lockedMedal(i);
             row.Title.Value = title;
             row.Title.Color = unlocked || done ? UiKit.Ink : Grey;
