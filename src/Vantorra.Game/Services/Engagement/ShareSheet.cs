@@ -22,6 +22,8 @@ public sealed class ShareSheet : Behaviour
     public const string MailNotice = "Opening your e-mail...";
     public const string MailFailedNotice = "No e-mail program could be opened. Use Copy instead.";
 
+    private static readonly Color FieldBottom = Color.FromHex(0xEEF2F8);
+
     private PageTween? _page;
     private Text? _title;
     private Text? _subjectLine;
@@ -37,8 +39,10 @@ public sealed class ShareSheet : Behaviour
     /// <summary>The text being shared: what Copy puts on the clipboard and E-mail puts in the body.</summary>
     public string Text { get; private set; } = "";
 
+    /// <summary>The line under the text after Copy or E-mail, while the sheet is open.</summary>
     public string? Notice => IsOpen && _notice != null && _notice.GameObject.ActiveSelf ? _notice.Value : null;
 
+    /// <summary>Opens the sheet on <paramref name="text"/>, headed <paramref name="title"/> (or "SHARE").</summary>
     public void Open(string subject, string text, string? title = null)
     {
         Build();
@@ -109,7 +113,7 @@ public sealed class ShareSheet : Behaviour
         UiKit.Image(c, "Share Icon", new Vector2(-580, 270), new Vector2(120, 120), GameArt.Instance.icons["share"]).PreserveAspect = true;
         _title = UiKit.Label(c, "Share Title", new Vector2(40, 272), new Vector2(880, 100), DefaultTitle, 72, UiKit.Ink, look: TextLook.Plain);
         _subjectLine = UiKit.Label(c, "Share Subject", new Vector2(0, 172), new Vector2(1260, 50), "", 36, Color.FromHex(0x6A7388), TextAlign.Left, look: TextLook.Plain);
-        UiKit.Image(c, "Share Text Box", new Vector2(0, 40), new Vector2(1260, 200), MenuSkin.Rounded(1260, 200, 32, Color.White, Color.FromHex(0xEEF2F8), 0, 0f));
+        UiKit.Image(c, "Share Text Box", new Vector2(0, 40), new Vector2(1260, 200), MenuSkin.Rounded(1260, 200, 32, Color.White, FieldBottom, 0, 0f));
         _text = UiKit.Label(c, "Share Text", new Vector2(0, 40), new Vector2(1200, 170), "", 46, UiKit.Ink, TextAlign.Left, look: TextLook.Plain);
         _text.Fit = TextFit.Wrap;
         _notice = UiKit.Label(c, "Share Notice", new Vector2(0, -104), new Vector2(1260, 50), "", 36, Color.FromHex(0x2E9E1E), look: TextLook.Plain);
@@ -119,7 +123,7 @@ public sealed class ShareSheet : Behaviour
 
         // A tall window: a taller box, the text on a field as wide as the box (a link does not wrap) and the buttons larger, Close under the other two.
         PortraitPanel.Add(c, "Share Box", Vector2.Zero, new Vector2(1000, 1160), UiKit.Cream, 56);
-        PortraitPanel.Swap(c, "Share Text Box", UiKit.Image(c, "Share Text Box Tall", Vector2.Zero, new Vector2(960, 340), MenuSkin.Rounded(960, 340, 32, Color.White, Color.FromHex(0xEEF2F8), 0, 0f)));
+        PortraitPanel.Swap(c, "Share Text Box", UiKit.Image(c, "Share Text Box Tall", Vector2.Zero, new Vector2(960, 340), MenuSkin.Rounded(960, 340, 32, Color.White, FieldBottom, 0, 0f)));
         UiKit.PortraitPlaces(
             c,
             ("Share Icon", new Vector2(-400, 460), 1f),
