@@ -59,7 +59,7 @@ public sealed class GameServicePages : Behaviour
     private readonly List<(GameObject Row, Text Rank, Text Score, Text PlayerOrResult, Text Date)> _scoreRows = new();
     private readonly List<(Image Medal, Text Title, Text Description, Text Status)> _achievementRows = new();
     private readonly List<Text> _axisLabels = new();
-    private (GameObject Strip, Text Message, Button SignIn) _recordsPrompt;
+    private (GameObject Strip, Text Message, Button SignIn) _leaderboardPrompt;
     private (GameObject Strip, Text Message, Button SignIn) _achievementsPrompt;
     private PageTween? _leaderboard;
     private PageTween? _achievements;
@@ -97,7 +97,7 @@ public sealed class GameServicePages : Behaviour
     /// <summary>The message on a page: the sign-in offer, else the empty list's, else none.</summary>
     public string? ShownMessage(bool leaderboard)
     {
-        var (strip, message, _) = leaderboard ? _recordsPrompt : _achievementsPrompt;
+        var (strip, message, _) = leaderboard ? _leaderboardPrompt : _achievementsPrompt;
         if (strip.ActiveSelf)
         {
             return message.Value;
@@ -182,7 +182,7 @@ public sealed class GameServicePages : Behaviour
         }
 
         _emptyList!.GameObject.SetActive(rows.Count == 0);
-        SetPrompt(_recordsPrompt, _shownConnected ? null : SignedOutText);
+        SetPrompt(_leaderboardPrompt, _shownConnected ? null : SignedOutText);
 
         var recent = MatchRecords.Recent();
         ChartedResults = recent;
@@ -271,7 +271,7 @@ public sealed class GameServicePages : Behaviour
         var board = Frame(canvas.Transform, "Leaderboard Page", LeaderboardTitle, art.trophy, out _leaderboard);
         BuildBest(board);
         BuildChart(board);
-        _recordsPrompt = Prompt(board, "Leaderboard");
+        _leaderboardPrompt = Prompt(board, "Leaderboard");
 
         // A tall window: the best ten above, the chart larger below it, each across the window's width.
         UiKit.PortraitPlaces(board, ("Leaderboard List", new Vector2(0, 295), 1.2f), ("Leaderboard Chart Group", new Vector2(-330 * 1.25f, -414), 1.25f));
