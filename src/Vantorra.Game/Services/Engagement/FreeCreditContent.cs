@@ -25,9 +25,6 @@ public sealed class FreeCreditContent : Behaviour
     private static readonly Color Hint = Color.FromHex(0x5A6780);
     private static readonly Color CoinsInk = Color.FromHex(0xE08A00);
 
-    // What the leaderboard's first sign-in pays (the facade's credit).
-    private const int SignInCoins = 250;
-
     /// <summary>The offers this content holds, once built.</summary>
     public JFreeCredit? Offers { get; private set; }
 
@@ -48,7 +45,7 @@ public sealed class FreeCreditContent : Behaviour
         Offer(rows, 120, "video", "WATCH ONE OF OUR VIDEOS", videoHint, JFreeCredit.VideoCoins, VideoButtonName, "WATCH", UiKit.Purple, credit.WatchYouTubeVideo);
         Offer(rows, 0, "group", "SHARE WITH A GROUP", "Once, for a share with your group", JAllCalls.GroupShareCoins, GroupShareButtonName, "SHARE", UiKit.Green, JAllCalls.WhatsAppGroupShareToGetCoins);
         Offer(rows, -120, "share", "SHARE WITH A FRIEND", "Once, for sharing the game with anyone", JAllCalls.PlainShareCoins, PlainShareButtonName, "SHARE", UiKit.Blue, JAllCalls.WhatsAppNormalShareToGetCoins);
-        credit.signInG = Offer(rows, -240, "profile", "SIGN IN TO THE LEADERBOARD", "Once, at your first sign-in", SignInCoins, SignInButtonName, "SIGN IN", UiKit.Orange, JAllCalls.SignInGoogle);
+        credit.signInG = Offer(rows, -240, "profile", "SIGN IN TO THE LEADERBOARD", "Once, at your first sign-in", JGameServices.SignInCoins, SignInButtonName, "SIGN IN", UiKit.Orange, JAllCalls.SignInGoogle);
         return credit;
     }
 

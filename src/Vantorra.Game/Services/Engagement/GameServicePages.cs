@@ -248,7 +248,7 @@ public sealed class GameServicePages : Behaviour
         if (label != null)
         {
             // The one-time coins are offered while they are still to be had.
-            label.Value = JAllCalls.IsSignInGoogleCreditGet() ? "SIGN IN" : "SIGN IN +250";
+            label.Value = JAllCalls.IsSignInGoogleCreditGet() ? "SIGN IN" : "SIGN IN +" + JGameServices.SignInCoins.ToString(CultureInfo.InvariantCulture);
         }
     }
 

@@ -18,6 +18,9 @@ public sealed class JGameServices : Behaviour, IGameServices
     public const string AuthenticatedText = "Authenticated, checking achievements";
     public const string NoAchievementsText = "Error: no achievements found";
 
+    /// <summary>The one-time coins the facade pays for the first sign-in, as the pages offer them.</summary>
+    public const int SignInCoins = 250;
+
     public static JGameServices? instance;
 
     // Reports are made and forgotten: whether the service took one changes nothing in the game.
