@@ -108,7 +108,7 @@ public sealed class JFreeCredit : Behaviour
     {
         freeCreditType = JAllCalls.YouTubeBy;
         nativeOutTime = Now;
-        JAllCalls.SayChannelOpening(Device.OpenUrl(JAds.youTubeSubUrl));
+        LeaveFor(JAds.youTubeSubUrl);
     }
 
     /// <summary>Opens one of the studio's videos, drawn at random; 20 seconds away pays 50 coins, every time.</summary>
@@ -118,7 +118,21 @@ public sealed class JFreeCredit : Behaviour
         freeCreditType = YouTubeVideo;
         if (youTubeVideoUrl.Length > 0)
         {
-            JAllCalls.SayChannelOpening(Device.OpenUrl(youTubeVideoUrl[GameRandom.Range(0, youTubeVideoUrl.Length)]));
+            LeaveFor(youTubeVideoUrl[GameRandom.Range(0, youTubeVideoUrl.Length)]);
+        }
+    }
+
+    /// <summary>
+    /// Opens the offer's page in the browser. When none opens the player is told so and goes nowhere, so the offer
+    /// is not left pending: a later return from some other window must not pay for it.
+    /// </summary>
+    private void LeaveFor(string url)
+    {
+        var opened = Device.OpenUrl(url);
+        JAllCalls.SayChannelOpening(opened);
+        if (!opened)
+        {
+            freeCreditType = "";
         }
     }
 
