@@ -67,6 +67,33 @@ public class FreeCreditTests
         Assert.All(videos, u => Assert.Contains(u, credit.youTubeVideoUrl));
     }
 
+    [Theory]
+    [InlineData(ChannelByPage)]
+    [InlineData(Video)]
+    public void An_offer_whose_page_no_browser_could_open_pays_nothing_at_the_next_return(string offer)
+    {
+        using var f = new EngagementFixture();
+        f.Devices.OpensUrls = false;
+        var credit = BuildPage();
+        if (offer == Video)
+        {
+            Click(FreeCreditContent.VideoButtonName);
+        }
+        else
+        {
+            credit.OnYoutubeSubscribeBy();
+        }
+
+        Assert.Equal("", credit.freeCreditType);
+
+        // The player, told no browser opened, switches to another window for a while and comes back.
+        f.Away(30);
+
+        Assert.Equal(0, f.Coins);
+        Assert.Equal([JAllCalls.ChannelFailed], f.Toasts.All);
+        Assert.False(JAllCalls.IsSubscribeChannel());
+    }
+
     [Fact]
     public void A_focus_regain_with_nothing_pending_only_refreshes_the_greyed_offers()
     {

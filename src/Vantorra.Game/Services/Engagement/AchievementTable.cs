@@ -5,8 +5,8 @@ using Vantorra.Game.State;
 namespace Vantorra.Game.Services.Engagement;
 
 /// <summary>
-/// The game's achievement table: each achievement's place, what it asks, and whether the player has done it, read
-/// from the kept day it was earned or, for progress from before the game kept the day, from the records.
+/// The game's achievement table: each achievement's place, what it is called and asks, and whether the player has
+/// done it, read from the kept day it was earned or, for progress from before the game kept the day, from the records.
 /// </summary>
 public static class AchievementTable
 {
@@ -24,6 +24,20 @@ public static class AchievementTable
 
     /// <summary>Every power-up used at least once, one bit each, for <see cref="PowerPlayer"/>.</summary>
     public const int AllPowerUps = (1 << 5) - 1;
+
+    // By place in the identifier table; the thresholds in the texts are the ones the game judges by.
+    private static readonly (string Title, string Description)[] Texts =
+    [
+        ("First Win", "Win a match."),
+        ("Clean Sheet", "Win without letting a point in."),
+        ("Goal Getter", "Score " + GoalGetterGoals + " goals in total."),
+        ("Five Star", "Win a match " + FiveStarGoals + "-0 or better."),
+        ("Power Player", "Use each of the five power-ups."),
+    ];
+
+    /// <summary>What the achievement at <paramref name="index"/> is called and asks; a plain numbered name past the table.</summary>
+    public static (string Title, string Description) Describe(int index) =>
+        index >= 0 && index < Texts.Length ? Texts[index] : ("Achievement " + (index + 1), "");
 
     /// <summary>
     /// Whether the player has done what the achievement at <paramref name="index"/> asks, and when (null when the

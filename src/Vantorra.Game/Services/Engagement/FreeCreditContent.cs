@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
@@ -22,6 +23,7 @@ public sealed class FreeCreditContent : Behaviour
     public const string SignInButtonName = "Free Credit Sign In Button";
 
     private static readonly Color Hint = Color.FromHex(0x5A6780);
+    private static readonly Color CoinsInk = Color.FromHex(0xE08A00);
 
     /// <summary>The offers this content holds, once built.</summary>
     public JFreeCredit? Offers { get; private set; }
@@ -33,29 +35,30 @@ public sealed class FreeCreditContent : Behaviour
     {
         var root = UiKit.Rect(holder, "Free Credit Offers", Vector2.Zero, new Vector2(1240, 620));
         var credit = root.AddComponent<JFreeCredit>();
-        var c = root.Transform;
+        var rows = root.Transform;
 
-        var subscribe = Offer(c, 240, "subscribe", "SUBSCRIBE TO OUR CHANNEL", "Once, when you come back from the channel", 1000, SubscribeButtonName, "SUBSCRIBE", UiKit.Red, null);
+        // The subscribe offer's tap is its SubscribeButton's own: the facade's channel subscription.
+        var subscribe = Offer(rows, 240, "subscribe", "SUBSCRIBE TO OUR CHANNEL", "Once, when you come back from the channel", JAllCalls.SubscribeCoins, SubscribeButtonName, "SUBSCRIBE", UiKit.Red, onClick: null);
         subscribe.GameObject.AddComponent<SubscribeButton>();
         credit.subscribeYT = subscribe;
-        Offer(c, 120, "video", "WATCH ONE OF OUR VIDEOS", "Every time you watch for 20 seconds", 50, VideoButtonName, "WATCH", UiKit.Purple, credit.WatchYouTubeVideo);
-        Offer(c, 0, "group", "SHARE WITH A GROUP", "Once, for a share with your group", 1000, GroupShareButtonName, "SHARE", UiKit.Green, JAllCalls.WhatsAppGroupShareToGetCoins);
-        Offer(c, -120, "share", "SHARE WITH A FRIEND", "Once, for sharing the game with anyone", 200, PlainShareButtonName, "SHARE", UiKit.Blue, JAllCalls.WhatsAppNormalShareToGetCoins);
-        credit.signInG = Offer(c, -240, "profile", "SIGN IN TO THE LEADERBOARD", "Once, at your first sign-in", 250, SignInButtonName, "SIGN IN", UiKit.Orange, JAllCalls.SignInGoogle);
+        var videoHint = "Every time you watch for " + JFreeCredit.VideoTimeAway.ToString("0", CultureInfo.InvariantCulture) + " seconds";
+        Offer(rows, 120, "video", "WATCH ONE OF OUR VIDEOS", videoHint, JFreeCredit.VideoCoins, VideoButtonName, "WATCH", UiKit.Purple, credit.WatchYouTubeVideo);
+        Offer(rows, 0, "group", "SHARE WITH A GROUP", "Once, for a share with your group", JAllCalls.GroupShareCoins, GroupShareButtonName, "SHARE", UiKit.Green, JAllCalls.WhatsAppGroupShareToGetCoins);
+        Offer(rows, -120, "share", "SHARE WITH A FRIEND", "Once, for sharing the game with anyone", JAllCalls.PlainShareCoins, PlainShareButtonName, "SHARE", UiKit.Blue, JAllCalls.WhatsAppNormalShareToGetCoins);
+        credit.signInG = Offer(rows, -240, "profile", "SIGN IN TO THE LEADERBOARD", "Once, at your first sign-in", JGameServices.SignInCoins, SignInButtonName, "SIGN IN", UiKit.Orange, JAllCalls.SignInGoogle);
         return credit;
     }
 
-    private static Button Offer(Transform c, float y, string icon, string title, string hint, int coins, string buttonName, string label, (Color Top, Color Bottom) colors, Action? onClick)
+    /// <summary>One offer's row at height <paramref name="y"/>; returns its button.</summary>
+    private static Button Offer(Transform rows, float y, string icon, string title, string hint, int coins, string buttonName, string label, (Color Top, Color Bottom) colors, Action? onClick)
     {
-        var row = UiKit.Rect(c, title, new Vector2(0, y), new Vector2(1240, 108)).Transform;
+        var row = UiKit.Rect(rows, title, new Vector2(0, y), new Vector2(1240, 108)).Transform;
         UiKit.Image(row, title + " Strip", Vector2.Zero, new Vector2(1240, 108), MenuSkin.Rounded(1240, 108, 40, Color.White, Color.FromHex(0xEEF3FA), 6, 0f));
         UiKit.Image(row, title + " Icon", new Vector2(-555, 2), new Vector2(84, 84), GameArt.Instance.icons[icon]).PreserveAspect = true;
         UiKit.Label(row, title + " Title", new Vector2(-255, 18), new Vector2(500, 50), title, 36, UiKit.Ink, TextAlign.Left, look: TextLook.Plain);
         UiKit.Label(row, title + " Hint", new Vector2(-255, -26), new Vector2(500, 36), hint, 26, Hint, TextAlign.Left, look: TextLook.Plain);
         UiKit.Image(row, title + " Coin", new Vector2(105, 2), new Vector2(64, 64), GameArt.Instance.coin).PreserveAspect = true;
-        UiKit.Label(row, title + " Coins", new Vector2(215, 2), new Vector2(150, 60), "+" + coins, 44, Color.FromHex(0xE08A00), TextAlign.Left, look: TextLook.Plain);
-
-        // The subscribe button's own component gives it its action.
+        UiKit.Label(row, title + " Coins", new Vector2(215, 2), new Vector2(150, 60), "+" + coins.ToString(CultureInfo.InvariantCulture), 44, CoinsInk, TextAlign.Left, look: TextLook.Plain);
         return UiKit.Button(row, buttonName, new Vector2(470, 4), new Vector2(260, 88), label, colors, onClick ?? (() => { }), 40);
     }
 }

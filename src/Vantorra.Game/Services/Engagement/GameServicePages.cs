@@ -22,7 +22,7 @@ namespace Vantorra.Game.Services.Engagement;
 /// </summary>
 public sealed class GameServicePages : Behaviour
 {
-    public const int SortOrder = 700;
+    public const int SortOrder = EngagementOverlay.SortOrder;
     public const string LeaderboardTitle = "RECORDS";
     public const string AchievementsTitle = "ACHIEVEMENTS";
     public const string SignedOutText = "Sign in to put your best scores on the leaderboard.";
@@ -39,23 +39,33 @@ public sealed class GameServicePages : Behaviour
     private static readonly Color Heading = Color.FromHex(0x2683E0);
     private static readonly Color Grey = Color.FromHex(0x8A93A6);
     private static readonly Color Gold = Color.FromHex(0xC98A1E);
-    private static readonly Color Done = Color.FromHex(0x2E9E1E);
+    private static readonly Color DoneGreen = Color.FromHex(0x2E9E1E);
+    private static readonly Color PromptTop = Color.FromHex(0xE4F3FF);
+    private static readonly Color PromptBottom = Color.FromHex(0xCDE8FF);
     private const string Dash = "-";
+
+    // The records' third column: who set a score on the board once signed in, the match's result before.
+    private const string PlayerHeading = "PLAYER";
+    private const string ResultHeading = "RESULT";
 
     // The chart is painted at the size it is shown at in the reference layout.
     private const int ChartWidth = 520;
     private const int ChartHeight = 360;
     private static readonly Vector2 ChartAt = new(365, 60);
 
-    private readonly List<(GameObject Row, Text Rank, Text Score, Text Third, Text Date)> _scoreRows = new();
+    // Enough for every scale up to 35 goals (0 to 35 in fives); the usual scales need seven.
+    private const int AxisLabelCount = 8;
+
+    private readonly List<(GameObject Row, Text Rank, Text Score, Text PlayerOrResult, Text Date)> _scoreRows = new();
     private readonly List<(Image Medal, Text Title, Text Description, Text Status)> _achievementRows = new();
     private readonly List<Text> _axisLabels = new();
-    private readonly List<(GameObject Prompt, Text Message, Button SignIn)> _prompts = new();
+    private (GameObject Strip, Text Message, Button SignIn) _leaderboardPrompt;
+    private (GameObject Strip, Text Message, Button SignIn) _achievementsPrompt;
     private PageTween? _leaderboard;
     private PageTween? _achievements;
     private GameObject? _achievementList;
     private Text? _listHeading;
-    private Text? _thirdHeading;
+    private Text? _playerOrResultHeading;
     private Text? _emptyList;
     private Text? _emptyChart;
     private Image? _chart;
@@ -73,7 +83,7 @@ public sealed class GameServicePages : Behaviour
     /// The texts of the records' rows as shown (rank, goals, then the player once signed in or the result before,
     /// date), best first.
     /// </summary>
-    public IEnumerable<string[]> ShownScores => _scoreRows.Where(r => r.Row.ActiveSelf && r.Score.Value != Dash).Select(r => new[] { r.Rank.Value, r.Score.Value, r.Third.Value, r.Date.Value });
+    public IEnumerable<string[]> ShownScores => _scoreRows.Where(r => r.Row.ActiveSelf && r.Score.Value != Dash).Select(r => new[] { r.Rank.Value, r.Score.Value, r.PlayerOrResult.Value, r.Date.Value });
 
     /// <summary>The achievements' rows as shown (title, status).</summary>
     public IEnumerable<string[]> ShownAchievements => _achievementRows.Select(r => new[] { r.Title.Value, r.Status.Value });
@@ -87,8 +97,8 @@ public sealed class GameServicePages : Behaviour
     /// <summary>The message on a page: the sign-in offer, else the empty list's, else none.</summary>
     public string? ShownMessage(bool leaderboard)
     {
-        var (prompt, message, _) = _prompts[leaderboard ? 0 : 1];
-        if (prompt.ActiveSelf)
+        var (strip, message, _) = leaderboard ? _leaderboardPrompt : _achievementsPrompt;
+        if (strip.ActiveSelf)
         {
             return message.Value;
         }
@@ -153,10 +163,10 @@ public sealed class GameServicePages : Behaviour
 
         // Signed in, the list is the leaderboard's board; before, the player's own best results.
         var rows = _shownConnected
-            ? (service?.LoadScores(JAds.googleLeaderBoardAndroidID) ?? []).Select(e => (e.Score, Third: e.Player, e.When)).ToList()
-            : MatchRecords.Best().Select(r => (Score: r.For, Third: Result(r), r.When)).ToList();
+            ? (service?.LoadScores(JAds.googleLeaderBoardAndroidID) ?? []).Select(e => (e.Score, PlayerOrResult: e.Player, e.When)).ToList()
+            : MatchRecords.Best().Select(r => (Score: r.For, PlayerOrResult: Result(r), r.When)).ToList();
         _listHeading!.Value = _shownConnected ? BoardHeading : BestHeading;
-        _thirdHeading!.Value = _shownConnected ? "PLAYER" : "RESULT";
+        _playerOrResultHeading!.Value = _shownConnected ? PlayerHeading : ResultHeading;
         for (var i = 0; i < _scoreRows.Count; i++)
         {
             var row = _scoreRows[i];
@@ -165,14 +175,14 @@ public sealed class GameServicePages : Behaviour
             row.Row.SetActive(rows.Count > 0);
             row.Rank.Value = "#" + (i + 1).ToString(CultureInfo.InvariantCulture);
             row.Score.Value = has ? rows[i].Score.ToString("n0", CultureInfo.InvariantCulture) + (rows[i].Score == 1 ? " GOAL" : " GOALS") : Dash;
-            row.Third.Value = has ? rows[i].Third : Dash;
+            row.PlayerOrResult.Value = has ? rows[i].PlayerOrResult : Dash;
             row.Date.Value = has ? Day(rows[i].When) : Dash;
             var colour = !has ? Grey : i == 0 ? Gold : UiKit.Ink;
-            row.Rank.Color = row.Score.Color = row.Third.Color = row.Date.Color = colour;
+            row.Rank.Color = row.Score.Color = row.PlayerOrResult.Color = row.Date.Color = colour;
         }
 
         _emptyList!.GameObject.SetActive(rows.Count == 0);
-        SetPrompt(0, _shownConnected ? null : SignedOutText);
+        SetPrompt(_leaderboardPrompt, _shownConnected ? null : SignedOutText);
 
         var recent = MatchRecords.Recent();
         ChartedResults = recent;
@@ -192,7 +202,7 @@ public sealed class GameServicePages : Behaviour
             var state = i < achievements.Count ? achievements[i] : null;
             var unlocked = state is { Unlocked: true };
             var (done, when) = AchievementTable.Earned(i);
-            var (title, description) = AchievementTexts.Of(i);
+            var (title, description) = AchievementTable.Describe(i);
             row.Medal.Sprite = unlocked || done ? EngagementArt.Instance.medal(i) : EngagementArt.Instance.lockedMedal(i);
             row.Title.Value = title;
             row.Title.Color = unlocked || done ? UiKit.Ink : Grey;
@@ -200,10 +210,10 @@ public sealed class GameServicePages : Behaviour
             row.Status.Value = unlocked ? "UNLOCKED " + Day(state!.UnlockedAt!.Value).ToUpperInvariant()
                 : done ? DoneText + (when is { } day ? " " + Day(day).ToUpperInvariant() : "")
                 : LockedText;
-            row.Status.Color = unlocked || done ? Done : Grey;
+            row.Status.Color = unlocked || done ? DoneGreen : Grey;
         }
 
-        SetPrompt(1, _shownConnected ? null : AchievementsSignedOutText);
+        SetPrompt(_achievementsPrompt, _shownConnected ? null : AchievementsSignedOutText);
 
         // Without the sign-in strip the rows sit in the middle of the panel.
         _achievementList!.Transform.LocalPosition = new Vector3(0, _shownConnected ? -70 : 0, 0);
@@ -228,16 +238,17 @@ public sealed class GameServicePages : Behaviour
         }
     }
 
-    private void SetPrompt(int page, string? message)
+    /// <summary>Shows a page's sign-in strip with <paramref name="message"/>, or hides it for none.</summary>
+    private static void SetPrompt((GameObject Strip, Text Message, Button SignIn) prompt, string? message)
     {
-        var (prompt, text, signIn) = _prompts[page];
-        prompt.SetActive(message != null);
+        var (strip, text, signIn) = prompt;
+        strip.SetActive(message != null);
         text.Value = message ?? "";
         var label = UiKit.FirstText(signIn.GameObject);
         if (label != null)
         {
             // The one-time coins are offered while they are still to be had.
-            label.Value = JAllCalls.IsSignInGoogleCreditGet() ? "SIGN IN" : "SIGN IN +250";
+            label.Value = JAllCalls.IsSignInGoogleCreditGet() ? "SIGN IN" : "SIGN IN +" + JGameServices.SignInCoins.ToString(CultureInfo.InvariantCulture);
         }
     }
 
@@ -260,7 +271,7 @@ public sealed class GameServicePages : Behaviour
         var board = Frame(canvas.Transform, "Leaderboard Page", LeaderboardTitle, art.trophy, out _leaderboard);
         BuildBest(board);
         BuildChart(board);
-        _prompts.Add(Prompt(board, "Leaderboard"));
+        _leaderboardPrompt = Prompt(board, "Leaderboard");
 
         // A tall window: the best ten above, the chart larger below it, each across the window's width.
         UiKit.PortraitPlaces(board, ("Leaderboard List", new Vector2(0, 295), 1.2f), ("Leaderboard Chart Group", new Vector2(-330 * 1.25f, -414), 1.25f));
@@ -281,7 +292,7 @@ public sealed class GameServicePages : Behaviour
             AchievementRowPortrait(_achievementList.Transform, row, i);
         }
 
-        _prompts.Add(Prompt(achievements, "Achievements"));
+        _achievementsPrompt = Prompt(achievements, "Achievements");
         UiKit.PortraitPlaces(achievements, ("Achievements List", Vector2.Zero, 1f));
         _achievementList.GetComponent<PortraitPlacement>()!.SizeDelta = new Vector2(1000, 1560);
     }
@@ -311,7 +322,7 @@ public sealed class GameServicePages : Behaviour
         _listHeading = UiKit.Label(list, "Leaderboard List Heading", new Vector2(0, 352), new Vector2(620, 54), BestHeading, 42, Heading, look: TextLook.Plain);
         ColumnHeading(list, "Leaderboard Rank Heading", -262, 76, "RANK");
         ColumnHeading(list, "Leaderboard Goals Heading", -160, 128, "GOALS");
-        _thirdHeading = ColumnHeading(list, "Leaderboard Third Heading", 0, 170, "RESULT");
+        _playerOrResultHeading = ColumnHeading(list, "Leaderboard Player Or Result Heading", 0, 170, ResultHeading);
         ColumnHeading(list, "Leaderboard Date Heading", 200, 190, "DATE");
         for (var i = 0; i < LocalGameService.BoardSize; i++)
         {
@@ -324,7 +335,7 @@ public sealed class GameServicePages : Behaviour
             _scoreRows.Add((row,
                 Cell(row.Transform, "Rank", -262, 76),
                 Cell(row.Transform, "Goals", -160, 128),
-                Cell(row.Transform, "Third", 0, 170),
+                Cell(row.Transform, "Player Or Result", 0, 170),
                 Cell(row.Transform, "Date", 200, 190)));
         }
 
@@ -340,23 +351,28 @@ public sealed class GameServicePages : Behaviour
         UiKit.Label(group, "Leaderboard Chart Heading", new Vector2(330, 352), new Vector2(620, 54), ChartHeading, 42, Heading, look: TextLook.Plain);
         UiKit.Image(group, "Leaderboard Chart Card", new Vector2(330, 60), new Vector2(620, 420), MenuSkin.Rounded(620, 420, 36, Color.White, Color.FromHex(0xF4F7FC), 0, 0f));
         _chart = UiKit.Image(group, "Leaderboard Chart", ChartAt, new Vector2(ChartWidth, ChartHeight), null);
-        for (var i = 0; i < 8; i++)
+        for (var i = 0; i < AxisLabelCount; i++)
         {
             _axisLabels.Add(UiKit.Label(group, "Leaderboard Chart Scale " + i, Vector2.Zero, new Vector2(50, 30), "", 26, Grey, TextAlign.Right, look: TextLook.Plain));
         }
 
         _emptyChart = UiKit.Label(group, "Leaderboard Chart Empty", new Vector2(330, 60), new Vector2(520, 160), NoResultsText, 36, Grey, look: TextLook.Plain);
         _emptyChart.Fit = TextFit.Wrap;
-        Key(group, "For", new Vector2(120, -190), ResultsChartPainter.For, "GOALS FOR");
-        Key(group, "Against", new Vector2(400, -190), ResultsChartPainter.Against, "GOALS AGAINST");
+        LegendEntry(group, "For", new Vector2(120, -190), ResultsChartPainter.For, "GOALS FOR");
+        LegendEntry(group, "Against", new Vector2(400, -190), ResultsChartPainter.Against, "GOALS AGAINST");
     }
 
-    private static void Key(Transform page, string name, Vector2 at, Color colour, string text)
+    /// <summary>One entry of the chart's key: a swatch of the bars' colour and what they count.</summary>
+    private static void LegendEntry(Transform page, string name, Vector2 at, Color colour, string text)
     {
         UiKit.Image(page, "Leaderboard Key " + name, at, new Vector2(34, 34), MenuSkin.Rounded(34, 34, 10, colour, colour, 0, 0f));
         UiKit.Label(page, "Leaderboard Key " + name + " Text", at + new Vector2(142, 0), new Vector2(220, 40), text, 28, UiKit.Ink, TextAlign.Left, look: TextLook.Plain);
     }
 
+    /// <summary>
+    /// A page's frame: the dimmed game behind, the panel that slides down with its header, icon, title and close
+    /// button; returns the holder of the page's content.
+    /// </summary>
     private Transform Frame(Transform canvas, string name, string title, Texture2D icon, out PageTween page)
     {
         page = UiKit.Page(canvas, name);
@@ -387,7 +403,7 @@ public sealed class GameServicePages : Behaviour
     private (GameObject, Text, Button) Prompt(Transform content, string name)
     {
         var prompt = UiKit.Rect(content, name + " Prompt", new Vector2(0, -300), new Vector2(1240, 124));
-        UiKit.Image(prompt.Transform, name + " Prompt Back", Vector2.Zero, new Vector2(1240, 124), MenuSkin.Rounded(1240, 124, 40, Color.FromHex(0xE4F3FF), Color.FromHex(0xCDE8FF), 0, 0f));
+        UiKit.Image(prompt.Transform, name + " Prompt Back", Vector2.Zero, new Vector2(1240, 124), MenuSkin.Rounded(1240, 124, 40, PromptTop, PromptBottom, 0, 0f));
         var text = UiKit.Label(prompt.Transform, name + " Prompt Text", new Vector2(-200, 0), new Vector2(780, 100), "", 36, UiKit.Ink, TextAlign.Left, look: TextLook.Plain);
         text.Fit = TextFit.Wrap;
         var signIn = UiKit.Button(prompt.Transform, name + " Sign In Button", new Vector2(430, 0), new Vector2(340, 100), "SIGN IN", UiKit.Green, OnSignIn, 44);
@@ -396,7 +412,7 @@ public sealed class GameServicePages : Behaviour
         UiKit.PortraitPlaces(content, (prompt.Name, new Vector2(0, -750), 1f));
         prompt.GetComponent<PortraitPlacement>()!.SizeDelta = new Vector2(980, 130);
         var back = prompt.Transform;
-        PortraitPanel.Swap(back, name + " Prompt Back", UiKit.Image(back, name + " Prompt Back Tall", Vector2.Zero, new Vector2(980, 130), MenuSkin.Rounded(980, 130, 40, Color.FromHex(0xE4F3FF), Color.FromHex(0xCDE8FF), 0, 0f)));
+        PortraitPanel.Swap(back, name + " Prompt Back", UiKit.Image(back, name + " Prompt Back Tall", Vector2.Zero, new Vector2(980, 130), MenuSkin.Rounded(980, 130, 40, PromptTop, PromptBottom, 0, 0f)));
         UiKit.PortraitPlaces(back, (text.GameObject.Name, new Vector2(-180, 0), 1f), (signIn.GameObject.Name, new Vector2(300, 0), 1.1f));
         text.GameObject.GetComponent<PortraitPlacement>()!.SizeDelta = new Vector2(560, 110);
         return (prompt, text, signIn);

@@ -16,7 +16,7 @@ public sealed class JFacebook : Behaviour, ISocialService
 {
     public const string ProductName = "Vantorra";
     public const string DefaultSubject = "Install this amazing Game";
-    public const string ShareSheetSubject = "Vantorra";
+    public const string ShareSheetSubject = ProductName;
     public const string DirectShareTitle = "Share Via";
 
     public static readonly string[] ReadPermissions = ["public_profile", "email"];
@@ -63,10 +63,10 @@ public sealed class JFacebook : Behaviour, ISocialService
     public static string ScoreMessage(int goals) => "I Scored " + goals.ToString(CultureInfo.InvariantCulture) + " Goals in " + ProductName + " \n";
 
     /// <summary>What a share says before the player has finished any match: an invitation, not a score of 0.</summary>
-    public static string InviteMessage => DefaultSubject + "\n";
+    private static string InviteMessage => DefaultSubject + "\n";
 
     /// <summary>The score message of the player's last finished match, whichever run played it, or the invitation.</summary>
-    public static string ShareMessage() => MatchRecords.LastMatchGoals is { } goals ? ScoreMessage(goals) : InviteMessage;
+    private static string ShareMessage() => MatchRecords.LastMatchGoals is { } goals ? ScoreMessage(goals) : InviteMessage;
 
     /// <summary>The store link: <see cref="Link"/> and the app's package id.</summary>
     public string StoreLink => Link + Device.PackageIdentifier;
@@ -100,6 +100,7 @@ public sealed class JFacebook : Behaviour, ISocialService
     /// <summary>Prepares the read permissions; no login request follows.</summary>
     public void LogIn() => perms = [.. ReadPermissions];
 
+    // The other entry points of the social login (and the phone-only share) do nothing: no login is ever made.
     public void OnInit() { }
 
     public void SignOut() { }

@@ -21,6 +21,11 @@ public sealed class JFreeCredit : Behaviour
     /// <summary>The facade's subscription coins: this page pays them with the facade's own toast.</summary>
     public const int SubscribeCoins = JAllCalls.SubscribeCoins;
     public const int VideoCoins = 50;
+
+    /// <summary>
+    /// Paid for a watched video, yet it speaks of subscribing: the studio's own wording for its channel's coins, kept
+    /// word for word.
+    /// </summary>
     public const string VideoRewarded = "You just rewarded 50 coins for subscribing our channel";
     public const string VideoTooQuick = "Must watch a video, Try again";
 
@@ -66,9 +71,6 @@ public sealed class JFreeCredit : Behaviour
         remove => _onSubscribed -= value;
     }
 
-    /// <summary>Whether anything listens to <see cref="OnSubscribed"/> (the enabled subscribe buttons).</summary>
-    public static bool HasSubscribedListeners => _onSubscribed != null;
-
     // The same clock the facade judges its social actions by: every second since the start counts.
     private static float Now => Time.TimeSinceStartup;
 
@@ -86,7 +88,7 @@ public sealed class JFreeCredit : Behaviour
         }
     }
 
-    /// <summary>Forgets the listeners, as a new run of the game starts with none.</summary>
+    /// <summary>Forgets the published page and the listeners: a new run of the game starts with neither.</summary>
     private static void ResetRunState()
     {
         instance = null;
@@ -106,7 +108,7 @@ public sealed class JFreeCredit : Behaviour
     {
         freeCreditType = JAllCalls.YouTubeBy;
         nativeOutTime = Now;
-        JAllCalls.SayChannelOpening(Device.OpenUrl(JAds.youTubeSubUrl));
+        LeaveFor(JAds.youTubeSubUrl);
     }
 
     /// <summary>Opens one of the studio's videos, drawn at random; 20 seconds away pays 50 coins, every time.</summary>
@@ -116,7 +118,21 @@ public sealed class JFreeCredit : Behaviour
         freeCreditType = YouTubeVideo;
         if (youTubeVideoUrl.Length > 0)
         {
-            JAllCalls.SayChannelOpening(Device.OpenUrl(youTubeVideoUrl[GameRandom.Range(0, youTubeVideoUrl.Length)]));
+            LeaveFor(youTubeVideoUrl[GameRandom.Range(0, youTubeVideoUrl.Length)]);
+        }
+    }
+
+    /// <summary>
+    /// Opens the offer's page in the browser. When none opens the player is told so and goes nowhere, so the offer
+    /// is not left pending: a later return from some other window must not pay for it.
+    /// </summary>
+    private void LeaveFor(string url)
+    {
+        var opened = Device.OpenUrl(url);
+        JAllCalls.SayChannelOpening(opened);
+        if (!opened)
+        {
+            freeCreditType = "";
         }
     }
 
@@ -141,27 +157,27 @@ public sealed class JFreeCredit : Behaviour
                 if (now < nativeOutTime + SubscribeTimeAway && subscriptionCount < 1)
                 {
                     subscriptionCount++;
-                    Toast(JAllCalls.SubscribeTooQuick);
+                    JAllCalls.Toast(JAllCalls.SubscribeTooQuick);
                 }
                 else
                 {
                     nativeOutTime = now;
                     JAllCalls.SetIsSubscribeChannelTo("true");
                     GameData.AddRewards(SubscribeCoins);
-                    Toast(JAllCalls.SubscribeRewarded);
+                    JAllCalls.Toast(JAllCalls.SubscribeRewarded);
                 }
 
                 break;
             case YouTubeVideo:
                 if (now < nativeOutTime + VideoTimeAway)
                 {
-                    Toast(VideoTooQuick);
+                    JAllCalls.Toast(VideoTooQuick);
                 }
                 else
                 {
                     nativeOutTime = now;
                     GameData.AddRewards(VideoCoins);
-                    Toast(VideoRewarded);
+                    JAllCalls.Toast(VideoRewarded);
                 }
 
                 break;
@@ -178,6 +194,4 @@ public sealed class JFreeCredit : Behaviour
             button.Interactable = false;
         }
     }
-
-    private static void Toast(string msg) => JAllCalls.Toast(msg);
 }

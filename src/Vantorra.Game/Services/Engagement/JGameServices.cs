@@ -18,7 +18,13 @@ public sealed class JGameServices : Behaviour, IGameServices
     public const string AuthenticatedText = "Authenticated, checking achievements";
     public const string NoAchievementsText = "Error: no achievements found";
 
+    /// <summary>The one-time coins the facade pays for the first sign-in, as the pages offer them.</summary>
+    public const int SignInCoins = 250;
+
     public static JGameServices? instance;
+
+    // Reports are made and forgotten: whether the service took one changes nothing in the game.
+    private static readonly Action<bool> IgnoreOutcome = static _ => { };
 
     /// <summary><see cref="SignIn"/> has run in this run.</summary>
     public bool isInitialize;
@@ -43,6 +49,9 @@ public sealed class JGameServices : Behaviour, IGameServices
     {
         // The screens' pictures are painted on a worker now, so opening a screen never waits for them.
         _ = EngagementArt.Prepare();
+
+        // Signed in on an earlier run: what the progress shows as earned but the service may never have heard of
+        // (earned while it was not running, or by a version from before the game kept the day) is unlocked now.
         if (IsConnected())
         {
             UnlockEarned();
@@ -103,7 +112,7 @@ public sealed class JGameServices : Behaviour, IGameServices
         {
             foreach (var record in MatchRecords.Best())
             {
-                service.ReportScore(JAds.googleLeaderBoardAndroidID, record.For, record.When, static _ => { });
+                service.ReportScore(JAds.googleLeaderBoardAndroidID, record.For, record.When, IgnoreOutcome);
             }
         }
     }
@@ -129,7 +138,7 @@ public sealed class JGameServices : Behaviour, IGameServices
             return;
         }
 
-        service.ReportScore(JAds.googleLeaderBoardAndroidID, score, static _ => { });
+        service.ReportScore(JAds.googleLeaderBoardAndroidID, score, IgnoreOutcome);
     }
 
     /// <summary>Unlocks the achievement at <paramref name="Ach_Index"/> of the identifier table; nothing while signed out or off the table.</summary>
@@ -140,7 +149,7 @@ public sealed class JGameServices : Behaviour, IGameServices
             return;
         }
 
-        service.ReportProgress(JAds.googleAchievementIDs[Ach_Index], 100, static _ => { });
+        service.ReportProgress(JAds.googleAchievementIDs[Ach_Index], 100, IgnoreOutcome);
     }
 
     public void ShowLeaderBoard() => pages?.ShowLeaderboard();
@@ -164,6 +173,7 @@ public sealed class JGameServices : Behaviour, IGameServices
     public void ProcessLoadedAchievements(IReadOnlyList<AchievementState> achievements) =>
         Log.Info(achievements.Count == 0 ? NoAchievementsText : "Got " + achievements.Count + " achievements");
 
+    // The rest of a phone service's entry points have nothing to do here: the local profile stays signed in.
     public void SignOut() { }
 
     public void ResetAllAchivements() { }

@@ -26,17 +26,21 @@ public sealed class JNotification : Behaviour, INotificationService
     ];
 
     /// <summary>The reminders scheduled together, once in the game's life.</summary>
-    public static readonly (TimeSpan Delay, string Title, string Body)[] EngagementReminders =
+    private static readonly (TimeSpan Delay, string Title, string Body)[] EngagementReminders =
     [
         (TimeSpan.FromHours(1), "Hi!", "Are you there?"),
         (TimeSpan.FromHours(3), "New Mission!", "Let's complete some mission"),
     ];
+
+    // The game's notifications carry no icons of their own; the in-window banner draws its bell instead.
+    private const string NoIcon = "";
 
     public static JNotification? instance;
 
     /// <summary>The notification service that keeps and delivers what is scheduled.</summary>
     public LocalNotificationManager? manager;
 
+    /// <summary>The channels have been registered; once per run, at the first try the configuration allows.</summary>
     public bool isInitialize;
 
     protected override void Awake()
@@ -80,17 +84,7 @@ public sealed class JNotification : Behaviour, INotificationService
     /// <summary>Schedules the two reminders, once over the game's life.</summary>
     public void SetEngagementNotification()
     {
-        if (!ShowNotification)
-        {
-            return;
-        }
-
-        if (!isInitialize)
-        {
-            InitializeNotification();
-        }
-
-        if (GameData.GetIsNotificationSet() != 0)
+        if (!ReadyToSchedule() || GameData.GetIsNotificationSet() != 0)
         {
             return;
         }
@@ -98,16 +92,28 @@ public sealed class JNotification : Behaviour, INotificationService
         GameData.SetIsNotificationSet(1);
         foreach (var (delay, title, body) in EngagementReminders)
         {
-            SendNotification(title, body, Device.Now + delay, null, false, engageMentID, "", "");
+            SendNotification(title, body, Device.Now + delay, null, false, engageMentID, NoIcon, NoIcon);
         }
     }
 
     /// <summary>Schedules one notification <paramref name="hours"/>, <paramref name="minute"/> and <paramref name="seconds"/> from now.</summary>
     public void SetNotification(int hours, int minute, int seconds, string title, string msg, string notificationId)
     {
-        if (!ShowNotification)
+        if (!ReadyToSchedule())
         {
             return;
+        }
+
+        var deliveryTime = Device.Now.AddMinutes(minute).AddHours(hours).AddSeconds(seconds);
+        SendNotification(title, msg, deliveryTime, null, false, notificationId, NoIcon, NoIcon);
+    }
+
+    /// <summary>Whether the configuration allows scheduling; when it does, the channels are registered first.</summary>
+    private bool ReadyToSchedule()
+    {
+        if (!ShowNotification)
+        {
+            return false;
         }
 
         if (!isInitialize)
@@ -115,8 +121,7 @@ public sealed class JNotification : Behaviour, INotificationService
             InitializeNotification();
         }
 
-        var deliveryTime = Device.Now.AddMinutes(minute).AddHours(hours).AddSeconds(seconds);
-        SendNotification(title, msg, deliveryTime, null, false, notificationId, "", "");
+        return true;
     }
 
     /// <summary>Hands one notification to the service; an empty channel files it under the rewards channel.</summary>

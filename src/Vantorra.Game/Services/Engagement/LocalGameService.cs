@@ -44,11 +44,8 @@ public sealed class LocalGameService
             return;
         }
 
-        var board = LoadScores(leaderboardId).ToList();
-        board.Add(new LeaderboardEntry(score, when, PlayerName));
-
-        // Higher first; of equal scores the earlier keeps its place.
-        var kept = board.OrderByDescending(e => e.Score).ThenBy(e => e.When).Take(BoardSize).ToList();
+        var board = LoadScores(leaderboardId).Append(new LeaderboardEntry(score, when, PlayerName));
+        var kept = BestFirst(board).Take(BoardSize).ToList();
         GameData.SetLeaderboard(leaderboardId, JsonSerializer.Serialize(kept, EngagementJson.Default.ListLeaderboardEntry));
         done(true);
     }
@@ -64,7 +61,7 @@ public sealed class LocalGameService
 
         try
         {
-            return (JsonSerializer.Deserialize(text, EngagementJson.Default.ListLeaderboardEntry) ?? []).OrderByDescending(e => e.Score).ThenBy(e => e.When).ToList();
+            return BestFirst(JsonSerializer.Deserialize(text, EngagementJson.Default.ListLeaderboardEntry) ?? []).ToList();
         }
         catch (JsonException)
         {
@@ -72,6 +69,10 @@ public sealed class LocalGameService
             return [];
         }
     }
+
+    // Higher first; of equal scores the earlier keeps its place.
+    private static IEnumerable<LeaderboardEntry> BestFirst(IEnumerable<LeaderboardEntry> entries) =>
+        entries.OrderByDescending(e => e.Score).ThenBy(e => e.When);
 
     /// <summary>Reports progress in percent; 100 unlocks the achievement, and an unlocked one keeps its first date.</summary>
     public void ReportProgress(string achievementId, double percent, Action<bool> done)

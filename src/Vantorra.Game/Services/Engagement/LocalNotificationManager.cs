@@ -28,6 +28,7 @@ public sealed class LocalNotificationManager : Behaviour
     /// </summary>
     public const double BannerAfterSeconds = 1.0;
 
+    /// <summary>The name a notification comes under, on the desktop and on the window's banner.</summary>
     public const string AppName = "Vantorra";
 
     private readonly List<NotificationChannel> _channels = new();
@@ -80,6 +81,7 @@ public sealed class LocalNotificationManager : Behaviour
     /// <summary>The notifications waiting, soonest first.</summary>
     public IReadOnlyList<PendingNotification> Pending() => Load().OrderBy(n => n.DeliveryTime).ToList();
 
+    /// <summary>Stores a scheduled notification again after a change to it (its reschedule flag).</summary>
     internal void Rewrite(PendingNotification notification)
     {
         var pending = Load();
@@ -113,7 +115,7 @@ public sealed class LocalNotificationManager : Behaviour
     /// Delivers every notification whose time has come. Each leaves the store in the same frame it is handed on,
     /// so none is ever delivered twice, also when the game is closed right after.
     /// </summary>
-    public void DeliverDue()
+    private void DeliverDue()
     {
         var text = GameData.GetScheduledNotifications();
         if (text.Length == 0)
@@ -192,6 +194,7 @@ public sealed class LocalNotificationManager : Behaviour
         });
     }
 
+    /// <summary>Shows in the window each notification the desktop has not answered for within <see cref="BannerAfterSeconds"/>.</summary>
     private void BannerWhereTheDesktopIsSlow()
     {
         foreach (var delivery in _awaitingDesktop)

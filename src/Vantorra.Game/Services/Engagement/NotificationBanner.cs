@@ -15,7 +15,7 @@ namespace Vantorra.Game.Services.Engagement;
 /// </summary>
 public sealed class NotificationBanner : Behaviour
 {
-    public const int SortOrder = 700;
+    public const int SortOrder = EngagementOverlay.SortOrder;
     public const float ShownSeconds = 5f;
     public const float SlideSeconds = 0.35f;
     private const float RestY = -30f;
@@ -31,6 +31,7 @@ public sealed class NotificationBanner : Behaviour
     /// <summary>The title of the notification on screen now, or null.</summary>
     public string? CurrentTitle => _showing ? _title?.Value : null;
 
+    /// <summary>Shows a notification at once, or after those already waiting.</summary>
     public void Show(string title, string body)
     {
         _waiting.Enqueue((title, body));
@@ -123,7 +124,7 @@ public sealed class NotificationBanner : Behaviour
         button.TargetGraphic = face;
         button.AddListener(Dismiss);
         UiKit.Image(face.Transform, "Notification Banner Bell", new Vector2(-420, 0), new Vector2(130, 130), EngagementArt.Instance.bell).PreserveAspect = true;
-        UiKit.Label(face.Transform, "Notification Banner App", new Vector2(90, 62), new Vector2(820, 40), "VANTORRA", 30, Color.FromHex(0x8A93A6), TextAlign.Left, look: TextLook.Plain);
+        UiKit.Label(face.Transform, "Notification Banner App", new Vector2(90, 62), new Vector2(820, 40), LocalNotificationManager.AppName.ToUpperInvariant(), 30, Color.FromHex(0x8A93A6), TextAlign.Left, look: TextLook.Plain);
         _title = UiKit.Label(face.Transform, "Notification Banner Title", new Vector2(90, 14), new Vector2(820, 64), "", 54, UiKit.Ink, TextAlign.Left, look: TextLook.Plain);
         _body = UiKit.Label(face.Transform, "Notification Banner Body", new Vector2(90, -48), new Vector2(820, 56), "", 40, Color.FromHex(0x44506A), TextAlign.Left, look: TextLook.Plain);
         _card = card;

@@ -1,10 +1,12 @@
 namespace Vantorra.Game.Services.Engagement;
 
-/// <summary>What a successful review-flow request hands back; launching the flow needs it.</summary>
+/// <summary>
+/// What a successful review-flow request hands back; launching the flow needs it. It carries nothing: having one is
+/// the proof that the prompt may be shown.
+/// </summary>
 public sealed class ReviewInfo
 {
-    internal ReviewInfo(int number) => Number = number;
-
-    /// <summary>Which request this is, counted over the run.</summary>
-    public int Number { get; }
+    internal ReviewInfo()
+    {
+    }
 }

@@ -3,6 +3,7 @@ using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.UI;
 using Vantorra.Game.Art;
+using Vantorra.Game.Scenes.Menu;
 using Vantorra.Game.State;
 using Vantorra.Game.Widgets;
 
@@ -16,22 +17,26 @@ namespace Vantorra.Game.Services.Engagement;
 /// </summary>
 public sealed class ReviewPrompt : Behaviour
 {
-    public const int SortOrder = 700;
+    public const int SortOrder = EngagementOverlay.SortOrder;
     public const string RateMessage = "Enjoying Vantorra? Tap a star to rate the game.";
     public const string ThanksMessage = "Thank you for the stars! They help the game grow.";
     public const string FeedbackMessage = "Sorry it was not more fun. What could we do better?";
     public const string FeedbackThanksMessage = "Thank you! Your note is kept for the team.";
     public const int FeedbackLimit = 120;
 
+    private const int StarCount = 5;
+
+    /// <summary>The fewest stars that thank the player; fewer ask what could be better.</summary>
+    private const int ThankedFromStars = 4;
+
     private readonly List<(ReviewRequest Request, int Frame)> _pending = new();
-    private readonly Button[] _stars = new Button[5];
+    private readonly Button[] _stars = new Button[StarCount];
     private GameObject? _canvas;
     private Text? _message;
     private InputField? _feedback;
     private GameObject? _rateButtons;
     private GameObject? _feedbackButtons;
     private GameObject? _closeButton;
-    private int _granted;
 
     /// <summary>Whether the prompt is on screen.</summary>
     public bool IsShowing => _canvas != null && _canvas.ActiveSelf;
@@ -56,7 +61,7 @@ public sealed class ReviewPrompt : Behaviour
 
             _pending.RemoveAt(i--);
             var error = WhyNotShowable();
-            request.Complete(error == ReviewErrorCode.NoError ? new ReviewInfo(++_granted) : null, error);
+            request.Complete(error == ReviewErrorCode.NoError ? new ReviewInfo() : null, error);
         }
     }
 
@@ -80,7 +85,7 @@ public sealed class ReviewPrompt : Behaviour
         return EngineHost.Current is { HasFocus: false } ? ReviewErrorCode.WindowNotInFront : ReviewErrorCode.NoError;
     }
 
-    /// <summary>Shows the prompt afresh, at its stars.</summary>
+    /// <summary>Shows the prompt afresh at its first step: no star chosen, no feedback written.</summary>
     internal void Launch(ReviewInfo info)
     {
         _ = info;
@@ -100,10 +105,10 @@ public sealed class ReviewPrompt : Behaviour
     /// <summary>The player tapped the star <paramref name="stars"/> (1 to 5).</summary>
     public void ChooseStars(int stars)
     {
-        ChosenStars = Math.Clamp(stars, 1, 5);
+        ChosenStars = Math.Clamp(stars, 1, StarCount);
         GameData.SetReviewStars(ChosenStars);
         Log.Info($"Review: {ChosenStars} stars");
-        if (ChosenStars >= 4)
+        if (ChosenStars >= ThankedFromStars)
         {
             _feedback!.IsFocused = false;
             ShowStep(ThanksMessage, rate: false, feedback: false, close: true);
@@ -194,7 +199,7 @@ public sealed class ReviewPrompt : Behaviour
         _closeButton = UiKit.Button(c, "Review Close", new Vector2(0, -200), new Vector2(360, 120), "CLOSE", UiKit.Green, Close, 52).GameObject;
 
         // A tall window: a taller box, the stars and buttons larger.
-        Scenes.Menu.PortraitPanel.Add(c, "Review Box", Vector2.Zero, new Vector2(1000, 940), UiKit.Cream, 56);
+        PortraitPanel.Add(c, "Review Box", Vector2.Zero, new Vector2(1000, 940), UiKit.Cream, 56);
         UiKit.PortraitPlaces(
             c,
             ("Review Ribbon", new Vector2(0, 440), 1f),
@@ -209,7 +214,7 @@ public sealed class ReviewPrompt : Behaviour
             ("Review Close", new Vector2(0, -330), 1.25f));
         UiKit.PortraitPlaces(_rateButtons.Transform, ("Review Not Now", new Vector2(0, -330), 1.25f));
         UiKit.PortraitPlaces(_feedbackButtons.Transform, ("Review Send", new Vector2(-225, -330), 1.2f), ("Review Feedback Not Now", new Vector2(225, -330), 1.2f));
-        _message.GameObject.GetComponent<Engine.UI.PortraitPlacement>()!.SizeDelta = new Vector2(860, 120);
+        _message.GameObject.GetComponent<PortraitPlacement>()!.SizeDelta = new Vector2(860, 120);
         _canvas.SetActive(false);
     }
 }

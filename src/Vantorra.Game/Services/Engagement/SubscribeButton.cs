@@ -17,13 +17,7 @@ public sealed class SubscribeButton : Behaviour
 
     protected override void Awake() => Button?.AddListener(SubscribeNow);
 
-    protected override void Start()
-    {
-        if (ServiceInstances.IsPresent(JAllCalls.instance) && JAllCalls.IsSubscribeChannel())
-        {
-            OnSubscribed();
-        }
-    }
+    protected override void Start() => GreyOutIfCredited();
 
     protected override void OnEnable()
     {
@@ -31,10 +25,7 @@ public sealed class SubscribeButton : Behaviour
         JFreeCredit.OnSubscribed += OnSubscribed;
 
         // Credited while this button was switched off: it missed the event.
-        if (ServiceInstances.IsPresent(JAllCalls.instance) && JAllCalls.IsSubscribeChannel())
-        {
-            OnSubscribed();
-        }
+        GreyOutIfCredited();
     }
 
     protected override void OnDisable()
@@ -52,6 +43,15 @@ public sealed class SubscribeButton : Behaviour
         if (Button != null)
         {
             Button.Interactable = false;
+        }
+    }
+
+    // The subscription flag is read through the facade, so without it the button stays as it is.
+    private void GreyOutIfCredited()
+    {
+        if (ServiceInstances.IsPresent(JAllCalls.instance) && JAllCalls.IsSubscribeChannel())
+        {
+            OnSubscribed();
         }
     }
 }
