@@ -99,14 +99,20 @@ public class SocialRewardTests
     }
 
     [Theory]
-    [InlineData(true, JAllCalls.ChannelOpening)]
-    [InlineData(false, JAllCalls.ChannelFailed)]
-    public void Subscribing_says_the_channel_is_opening_in_the_browser_or_that_no_browser_opened(bool opens, string said)
+    [InlineData(true, JAllCalls.ChannelOpening, 1000)]
+    [InlineData(false, JAllCalls.ChannelFailed, 0)]
+    public void Subscribing_says_whether_the_channel_opened_and_pays_only_for_a_channel_that_did(bool opens, string said, int paid)
     {
         using var f = new EngagementFixture();
         f.Devices.OpensUrls = opens;
         JAllCalls.OnYoutubeSubscribeClick();
         Assert.Equal([said], f.Toasts.All);
+
+        // Told no browser opened, the player switches to some other window for a while and comes back.
+        f.Away(30);
+
+        Assert.Equal(paid, f.Coins);
+        Assert.Equal(opens, JAllCalls.IsSubscribeChannel());
     }
 
     [Fact]

@@ -95,10 +95,19 @@ public sealed partial class JAllCalls
 
     public static void SetSubscriptionOnOverCount() => SetIsSubscribeChannelTo("true");
 
+    /// <summary>
+    /// Opens the channel and waits for the player's return; when no browser opens the player goes nowhere, so
+    /// nothing is left pending for a later return from some other window to pay.
+    /// </summary>
     private static void OpenChannel(string pending)
     {
         TimeAwayJudge.Leave(pending);
-        SayChannelOpening(Device.OpenUrl(JAds.youTubeSubUrl));
+        var opened = Device.OpenUrl(JAds.youTubeSubUrl);
+        SayChannelOpening(opened);
+        if (!opened)
+        {
+            TimeAwayJudge.Pending = "";
+        }
     }
 
     /// <summary>Tells the player the channel is opening in the browser, or that no browser could be opened.</summary>
