@@ -225,6 +225,26 @@ public sealed class StudioServerTests : IAsyncLifetime, IDisposable
         Assert.DoesNotContain(_studio.LogLines, l => l.Contains(StudioServer.PicturesPath, StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("form", "nosuch\ngame", "nosuch?game")]
+    [InlineData("form", "nosuch game\r\n2027-01-01T00:00:00.000Z GET /forged 200", "nosuch+game??2027-01-01T00:00:00.000Z+GET+/forged+200")]
+    [InlineData("multipart", "nosuch\ngame x", "nosuch?game+x")]
+    public async Task An_app_id_a_client_made_up_stays_one_field_of_its_one_line(string body, string appId, string logged)
+    {
+        HttpContent form = body == "form"
+            ? new FormUrlEncodedContent([new("appid", appId)])
+            : new MultipartFormDataContent { { new StringContent(appId), "appid" } };
+        using (form)
+        using (var response = await _client.PostAsync(ConfigurationUrl, form))
+        {
+            Assert.Equal(HttpStatusCode.NotFound, response.StatusCode);
+        }
+
+        var fields = Assert.Single(await _studio.RequestLinesAsync()).Split(' ');
+        Assert.Equal(9, fields.Length);
+        Assert.Equal(logged, fields[7]);
+    }
+
     /// <summary>Sends the path exactly as written (an HTTP client would tidy it) and reads the status code.</summary>
     private async Task<int> RawGetStatus(string rawPath)
     {

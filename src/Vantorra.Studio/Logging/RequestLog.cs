@@ -114,7 +114,7 @@ internal sealed class RequestLog : IAsyncDisposable
         return version.ToString();
     }
 
-    /// <summary>A client's path made safe for one log line: control characters and spaces masked, cut at 200 characters.</summary>
+    /// <summary>A client's path or app id made safe for one log field: control characters and spaces masked, cut at 200 characters.</summary>
     public static string OneLine(string text)
     {
         const int Longest = 200;
@@ -199,7 +199,7 @@ internal sealed class RequestLog : IAsyncDisposable
             new DateTimeOffset(entry.UtcTicks, TimeSpan.Zero),
             entry.Method,
             OneLine(entry.Path),
-            entry.AppId,
+            entry.AppId == null ? null : OneLine(entry.AppId),
             VersionOf(entry.UserAgent),
             entry.Status,
             entry.Bytes,
