@@ -5,6 +5,7 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.Extensions.Primitives;
 using Microsoft.Net.Http.Headers;
+using Vantorra.Configuration;
 using Vantorra.Studio.Logging;
 
 namespace Vantorra.Studio.Serving;
@@ -65,14 +66,14 @@ internal sealed class PlayerRoutes
         }
 
         var path = context.Request.Path.Value ?? "";
-        if (path == StudioServer.ConfigurationPath)
+        if (path == StudioRoutes.ConfigurationPath)
         {
             return ConfigurationAsync(context, started);
         }
 
-        if (path.StartsWith(StudioServer.PicturesPath, StringComparison.Ordinal))
+        if (path.StartsWith(StudioRoutes.PicturesPath, StringComparison.Ordinal))
         {
-            return PictureAsync(context, started, path.AsSpan(StudioServer.PicturesPath.Length), afterPainting: false);
+            return PictureAsync(context, started, path.AsSpan(StudioRoutes.PicturesPath.Length), afterPainting: false);
         }
 
         return path == HealthPath ? HealthAsync(context, started) : OtherRouteAsync(context, started);
@@ -267,7 +268,7 @@ internal sealed class PlayerRoutes
             _cache.Refresh();
         }
 
-        var name = (context.Request.Path.Value ?? "").AsSpan(StudioServer.PicturesPath.Length);
+        var name = (context.Request.Path.Value ?? "").AsSpan(StudioRoutes.PicturesPath.Length);
         await PictureAsync(context, started, name, afterPainting: true).ConfigureAwait(false);
     }
 

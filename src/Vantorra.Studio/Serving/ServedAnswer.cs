@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using System.Security.Cryptography;
 using Microsoft.Extensions.Primitives;
+using Vantorra.Configuration;
 
 namespace Vantorra.Studio.Serving;
 
@@ -76,11 +77,11 @@ internal sealed class ServedAnswer
 
     /// <summary>An app's configuration text: never kept by a cache, so a publish reaches every player at once.</summary>
     public static ServedAnswer Configuration(string appId, string text, DateTimeOffset changed) =>
-        new(StudioServer.ConfigurationPath, appId, System.Text.Encoding.UTF8.GetBytes(text), "text/plain; charset=utf-8", "no-store", changed);
+        new(StudioRoutes.ConfigurationPath, appId, System.Text.Encoding.UTF8.GetBytes(text), "text/plain; charset=utf-8", "no-store", changed);
 
     /// <summary>A picture, typed by what its bytes are (a file named .jpg that is not a JPEG is not served as one).</summary>
     public static ServedAnswer Picture(string name, byte[] bytes, DateTimeOffset changed) =>
-        new(StudioServer.PicturesPath + name, null, bytes, ContentSniffer.TypeOf(bytes), "public, max-age=300", changed);
+        new(StudioRoutes.PicturesPath + name, null, bytes, ContentSniffer.TypeOf(bytes), "public, max-age=300", changed);
 
     /// <summary>Whether a tag from If-None-Match names this content, in any of its encodings.</summary>
     public bool HasTag(ReadOnlySpan<char> tag) =>

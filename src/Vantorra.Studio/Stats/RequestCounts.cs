@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Microsoft.Data.Sqlite;
+using Vantorra.Configuration;
 using Vantorra.Studio.Requests;
 
 namespace Vantorra.Studio.Stats;
@@ -41,8 +42,8 @@ internal sealed partial class RequestCounts : IRequestObserver, IDisposable
 
     public void Observe(in RequestRecord request)
     {
-        var route = request.Path == StudioServer.ConfigurationPath ? "configuration"
-            : request.Path.StartsWith(StudioServer.PicturesPath, StringComparison.Ordinal) ? "picture"
+        var route = request.Path == StudioRoutes.ConfigurationPath ? "configuration"
+            : request.Path.StartsWith(StudioRoutes.PicturesPath, StringComparison.Ordinal) ? "picture"
             : null;
         if (route == null)
         {
