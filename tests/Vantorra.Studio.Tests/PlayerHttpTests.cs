@@ -220,6 +220,28 @@ public sealed class PlayerHttpTests : IAsyncLifetime, IDisposable
         Assert.Equal(expected, response.StatusCode);
     }
 
+    [Theory]
+    [InlineData("form", 64, HttpStatusCode.OK)]
+    [InlineData("multipart", 64, HttpStatusCode.OK)]
+    [InlineData("form", 65, HttpStatusCode.NotFound)]
+    [InlineData("multipart", 65, HttpStatusCode.NotFound)]
+    public async Task An_app_id_is_read_up_to_the_longest_an_app_can_have(string body, int length, HttpStatusCode expected)
+    {
+        var appId = new string('v', length);
+        var text = PackagedConfiguration.Text.Replace("#appid:" + AppId + "#", "#appid:" + appId + "#", StringComparison.Ordinal);
+        _studio.Drop(Path.Combine(StudioContent.AppsFolder, appId + ".txt"), Encoding.UTF8.GetBytes(text));
+        HttpContent form = body == "form"
+            ? new FormUrlEncodedContent([new("appid", appId)])
+            : new MultipartFormDataContent { { new StringContent(appId), "appid" } };
+
+        using (form)
+        using (var response = await _client.PostAsync(_studio.Url(StudioRoutes.ConfigurationPath), form))
+        {
+            Assert.Equal(expected, response.StatusCode);
+            Assert.Equal(expected == HttpStatusCode.OK ? text : "", await response.Content.ReadAsStringAsync());
+        }
+    }
+
     [Fact]
     public async Task Head_and_get_are_refused_on_the_configuration_and_posts_on_a_picture_naming_what_is_allowed()
     {

@@ -20,6 +20,7 @@ internal sealed class PlayerRoutes
 {
     public const string HealthPath = "/healthz";
 
+    /// <summary>The longest app id the content can hold (<see cref="ConfigurationCheck.IsAppId"/>): a longer one is never looked up.</summary>
     private const int LongestAppId = 64;
     private const string UrlEncodedForm = "application/x-www-form-urlencoded";
     private static readonly object StagedKey = new();
@@ -185,8 +186,8 @@ internal sealed class PlayerRoutes
             return (StatusCodes.Status413PayloadTooLarge, null, null);
         }
 
-        Span<char> value = stackalloc char[LongestAppId + 1];
-        if (FormAppId.Read(body, value, out var length) != FormAppId.Outcome.Found || length > LongestAppId)
+        Span<char> value = stackalloc char[LongestAppId];
+        if (!FormAppId.TryRead(body, value, out var length))
         {
             return (StatusCodes.Status404NotFound, null, null);
         }
@@ -204,7 +205,7 @@ internal sealed class PlayerRoutes
         try
         {
             var form = await context.Request.ReadFormAsync(context.RequestAborted).ConfigureAwait(false);
-            appId = form["appid"].ToString();
+            appId = form[StudioRoutes.AppIdField].ToString();
         }
         catch (BadHttpRequestException ex)
         {
