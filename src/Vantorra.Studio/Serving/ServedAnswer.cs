@@ -76,8 +76,8 @@ internal sealed class ServedAnswer
     public EncodedBody? Gzip { get; }
 
     /// <summary>An app's configuration text: never kept by a cache, so a publish reaches every player at once.</summary>
-    public static ServedAnswer Configuration(string appId, string text, DateTimeOffset changed) =>
-        new(StudioRoutes.ConfigurationPath, appId, System.Text.Encoding.UTF8.GetBytes(text), "text/plain; charset=utf-8", "no-store", changed);
+    public static ServedAnswer Configuration(string appId, byte[] utf8Text, DateTimeOffset changed) =>
+        new(StudioRoutes.ConfigurationPath, appId, utf8Text, "text/plain; charset=utf-8", "no-store", changed);
 
     /// <summary>A picture, typed by what its bytes are (a file named .jpg that is not a JPEG is not served as one).</summary>
     public static ServedAnswer Picture(string name, byte[] bytes, DateTimeOffset changed) =>
