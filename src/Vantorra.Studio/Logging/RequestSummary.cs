@@ -10,6 +10,7 @@ namespace Vantorra.Studio.Logging;
 /// </summary>
 internal sealed class RequestSummary : IRequestObserver, IDisposable
 {
+    /// <summary>The server's own category for the operator: this summary's lines, and the content's and the request log's problems.</summary>
     public const string Category = "Vantorra.Studio";
 
     private readonly ILogger _log;

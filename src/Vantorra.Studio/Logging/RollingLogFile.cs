@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Vantorra.Studio.Logging;
 
 /// <summary>
@@ -8,6 +10,9 @@ namespace Vantorra.Studio.Logging;
 internal sealed class RollingLogFile : IDisposable
 {
     private static readonly TimeSpan RetryAfter = TimeSpan.FromSeconds(10);
+
+    /// <summary>The smallest cap a file is given, whatever it is asked for: a few dozen request lines.</summary>
+    private const int SmallestCap = 4096;
 
     /// <summary>Lines gather in memory and reach the disk in large writes (and at every flush, a few times a second).</summary>
     private const int BufferBytes = 1024 * 1024;
@@ -29,7 +34,7 @@ internal sealed class RollingLogFile : IDisposable
     {
         _folder = folder;
         _name = name;
-        _maxBytes = Math.Max(4096, maxBytes);
+        _maxBytes = Math.Max(SmallestCap, maxBytes);
         _files = Math.Max(1, files);
         _problem = problem;
     }
@@ -151,7 +156,7 @@ internal sealed class RollingLogFile : IDisposable
         _size = 0;
     }
 
-    private string Numbered(int i) => Path.Combine(_folder, _name + "." + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".log");
+    private string Numbered(int i) => Path.Combine(_folder, _name + "." + i.ToString(CultureInfo.InvariantCulture) + ".log");
 
     private void Fail(Exception ex)
     {
