@@ -25,6 +25,7 @@ internal sealed class PlayerRoutes
     private const int LongestAppId = 64;
     private const string UrlEncodedForm = "application/x-www-form-urlencoded";
     private const string MultipartForm = "multipart/form-data";
+    /// <summary>A request's mark while a staged server has it: false inside that server, true once it passed the request on.</summary>
     private static readonly object StagedKey = new();
 
     private static readonly StringValues AllowPost = "POST";
@@ -52,7 +53,7 @@ internal sealed class PlayerRoutes
     /// A misbehaving server a test puts in front of the players' routes; it passes a request on by calling these
     /// routes again. What it answers itself is not logged.
     /// </summary>
-    public RequestDelegate? Staged { get; set; }
+    public RequestDelegate? Staged { get; init; }
 
     public Task InvokeAsync(HttpContext context)
     {
