@@ -5,6 +5,7 @@ using System.Net;
 using System.Text;
 using System.Threading.Channels;
 using Microsoft.Extensions.Logging;
+using Vantorra.Configuration;
 using Vantorra.Studio.Requests;
 
 namespace Vantorra.Studio.Logging;
@@ -22,7 +23,7 @@ internal sealed class RequestLog : IAsyncDisposable
     /// <summary>How often an idle worker looks (a server inside the game is idle most of the time).</summary>
     private static readonly TimeSpan IdleDelay = TimeSpan.FromMilliseconds(200);
 
-    /// <summary>Batches in a row with no entry before the worker looks only every <see cref="IdleDelay"/> (about a second).</summary>
+    /// <summary>After this many empty batches in a row (about a second without requests) the worker looks only every <see cref="IdleDelay"/>.</summary>
     private const int QuietBatchesBeforeIdle = 50;
 
     /// <summary>The most queues the entries are spread over, however many processors there are.</summary>
@@ -102,19 +103,18 @@ internal sealed class RequestLog : IAsyncDisposable
     /// <summary>The version token of "Vantorra/VERSION" in a User-Agent header; null when there is none.</summary>
     public static string? GameVersionOf(string? userAgent)
     {
-        const string Product = "Vantorra/";
         if (userAgent == null)
         {
             return null;
         }
 
-        var at = userAgent.IndexOf(Product, StringComparison.Ordinal);
+        var at = userAgent.IndexOf(StudioRoutes.GameProduct, StringComparison.Ordinal);
         if (at < 0 || (at > 0 && userAgent[at - 1] != ' '))
         {
             return null;
         }
 
-        var version = userAgent.AsSpan(at + Product.Length);
+        var version = userAgent.AsSpan(at + StudioRoutes.GameProduct.Length);
         var end = version.IndexOfAny(' ', '\t');
         version = end < 0 ? version : version[..end];
         if (version.IsEmpty || version.Length > LongestVersion)
