@@ -17,7 +17,7 @@ internal sealed partial class RequestCounts : IRequestObserver, IDisposable
     /// <summary>Distinct keys held between two flushes; past it, new apps and versions count as "(other)".</summary>
     private const int MaxPendingKeys = 2000;
 
-    /// <summary>How long a busy database is waited for, in seconds, before a flush gives up (and tries at the next).</summary>
+    /// <summary>How long a busy database is waited for, in seconds, before a flush gives up.</summary>
     private const int BusySeconds = 10;
 
     private const int MinutesPerHour = 60;
