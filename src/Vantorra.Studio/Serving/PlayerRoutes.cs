@@ -19,7 +19,7 @@ namespace Vantorra.Studio.Serving;
 /// </summary>
 internal sealed class PlayerRoutes
 {
-    public const string HealthPath = "/healthz";
+    private const string HealthPath = "/healthz";
 
     /// <summary>The longest app id the content can hold (<see cref="ConfigurationCheck.IsAppId"/>): a longer one is never looked up.</summary>
     private const int LongestAppId = 64;
