@@ -45,7 +45,7 @@ internal sealed class RequestLog : IAsyncDisposable
     // lock; the worker takes from all of them and puts each batch back in time order.
     private readonly Channel<RequestEntry>[] _queues;
     private readonly IRequestObserver[] _observers;
-    private readonly Action _afterBatch;
+    private readonly Action _afterBatch; // the request files' flush
     private readonly ILogger _problems;
     private readonly ConcurrentQueue<TaskCompletionSource> _flushes = new();
     private readonly SemaphoreSlim _doorbell = new(0);
