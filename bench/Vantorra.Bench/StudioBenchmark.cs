@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Vantorra.Configuration;
 using Vantorra.Studio;
 
 namespace Vantorra.Bench;
@@ -63,7 +64,7 @@ public sealed class StudioBenchmark : IBenchmark
         using var floor = Helper.Start("--serve-floor", Path.Combine(work, "configuration"), Path.Combine(work, "picture"));
 
         var servers = new[] { floor, real };
-        var routes = new (string Path, string? Script)[] { (StudioServer.ConfigurationPath, post), (StudioServer.PicturesPath + Picture, null) };
+        var routes = new (string Path, string? Script)[] { (StudioRoutes.ConfigurationPath, post), (StudioRoutes.PicturesPath + Picture, null) };
         var sentTo = new long[2];
         for (var s = 0; s < 2; s++)
         {
@@ -130,8 +131,8 @@ public sealed class StudioBenchmark : IBenchmark
     {
         using var client = new HttpClient();
         using var form = new FormUrlEncodedContent([new("appid", AppId)]);
-        var configuration = client.PostAsync(address + StudioServer.ConfigurationPath.TrimStart('/'), form).Result.EnsureSuccessStatusCode().Content.ReadAsByteArrayAsync().Result;
-        var picture = client.GetByteArrayAsync(address + StudioServer.PicturesPath.TrimStart('/') + Picture).Result;
+        var configuration = client.PostAsync(address + StudioRoutes.ConfigurationPath.TrimStart('/'), form).Result.EnsureSuccessStatusCode().Content.ReadAsByteArrayAsync().Result;
+        var picture = client.GetByteArrayAsync(address + StudioRoutes.PicturesPath.TrimStart('/') + Picture).Result;
         return (configuration, picture);
     }
 

@@ -20,7 +20,7 @@ internal static class StudioFloor
         var app = builder.Build();
         app.Run(context =>
         {
-            var isConfiguration = context.Request.Path.Value == Vantorra.Studio.StudioServer.ConfigurationPath;
+            var isConfiguration = context.Request.Path.Value == Vantorra.Configuration.StudioRoutes.ConfigurationPath;
             var body = isConfiguration ? configuration : picture;
             context.Response.ContentType = isConfiguration ? "text/plain; charset=utf-8" : "image/jpeg";
             context.Response.ContentLength = body.Length;

@@ -1,3 +1,4 @@
+using Vantorra.Configuration;
 using Vantorra.Engine;
 
 namespace Vantorra.Game;
@@ -15,5 +16,5 @@ public static class GameIdentity
         StoreWebPage: "https://play.google.com/store/apps/details?id=",
         DataFolderName: "Vantorra",
         DataDirVariable: "VANTORRA_DATA_DIR",
-        UserAgent: "Vantorra/" + Version);
+        UserAgent: StudioRoutes.GameProduct + Version);
 }

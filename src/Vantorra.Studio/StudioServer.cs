@@ -26,9 +26,6 @@ namespace Vantorra.Studio;
 /// </summary>
 public sealed partial class StudioServer : IAsyncDisposable
 {
-    public const string ConfigurationPath = "/mobilegames/datagames/selectgamecontrollerv2.php";
-    public const string PicturesPath = "/mobilegames/datagames/imgads/";
-
     private readonly WebApplication _app;
     private readonly ContentCache _cache;
     private readonly RequestLog _requests;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
+using Vantorra.Configuration;
 using Vantorra.Engine;
 using Vantorra.Game;
 using Vantorra.Game.Services.Ads;
@@ -58,9 +59,22 @@ public sealed class ConfigurationRequestTests : IDisposable
 
         Assert.True(request.Downloaded);
         Assert.Equal(edited, request.Text);
-        Assert.Equal(new Uri(studio.Server.Address, JAds.ConfigurationPath).ToString(), JAds.xmlUrlAndroid);
-        Assert.Equal(new Uri(studio.Server.Address, JAds.PicturesPath).ToString(), JAds.imagePathUrl);
+        Assert.Equal(new Uri(studio.Server.Address, StudioRoutes.ConfigurationPath).ToString(), JAds.xmlUrlAndroid);
+        Assert.Equal(new Uri(studio.Server.Address, StudioRoutes.PicturesPath).ToString(), JAds.imagePathUrl);
         Assert.Empty(FailureLines());
+    }
+
+    [Theory]
+    [InlineData("http://127.0.0.1:5080/", "http://127.0.0.1:5080")]
+    [InlineData("http://127.0.0.1:41234", "http://127.0.0.1:41234")]
+    [InlineData("https://studio.example/players", "https://studio.example/players")]
+    [InlineData("https://studio.example/players/?from=cdn", "https://studio.example/players")]
+    public void The_games_two_addresses_are_the_servers_own_path_and_then_the_routes(string server, string root)
+    {
+        StudioLink.Use(new Uri(server));
+
+        Assert.Equal(root + "/mobilegames/datagames/selectgamecontrollerv2.php", JAds.xmlUrlAndroid);
+        Assert.Equal(root + "/mobilegames/datagames/imgads/", JAds.imagePathUrl);
     }
 
     public static TheoryData<string, Action<IApplicationBuilder>?, bool, string> Failures => new()
@@ -89,7 +103,7 @@ public sealed class ConfigurationRequestTests : IDisposable
     public async Task A_ten_megabyte_answer_leaves_the_packaged_text()
     {
         await using var studio = await StudioFixture.StartAsync();
-        studio.Serve(StudioServer.ConfigurationPath, new byte[10 * 1024 * 1024].Select(_ => (byte)'#').ToArray(), "text/plain");
+        studio.Serve(StudioRoutes.ConfigurationPath, new byte[10 * 1024 * 1024].Select(_ => (byte)'#').ToArray(), "text/plain");
         StudioLink.Use(studio.Server.Address);
 
         var request = Run(new ConfigurationRequest());

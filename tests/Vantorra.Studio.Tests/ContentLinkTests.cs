@@ -1,4 +1,5 @@
 using System.Net;
+using Vantorra.Configuration;
 using Vantorra.Testing;
 using Vantorra.Testing.Studio;
 
@@ -57,7 +58,7 @@ public sealed class ContentLinkTests : IAsyncLifetime, IDisposable
         }
 
         _studio.Server.RefreshContent();
-        using var response = await _client.GetAsync(_studio.Url(StudioServer.PicturesPath + "linked.jpg"));
+        using var response = await _client.GetAsync(_studio.Url(StudioRoutes.PicturesPath + "linked.jpg"));
 
         Assert.Equal(served ? HttpStatusCode.OK : HttpStatusCode.NotFound, response.StatusCode);
         if (served)
@@ -73,7 +74,7 @@ public sealed class ContentLinkTests : IAsyncLifetime, IDisposable
         File.CreateSymbolicLink(Path.Combine(_studio.ContentFolder, StudioContent.AppsFolder, "othergame.txt"), _outside.File("other.txt"));
         _studio.Server.RefreshContent();
 
-        using var response = await _client.PostAsync(_studio.Url(StudioServer.ConfigurationPath), new FormUrlEncodedContent([new("appid", "othergame")]));
+        using var response = await _client.PostAsync(_studio.Url(StudioRoutes.ConfigurationPath), new FormUrlEncodedContent([new("appid", "othergame")]));
 
         Assert.Equal(HttpStatusCode.NotFound, response.StatusCode);
     }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Net;
 using System.Text;
+using Vantorra.Configuration;
 using Vantorra.Testing.Studio;
 
 namespace Vantorra.Studio.Tests;
@@ -25,7 +26,7 @@ public sealed class ContentRefreshTests : IAsyncLifetime, IDisposable
 
     private async Task<(HttpStatusCode Status, string Text)> Configuration(string appId = AppId)
     {
-        using var response = await _client.PostAsync(_studio.Url(StudioServer.ConfigurationPath), new FormUrlEncodedContent([new("appid", appId)]));
+        using var response = await _client.PostAsync(_studio.Url(StudioRoutes.ConfigurationPath), new FormUrlEncodedContent([new("appid", appId)]));
         return (response.StatusCode, await response.Content.ReadAsStringAsync());
     }
 

@@ -2,6 +2,7 @@ using System.IO.Compression;
 using System.Net;
 using System.Net.Http.Headers;
 using System.Text;
+using Vantorra.Configuration;
 using Vantorra.Game.Services.Ads;
 using Vantorra.Testing.Studio;
 
@@ -21,7 +22,7 @@ public sealed class PlayerHttpTests : IAsyncLifetime, IDisposable
 
     public void Dispose() => _client.Dispose();
 
-    private string PictureUrl(string name = Picture) => _studio.Url(StudioServer.PicturesPath + name);
+    private string PictureUrl(string name = Picture) => _studio.Url(StudioRoutes.PicturesPath + name);
 
     private async Task<HttpResponseMessage> Send(HttpMethod method, string url, Action<HttpRequestMessage>? prepare = null)
     {
@@ -30,7 +31,7 @@ public sealed class PlayerHttpTests : IAsyncLifetime, IDisposable
         return await _client.SendAsync(request);
     }
 
-    private Task<HttpResponseMessage> PostConfiguration(Action<HttpRequestMessage>? prepare = null) => Send(HttpMethod.Post, _studio.Url(StudioServer.ConfigurationPath), r =>
+    private Task<HttpResponseMessage> PostConfiguration(Action<HttpRequestMessage>? prepare = null) => Send(HttpMethod.Post, _studio.Url(StudioRoutes.ConfigurationPath), r =>
     {
         r.Content = new FormUrlEncodedContent([new("appid", AppId)]);
         prepare?.Invoke(r);
@@ -182,7 +183,7 @@ public sealed class PlayerHttpTests : IAsyncLifetime, IDisposable
     [InlineData("Application/X-WWW-Form-Urlencoded", HttpStatusCode.OK)]
     public async Task A_form_body_the_server_cannot_read_is_a_bad_request_never_a_server_error(string contentType, HttpStatusCode expected)
     {
-        using var response = await Send(HttpMethod.Post, _studio.Url(StudioServer.ConfigurationPath), r =>
+        using var response = await Send(HttpMethod.Post, _studio.Url(StudioRoutes.ConfigurationPath), r =>
         {
             r.Content = new ByteArrayContent("appid=vantorrachampionship"u8.ToArray());
             r.Content.Headers.TryAddWithoutValidation("Content-Type", contentType);
@@ -195,7 +196,7 @@ public sealed class PlayerHttpTests : IAsyncLifetime, IDisposable
     public async Task A_multipart_form_is_read_too()
     {
         using var form = new MultipartFormDataContent { { new StringContent(AppId), "appid" } };
-        using var response = await _client.PostAsync(_studio.Url(StudioServer.ConfigurationPath), form);
+        using var response = await _client.PostAsync(_studio.Url(StudioRoutes.ConfigurationPath), form);
 
         Assert.Equal(PackagedConfiguration.Text, await response.Content.ReadAsStringAsync());
     }
@@ -213,16 +214,38 @@ public sealed class PlayerHttpTests : IAsyncLifetime, IDisposable
     [InlineData("&&&=&=", HttpStatusCode.NotFound)]
     public async Task Only_one_plain_appid_field_names_an_app(string body, HttpStatusCode expected)
     {
-        using var response = await Send(HttpMethod.Post, _studio.Url(StudioServer.ConfigurationPath), r =>
+        using var response = await Send(HttpMethod.Post, _studio.Url(StudioRoutes.ConfigurationPath), r =>
             r.Content = new StringContent(body, Encoding.ASCII, "application/x-www-form-urlencoded"));
 
         Assert.Equal(expected, response.StatusCode);
     }
 
+    [Theory]
+    [InlineData("form", 64, HttpStatusCode.OK)]
+    [InlineData("multipart", 64, HttpStatusCode.OK)]
+    [InlineData("form", 65, HttpStatusCode.NotFound)]
+    [InlineData("multipart", 65, HttpStatusCode.NotFound)]
+    public async Task An_app_id_is_read_up_to_the_longest_an_app_can_have(string body, int length, HttpStatusCode expected)
+    {
+        var appId = new string('v', length);
+        var text = PackagedConfiguration.Text.Replace("#appid:" + AppId + "#", "#appid:" + appId + "#", StringComparison.Ordinal);
+        _studio.Drop(Path.Combine(StudioContent.AppsFolder, appId + ".txt"), Encoding.UTF8.GetBytes(text));
+        HttpContent form = body == "form"
+            ? new FormUrlEncodedContent([new("appid", appId)])
+            : new MultipartFormDataContent { { new StringContent(appId), "appid" } };
+
+        using (form)
+        using (var response = await _client.PostAsync(_studio.Url(StudioRoutes.ConfigurationPath), form))
+        {
+            Assert.Equal(expected, response.StatusCode);
+            Assert.Equal(expected == HttpStatusCode.OK ? text : "", await response.Content.ReadAsStringAsync());
+        }
+    }
+
     [Fact]
     public async Task Head_and_get_are_refused_on_the_configuration_and_posts_on_a_picture_naming_what_is_allowed()
     {
-        using var head = await Send(HttpMethod.Head, _studio.Url(StudioServer.ConfigurationPath));
+        using var head = await Send(HttpMethod.Head, _studio.Url(StudioRoutes.ConfigurationPath));
         using var post = await Send(HttpMethod.Post, PictureUrl(), r => r.Content = new StringContent(""));
 
         Assert.Equal(HttpStatusCode.MethodNotAllowed, head.StatusCode);

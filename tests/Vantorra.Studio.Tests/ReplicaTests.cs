@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Net;
 using System.Text;
+using Vantorra.Configuration;
 using Vantorra.Game.Services.Ads;
 using Vantorra.Studio.Tests.Console;
 using Vantorra.Testing;
@@ -41,7 +42,7 @@ public sealed class ReplicaTests(ITestOutputHelper output)
             await WaitForPaintedPictures(client, replica);
         }
 
-        var picture = await client.GetByteArrayAsync(new Uri(replicas[0], StudioServer.PicturesPath + Picture));
+        var picture = await client.GetByteArrayAsync(new Uri(replicas[0], StudioRoutes.PicturesPath + Picture));
 
         // A publish through the console of a third server, the studio's own, over the same folder: both replicas
         // serve it, each noticing the renamed file by itself.
@@ -95,7 +96,7 @@ public sealed class ReplicaTests(ITestOutputHelper output)
                 Interlocked.Increment(ref sent);
                 var problem = i % 2 == 0
                     ? await Check(async () => await Configuration(client, balancer.Address) == changed)
-                    : await Check(async () => (await client.GetByteArrayAsync(new Uri(balancer.Address, StudioServer.PicturesPath + Picture))).AsSpan().SequenceEqual(picture));
+                    : await Check(async () => (await client.GetByteArrayAsync(new Uri(balancer.Address, StudioRoutes.PicturesPath + Picture))).AsSpan().SequenceEqual(picture));
                 if (problem != null)
                 {
                     lock (lost)
@@ -141,7 +142,7 @@ public sealed class ReplicaTests(ITestOutputHelper output)
     private static async Task<string> Configuration(HttpClient client, Uri server)
     {
         using var form = new FormUrlEncodedContent([new("appid", AppId)]);
-        using var response = await client.PostAsync(new Uri(server, StudioServer.ConfigurationPath), form);
+        using var response = await client.PostAsync(new Uri(server, StudioRoutes.ConfigurationPath), form);
         response.EnsureSuccessStatusCode();
         return Encoding.UTF8.GetString(await response.Content.ReadAsByteArrayAsync());
     }

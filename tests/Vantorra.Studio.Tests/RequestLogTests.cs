@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Net;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.Logging.Abstractions;
+using Vantorra.Configuration;
 using Vantorra.Studio.Logging;
 using Vantorra.Studio.Requests;
 using Vantorra.Testing;
@@ -24,7 +25,7 @@ public sealed class RequestLogTests : IDisposable
     {
         var heard = new Heard();
         await using var studio = await StudioFixture.StartAsync(observers: [heard]);
-        using (var request = new HttpRequestMessage(HttpMethod.Post, studio.Url(StudioServer.ConfigurationPath)))
+        using (var request = new HttpRequestMessage(HttpMethod.Post, studio.Url(StudioRoutes.ConfigurationPath)))
         {
             request.Content = new FormUrlEncodedContent([new("appid", "vantorrachampionship")]);
             request.Headers.TryAddWithoutValidation("User-Agent", "Vantorra/2.0.1-beta");
@@ -33,7 +34,7 @@ public sealed class RequestLogTests : IDisposable
             }
         }
 
-        using (await _client.GetAsync(studio.Url(StudioServer.PicturesPath + "vantorraskyracers1.jpg")))
+        using (await _client.GetAsync(studio.Url(StudioRoutes.PicturesPath + "vantorraskyracers1.jpg")))
         using (await _client.GetAsync(studio.Url("/nothing/here")))
         {
         }
@@ -42,7 +43,7 @@ public sealed class RequestLogTests : IDisposable
 
         var records = heard.Records.ToArray();
         Assert.Equal(3, records.Length);
-        Assert.Equal(("POST", StudioServer.ConfigurationPath, 200, "vantorrachampionship", "2.0.1-beta"), (records[0].Method, records[0].Path, records[0].Status, records[0].AppId, records[0].GameVersion));
+        Assert.Equal(("POST", StudioRoutes.ConfigurationPath, 200, "vantorrachampionship", "2.0.1-beta"), (records[0].Method, records[0].Path, records[0].Status, records[0].AppId, records[0].GameVersion));
         Assert.Equal(("GET", 200, (string?)null, (string?)null), (records[1].Method, records[1].Status, records[1].AppId, records[1].GameVersion));
         Assert.True(records[1].Bytes > 1000);
         Assert.Equal(("/nothing/here", 404), (records[2].Path, records[2].Status));
@@ -56,9 +57,9 @@ public sealed class RequestLogTests : IDisposable
         await using var studio = await StudioFixture.StartAsync(
             beforeRoutes: app => app.Use((context, next) => context.Request.Path.Value!.EndsWith("/boom.jpg", StringComparison.Ordinal) ? throw new InvalidOperationException("staged failure") : next(context)),
             summaryInterval: TimeSpan.FromMilliseconds(300));
-        using (await _client.GetAsync(studio.Url(StudioServer.PicturesPath + "boom.jpg")))
-        using (await _client.GetAsync(studio.Url(StudioServer.PicturesPath + "nothing.jpg")))
-        using (await _client.GetAsync(studio.Url(StudioServer.PicturesPath + "vantorraskyracers1.jpg")))
+        using (await _client.GetAsync(studio.Url(StudioRoutes.PicturesPath + "boom.jpg")))
+        using (await _client.GetAsync(studio.Url(StudioRoutes.PicturesPath + "nothing.jpg")))
+        using (await _client.GetAsync(studio.Url(StudioRoutes.PicturesPath + "vantorraskyracers1.jpg")))
         {
         }
 
@@ -69,7 +70,7 @@ public sealed class RequestLogTests : IDisposable
             await Task.Delay(50);
         }
 
-        Assert.Contains(studio.LogLines, l => l.StartsWith($"studio error: Request failed: GET {StudioServer.PicturesPath}boom.jpg answered 500", StringComparison.Ordinal));
+        Assert.Contains(studio.LogLines, l => l.StartsWith($"studio error: Request failed: GET {StudioRoutes.PicturesPath}boom.jpg answered 500", StringComparison.Ordinal));
         Assert.Contains(studio.LogLines, l => l.StartsWith("studio: 3 requests in the last 0.3 s: 1 errors, 1 refused, p99 ", StringComparison.Ordinal) && l.EndsWith(" ms, 0 log records dropped", StringComparison.Ordinal));
         Assert.DoesNotContain(studio.LogLines, l => l.Contains("nothing.jpg", StringComparison.Ordinal));
     }
@@ -87,8 +88,8 @@ public sealed class RequestLogTests : IDisposable
             Log = lines.Enqueue,
             BeforeRoutes = app => app.Use((context, next) => context.Request.Path.Value!.EndsWith("/boom.jpg", StringComparison.Ordinal) ? throw new InvalidOperationException("staged failure") : next(context)),
         });
-        using (await _client.GetAsync(new Uri(server.Address, StudioServer.PicturesPath + "boom.jpg")))
-        using (await _client.GetAsync(new Uri(server.Address, StudioServer.PicturesPath + "nothing.jpg")))
+        using (await _client.GetAsync(new Uri(server.Address, StudioRoutes.PicturesPath + "boom.jpg")))
+        using (await _client.GetAsync(new Uri(server.Address, StudioRoutes.PicturesPath + "nothing.jpg")))
         {
         }
 

@@ -21,12 +21,12 @@ public sealed class StudioServerTests : IAsyncLifetime, IDisposable
 
     public void Dispose() => _client.Dispose();
 
-    private string ConfigurationUrl => _studio.Url(StudioServer.ConfigurationPath);
+    private string ConfigurationUrl => _studio.Url(StudioRoutes.ConfigurationPath);
 
     private Task<HttpResponseMessage> PostAppId(string appId) =>
         _client.PostAsync(ConfigurationUrl, new FormUrlEncodedContent([new("appid", appId)]));
 
-    private Task<HttpResponseMessage> GetPicture(string name) => _client.GetAsync(_studio.Url(StudioServer.PicturesPath + name));
+    private Task<HttpResponseMessage> GetPicture(string name) => _client.GetAsync(_studio.Url(StudioRoutes.PicturesPath + name));
 
     [Fact]
     public async Task The_configuration_endpoint_answers_the_text_the_game_packages()
@@ -130,7 +130,7 @@ public sealed class StudioServerTests : IAsyncLifetime, IDisposable
     {
         _studio.Drop("secret.jpg", Encoding.ASCII.GetBytes("outside the picture folder"));
 
-        var status = await RawGetStatus(StudioServer.PicturesPath + rawName);
+        var status = await RawGetStatus(StudioRoutes.PicturesPath + rawName);
 
         // Not found, or (for a NUL byte) refused by Kestrel itself before any route.
         Assert.Contains(status, new[] { 400, 404 });
@@ -141,8 +141,8 @@ public sealed class StudioServerTests : IAsyncLifetime, IDisposable
     {
         _studio.Drop("secret.jpg", Encoding.ASCII.GetBytes("outside the picture folder"));
 
-        Assert.Equal(404, await RawGetStatus(StudioServer.PicturesPath + "../secret.jpg"));
-        Assert.Equal(404, await RawGetStatus(StudioServer.PicturesPath + "../../../secret.jpg"));
+        Assert.Equal(404, await RawGetStatus(StudioRoutes.PicturesPath + "../secret.jpg"));
+        Assert.Equal(404, await RawGetStatus(StudioRoutes.PicturesPath + "../../../secret.jpg"));
         Assert.Equal(404, await RawGetStatus("/secret.jpg"));
     }
 
@@ -208,22 +208,42 @@ public sealed class StudioServerTests : IAsyncLifetime, IDisposable
         {
         }
 
-        Assert.Equal(404, await RawGetStatus(StudioServer.PicturesPath + "evil%0D%0Aforged%20line.jpg"));
+        Assert.Equal(404, await RawGetStatus(StudioRoutes.PicturesPath + "evil%0D%0Aforged%20line.jpg"));
 
         var lines = await _studio.RequestLinesAsync();
         Assert.Equal(5, lines.Length);
         var fields = lines.Select(l => l.Split(' ')).ToArray();
         Assert.All(fields, f => Assert.Equal(9, f.Length));
         Assert.All(fields, f => Assert.True(DateTimeOffset.TryParse(f[0], System.Globalization.CultureInfo.InvariantCulture, out _), f[0]));
-        Assert.Equal(["POST", StudioServer.ConfigurationPath, "200", PackagedConfiguration.Text.Length.ToString(System.Globalization.CultureInfo.InvariantCulture)], fields[0][1..5]);
+        Assert.Equal(["POST", StudioRoutes.ConfigurationPath, "200", PackagedConfiguration.Text.Length.ToString(System.Globalization.CultureInfo.InvariantCulture)], fields[0][1..5]);
         Assert.Equal(["127.0.0.1", AppId, "1.4.2"], fields[0][6..]);
-        Assert.Equal(["POST", StudioServer.ConfigurationPath, "404", "0"], fields[1][1..5]);
+        Assert.Equal(["POST", StudioRoutes.ConfigurationPath, "404", "0"], fields[1][1..5]);
         Assert.Equal("nosuchgame", fields[1][7]);
-        Assert.Equal(["GET", StudioServer.PicturesPath + "vantorraskyracers1.jpg", "200"], fields[2][1..4]);
+        Assert.Equal(["GET", StudioRoutes.PicturesPath + "vantorraskyracers1.jpg", "200"], fields[2][1..4]);
         Assert.Equal(["-", "-"], fields[2][7..]);
-        Assert.Equal(["GET", StudioServer.PicturesPath + "nothing.jpg", "404"], fields[3][1..4]);
+        Assert.Equal(["GET", StudioRoutes.PicturesPath + "nothing.jpg", "404"], fields[3][1..4]);
         Assert.EndsWith("evil??forged+line.jpg", fields[4][2], StringComparison.Ordinal);
-        Assert.DoesNotContain(_studio.LogLines, l => l.Contains(StudioServer.PicturesPath, StringComparison.Ordinal));
+        Assert.DoesNotContain(_studio.LogLines, l => l.Contains(StudioRoutes.PicturesPath, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("form", "nosuch\ngame", "nosuch?game")]
+    [InlineData("form", "nosuch game\r\n2027-01-01T00:00:00.000Z GET /forged 200", "nosuch+game??2027-01-01T00:00:00.000Z+GET+/forged+200")]
+    [InlineData("multipart", "nosuch\ngame x", "nosuch?game+x")]
+    public async Task An_app_id_a_client_made_up_stays_one_field_of_its_one_line(string body, string appId, string logged)
+    {
+        HttpContent form = body == "form"
+            ? new FormUrlEncodedContent([new("appid", appId)])
+            : new MultipartFormDataContent { { new StringContent(appId), "appid" } };
+        using (form)
+        using (var response = await _client.PostAsync(ConfigurationUrl, form))
+        {
+            Assert.Equal(HttpStatusCode.NotFound, response.StatusCode);
+        }
+
+        var fields = Assert.Single(await _studio.RequestLinesAsync()).Split(' ');
+        Assert.Equal(9, fields.Length);
+        Assert.Equal(logged, fields[7]);
     }
 
     /// <summary>Sends the path exactly as written (an HTTP client would tidy it) and reads the status code.</summary>

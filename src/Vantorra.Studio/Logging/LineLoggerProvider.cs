@@ -30,13 +30,7 @@ internal sealed class LineLoggerProvider(Action<string> write) : ILoggerProvider
                 LogLevel.Warning => "studio warning: ",
                 _ => "studio: ",
             };
-            var message = formatter(state, exception);
-            if (exception != null)
-            {
-                message += " (" + exception.GetType().Name + ": " + exception.Message + ")";
-            }
-
-            write(prefix + message.ReplaceLineEndings(" "));
+            write(prefix + MessageLine.Of(formatter(state, exception), exception));
         }
     }
 }

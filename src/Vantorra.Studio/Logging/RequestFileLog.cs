@@ -3,7 +3,11 @@ using Vantorra.Studio.Requests;
 
 namespace Vantorra.Studio.Logging;
 
-/// <summary>Writes every request as a structured event of the <see cref="Category"/> category, at Information.</summary>
+/// <summary>
+/// Hands every request to the logging system as a structured event of the <see cref="Category"/> category, at
+/// Information: the request files write it (<see cref="RequestFileLoggerProvider"/>), and so does any provider a
+/// studio adds; the operator's console leaves it out.
+/// </summary>
 internal sealed class RequestFileLog(ILoggerFactory loggers) : IRequestObserver
 {
     public const string Category = "Vantorra.Studio.Requests";

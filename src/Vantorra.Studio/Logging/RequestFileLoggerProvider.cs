@@ -13,10 +13,13 @@ namespace Vantorra.Studio.Logging;
 [ProviderAlias("StudioFiles")]
 internal sealed class RequestFileLoggerProvider(RollingLogFile file) : ILoggerProvider
 {
-    private readonly byte[] _line = new byte[8 * 1024];
+    /// <summary>A longer message is cut to this many bytes, still one line.</summary>
+    private const int LongestLine = 8 * 1024;
+
+    private readonly byte[] _line = new byte[LongestLine];
     private readonly Lock _formatting = new();
-    private long _second = -1;
-    private string _secondText = "";
+    private long _shownSecond = -1;
+    private string _secondPrefix = "";
 
     public RollingLogFile File => file;
 
@@ -33,23 +36,17 @@ internal sealed class RequestFileLoggerProvider(RollingLogFile file) : ILoggerPr
             var span = _line.AsSpan();
             int written;
             bool fits;
-            var now = DateTime.UtcNow;
             if (typeof(TState) == typeof(RequestLogState))
             {
-                var r = Unsafe.As<TState, RequestLogState>(ref state).Record;
-                var time = r.Time.UtcDateTime;
-                var micros = (long)Math.Round(r.DurationMs * 1000);
-                fits = Utf8.TryWrite(span, CultureInfo.InvariantCulture, $"{SecondOf(time)}{time.Millisecond:D3}Z {r.Method} {r.Path} {r.Status} {r.Bytes} {micros / 1000}.{micros % 1000:D3} {r.Client ?? "-"} {r.AppId ?? "-"} {r.GameVersion ?? "-"}\n", out written);
+                // A request: its record's fields as they are, without boxing the state or formatting it to a string.
+                var request = Unsafe.As<TState, RequestLogState>(ref state).Record;
+                var time = request.Time.UtcDateTime;
+                var micros = (long)Math.Round(request.DurationMs * 1000);
+                fits = Utf8.TryWrite(span, CultureInfo.InvariantCulture, $"{SecondOf(time)}{time.Millisecond:D3}Z {request.Method} {request.Path} {request.Status} {request.Bytes} {micros / 1000}.{micros % 1000:D3} {request.Client ?? "-"} {request.AppId ?? "-"} {request.GameVersion ?? "-"}\n", out written);
             }
             else
             {
-                var message = formatter(state, exception);
-                if (exception != null)
-                {
-                    message += " (" + exception.GetType().Name + ": " + exception.Message + ")";
-                }
-
-                fits = Utf8.TryWrite(span, CultureInfo.InvariantCulture, $"{now:yyyy-MM-ddTHH:mm:ss.fffZ} {LevelWord(level)} {category}: {message.ReplaceLineEndings(" ")}\n", out written);
+                fits = Utf8.TryWrite(span, CultureInfo.InvariantCulture, $"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {LevelWord(level)} {category}: {MessageLine.Of(formatter(state, exception), exception)}\n", out written);
             }
 
             if (!fits)
@@ -67,13 +64,13 @@ internal sealed class RequestFileLoggerProvider(RollingLogFile file) : ILoggerPr
     private string SecondOf(DateTime time)
     {
         var second = time.Ticks / TimeSpan.TicksPerSecond;
-        if (second != _second)
+        if (second != _shownSecond)
         {
-            _second = second;
-            _secondText = time.ToString("yyyy-MM-ddTHH:mm:ss.", CultureInfo.InvariantCulture);
+            _shownSecond = second;
+            _secondPrefix = time.ToString("yyyy-MM-ddTHH:mm:ss.", CultureInfo.InvariantCulture);
         }
 
-        return _secondText;
+        return _secondPrefix;
     }
 
     private static string LevelWord(LogLevel level) => level switch

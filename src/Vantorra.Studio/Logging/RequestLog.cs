@@ -1,8 +1,11 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Net;
+using System.Text;
 using System.Threading.Channels;
 using Microsoft.Extensions.Logging;
+using Vantorra.Configuration;
 using Vantorra.Studio.Requests;
 
 namespace Vantorra.Studio.Logging;
@@ -20,17 +23,34 @@ internal sealed class RequestLog : IAsyncDisposable
     /// <summary>How often an idle worker looks (a server inside the game is idle most of the time).</summary>
     private static readonly TimeSpan IdleDelay = TimeSpan.FromMilliseconds(200);
 
+    /// <summary>After this many empty batches in a row (about a second without requests) the worker looks only every <see cref="IdleDelay"/>.</summary>
+    private const int QuietBatchesBeforeIdle = 50;
+
+    /// <summary>The most queues the entries are spread over, however many processors there are.</summary>
+    private const int MostQueues = 16;
+
+    /// <summary>A game version is at most this long; anything longer is not one of ours.</summary>
+    private const int LongestVersion = 32;
+
+    /// <summary>A client's text in a log field is cut at this many characters.</summary>
+    private const int LongestField = 200;
+
     private static readonly Comparison<RequestEntry> ByTime = (a, b) => a.UtcTicks.CompareTo(b.UtcTicks);
 
-    // One queue per processor (up to 16), so requests answered side by side never wait for one another's lock;
-    // the worker takes from all of them and puts each batch back in time order.
+    /// <summary>What a client's text may not bring into a log line: the C0 controls, space, DEL and the C1 controls.</summary>
+    private static readonly SearchValues<char> Masked = SearchValues.Create(
+        Enumerable.Range(0, 0x20).Select(i => (char)i).Concat([' ', '\u007F']).Concat(Enumerable.Range(0x80, 0x20).Select(i => (char)i)).ToArray());
+
+    // One queue per processor (up to MostQueues), so requests answered side by side never wait for one another's
+    // lock; the worker takes from all of them and puts each batch back in time order.
     private readonly Channel<RequestEntry>[] _queues;
     private readonly IRequestObserver[] _observers;
-    private readonly Action _afterBatch;
+    private readonly Action _afterBatch; // the request files' flush
     private readonly ILogger _problems;
     private readonly ConcurrentQueue<TaskCompletionSource> _flushes = new();
     private readonly SemaphoreSlim _doorbell = new(0);
     private readonly List<RequestEntry> _batch = [];
+    private readonly List<TaskCompletionSource> _waitingFlushes = [];
     private readonly HashSet<Type> _failedObservers = [];
     private readonly Task _worker;
     private volatile bool _stopping;
@@ -43,7 +63,7 @@ internal sealed class RequestLog : IAsyncDisposable
 
     public RequestLog(int capacity, IEnumerable<IRequestObserver> observers, Action afterBatch, ILogger problems, int queues = 0)
     {
-        var count = queues > 0 ? queues : Math.Clamp(Environment.ProcessorCount, 1, 16);
+        var count = queues > 0 ? queues : Math.Clamp(Environment.ProcessorCount, 1, MostQueues);
         var options = new BoundedChannelOptions(Math.Max(1, capacity / count)) { FullMode = BoundedChannelFullMode.DropWrite, SingleReader = true };
         _queues = Enumerable.Range(0, count)
             .Select(_ => Channel.CreateBounded<RequestEntry>(options, _ => Interlocked.Increment(ref _dropped)))
@@ -83,22 +103,21 @@ internal sealed class RequestLog : IAsyncDisposable
     /// <summary>The version token of "Vantorra/VERSION" in a User-Agent header; null when there is none.</summary>
     public static string? GameVersionOf(string? userAgent)
     {
-        const string Product = "Vantorra/";
         if (userAgent == null)
         {
             return null;
         }
 
-        var at = userAgent.IndexOf(Product, StringComparison.Ordinal);
+        var at = userAgent.IndexOf(StudioRoutes.GameProduct, StringComparison.Ordinal);
         if (at < 0 || (at > 0 && userAgent[at - 1] != ' '))
         {
             return null;
         }
 
-        var version = userAgent.AsSpan(at + Product.Length);
+        var version = userAgent.AsSpan(at + StudioRoutes.GameProduct.Length);
         var end = version.IndexOfAny(' ', '\t');
         version = end < 0 ? version : version[..end];
-        if (version.IsEmpty || version.Length > 32)
+        if (version.IsEmpty || version.Length > LongestVersion)
         {
             return null;
         }
@@ -114,43 +133,40 @@ internal sealed class RequestLog : IAsyncDisposable
         return version.ToString();
     }
 
-    /// <summary>A client's path made safe for one log line: control characters and spaces masked, cut at 200 characters.</summary>
-    public static string OneLine(string text)
+    /// <summary>A client's text made safe for one log field: control characters as "?", spaces as "+", cut at <see cref="LongestField"/> characters.</summary>
+    private static string OneField(string text)
     {
-        const int Longest = 200;
-        var clean = text.Length <= Longest && !text.AsSpan().ContainsAny(Masked);
+        var clean = text.Length <= LongestField && !text.AsSpan().ContainsAny(Masked);
         if (clean)
         {
             return text;
         }
 
-        var builder = new System.Text.StringBuilder(Math.Min(text.Length, Longest) + 1);
-        foreach (var c in text.AsSpan(0, Math.Min(text.Length, Longest)))
+        var builder = new StringBuilder(Math.Min(text.Length, LongestField) + 1);
+        foreach (var c in text.AsSpan(0, Math.Min(text.Length, LongestField)))
         {
             builder.Append(char.IsControl(c) ? '?' : c == ' ' ? '+' : c);
         }
 
-        return text.Length > Longest ? builder.Append('…').ToString() : builder.ToString();
+        return text.Length > LongestField ? builder.Append('…').ToString() : builder.ToString();
     }
-
-    private static readonly System.Buffers.SearchValues<char> Masked = System.Buffers.SearchValues.Create(
-        Enumerable.Range(0, 0x20).Select(i => (char)i).Concat([' ', '\u007F']).Concat(Enumerable.Range(0x80, 0x20).Select(i => (char)i)).ToArray());
 
     private async Task WorkAsync()
     {
-        var idle = 0;
+        var quietBatches = 0;
         while (true)
         {
-            var waiting = new List<TaskCompletionSource>();
+            // The flushes asked for so far are answered after this batch, which holds everything queued before them.
             while (_flushes.TryDequeue(out var flush))
             {
-                waiting.Add(flush);
+                _waitingFlushes.Add(flush);
             }
 
             var stopping = _stopping;
             var handed = HandBatch();
             AfterBatch();
-            waiting.ForEach(w => w.TrySetResult());
+            _waitingFlushes.ForEach(w => w.TrySetResult());
+            _waitingFlushes.Clear();
             if (stopping)
             {
                 while (_flushes.TryDequeue(out var flush))
@@ -166,8 +182,8 @@ internal sealed class RequestLog : IAsyncDisposable
                 continue;
             }
 
-            idle = handed > 0 ? 0 : idle + 1;
-            await _doorbell.WaitAsync(idle > 50 ? IdleDelay : BatchDelay).ConfigureAwait(false);
+            quietBatches = handed > 0 ? 0 : quietBatches + 1;
+            await _doorbell.WaitAsync(quietBatches > QuietBatchesBeforeIdle ? IdleDelay : BatchDelay).ConfigureAwait(false);
         }
     }
 
@@ -185,7 +201,7 @@ internal sealed class RequestLog : IAsyncDisposable
         _batch.Sort(ByTime);
         foreach (var entry in _batch)
         {
-            Hand(entry);
+            HandToObservers(entry);
         }
 
         var count = _batch.Count;
@@ -193,13 +209,13 @@ internal sealed class RequestLog : IAsyncDisposable
         return count;
     }
 
-    private void Hand(in RequestEntry entry)
+    private void HandToObservers(in RequestEntry entry)
     {
         var record = new RequestRecord(
             new DateTimeOffset(entry.UtcTicks, TimeSpan.Zero),
             entry.Method,
-            OneLine(entry.Path),
-            entry.AppId,
+            OneField(entry.Path),
+            entry.AppId == null ? null : OneField(entry.AppId),
             VersionOf(entry.UserAgent),
             entry.Status,
             entry.Bytes,
@@ -255,7 +271,7 @@ internal sealed class RequestLog : IAsyncDisposable
         if (entry.Remote != null && IPAddress.IsLoopback(entry.Remote) && entry.ForwardedFor is { Length: > 0 } forwarded)
         {
             var last = forwarded.AsSpan()[(forwarded.LastIndexOf(',') + 1)..].Trim();
-            return IPAddress.TryParse(last, out var client) ? client.ToString() : OneLine(last.ToString());
+            return IPAddress.TryParse(last, out var client) ? client.ToString() : OneField(last.ToString());
         }
 
         if (!ReferenceEquals(entry.Remote, _lastRemote))

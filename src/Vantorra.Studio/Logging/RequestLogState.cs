@@ -10,7 +10,7 @@ namespace Vantorra.Studio.Logging;
 /// </summary>
 internal readonly struct RequestLogState(RequestRecord record) : IReadOnlyList<KeyValuePair<string, object?>>
 {
-    public const string Template = "{Method} {Path} {Status} {Bytes} {DurationMs} {Client} {AppId} {GameVersion}";
+    private const string Template = "{Method} {Path} {Status} {Bytes} {DurationMs} {Client} {AppId} {GameVersion}";
 
     public static readonly Func<RequestLogState, Exception?, string> Format = (state, _) => state.ToString();
 

@@ -10,10 +10,11 @@ namespace Vantorra.Studio.Logging;
 /// </summary>
 internal sealed class RequestSummary : IRequestObserver, IDisposable
 {
+    /// <summary>The server's own category for the operator: this summary's lines, and the content's and the request log's problems.</summary>
     public const string Category = "Vantorra.Studio";
 
     private readonly ILogger _log;
-    private readonly Func<long> _dropped;
+    private readonly Func<long> _droppedSoFar;
     private readonly TimeSpan _interval;
     private readonly Lock _counting = new();
     private readonly LatencyHistogram _latencies = new();
@@ -26,7 +27,7 @@ internal sealed class RequestSummary : IRequestObserver, IDisposable
     {
         _log = loggers.CreateLogger(Category);
         _interval = interval;
-        _dropped = dropped;
+        _droppedSoFar = dropped;
         _timer = new Timer(_ => Summarise(), null, interval, interval);
     }
 
@@ -69,7 +70,7 @@ internal sealed class RequestSummary : IRequestObserver, IDisposable
             _refused = 0;
         }
 
-        var droppedNow = _dropped();
+        var droppedNow = _droppedSoFar();
         var dropped = droppedNow - Interlocked.Exchange(ref _droppedBefore, droppedNow);
         _log.Log(
             dropped > 0 ? LogLevel.Warning : LogLevel.Information,

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Vantorra.Studio.Logging;
 
 /// <summary>
@@ -9,29 +11,32 @@ internal sealed class RollingLogFile : IDisposable
 {
     private static readonly TimeSpan RetryAfter = TimeSpan.FromSeconds(10);
 
+    /// <summary>The smallest cap a file is given, whatever it is asked for: a few dozen request lines.</summary>
+    private const int SmallestCap = 4096;
+
     /// <summary>Lines gather in memory and reach the disk in large writes (and at every flush, a few times a second).</summary>
     private const int BufferBytes = 1024 * 1024;
 
     private readonly string _folder;
     private readonly string _name;
     private readonly long _maxBytes;
-    private readonly int _files;
-    private readonly Action<string> _problem;
+    private readonly int _fileCount;
+    private readonly Action<string> _reportProblem;
     private readonly Lock _writing = new();
     private FileStream? _stream;
-    private long _size;
+    private long _currentSize;
     private long _written;
     private long _lost;
     private DateTime _retryAt;
     private bool _reported;
 
-    public RollingLogFile(string folder, string name, long maxBytes, int files, Action<string> problem)
+    public RollingLogFile(string folder, string name, long maxBytes, int files, Action<string> reportProblem)
     {
         _folder = folder;
         _name = name;
-        _maxBytes = Math.Max(4096, maxBytes);
-        _files = Math.Max(1, files);
-        _problem = problem;
+        _maxBytes = Math.Max(SmallestCap, maxBytes);
+        _fileCount = Math.Max(1, files);
+        _reportProblem = reportProblem;
     }
 
     public string CurrentPath => Path.Combine(_folder, _name + ".log");
@@ -54,13 +59,13 @@ internal sealed class RollingLogFile : IDisposable
                     return;
                 }
 
-                if (_size + line.Length > _maxBytes && _size > 0)
+                if (_currentSize + line.Length > _maxBytes && _currentSize > 0)
                 {
                     Roll();
                 }
 
                 _stream!.Write(line);
-                _size += line.Length;
+                _currentSize += line.Length;
                 Interlocked.Add(ref _written, line.Length);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -114,7 +119,7 @@ internal sealed class RollingLogFile : IDisposable
         {
             Directory.CreateDirectory(_folder);
             _stream = new FileStream(CurrentPath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, BufferBytes);
-            _size = _stream.Length;
+            _currentSize = _stream.Length;
             _reported = false;
             return true;
         }
@@ -129,8 +134,8 @@ internal sealed class RollingLogFile : IDisposable
     {
         _stream!.Dispose();
         _stream = null;
-        File.Delete(Numbered(_files - 1));
-        for (var i = _files - 2; i >= 1; i--)
+        File.Delete(Numbered(_fileCount - 1));
+        for (var i = _fileCount - 2; i >= 1; i--)
         {
             if (File.Exists(Numbered(i)))
             {
@@ -138,7 +143,7 @@ internal sealed class RollingLogFile : IDisposable
             }
         }
 
-        if (_files > 1)
+        if (_fileCount > 1)
         {
             File.Move(CurrentPath, Numbered(1), overwrite: true);
         }
@@ -148,10 +153,10 @@ internal sealed class RollingLogFile : IDisposable
         }
 
         _stream = new FileStream(CurrentPath, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, BufferBytes);
-        _size = 0;
+        _currentSize = 0;
     }
 
-    private string Numbered(int i) => Path.Combine(_folder, _name + "." + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".log");
+    private string Numbered(int i) => Path.Combine(_folder, _name + "." + i.ToString(CultureInfo.InvariantCulture) + ".log");
 
     private void Fail(Exception ex)
     {
@@ -169,7 +174,7 @@ internal sealed class RollingLogFile : IDisposable
         if (!_reported)
         {
             _reported = true;
-            _problem($"The request log {CurrentPath} cannot be written, its lines are lost until it can: {ex.Message}");
+            _reportProblem($"The request log {CurrentPath} cannot be written, its lines are lost until it can: {ex.Message}");
         }
     }
 }

@@ -1,7 +1,7 @@
 namespace Vantorra.Studio.Requests;
 
 /// <summary>One answered request, as the request log and the console's counts see it.</summary>
-/// <param name="AppId">The form's appid on the configuration route; null elsewhere.</param>
+/// <param name="AppId">The form's appid on the configuration route (spaces and control characters masked, as in the path); null elsewhere.</param>
 /// <param name="GameVersion">The version token of a "User-Agent: Vantorra/VERSION" header; null otherwise.</param>
 public readonly record struct RequestRecord(
     DateTimeOffset Time,

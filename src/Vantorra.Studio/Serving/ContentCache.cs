@@ -1,3 +1,4 @@
+using System.Text;
 using Microsoft.Extensions.Logging;
 
 namespace Vantorra.Studio.Serving;
@@ -11,6 +12,9 @@ namespace Vantorra.Studio.Serving;
 /// </summary>
 internal sealed class ContentCache : IDisposable
 {
+    /// <summary>A save often comes as several file events: those within this time make one refresh.</summary>
+    private static readonly TimeSpan SettleTime = TimeSpan.FromMilliseconds(20);
+
     private readonly StudioContent _content;
     private readonly Task<IReadOnlyDictionary<string, byte[]>> _painted;
     private readonly ILogger _log;
@@ -21,7 +25,6 @@ internal sealed class ContentCache : IDisposable
     private readonly Task _loop;
     private readonly DateTimeOffset _paintedTime;
     private ServedContent _current = ServedContent.Empty;
-    private long _fingerprint;
 
     public ContentCache(StudioContent content, Task<IReadOnlyDictionary<string, byte[]>> painted, TimeSpan checkInterval, ILogger log)
     {
@@ -31,7 +34,8 @@ internal sealed class ContentCache : IDisposable
         _paintedTime = PaintedTime();
         Refresh();
         _content.Changed += Refresh;
-        // The served folders only, not the whole content folder: the request logs written beside them would wake it all the time.
+        // The two served folders and the root (for those folders coming and going), none with its subfolders: the
+        // request logs written under the root would wake the cache all the time.
         foreach (var folder in new[] { content.Root, Path.Combine(content.Root, StudioContent.AppsFolder), Path.Combine(content.Root, StudioContent.PicturesFolder) })
         {
             if (Directory.Exists(folder) && Watch(folder) is { } watcher)
@@ -55,66 +59,10 @@ internal sealed class ContentCache : IDisposable
         lock (_refreshing)
         {
             var before = _current;
-            var problems = 0;
-            var apps = new Dictionary<string, ServedAnswer>(StringComparer.Ordinal);
-            foreach (var appId in FileNames(StudioContent.AppsFolder, ".txt"))
-            {
-                try
-                {
-                    var text = _content.ConfigurationOf(appId);
-                    if (text == null)
-                    {
-                        continue;
-                    }
-
-                    apps[appId] = before.Apps.TryGetValue(appId, out var old) && old.Body.AsSpan().SequenceEqual(System.Text.Encoding.UTF8.GetBytes(text))
-                        ? old
-                        : ServedAnswer.Configuration(appId, text, ChangedTime(StudioContent.AppsFolder, appId + ".txt"));
-                }
-                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-                {
-                    problems++;
-                    Keep(before.Apps, apps, appId, ex);
-                }
-            }
-
+            var apps = AppAnswers(before.Apps, out var appProblems);
             var paintedIn = _painted.IsCompletedSuccessfully;
-            var names = new SortedSet<string>(FileNames(StudioContent.PicturesFolder, ".jpg").Select(n => n + ".jpg"), StringComparer.Ordinal);
-            if (paintedIn)
-            {
-                names.UnionWith(_painted.Result.Keys);
-            }
-
-            var pictures = new Dictionary<string, ServedAnswer>(StringComparer.Ordinal);
-            foreach (var name in names)
-            {
-                try
-                {
-                    // Before the painting is done only the dropped files are read: asking for a painted one would wait for it.
-                    var reading = _content.PictureAsync(name);
-                    if (!reading.IsCompleted && !paintedIn)
-                    {
-                        continue;
-                    }
-
-                    var bytes = reading.GetAwaiter().GetResult();
-                    if (bytes == null)
-                    {
-                        continue;
-                    }
-
-                    pictures[name] = before.Pictures.TryGetValue(name, out var old) && old.Body.AsSpan().SequenceEqual(bytes)
-                        ? old
-                        : ServedAnswer.Picture(name, bytes, PictureTime(name));
-                }
-                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-                {
-                    problems++;
-                    Keep(before.Pictures, pictures, name, ex);
-                }
-            }
-
-            var next = new ServedContent(apps, pictures, paintedIn, DateTimeOffset.UtcNow, problems);
+            var pictures = PictureAnswers(before.Pictures, paintedIn, out var pictureProblems);
+            var next = new ServedContent(apps, pictures, paintedIn, DateTimeOffset.UtcNow, appProblems + pictureProblems);
             Volatile.Write(ref _current, next);
             if (before != ServedContent.Empty && Differs(before, next))
             {
@@ -141,6 +89,79 @@ internal sealed class ContentCache : IDisposable
         _wake.Dispose();
     }
 
+    /// <summary>Each app's configuration answer; <paramref name="problems"/> counts the files that could not be read.</summary>
+    private Dictionary<string, ServedAnswer> AppAnswers(IReadOnlyDictionary<string, ServedAnswer> before, out int problems)
+    {
+        problems = 0;
+        var apps = new Dictionary<string, ServedAnswer>(StringComparer.Ordinal);
+        foreach (var appId in AppIds())
+        {
+            try
+            {
+                var text = _content.ConfigurationOf(appId);
+                if (text == null)
+                {
+                    continue;
+                }
+
+                var body = Encoding.UTF8.GetBytes(text);
+                apps[appId] = before.TryGetValue(appId, out var old) && old.Body.AsSpan().SequenceEqual(body)
+                    ? old
+                    : ServedAnswer.Configuration(appId, body, ChangedTime(StudioContent.AppsFolder, appId + ".txt"));
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                problems++;
+                Keep(before, apps, appId, ex);
+            }
+        }
+
+        return apps;
+    }
+
+    /// <summary>Each picture's answer, dropped and (once they are in) painted; <paramref name="problems"/> counts the files that could not be read.</summary>
+    private Dictionary<string, ServedAnswer> PictureAnswers(IReadOnlyDictionary<string, ServedAnswer> before, bool paintedIn, out int problems)
+    {
+        problems = 0;
+        var names = new SortedSet<string>(UploadedPictureNames(), StringComparer.Ordinal);
+        if (paintedIn)
+        {
+            names.UnionWith(_painted.Result.Keys);
+        }
+
+        var pictures = new Dictionary<string, ServedAnswer>(StringComparer.Ordinal);
+        foreach (var name in names)
+        {
+            try
+            {
+                // Before the painting is done only the dropped files are read: asking for a painted one would wait for it.
+                var reading = _content.PictureAsync(name);
+                if (!reading.IsCompleted && !paintedIn)
+                {
+                    continue;
+                }
+
+                var bytes = reading.GetAwaiter().GetResult();
+                if (bytes == null)
+                {
+                    continue;
+                }
+
+                pictures[name] = before.TryGetValue(name, out var old) && old.Body.AsSpan().SequenceEqual(bytes)
+                    ? old
+                    : ServedAnswer.Picture(name, bytes, PictureTime(name));
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                problems++;
+                Keep(before, pictures, name, ex);
+            }
+        }
+
+        return pictures;
+    }
+
+    /// <summary>A file that could not be read: its last good answer, if there was one, stays served.</summary>
     private void Keep(IReadOnlyDictionary<string, ServedAnswer> before, Dictionary<string, ServedAnswer> into, string name, Exception problem)
     {
         _log.LogError("Content file {Name} could not be read, the last good copy stays served: {Problem}", name, problem.Message);
@@ -150,14 +171,14 @@ internal sealed class ContentCache : IDisposable
         }
     }
 
-    private static bool Differs(ServedContent a, ServedContent b) =>
-        a.Apps.Count != b.Apps.Count || a.Pictures.Count != b.Pictures.Count ||
-        a.Apps.Any(p => !b.Apps.TryGetValue(p.Key, out var n) || n != p.Value) ||
-        a.Pictures.Any(p => !b.Pictures.TryGetValue(p.Key, out var n) || n != p.Value);
+    private static bool Differs(ServedContent before, ServedContent after) =>
+        before.Apps.Count != after.Apps.Count || before.Pictures.Count != after.Pictures.Count ||
+        before.Apps.Any(p => !after.Apps.TryGetValue(p.Key, out var n) || n != p.Value) ||
+        before.Pictures.Any(p => !after.Pictures.TryGetValue(p.Key, out var n) || n != p.Value);
 
     private async Task CheckLoop(TimeSpan interval)
     {
-        _fingerprint = Fingerprint();
+        var seen = Fingerprint();
         while (!_stop.IsCancellationRequested)
         {
             bool woken;
@@ -172,8 +193,7 @@ internal sealed class ContentCache : IDisposable
 
             if (woken)
             {
-                // A save often comes as several events: let them settle into one refresh.
-                await Task.Delay(20, CancellationToken.None).ConfigureAwait(false);
+                await Task.Delay(SettleTime, CancellationToken.None).ConfigureAwait(false);
                 while (_wake.CurrentCount > 0)
                 {
                     await _wake.WaitAsync(CancellationToken.None).ConfigureAwait(false);
@@ -181,9 +201,9 @@ internal sealed class ContentCache : IDisposable
             }
 
             var fingerprint = Fingerprint();
-            if (woken || fingerprint != _fingerprint)
+            if (woken || fingerprint != seen)
             {
-                _fingerprint = fingerprint;
+                seen = fingerprint;
                 try
                 {
                     Refresh();
@@ -247,8 +267,15 @@ internal sealed class ContentCache : IDisposable
         }
     }
 
-    /// <summary>The names (without extension) of the folder's files with that extension that could be served.</summary>
-    private IEnumerable<string> FileNames(string folder, string extension)
+    /// <summary>The app ids of the apps folder's texts.</summary>
+    private IEnumerable<string> AppIds() => Listed(StudioContent.AppsFolder, ".txt").Where(StudioContent.IsAppId);
+
+    /// <summary>The file names of the pictures dropped in the pictures folder.</summary>
+    private IEnumerable<string> UploadedPictureNames() =>
+        Listed(StudioContent.PicturesFolder, ".jpg").Select(n => n + ".jpg").Where(StudioContent.IsPictureName);
+
+    /// <summary>The names (without extension) of the folder's entries with that extension; none when it cannot be listed.</summary>
+    private List<string> Listed(string folder, string extension)
     {
         var path = Path.Combine(_content.Root, folder);
         if (!Directory.Exists(path))
@@ -258,10 +285,7 @@ internal sealed class ContentCache : IDisposable
 
         try
         {
-            return Directory.EnumerateFileSystemEntries(path, "*" + extension)
-                .Select(p => Path.GetFileNameWithoutExtension(p))
-                .Where(n => folder == StudioContent.AppsFolder ? StudioContent.IsAppId(n) : StudioContent.IsPictureName(n + extension))
-                .ToList();
+            return Directory.EnumerateFileSystemEntries(path, "*" + extension).Select(p => Path.GetFileNameWithoutExtension(p)).ToList();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

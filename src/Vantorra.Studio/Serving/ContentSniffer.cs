@@ -3,10 +3,12 @@ namespace Vantorra.Studio.Serving;
 /// <summary>Names a picture's type from its first bytes, so the name a studio gave a file never decides it.</summary>
 internal static class ContentSniffer
 {
-    public const string Jpeg = "image/jpeg";
-    public const string Png = "image/png";
-    public const string Gif = "image/gif";
-    public const string Webp = "image/webp";
+    private const string Jpeg = "image/jpeg";
+    private const string Png = "image/png";
+    private const string Gif = "image/gif";
+    private const string Webp = "image/webp";
+
+    /// <summary>Bytes that are none of these pictures: sent as they are, never guessed at.</summary>
     public const string Unknown = "application/octet-stream";
 
     public static string TypeOf(ReadOnlySpan<byte> bytes)

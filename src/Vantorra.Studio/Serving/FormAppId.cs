@@ -1,40 +1,36 @@
 using System.Buffers;
+using Vantorra.Configuration;
 
 namespace Vantorra.Studio.Serving;
 
 /// <summary>
-/// Reads the one field the configuration route needs, "appid", straight from a form-encoded body: no form
-/// collection, no strings, the value decoded into the caller's buffer.
+/// Reads the one field the configuration route needs, <see cref="StudioRoutes.AppIdField"/>, straight from a
+/// form-encoded body: no form collection, no strings, the value decoded into the caller's buffer.
 /// </summary>
 internal static class FormAppId
 {
-    /// <summary>What the body held.</summary>
-    public enum Outcome
-    {
-        /// <summary>One appid field, decoded into the buffer.</summary>
-        Found,
+    /// <summary>A body split across buffers is copied onto the stack up to this size (a game's form is a few dozen bytes).</summary>
+    private const int LargestStackCopy = 4096;
 
-        /// <summary>No appid field, more than one, or one too long to be an app id.</summary>
-        Missing,
-    }
-
-    /// <summary>Finds the appid field; <paramref name="length"/> is the number of characters written to <paramref name="value"/>.</summary>
-    public static Outcome Read(in ReadOnlySequence<byte> body, Span<char> value, out int length)
+    /// <summary>
+    /// Finds the one app id field; false when there is none, more than one, or one too long for
+    /// <paramref name="value"/>. <paramref name="length"/> is the number of characters written to it.
+    /// </summary>
+    public static bool TryRead(in ReadOnlySequence<byte> body, Span<char> value, out int length)
     {
         if (body.IsSingleSegment)
         {
-            return Read(body.FirstSpan, value, out length);
+            return TryRead(body.FirstSpan, value, out length);
         }
 
-        // A body split across buffers: copied once, on the stack when small (a game's form is a few dozen bytes).
         var size = (int)body.Length;
-        var rented = size > 4096 ? ArrayPool<byte>.Shared.Rent(size) : null;
+        var rented = size > LargestStackCopy ? ArrayPool<byte>.Shared.Rent(size) : null;
         try
         {
-            Span<byte> copy = rented ?? stackalloc byte[4096];
+            Span<byte> copy = rented ?? stackalloc byte[LargestStackCopy];
             copy = copy[..size];
             body.CopyTo(copy);
-            return Read(copy, value, out length);
+            return TryRead(copy, value, out length);
         }
         finally
         {
@@ -45,17 +41,18 @@ internal static class FormAppId
         }
     }
 
-    public static Outcome Read(ReadOnlySpan<byte> body, Span<char> value, out int length)
+    public static bool TryRead(ReadOnlySpan<byte> body, Span<char> value, out int length)
     {
         length = 0;
         var found = false;
-        Span<char> key = stackalloc char[8];
+        // A key that does not fit is longer than the field's name, so it is another field.
+        Span<char> key = stackalloc char[StudioRoutes.AppIdField.Length];
         foreach (var range in body.Split((byte)'&'))
         {
             var pair = body[range];
             var equals = pair.IndexOf((byte)'=');
             var rawKey = equals < 0 ? pair : pair[..equals];
-            if (!TryDecode(rawKey, key, out var keyLength) || !key[..keyLength].SequenceEqual("appid"))
+            if (!TryDecode(rawKey, key, out var keyLength) || !key[..keyLength].SequenceEqual(StudioRoutes.AppIdField))
             {
                 continue;
             }
@@ -63,13 +60,13 @@ internal static class FormAppId
             if (found || !TryDecode(equals < 0 ? default : pair[(equals + 1)..], value, out length))
             {
                 length = 0;
-                return Outcome.Missing;
+                return false;
             }
 
             found = true;
         }
 
-        return found ? Outcome.Found : Outcome.Missing;
+        return found;
     }
 
     /// <summary>Decodes '+' and %XX into characters (bytes over 127 kept as their Latin-1 character); false when it does not fit.</summary>

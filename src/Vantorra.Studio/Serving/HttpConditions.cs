@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Vantorra.Studio.Serving;
 
 /// <summary>
@@ -23,7 +25,7 @@ internal static class HttpConditions
     }
 
     /// <summary>Whether an Accept-Encoding list takes this coding (by name or "*"), with a quality above zero.</summary>
-    public static bool Accepts(ReadOnlySpan<char> header, ReadOnlySpan<char> coding)
+    private static bool Accepts(ReadOnlySpan<char> header, ReadOnlySpan<char> coding)
     {
         foreach (var range in header.Split(','))
         {
@@ -74,7 +76,7 @@ internal static class HttpConditions
             return true;
         }
 
-        return DateTimeOffset.TryParseExact(header.Trim(), "r", System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.AssumeUniversal, out var since)
+        return DateTimeOffset.TryParseExact(header.Trim(), "r", CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var since)
             && answer.LastModifiedTime <= since;
     }
 
@@ -85,7 +87,7 @@ internal static class HttpConditions
             var parameter = parameters[range].Trim();
             if (parameter.StartsWith("q=", StringComparison.OrdinalIgnoreCase))
             {
-                return double.TryParse(parameter[2..], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var q) && q <= 0;
+                return double.TryParse(parameter[2..], NumberStyles.Float, CultureInfo.InvariantCulture, out var q) && q <= 0;
             }
         }
 

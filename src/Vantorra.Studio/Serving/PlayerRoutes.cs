@@ -1,10 +1,12 @@
 using System.Buffers;
 using System.Diagnostics;
 using System.IO.Pipelines;
+using System.Text.Json;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.Extensions.Primitives;
 using Microsoft.Net.Http.Headers;
+using Vantorra.Configuration;
 using Vantorra.Studio.Logging;
 
 namespace Vantorra.Studio.Serving;
@@ -17,10 +19,13 @@ namespace Vantorra.Studio.Serving;
 /// </summary>
 internal sealed class PlayerRoutes
 {
-    public const string HealthPath = "/healthz";
+    private const string HealthPath = "/healthz";
 
+    /// <summary>The longest app id the content can hold (<see cref="ConfigurationCheck.IsAppId"/>): a longer one is never looked up.</summary>
     private const int LongestAppId = 64;
     private const string UrlEncodedForm = "application/x-www-form-urlencoded";
+    private const string MultipartForm = "multipart/form-data";
+    /// <summary>A request's mark while a staged server has it: false inside that server, true once it passed the request on.</summary>
     private static readonly object StagedKey = new();
 
     private static readonly StringValues AllowPost = "POST";
@@ -48,7 +53,7 @@ internal sealed class PlayerRoutes
     /// A misbehaving server a test puts in front of the players' routes; it passes a request on by calling these
     /// routes again. What it answers itself is not logged.
     /// </summary>
-    public RequestDelegate? Staged { get; set; }
+    public RequestDelegate? Staged { get; init; }
 
     public Task InvokeAsync(HttpContext context)
     {
@@ -65,14 +70,14 @@ internal sealed class PlayerRoutes
         }
 
         var path = context.Request.Path.Value ?? "";
-        if (path == StudioServer.ConfigurationPath)
+        if (path == StudioRoutes.ConfigurationPath)
         {
             return ConfigurationAsync(context, started);
         }
 
-        if (path.StartsWith(StudioServer.PicturesPath, StringComparison.Ordinal))
+        if (path.StartsWith(StudioRoutes.PicturesPath, StringComparison.Ordinal))
         {
-            return PictureAsync(context, started, path.AsSpan(StudioServer.PicturesPath.Length), afterPainting: false);
+            return PictureAsync(context, started, path.AsSpan(StudioRoutes.PicturesPath.Length), afterPainting: false);
         }
 
         return path == HealthPath ? HealthAsync(context, started) : OtherRouteAsync(context, started);
@@ -96,7 +101,7 @@ internal sealed class PlayerRoutes
         {
             if (context.Items[StagedKey] is false)
             {
-                await Recorded(context, started, failed ? StatusCodes.Status500InternalServerError : context.Response.StatusCode, 0, null, null).ConfigureAwait(false);
+                await Record(context, started, failed ? StatusCodes.Status500InternalServerError : context.Response.StatusCode, 0, null, null).ConfigureAwait(false);
             }
         }
     }
@@ -107,12 +112,12 @@ internal sealed class PlayerRoutes
         if (!HttpMethods.IsPost(request.Method))
         {
             context.Response.Headers.Allow = AllowPost;
-            return Status(context, started, StatusCodes.Status405MethodNotAllowed, null);
+            return SendStatus(context, started, StatusCodes.Status405MethodNotAllowed, null);
         }
 
         if (request.ContentLength > _maxFormBytes)
         {
-            return Status(context, started, StatusCodes.Status413PayloadTooLarge, null);
+            return SendStatus(context, started, StatusCodes.Status413PayloadTooLarge, null);
         }
 
         switch (FormKind(request.ContentType))
@@ -122,9 +127,10 @@ internal sealed class PlayerRoutes
             case Form.Multipart:
                 return MultipartConfigurationAsync(context, started);
             default:
-                return Status(context, started, StatusCodes.Status400BadRequest, null);
+                return SendStatus(context, started, StatusCodes.Status400BadRequest, null);
         }
 
+        // A game's form is a few dozen bytes, most often whole in the first read: answered then without going async.
         var reading = request.BodyReader.ReadAsync(context.RequestAborted);
         if (reading.IsCompletedSuccessfully)
         {
@@ -133,7 +139,7 @@ internal sealed class PlayerRoutes
             {
                 var (status, answer, appId) = AnswerForm(result.Buffer);
                 request.BodyReader.AdvanceTo(result.Buffer.End);
-                return answer == null ? Status(context, started, status, appId) : Send(context, started, answer, StatusCodes.Status200OK, withBody: true);
+                return answer == null ? SendStatus(context, started, status, appId) : Send(context, started, answer, StatusCodes.Status200OK, withBody: true);
             }
 
             request.BodyReader.AdvanceTo(result.Buffer.Start, result.Buffer.End);
@@ -167,12 +173,12 @@ internal sealed class PlayerRoutes
         catch (BadHttpRequestException ex)
         {
             // Kestrel's body limit: a chunked body that grew past it.
-            await Status(context, started, ex.StatusCode, null).ConfigureAwait(false);
+            await SendStatus(context, started, ex.StatusCode, null).ConfigureAwait(false);
             return;
         }
 
         await (outcome.Answer == null
-            ? Status(context, started, outcome.Status, outcome.AppId)
+            ? SendStatus(context, started, outcome.Status, outcome.AppId)
             : Send(context, started, outcome.Answer, StatusCodes.Status200OK, withBody: true)).ConfigureAwait(false);
     }
 
@@ -184,8 +190,8 @@ internal sealed class PlayerRoutes
             return (StatusCodes.Status413PayloadTooLarge, null, null);
         }
 
-        Span<char> value = stackalloc char[LongestAppId + 1];
-        if (FormAppId.Read(body, value, out var length) != FormAppId.Outcome.Found || length > LongestAppId)
+        Span<char> value = stackalloc char[LongestAppId];
+        if (!FormAppId.TryRead(body, value, out var length))
         {
             return (StatusCodes.Status404NotFound, null, null);
         }
@@ -203,24 +209,24 @@ internal sealed class PlayerRoutes
         try
         {
             var form = await context.Request.ReadFormAsync(context.RequestAborted).ConfigureAwait(false);
-            appId = form["appid"].ToString();
+            appId = form[StudioRoutes.AppIdField].ToString();
         }
         catch (BadHttpRequestException ex)
         {
-            await Status(context, started, ex.StatusCode, null).ConfigureAwait(false);
+            await SendStatus(context, started, ex.StatusCode, null).ConfigureAwait(false);
             return;
         }
 #pragma warning disable CA1031 // Any body the form reader cannot read is the client's fault: 400, never 500.
         catch (Exception ex) when (ex is not OperationCanceledException)
 #pragma warning restore CA1031
         {
-            await Status(context, started, StatusCodes.Status400BadRequest, null).ConfigureAwait(false);
+            await SendStatus(context, started, StatusCodes.Status400BadRequest, null).ConfigureAwait(false);
             return;
         }
 
         await (appId.Length <= LongestAppId && _cache.Current.TryGetApp(appId, out var answer)
             ? Send(context, started, answer, StatusCodes.Status200OK, withBody: true)
-            : Status(context, started, StatusCodes.Status404NotFound, appId)).ConfigureAwait(false);
+            : SendStatus(context, started, StatusCodes.Status404NotFound, appId)).ConfigureAwait(false);
     }
 
     private Task PictureAsync(HttpContext context, long started, ReadOnlySpan<char> name, bool afterPainting)
@@ -230,14 +236,14 @@ internal sealed class PlayerRoutes
         if (!get && !HttpMethods.IsHead(request.Method))
         {
             context.Response.Headers.Allow = AllowGet;
-            return Status(context, started, StatusCodes.Status405MethodNotAllowed, null);
+            return SendStatus(context, started, StatusCodes.Status405MethodNotAllowed, null);
         }
 
         var content = _cache.Current;
         if (!content.TryGetPicture(name, out var answer))
         {
             return afterPainting || content.PaintedIncluded || !StudioContent.IsPictureName(name.ToString())
-                ? Status(context, started, StatusCodes.Status404NotFound, null)
+                ? SendStatus(context, started, StatusCodes.Status404NotFound, null)
                 : PictureAfterPaintingAsync(context, started);
         }
 
@@ -267,7 +273,7 @@ internal sealed class PlayerRoutes
             _cache.Refresh();
         }
 
-        var name = (context.Request.Path.Value ?? "").AsSpan(StudioServer.PicturesPath.Length);
+        var name = (context.Request.Path.Value ?? "").AsSpan(StudioRoutes.PicturesPath.Length);
         await PictureAsync(context, started, name, afterPainting: true).ConfigureAwait(false);
     }
 
@@ -292,7 +298,7 @@ internal sealed class PlayerRoutes
 
         if (status == StatusCodes.Status304NotModified)
         {
-            return Recorded(context, started, status, 0, answer.AppId, answer.Path);
+            return Record(context, started, status, 0, answer.AppId, answer.Path);
         }
 
         headers.ContentType = answer.ContentType;
@@ -309,12 +315,12 @@ internal sealed class PlayerRoutes
         response.ContentLength = body.Length;
         if (!withBody)
         {
-            return Recorded(context, started, status, 0, answer.AppId, answer.Path);
+            return Record(context, started, status, 0, answer.AppId, answer.Path);
         }
 
         var writing = response.BodyWriter.WriteAsync(body, context.RequestAborted);
         return writing.IsCompletedSuccessfully
-            ? Recorded(context, started, status, body.Length, answer.AppId, answer.Path)
+            ? Record(context, started, status, body.Length, answer.AppId, answer.Path)
             : AfterWriteAsync(writing, context, started, status, body.Length, answer);
     }
 
@@ -326,7 +332,7 @@ internal sealed class PlayerRoutes
         }
         finally
         {
-            await Recorded(context, started, status, bytes, answer.AppId, answer.Path).ConfigureAwait(false);
+            await Record(context, started, status, bytes, answer.AppId, answer.Path).ConfigureAwait(false);
         }
     }
 
@@ -338,14 +344,14 @@ internal sealed class PlayerRoutes
         if (!HttpMethods.IsGet(request.Method) && !HttpMethods.IsHead(request.Method))
         {
             response.Headers.Allow = AllowGet;
-            await Status(context, started, StatusCodes.Status405MethodNotAllowed, null).ConfigureAwait(false);
+            await SendStatus(context, started, StatusCodes.Status405MethodNotAllowed, null).ConfigureAwait(false);
             return;
         }
 
         var content = _cache.Current;
         var loaded = content.Apps.Count > 0;
         var report = new HealthReport(loaded ? "ok" : "no content", content.Apps.Count, content.Pictures.Count, content.PaintedIncluded, content.Problems, content.Loaded, _readOnly);
-        var body = System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(report, HealthJson.Default.HealthReport);
+        var body = JsonSerializer.SerializeToUtf8Bytes(report, HealthJson.Default.HealthReport);
         response.StatusCode = loaded ? StatusCodes.Status200OK : StatusCodes.Status503ServiceUnavailable;
         response.Headers.ContentType = Json;
         response.Headers.CacheControl = NoStore;
@@ -356,7 +362,7 @@ internal sealed class PlayerRoutes
             await response.Body.WriteAsync(body, context.RequestAborted).ConfigureAwait(false);
         }
 
-        await Recorded(context, started, response.StatusCode, withBody ? body.Length : 0, null, HealthPath).ConfigureAwait(false);
+        await Record(context, started, response.StatusCode, withBody ? body.Length : 0, null, HealthPath).ConfigureAwait(false);
     }
 
     /// <summary>Any later route (the console's, or none: 404), its bytes counted; a failure is logged as a 500.</summary>
@@ -378,18 +384,22 @@ internal sealed class PlayerRoutes
         finally
         {
             context.Features.Set(original);
-            await Recorded(context, started, failed ? StatusCodes.Status500InternalServerError : context.Response.StatusCode, counting.Written, null, null).ConfigureAwait(false);
+            await Record(context, started, failed ? StatusCodes.Status500InternalServerError : context.Response.StatusCode, counting.Written, null, null).ConfigureAwait(false);
         }
     }
 
-    private Task Status(HttpContext context, long started, int status, string? appId)
+    /// <summary>Answers with the status alone (no body) and records it.</summary>
+    private Task SendStatus(HttpContext context, long started, int status, string? appId)
     {
         context.Response.StatusCode = status;
-        return Recorded(context, started, status, 0, appId, null);
+        return Record(context, started, status, 0, appId, null);
     }
 
-    /// <summary>Queues the request's entry: references and numbers only; the log's thread does the rest.</summary>
-    private Task Recorded(HttpContext context, long started, int status, long bytes, string? appId, string? path)
+    /// <summary>
+    /// Queues the request's entry: references and numbers only; the log's thread does the rest. It returns a finished
+    /// task so that an answer made at once can end with it.
+    /// </summary>
+    private Task Record(HttpContext context, long started, int status, long bytes, string? appId, string? path)
     {
         var request = context.Request;
         var headers = request.Headers;
@@ -412,7 +422,7 @@ internal sealed class PlayerRoutes
     {
         if (contentType == null)
         {
-            return Form.None;
+            return Form.Unreadable;
         }
 
         // What the games send, compared as it is; anything else is parsed.
@@ -423,30 +433,31 @@ internal sealed class PlayerRoutes
 
         if (!MediaTypeHeaderValue.TryParse(contentType, out var type))
         {
-            return Form.None;
+            return Form.Unreadable;
         }
 
-        if (type.MediaType.Equals("multipart/form-data", StringComparison.OrdinalIgnoreCase))
+        if (type.MediaType.Equals(MultipartForm, StringComparison.OrdinalIgnoreCase))
         {
             return Form.Multipart;
         }
 
         if (!type.MediaType.Equals(UrlEncodedForm, StringComparison.OrdinalIgnoreCase))
         {
-            return Form.None;
+            return Form.Unreadable;
         }
 
-        // The app id is plain ASCII: a charset that keeps ASCII as it is can be read, any other cannot.
-        var charset = type.Charset;
-        return !charset.HasValue || charset.Equals("utf-8", StringComparison.OrdinalIgnoreCase) || charset.Equals("us-ascii", StringComparison.OrdinalIgnoreCase)
-            || charset.Equals("iso-8859-1", StringComparison.OrdinalIgnoreCase) || charset.Equals("latin1", StringComparison.OrdinalIgnoreCase)
-            ? Form.UrlEncoded
-            : Form.None;
+        return !type.Charset.HasValue || KeepsAsciiAsIs(type.Charset) ? Form.UrlEncoded : Form.Unreadable;
     }
 
+    /// <summary>The app id is plain ASCII: a body in a charset that keeps ASCII as it is can be read, any other cannot.</summary>
+    private static bool KeepsAsciiAsIs(StringSegment charset) =>
+        charset.Equals("utf-8", StringComparison.OrdinalIgnoreCase) || charset.Equals("us-ascii", StringComparison.OrdinalIgnoreCase)
+        || charset.Equals("iso-8859-1", StringComparison.OrdinalIgnoreCase) || charset.Equals("latin1", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>How a configuration post's body is read: as the game sends it, by the framework's reader, or not at all (400).</summary>
     private enum Form
     {
-        None,
+        Unreadable,
         UrlEncoded,
         Multipart,
     }

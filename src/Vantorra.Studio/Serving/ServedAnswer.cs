@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.IO.Compression;
 using System.Security.Cryptography;
 using Microsoft.Extensions.Primitives;
+using Vantorra.Configuration;
 
 namespace Vantorra.Studio.Serving;
 
@@ -14,7 +16,20 @@ internal sealed class ServedAnswer
     /// <summary>A compressed form is kept only when it saves at least this share of the bytes.</summary>
     private const double WorthwhileSaving = 0.1;
 
+    /// <summary>A shorter body is sent as it is: compressing it would save less than its extra headers cost.</summary>
     private const int SmallestCompressed = 256;
+
+    /// <summary>Bodies up to this size are compressed as small as can be; a larger one at the quicker level, so a refresh stays short.</summary>
+    private const int LargestSmallestSize = 256 * 1024;
+
+    /// <summary>The ETag is this many bytes of the body's SHA-256: 96 bits, so two bodies never share one by chance.</summary>
+    private const int TagBytes = 12;
+
+    /// <summary>Browsers and CDNs may keep a picture five minutes (revalidated by its ETag after that), so a new one reaches every player within five.</summary>
+    private const string PictureCacheControl = "public, max-age=300";
+
+    /// <summary>The configuration is never kept, so a publish reaches every game at its next start.</summary>
+    private const string ConfigurationCacheControl = "no-store";
 
     private ServedAnswer(string path, string? appId, byte[] body, string contentType, string cacheControl, DateTimeOffset lastModified)
     {
@@ -25,14 +40,15 @@ internal sealed class ServedAnswer
         ContentType = contentType;
         NoSniff = contentType == ContentSniffer.Unknown;
         CacheControl = cacheControl;
+        // Last-Modified carries whole seconds, so the time an If-Modified-Since is compared with is cut to them too.
         LastModifiedTime = new DateTimeOffset(lastModified.UtcTicks - (lastModified.UtcTicks % TimeSpan.TicksPerSecond), TimeSpan.Zero);
-        LastModified = LastModifiedTime.ToString("r", System.Globalization.CultureInfo.InvariantCulture);
-        var tag = Convert.ToHexStringLower(SHA256.HashData(body).AsSpan(0, 12));
+        LastModified = LastModifiedTime.ToString("r", CultureInfo.InvariantCulture);
+        var tag = Convert.ToHexStringLower(SHA256.HashData(body).AsSpan(0, TagBytes));
         ETag = "\"" + tag + "\"";
         if (!ContentSniffer.IsCompressed(contentType) && body.Length >= SmallestCompressed)
         {
-            // Compressed once per change, so the smallest form is worth its time; a big file gets a quicker one, so a refresh stays short.
-            var level = body.Length <= 256 * 1024 ? CompressionLevel.SmallestSize : CompressionLevel.Optimal;
+            // Compressed once per change, so the smallest form is worth its time.
+            var level = body.Length <= LargestSmallestSize ? CompressionLevel.SmallestSize : CompressionLevel.Optimal;
             Brotli = Variant(Compress(body, s => new BrotliStream(s, level)), "\"" + tag + "-br\"", "br");
             Gzip = Variant(Compress(body, s => new GZipStream(s, level)), "\"" + tag + "-gz\"", "gzip");
         }
@@ -74,13 +90,13 @@ internal sealed class ServedAnswer
 
     public EncodedBody? Gzip { get; }
 
-    /// <summary>An app's configuration text: never kept by a cache, so a publish reaches every player at once.</summary>
-    public static ServedAnswer Configuration(string appId, string text, DateTimeOffset changed) =>
-        new(StudioServer.ConfigurationPath, appId, System.Text.Encoding.UTF8.GetBytes(text), "text/plain; charset=utf-8", "no-store", changed);
+    /// <summary>An app's configuration text, in UTF-8.</summary>
+    public static ServedAnswer Configuration(string appId, byte[] utf8Text, DateTimeOffset changed) =>
+        new(StudioRoutes.ConfigurationPath, appId, utf8Text, "text/plain; charset=utf-8", ConfigurationCacheControl, changed);
 
     /// <summary>A picture, typed by what its bytes are (a file named .jpg that is not a JPEG is not served as one).</summary>
     public static ServedAnswer Picture(string name, byte[] bytes, DateTimeOffset changed) =>
-        new(StudioServer.PicturesPath + name, null, bytes, ContentSniffer.TypeOf(bytes), "public, max-age=300", changed);
+        new(StudioRoutes.PicturesPath + name, null, bytes, ContentSniffer.TypeOf(bytes), PictureCacheControl, changed);
 
     /// <summary>Whether a tag from If-None-Match names this content, in any of its encodings.</summary>
     public bool HasTag(ReadOnlySpan<char> tag) =>

@@ -31,6 +31,7 @@ internal sealed class ServedContent
     /// <summary>Whether the painted pictures are in (they are painted in the background at start).</summary>
     public bool PaintedIncluded { get; }
 
+    /// <summary>When this snapshot was made (the health report says it).</summary>
     public DateTimeOffset Loaded { get; }
 
     /// <summary>Files that could not be read at this refresh (their last good answer, if any, is kept).</summary>

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Microsoft.Data.Sqlite;
+using Vantorra.Configuration;
 using Vantorra.Studio.Requests;
 
 namespace Vantorra.Studio.Stats;
@@ -16,19 +17,32 @@ internal sealed partial class RequestCounts : IRequestObserver, IDisposable
     /// <summary>Distinct keys held between two flushes; past it, new apps and versions count as "(other)".</summary>
     private const int MaxPendingKeys = 2000;
 
+    /// <summary>How long a busy database is waited for, in seconds, before a flush gives up.</summary>
+    private const int BusySeconds = 10;
+
+    private const int MinutesPerHour = 60;
+    private const int MinutesPerDay = 24 * MinutesPerHour;
+
+    // The words the counts are stored and shown with.
+    private const string ConfigurationRoute = "configuration";
+    private const string PictureRoute = "picture";
+    private const string AnyPictures = "(pictures)";
+    private const string None = "(none)";
+    private const string Other = "(other)";
+
     private static readonly TimeSpan Kept = TimeSpan.FromDays(2);
 
-    private readonly string _connection;
+    private readonly string _connectionString;
     private readonly TimeProvider _clock;
     private readonly Dictionary<CountKey, long> _pending = new();
-    private readonly Lock _lock = new();
+    private readonly Lock _counting = new();
     private readonly Lock _writing = new();
     private readonly ITimer _timer;
 
     public RequestCounts(string file, TimeProvider clock, TimeSpan flushEvery)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
-        _connection = new SqliteConnectionStringBuilder { DataSource = file, Pooling = false, DefaultTimeout = 10 }.ToString();
+        _connectionString = new SqliteConnectionStringBuilder { DataSource = file, Pooling = false, DefaultTimeout = BusySeconds }.ToString();
         _clock = clock;
         using (var db = Open())
         {
@@ -41,23 +55,22 @@ internal sealed partial class RequestCounts : IRequestObserver, IDisposable
 
     public void Observe(in RequestRecord request)
     {
-        var route = request.Path == StudioServer.ConfigurationPath ? "configuration"
-            : request.Path.StartsWith(StudioServer.PicturesPath, StringComparison.Ordinal) ? "picture"
+        var route = request.Path == StudioRoutes.ConfigurationPath ? ConfigurationRoute
+            : request.Path.StartsWith(StudioRoutes.PicturesPath, StringComparison.Ordinal) ? PictureRoute
             : null;
         if (route == null)
         {
             return; // The console's own requests are not the players'.
         }
 
-        var app = route == "picture" ? "(pictures)" : StudioContent.IsAppId(request.AppId) ? request.AppId! : "(none)";
-        var version = request.GameVersion == null ? "(none)" : VersionPattern().IsMatch(request.GameVersion) ? request.GameVersion : "(other)";
-        var minute = request.Time.ToUnixTimeSeconds() / 60;
-        lock (_lock)
+        var app = route == PictureRoute ? AnyPictures : StudioContent.IsAppId(request.AppId) ? request.AppId! : None;
+        var version = request.GameVersion == null ? None : VersionPattern().IsMatch(request.GameVersion) ? request.GameVersion : Other;
+        lock (_counting)
         {
-            var key = new CountKey(minute, route, app, version, request.Status);
+            var key = new CountKey(MinuteOf(request.Time), route, app, version, request.Status);
             if (!_pending.ContainsKey(key) && _pending.Count >= MaxPendingKeys)
             {
-                key = key with { App = "(other)", Version = "(other)" };
+                key = key with { App = Other, Version = Other };
             }
 
             _pending[key] = _pending.GetValueOrDefault(key) + 1;
@@ -70,7 +83,7 @@ internal sealed partial class RequestCounts : IRequestObserver, IDisposable
         lock (_writing)
         {
             KeyValuePair<CountKey, long>[] counted;
-            lock (_lock)
+            lock (_counting)
             {
                 counted = [.. _pending];
                 _pending.Clear();
@@ -103,7 +116,7 @@ internal sealed partial class RequestCounts : IRequestObserver, IDisposable
             using (var drop = db.CreateCommand())
             {
                 drop.CommandText = "DELETE FROM counts WHERE minute < $oldest";
-                drop.Parameters.AddWithValue("$oldest", (_clock.GetUtcNow() - Kept).ToUnixTimeSeconds() / 60);
+                drop.Parameters.AddWithValue("$oldest", MinuteOf(_clock.GetUtcNow() - Kept));
                 drop.ExecuteNonQuery();
             }
 
@@ -116,13 +129,13 @@ internal sealed partial class RequestCounts : IRequestObserver, IDisposable
     {
         Flush();
         var now = _clock.GetUtcNow();
-        var nowMinute = now.ToUnixTimeSeconds() / 60;
+        var nowMinute = MinuteOf(now);
         var rows = new List<CountRow>();
         using (var db = Open())
         using (var query = db.CreateCommand())
         {
             query.CommandText = "SELECT minute, route, app, version, status, count FROM counts WHERE minute > $since";
-            query.Parameters.AddWithValue("$since", nowMinute - (24 * 60));
+            query.Parameters.AddWithValue("$since", nowMinute - MinutesPerDay);
             using var reader = query.ExecuteReader();
             while (reader.Read())
             {
@@ -132,8 +145,8 @@ internal sealed partial class RequestCounts : IRequestObserver, IDisposable
 
         return new RequestStats(
             now,
-            RequestStats.Window.Of(rows.Where(r => r.Minute > nowMinute - 60), nowMinute, 60, 1),
-            RequestStats.Window.Of(rows, nowMinute, 24 * 60, 60));
+            RequestStats.Window.Of(rows.Where(r => r.Minute > nowMinute - MinutesPerHour), nowMinute, MinutesPerHour, 1),
+            RequestStats.Window.Of(rows, nowMinute, MinutesPerDay, MinutesPerHour));
     }
 
     public void Dispose()
@@ -154,9 +167,12 @@ internal sealed partial class RequestCounts : IRequestObserver, IDisposable
         }
     }
 
+    /// <summary>The minute a time falls in, counted from 1970 as the rows store it.</summary>
+    private static long MinuteOf(DateTimeOffset time) => time.ToUnixTimeSeconds() / 60;
+
     private SqliteConnection Open()
     {
-        var db = new SqliteConnection(_connection);
+        var db = new SqliteConnection(_connectionString);
         db.Open();
         return db;
     }
@@ -168,6 +184,7 @@ internal sealed partial class RequestCounts : IRequestObserver, IDisposable
         command.ExecuteNonQuery();
     }
 
+    /// <summary>A version the counts keep as it is; the request log has read it from the User-Agent already, this also wants its first character a letter or a digit.</summary>
     [GeneratedRegex("^[0-9A-Za-z][0-9A-Za-z._+-]{0,31}\\z")]
     private static partial Regex VersionPattern();
 

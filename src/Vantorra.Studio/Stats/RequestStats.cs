@@ -39,6 +39,6 @@ internal sealed record RequestStats(DateTimeOffset Now, RequestStats.Window Hour
             new(rows.GroupBy(key).ToDictionary(static g => g.Key, static g => g.Sum(static r => r.Count)), StringComparer.Ordinal);
     }
 
-    /// <summary>One bar of the chart: the requests from its start, and how many of them were answered with an error.</summary>
+    /// <summary>One bar of the chart: the requests from its start, and how many of them were answered 400 or over (refused or failed).</summary>
     internal sealed record Slice(DateTimeOffset Start, long Requests, long Errors);
 }

@@ -45,7 +45,7 @@ internal sealed class ConsoleApi
             painted = p.Painted,
             uploaded = p.Uploaded,
             problem = p.Problem,
-            url = StudioServer.PicturesPath + p.Name,
+            url = StudioRoutes.PicturesPath + p.Name,
         })));
         api.MapPut("/pictures/{name}", (HttpContext http, string name) => Upload(http, name));
         api.MapDelete("/pictures/{name}", (string name) => Delete(name));

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
+using Vantorra.Configuration;
 using Vantorra.Engine;
 using Vantorra.Engine.Storage;
 using Vantorra.Game.Services;
@@ -41,7 +42,7 @@ public sealed class AdControllerStartUpTests : IDisposable
     public async Task The_servers_configuration_fills_the_records_and_the_pictures_come_from_that_server()
     {
         await using var studio = await StudioFixture.StartAsync();
-        studio.Serve(StudioServer.ConfigurationPath, System.Text.Encoding.UTF8.GetBytes(Marker), "text/plain");
+        studio.Serve(StudioRoutes.ConfigurationPath, System.Text.Encoding.UTF8.GetBytes(Marker), "text/plain");
         StudioLink.Use(studio.Server.Address);
 
         RunStartUp();
@@ -50,7 +51,7 @@ public sealed class AdControllerStartUpTests : IDisposable
         Assert.Equal(42, records.sno);
         Assert.Equal("com.from.the.server", records.comId);
         Assert.Equal(("ad", "c"), (records.adsPages.menu, records.adsPages.settings));
-        Assert.Equal(new Uri(studio.Server.Address, JAds.PicturesPath).ToString(), Controller.imagePathUrl);
+        Assert.Equal(new Uri(studio.Server.Address, StudioRoutes.PicturesPath).ToString(), Controller.imagePathUrl);
     }
 
     public static TheoryData<string, Action<IApplicationBuilder>?, bool> Failures => new()
@@ -77,7 +78,7 @@ public sealed class AdControllerStartUpTests : IDisposable
     public async Task A_ten_megabyte_answer_leaves_the_packaged_configuration_and_no_frame_waits()
     {
         await using var studio = await StudioFixture.StartAsync();
-        studio.Serve(StudioServer.ConfigurationPath, Enumerable.Repeat((byte)'#', 10 * 1024 * 1024).ToArray(), "text/plain");
+        studio.Serve(StudioRoutes.ConfigurationPath, Enumerable.Repeat((byte)'#', 10 * 1024 * 1024).ToArray(), "text/plain");
         StudioLink.Use(studio.Server.Address);
 
         var longest = RunStartUp();

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Vantorra.Configuration;
 using Vantorra.Engine;
 using Vantorra.Engine.Devices;
 using Vantorra.Engine.Rendering;
@@ -134,7 +135,7 @@ internal sealed class PromotionRig : IDisposable
 
     /// <summary>Has the server answer a picture the studio's own checks would refuse.</summary>
     public static void ServePicture(StudioFixture studio, string name, byte[] bytes) =>
-        studio.Serve(StudioServer.PicturesPath + name, bytes, "image/jpeg");
+        studio.Serve(StudioRoutes.PicturesPath + name, bytes, "image/jpeg");
 
     /// <summary>The colour in the middle of a picture (JPEG keeps a solid colour within a few steps).</summary>
     public static Color Middle(Texture2D? picture)

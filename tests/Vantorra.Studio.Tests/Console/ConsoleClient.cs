@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Http.Json;
 using System.Text;
+using Vantorra.Configuration;
 
 namespace Vantorra.Studio.Tests.Console;
 
@@ -65,7 +66,7 @@ public sealed class ConsoleClient : IDisposable
     /// <summary>The game's own request for an app's configuration, as the game sends it.</summary>
     public async Task<(HttpStatusCode Status, string Text)> GameConfiguration(string appId, string userAgent = "Vantorra/1.0.0")
     {
-        using var request = new HttpRequestMessage(HttpMethod.Post, StudioServer.ConfigurationPath.TrimStart('/'))
+        using var request = new HttpRequestMessage(HttpMethod.Post, StudioRoutes.ConfigurationPath.TrimStart('/'))
         {
             Content = new FormUrlEncodedContent([new("appid", appId)]),
         };

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text.Json;
+using Vantorra.Configuration;
 using Vantorra.Engine.Rendering;
 using Vantorra.Testing.Studio;
 
@@ -98,7 +99,7 @@ public sealed class ConsolePictureTests : IAsyncLifetime, IDisposable
     private async Task<byte[]> GamePicture(string name)
     {
         using var http = new HttpClient();
-        using var response = await http.GetAsync(new Uri(_studio.Server.Address, StudioServer.PicturesPath.TrimStart('/') + name));
+        using var response = await http.GetAsync(new Uri(_studio.Server.Address, StudioRoutes.PicturesPath.TrimStart('/') + name));
         Assert.Equal(HttpStatusCode.OK, response.StatusCode);
         return await response.Content.ReadAsByteArrayAsync();
     }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Vantorra.Configuration;
 using Vantorra.Engine;
 using Vantorra.Engine.Devices;
 using Vantorra.Engine.Web;
@@ -54,7 +55,7 @@ public sealed class ConfigurationRequest
         }
 
         WebResult? answer = null;
-        var fields = new Dictionary<string, string> { ["appid"] = JAds.appId };
+        var fields = new Dictionary<string, string> { [StudioRoutes.AppIdField] = JAds.appId };
         var limits = new WebRequestLimits(TimeLimit, MaxAnswerBytes) { LogFailure = false };
         var web = EngineHost.Current?.Web;
         if (web == null)

@@ -1,3 +1,5 @@
+using Vantorra.Configuration;
+
 namespace Vantorra.Game.Services.Ads;
 
 /// <summary>
@@ -12,10 +14,6 @@ public static class JAds
     /// <summary>The studio server run on its own (dotnet run --project src/Vantorra.Studio).</summary>
     public const string DefaultStudioServer = "http://127.0.0.1:5080/";
 
-    public const string ConfigurationPath = "mobilegames/datagames/selectgamecontrollerv2.php";
-
-    public const string PicturesPath = "mobilegames/datagames/imgads/";
-
     /// <summary>The maker's web site, ending in a slash.</summary>
     public const string SiteAddress = "https://vantorra.example/";
 
@@ -23,10 +21,10 @@ public static class JAds
     public const string privacyPolicyUrl = SiteAddress + "privacy.html";
 
     /// <summary>The studio server's picture folder.</summary>
-    public static string imagePathUrl { get; private set; } = DefaultStudioServer + PicturesPath;
+    public static string imagePathUrl { get; private set; } = StudioRoutes.On(DefaultStudioServer, StudioRoutes.PicturesPath);
 
     /// <summary>The studio server's configuration endpoint.</summary>
-    public static string xmlUrlAndroid { get; private set; } = DefaultStudioServer + ConfigurationPath;
+    public static string xmlUrlAndroid { get; private set; } = StudioRoutes.On(DefaultStudioServer, StudioRoutes.ConfigurationPath);
 
     public const string moreGameUrlAndroid = "https://play.google.com/store/apps/dev?id=5700313618786177705";
     public const string moreGameUrlIOS = "https://apps.apple.com/developer/vantorra-games/id1571234567";
@@ -58,8 +56,7 @@ public static class JAds
     internal static void UseStudioServer(Uri server)
     {
         var root = server.GetLeftPart(UriPartial.Path);
-        root = root.EndsWith('/') ? root : root + "/";
-        xmlUrlAndroid = root + ConfigurationPath;
-        imagePathUrl = root + PicturesPath;
+        xmlUrlAndroid = StudioRoutes.On(root, StudioRoutes.ConfigurationPath);
+        imagePathUrl = StudioRoutes.On(root, StudioRoutes.PicturesPath);
     }
 }
