@@ -28,10 +28,10 @@ public sealed class AdLayer : Behaviour
 
     public static AdLayer? instance;
 
-    public DesktopAdSettings settings = DesktopAdSettings.Current;
+    public InWindowAdSettings settings = InWindowAdSettings.Current;
 
     /// <summary>The AppLovin plugin our rewarded videos can also come from (the developer command's "applovin").</summary>
-    public DesktopAppLovin? appLovin;
+    public InWindowAppLovin? appLovin;
 
     private readonly List<(double At, Action Run)> _timers = new();
     private readonly Dictionary<AdProduct, Task<(Texture2D Product, Texture2D Sticker)>> _pictures = new();

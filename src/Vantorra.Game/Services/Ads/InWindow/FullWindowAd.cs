@@ -28,7 +28,7 @@ public sealed class FullWindowAd : Behaviour
 
     private AdShowing _showing = null!;
     private Action<FullWindowAd> _closeAd = null!;
-    private DesktopAdSettings _settings = null!;
+    private InWindowAdSettings _settings = null!;
     private Task<(Texture2D Product, Texture2D Sticker)>? _picture;
     private Task<AudioClip>? _jingle;
     private AudioSource? _sound;
@@ -64,7 +64,7 @@ public sealed class FullWindowAd : Behaviour
     public bool CanClose => _close.Interactable;
 
     /// <summary>Builds the ad on <paramref name="root"/> (an object covering the window) for <paramref name="showing"/>.</summary>
-    internal void Build(AdShowing showing, DesktopAdSettings settings, Task<(Texture2D Product, Texture2D Sticker)> picture, Task<AudioClip>? jingle, Action<FullWindowAd> close)
+    internal void Build(AdShowing showing, InWindowAdSettings settings, Task<(Texture2D Product, Texture2D Sticker)> picture, Task<AudioClip>? jingle, Action<FullWindowAd> close)
     {
         _showing = showing;
         _settings = settings;

@@ -10,7 +10,7 @@ namespace Vantorra.Game.Services.Ads.InWindow;
 /// It never sends "DISPLAYEDREWARDED": the handler counts that text as an earned reward, and a reward is earned
 /// only at the end of the video, not when it appears.
 /// </summary>
-public sealed class DesktopAppLovin
+public sealed class InWindowAppLovin
 {
     public const string RewardText = "REWARDAPPROVEDINFO|1|reward";
 
@@ -19,7 +19,7 @@ public sealed class DesktopAppLovin
     private readonly Action<string> _receiver;
     private bool _showWhenLoaded;
 
-    public DesktopAppLovin(AdLayer layer, Action<string> receiver)
+    public InWindowAppLovin(AdLayer layer, Action<string> receiver)
     {
         _layer = layer;
         _slot = new AdSlot(layer, AdKind.RewardedVideo);

@@ -4,13 +4,13 @@ using Vantorra.Game.Services.Ads.Networks;
 namespace Vantorra.Game.Services.Ads.InWindow;
 
 /// <summary>
-/// Our own Unity Ads for the desktop. Once initialised it keeps an ad ready for each placement by itself: "display"
-/// (an interstitial), "video" (a skippable video) and "rewardedVideo" (the default placement); a placement whose
-/// load found nothing tries again a little later, and a shown one loads its next ad. A show with a result callback
-/// hears finished (seen to the end), skipped (cut short) or failed (nothing ready, or another ad on screen) when
-/// the ad has gone.
+/// Our own Unity Ads, drawn in the game's window. Once initialised it keeps an ad ready for each placement by
+/// itself: "display" (an interstitial), "video" (a skippable video) and "rewardedVideo" (the default placement); a
+/// placement whose load found nothing tries again a little later, and a shown one loads its next ad. A show with a
+/// result callback hears finished (seen to the end), skipped (cut short) or failed (nothing ready, or another ad on
+/// screen) when the ad has gone.
 /// </summary>
-public sealed class DesktopUnityAds : IUnityAdsSdk
+public sealed class InWindowUnityAds : IUnityAdsSdk
 {
     public const string DefaultPlacement = "rewardedVideo";
 
@@ -24,7 +24,7 @@ public sealed class DesktopUnityAds : IUnityAdsSdk
     private readonly AdLayer _layer;
     private readonly Dictionary<string, AdSlot> _slots = new(StringComparer.Ordinal);
 
-    public DesktopUnityAds(AdLayer layer)
+    public InWindowUnityAds(AdLayer layer)
     {
         _layer = layer;
         foreach (var (placement, kind) in Placements)

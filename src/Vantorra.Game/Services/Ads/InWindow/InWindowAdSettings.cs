@@ -8,7 +8,7 @@ namespace Vantorra.Game.Services.Ads.InWindow;
 /// settings come from the environment (<see cref="FillVariable"/>, <see cref="LoadVariable"/>) unless the command
 /// line gives others.
 /// </summary>
-public sealed record DesktopAdSettings
+public sealed record InWindowAdSettings
 {
     public const string FillVariable = "VANTORRA_AD_FILL";
     public const string LoadVariable = "VANTORRA_AD_LOAD";
@@ -33,13 +33,13 @@ public sealed record DesktopAdSettings
 
     public float RewardedSeconds { get; init; } = 15;
 
-    /// <summary>The settings of this run; the desktop replaces them with the command line's before the services start.</summary>
-    public static DesktopAdSettings Current { get; set; } = FromEnvironment(Environment.GetEnvironmentVariable);
+    /// <summary>The settings of this run; the desktop executable replaces them with the command line's before the services start.</summary>
+    public static InWindowAdSettings Current { get; set; } = FromEnvironment(Environment.GetEnvironmentVariable);
 
     /// <summary>The defaults, with the fill rate and load time the environment gives; a bad value is ignored with a warning.</summary>
-    public static DesktopAdSettings FromEnvironment(Func<string, string?> variable)
+    public static InWindowAdSettings FromEnvironment(Func<string, string?> variable)
     {
-        var settings = new DesktopAdSettings();
+        var settings = new InWindowAdSettings();
         if (variable(FillVariable) is { Length: > 0 } fill)
         {
             settings = settings.WithFill(fill, out var problem) ?? Warn(settings, FillVariable, problem);
@@ -54,7 +54,7 @@ public sealed record DesktopAdSettings
     }
 
     /// <summary>These settings with a fill rate written as 0.85 or 85%; null (and why) when the text is no such rate.</summary>
-    public DesktopAdSettings? WithFill(string text, out string problem)
+    public InWindowAdSettings? WithFill(string text, out string problem)
     {
         problem = "";
         var t = text.Trim();
@@ -76,7 +76,7 @@ public sealed record DesktopAdSettings
     }
 
     /// <summary>These settings with a load time written as SECONDS or MIN-MAX; null (and why) when the text is no such time.</summary>
-    public DesktopAdSettings? WithLoad(string text, out string problem)
+    public InWindowAdSettings? WithLoad(string text, out string problem)
     {
         problem = "";
         var parts = text.Split('-', 2, StringSplitOptions.TrimEntries);
@@ -92,7 +92,7 @@ public sealed record DesktopAdSettings
     private static bool TrySeconds(string text, out double seconds) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && seconds is >= 0 and <= 60;
 
-    private static DesktopAdSettings Warn(DesktopAdSettings settings, string variable, string problem)
+    private static InWindowAdSettings Warn(InWindowAdSettings settings, string variable, string problem)
     {
         Engine.Log.Warning($"{variable}: {problem}; keeping {settings.FillRate.ToString(CultureInfo.InvariantCulture)} fill and {settings.MinLoadSeconds.ToString(CultureInfo.InvariantCulture)}-{settings.MaxLoadSeconds.ToString(CultureInfo.InvariantCulture)} s loads");
         return settings;

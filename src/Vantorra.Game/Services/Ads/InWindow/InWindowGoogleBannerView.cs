@@ -7,14 +7,14 @@ namespace Vantorra.Game.Services.Ads.InWindow;
 /// no ad is tried again a little later, as banners refresh themselves. Opening and leaving the application come
 /// from a click on it.
 /// </summary>
-public sealed class DesktopGoogleBannerView : IGoogleBannerView
+public sealed class InWindowGoogleBannerView : IGoogleBannerView
 {
     private readonly AdLayer _layer;
     private readonly AdSlot _slot;
     private BannerAd? _strip;
     private bool _hidden;
 
-    internal DesktopGoogleBannerView(AdLayer layer)
+    internal InWindowGoogleBannerView(AdLayer layer)
     {
         _layer = layer;
         _slot = new AdSlot(layer, AdKind.Banner);

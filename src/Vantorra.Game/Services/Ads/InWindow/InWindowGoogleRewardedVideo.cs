@@ -7,11 +7,11 @@ namespace Vantorra.Game.Services.Ads.InWindow;
 /// Google's one shared rewarded video: loaded for a unit, shown once per load; it reports opening and started when
 /// it appears, rewarded only when it has been watched to the end, and closed when it goes away.
 /// </summary>
-public sealed class DesktopGoogleRewardedVideo : IGoogleRewardedVideo
+public sealed class InWindowGoogleRewardedVideo : IGoogleRewardedVideo
 {
     private readonly AdSlot _slot;
 
-    internal DesktopGoogleRewardedVideo(AdLayer layer) => _slot = new AdSlot(layer, AdKind.RewardedVideo);
+    internal InWindowGoogleRewardedVideo(AdLayer layer) => _slot = new AdSlot(layer, AdKind.RewardedVideo);
 
     public event Action? Loaded;
 

@@ -8,12 +8,12 @@ namespace Vantorra.Game.Services.Ads.InWindow;
 /// ad seen to its end closes ("did close", then its screen goes away); one cut short only has its screen go away,
 /// without a close. A disposed ad neither loads nor shows.
 /// </summary>
-public class DesktopAudienceAd : IAudienceAd
+public class InWindowAudienceAd : IAudienceAd
 {
     private readonly AdSlot _slot;
     private bool _shown;
 
-    internal DesktopAudienceAd(AdLayer layer, AdKind kind, string placementId)
+    internal InWindowAudienceAd(AdLayer layer, AdKind kind, string placementId)
     {
         _slot = new AdSlot(layer, kind);
         PlacementId = placementId;

@@ -1,0 +1,30 @@
+using Vantorra.Engine;
+using Vantorra.Game.Services.Ads.Networks;
+
+namespace Vantorra.Game.Services.Ads.InWindow;
+
+/// <summary>
+/// Our own Audience Network, drawn in the game's window: interstitial and rewarded video ads, one object per load.
+/// </summary>
+public sealed class InWindowAudienceNetwork : IAudienceNetwork
+{
+    private readonly AdLayer _layer;
+
+    public InWindowAudienceNetwork(AdLayer layer) => _layer = layer;
+
+    public bool IsStarted { get; private set; }
+
+    public bool? MixedAudience { get; private set; }
+
+    public void Start()
+    {
+        IsStarted = true;
+        Log.Info("Audience Network started");
+    }
+
+    public void SetMixedAudience(bool mixed) => MixedAudience = mixed;
+
+    public IAudienceAd CreateInterstitial(string placementId) => new InWindowAudienceAd(_layer, AdKind.Interstitial, placementId);
+
+    public IAudienceRewardedVideoAd CreateRewardedVideo(string placementId) => new InWindowAudienceRewardedVideoAd(_layer, placementId);
+}
