@@ -21,6 +21,9 @@ public sealed class BannerAd : Behaviour
     /// <summary>Reference pixels between the strip and the window's top edge, and between it and the game below.</summary>
     public const float Gap = 6;
 
+    /// <summary>The height of the band the banner keeps for itself across the window's top, in reference pixels.</summary>
+    public static float BandHeight => Size.Y + (2 * Gap);
+
     private Task<(Texture2D Product, Texture2D Sticker)>? _picture;
     private Image _product = null!;
     private Button _cta = null!;
@@ -76,7 +79,7 @@ public sealed class BannerAd : Behaviour
     private void KeepBand()
     {
         var host = GameObject.Host;
-        host.ReservedTop = (Size.Y + (2 * Gap)) * host.TopLayer.Canvas.ScaleFor(host.ScreenWidth, host.ScreenHeight);
+        host.ReservedTop = BandHeight * host.TopLayer.Canvas.ScaleFor(host.ScreenWidth, host.ScreenHeight);
     }
 
     private void Click()

@@ -45,7 +45,7 @@ public sealed class InWindowAppLovin
                 Send("LOADREWARDEDFAILED");
                 if (_showWhenLoaded)
                 {
-                    _layer.After(_layer.settings.RetrySeconds, LoadRewarded);
+                    _layer.RetryLater(LoadRewarded);
                 }
             });
     }

@@ -44,7 +44,7 @@ public sealed class InWindowGoogleBannerView : IGoogleBannerView
             message =>
             {
                 FailedToLoad?.Invoke(message);
-                _layer.After(_layer.settings.RetrySeconds, () => Load(request));
+                _layer.RetryLater(() => Load(request));
             });
     }
 

@@ -81,5 +81,5 @@ public sealed class InWindowUnityAds : IUnityAdsSdk
     }
 
     private void Load(string placement) =>
-        _slots[placement].Load(static () => { }, _ => _layer.After(_layer.settings.RetrySeconds, () => Load(placement)));
+        _slots[placement].Load(static () => { }, _ => _layer.RetryLater(() => Load(placement)));
 }
