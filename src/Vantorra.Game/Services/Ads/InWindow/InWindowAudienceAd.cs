@@ -21,9 +21,6 @@ public class InWindowAudienceAd : IAudienceAd
 
     public string PlacementId { get; }
 
-    /// <summary>The scene object the ad was registered with.</summary>
-    public GameObject? Owner { get; private set; }
-
     public bool IsDisposed { get; private set; }
 
     public event Action? DidLoad;
@@ -38,7 +35,10 @@ public class InWindowAudienceAd : IAudienceAd
 
     public event Action? ActivityDestroyed;
 
-    public void Register(GameObject owner) => Owner = owner;
+    /// <summary>Nothing to tie: our ad raises its events on the main thread itself.</summary>
+    public void Register(GameObject owner)
+    {
+    }
 
     public void Load()
     {
@@ -64,7 +64,7 @@ public class InWindowAudienceAd : IAudienceAd
 
         _shown = true;
         showing.Clicked += () => DidClick?.Invoke();
-        showing.Completed += () => OnCompleted();
+        showing.Completed += OnCompleted;
         showing.Closed += whole =>
         {
             if (whole)

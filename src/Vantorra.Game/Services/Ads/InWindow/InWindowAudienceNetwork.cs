@@ -12,17 +12,12 @@ public sealed class InWindowAudienceNetwork : IAudienceNetwork
 
     public InWindowAudienceNetwork(AdLayer layer) => _layer = layer;
 
-    public bool IsStarted { get; private set; }
+    public void Start() => Log.Info("Audience Network started");
 
-    public bool? MixedAudience { get; private set; }
-
-    public void Start()
+    /// <summary>Nothing to change: our made-up products are fit for every audience.</summary>
+    public void SetMixedAudience(bool mixed)
     {
-        IsStarted = true;
-        Log.Info("Audience Network started");
     }
-
-    public void SetMixedAudience(bool mixed) => MixedAudience = mixed;
 
     public IAudienceAd CreateInterstitial(string placementId) => new InWindowAudienceAd(_layer, AdKind.Interstitial, placementId);
 

@@ -4,8 +4,8 @@ namespace Vantorra.Game.Services.Ads.InWindow;
 
 /// <summary>
 /// A Google banner at the top of the window: shown once it has loaded unless hidden meanwhile; a load that finds
-/// no ad is tried again a little later, as banners refresh themselves. Opening and leaving the application come
-/// from a click on it.
+/// no ad is tried again a little later, as banners refresh themselves. A click on it reports opening, leaving the
+/// application and closed, one after the other.
 /// </summary>
 public sealed class InWindowGoogleBannerView : IGoogleBannerView
 {

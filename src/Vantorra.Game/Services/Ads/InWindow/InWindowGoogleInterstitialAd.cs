@@ -15,8 +15,6 @@ public sealed class InWindowGoogleInterstitialAd : IGoogleInterstitialAd
 
     internal InWindowGoogleInterstitialAd(AdLayer layer, AdKind kind) => _slot = new AdSlot(layer, kind);
 
-    public AdKind Kind => _slot.Kind;
-
     public event Action? Loaded;
 
     public event Action<string>? FailedToLoad;

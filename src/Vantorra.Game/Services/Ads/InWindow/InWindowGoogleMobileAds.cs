@@ -14,13 +14,7 @@ public sealed class InWindowGoogleMobileAds : IGoogleMobileAds
 
     public InWindowGoogleMobileAds(AdLayer layer) => _layer = layer;
 
-    public string? AppId { get; private set; }
-
-    public void Start(string appId)
-    {
-        AppId = appId;
-        Log.Info($"Google Mobile Ads started for {appId}");
-    }
+    public void Start(string appId) => Log.Info($"Google Mobile Ads started for {appId}");
 
     /// <summary>An interstitial ad object for the unit; the skippable-video unit's ads are videos.</summary>
     public IGoogleInterstitialAd CreateInterstitial(string unitId) =>

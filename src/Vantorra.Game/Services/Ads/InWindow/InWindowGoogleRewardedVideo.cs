@@ -27,13 +27,9 @@ public sealed class InWindowGoogleRewardedVideo : IGoogleRewardedVideo
 
     public event Action? LeavingApplication;
 
-    public string? UnitId { get; private set; }
-
-    public void Load(GoogleAdRequest request, string unitId)
-    {
-        UnitId = unitId;
+    /// <summary>Every unit of ours draws from the same products, so the unit makes no difference to the load.</summary>
+    public void Load(GoogleAdRequest request, string unitId) =>
         _slot.Load(() => Loaded?.Invoke(), message => FailedToLoad?.Invoke(message));
-    }
 
     public bool IsLoaded() => _slot.IsLoaded;
 

@@ -24,6 +24,9 @@ public sealed class InWindowUnityAds : IUnityAdsSdk
     private readonly AdLayer _layer;
     private readonly Dictionary<string, AdSlot> _slots = new(StringComparer.Ordinal);
 
+    /// <summary>The game the SDK was initialised for; null before.</summary>
+    private string? _gameId;
+
     public InWindowUnityAds(AdLayer layer)
     {
         _layer = layer;
@@ -33,19 +36,16 @@ public sealed class InWindowUnityAds : IUnityAdsSdk
         }
     }
 
-    /// <summary>The game the SDK was initialised for; null before.</summary>
-    public string? GameId { get; private set; }
-
     public bool IsSupported() => true;
 
     public void Initialize(string gameId)
     {
-        if (GameId != null)
+        if (_gameId != null)
         {
             return;
         }
 
-        GameId = gameId;
+        _gameId = gameId;
         Log.Info($"Unity Ads initialised for game {gameId}");
         foreach (var placement in Placements.Keys)
         {
@@ -54,7 +54,7 @@ public sealed class InWindowUnityAds : IUnityAdsSdk
     }
 
     public bool IsReady(string? placementId = null) =>
-        GameId != null && _slots.TryGetValue(placementId ?? DefaultPlacement, out var slot) && slot.IsLoaded;
+        _gameId != null && _slots.TryGetValue(placementId ?? DefaultPlacement, out var slot) && slot.IsLoaded;
 
     public void Show(string placementId) => Show(placementId, null);
 
