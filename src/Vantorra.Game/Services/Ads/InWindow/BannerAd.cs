@@ -50,8 +50,8 @@ public sealed class BannerAd : Behaviour
         _product.PreserveAspect = true;
         UiKit.Label(strip.Transform, "Banner Brand", new Vector2(-50, 24), new Vector2(520, 62), product.Brand, 50, align: TextAlign.Left, look: TextLook.Raised);
         UiKit.Label(strip.Transform, "Banner Slogan", new Vector2(-50, -28), new Vector2(520, 44), product.Slogan, 30, align: TextAlign.Left, look: TextLook.Outlined);
-        _cta = UiKit.Button(strip.Transform, "Banner Call To Action", new Vector2((Size.X / 2) - 150, 0), new Vector2(240, 84), product.CallToAction, (Tint.Light(product.Accent, 0.25f), Tint.Shade(product.Accent, 0.25f)), Click, 32);
-        var badge = UiKit.Image(strip.Transform, "Banner Ad Badge", new Vector2((-Size.X / 2) + 34, (Size.Y / 2) - 20), new Vector2(64, 34), MenuSkin.Rounded(64, 34, 17, Color.FromHex(0xFFE45C), Color.FromHex(0xFFB020), 4));
+        _cta = UiKit.Button(strip.Transform, "Banner Call To Action", new Vector2((Size.X / 2) - 150, 0), new Vector2(240, 84), product.CallToAction, AdLook.CallToAction(product), Click, 32);
+        var badge = UiKit.Image(strip.Transform, "Banner Ad Badge", new Vector2((-Size.X / 2) + 34, (Size.Y / 2) - 20), new Vector2(64, 34), MenuSkin.Rounded(64, 34, 17, AdLook.BadgeTop, AdLook.BadgeBottom, 4));
         UiKit.Label(badge.Transform, "Banner Ad Badge Text", new Vector2(0, 1), new Vector2(56, 28), "Ad", 22, UiKit.Ink, look: TextLook.Plain);
     }
 

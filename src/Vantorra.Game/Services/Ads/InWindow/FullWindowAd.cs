@@ -99,10 +99,10 @@ public sealed class FullWindowAd : Behaviour
 
         _film.Brand = UiKit.Label(root, "Ad Brand", AdFilm.BrandAt, new Vector2(900, 170), p.Brand, 132, look: TextLook.Raised);
         _film.Slogan = UiKit.Label(root, "Ad Slogan", new Vector2(430, 90), new Vector2(860, 150), p.Slogan, 58, look: TextLook.Outlined);
-        _film.Cta = UiKit.Button(root, "Ad Call To Action", new Vector2(430, -150), new Vector2(600, 160), p.CallToAction, (Tint.Light(p.Accent, 0.25f), Tint.Shade(p.Accent, 0.25f)), CallToActionClicked, 64);
+        _film.Cta = UiKit.Button(root, "Ad Call To Action", new Vector2(430, -150), new Vector2(600, 160), p.CallToAction, AdLook.CallToAction(p), CallToActionClicked, 64);
 
         // The "Ad" badge every ad carries, top left.
-        var badge = UiKit.Image(root, "Ad Badge", new Vector2(110, -64), new Vector2(150, 76), MenuSkin.Rounded(150, 76, 38, Color.FromHex(0xFFE45C), Color.FromHex(0xFFB020), 6), anchor: UiKit.TopLeft);
+        var badge = UiKit.Image(root, "Ad Badge", new Vector2(110, -64), new Vector2(150, 76), MenuSkin.Rounded(150, 76, 38, AdLook.BadgeTop, AdLook.BadgeBottom, 6), anchor: UiKit.TopLeft);
         UiKit.Label(badge.Transform, "Ad Badge Text", new Vector2(0, 3), new Vector2(130, 60), "Ad", 44, UiKit.Ink, look: TextLook.Plain);
 
         _close = UiKit.RoundButton(root, "Ad Close", new Vector2(-84, -84), 112, "", UiKit.Navy, CloseClicked, UiKit.TopRight);
