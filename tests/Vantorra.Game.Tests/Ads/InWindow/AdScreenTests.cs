@@ -73,6 +73,30 @@ public sealed class AdScreenTests
     }
 
     [Fact]
+    public void A_banner_put_up_in_place_of_another_keeps_the_band_in_every_frame_and_gives_it_back_when_taken_away()
+    {
+        using var ads = new InWindowAdsFixture();
+        Assert.Null(ads.Host.Commands.Run("show-ad banner 1"));
+        ads.Advance(0.1);
+        var band = ads.Host.ReservedTop;
+        Assert.True(band > 0);
+
+        // The banner taken away goes at the end of the frame; the one in its place must keep the band meanwhile,
+        // or the game lays out (and takes taps) under the new banner for a frame.
+        Assert.Null(ads.Host.Commands.Run("show-ad banner 2"));
+        for (var frame = 0; frame < 3; frame++)
+        {
+            ads.Host.Frame(InWindowAdsFixture.FrameSeconds);
+            Assert.Equal(band, ads.Host.ReservedTop);
+        }
+
+        Assert.Equal("CLOUDNAP", ads.Layer.Banner!.Product.Brand);
+        Assert.Null(ads.Host.Commands.Run("show-ad none"));
+        ads.Advance(0.1);
+        Assert.Equal(0f, ads.Host.ReservedTop);
+    }
+
+    [Fact]
     public async Task A_video_plays_its_jingle_which_waits_while_the_player_is_asked_and_stops_at_the_end()
     {
         using var ads = new InWindowAdsFixture();

@@ -203,6 +203,9 @@ public sealed class AdLayer : Behaviour
     {
         if (Banner is { } banner)
         {
+            // Hidden at once, so it gives its band back now rather than at the end of the frame, after a banner
+            // put up in its place has taken it.
+            banner.GameObject.SetActive(false);
             GameObject.Destroy(banner.GameObject);
         }
 

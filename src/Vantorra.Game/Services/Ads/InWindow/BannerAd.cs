@@ -71,9 +71,8 @@ public sealed class BannerAd : Behaviour
 
     protected override void OnEnable() => KeepBand();
 
+    // Also called when a shown banner is destroyed; a hidden one has given its band back already.
     protected override void OnDisable() => GameObject.Host.ReservedTop = 0;
-
-    protected override void OnDestroy() => GameObject.Host.ReservedTop = 0;
 
     /// <summary>Keeps the strip's band, in the window's pixels at its size now.</summary>
     private void KeepBand()
