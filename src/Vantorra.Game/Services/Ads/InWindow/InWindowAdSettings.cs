@@ -13,6 +13,9 @@ public sealed record InWindowAdSettings
     public const string FillVariable = "VANTORRA_AD_FILL";
     public const string LoadVariable = "VANTORRA_AD_LOAD";
 
+    /// <summary>The longest load time a setting may ask for, in seconds.</summary>
+    public const double LongestLoad = 60;
+
     /// <summary>The share of loads that find an ad, from 0 (none) to 1 (every one).</summary>
     public double FillRate { get; init; } = 0.85;
 
@@ -29,8 +32,10 @@ public sealed record InWindowAdSettings
     /// <summary>A skippable video's skip button comes after this long.</summary>
     public float SkipAfterSeconds { get; init; } = 5;
 
+    /// <summary>How long a skippable video runs when not skipped.</summary>
     public float VideoSeconds { get; init; } = 12;
 
+    /// <summary>How long a rewarded video runs before its reward is earned.</summary>
     public float RewardedSeconds { get; init; } = 15;
 
     /// <summary>The settings of this run; the desktop executable replaces them with the command line's before the services start.</summary>
@@ -82,7 +87,7 @@ public sealed record InWindowAdSettings
         var parts = text.Split('-', 2, StringSplitOptions.TrimEntries);
         if (!TrySeconds(parts[0], out var min) || !TrySeconds(parts.Length == 2 ? parts[1] : parts[0], out var max) || max < min)
         {
-            problem = $"'{text}' is not a load time (SECONDS or MIN-MAX, 0 or more, at most 60)";
+            problem = $"'{text}' is not a load time (SECONDS or MIN-MAX, 0 or more, at most {LongestLoad.ToString(CultureInfo.InvariantCulture)})";
             return null;
         }
 
@@ -90,7 +95,7 @@ public sealed record InWindowAdSettings
     }
 
     private static bool TrySeconds(string text, out double seconds) =>
-        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && seconds is >= 0 and <= 60;
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && seconds is >= 0 and <= LongestLoad;
 
     private static InWindowAdSettings Warn(InWindowAdSettings settings, string variable, string problem)
     {
