@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Audio;
 using Vantorra.Engine.Rendering;
@@ -183,17 +182,7 @@ public sealed class AdLayer : Behaviour
     public BannerAd ShowBanner(AdProduct product)
     {
         RemoveBanner();
-        var layer = GameObject.Host.TopLayer;
-        var obj = new GameObject("Banner Ad");
-        layer.Add(obj);
-        // The banner's slot: the band across the window's top that the game keeps clear for it.
-        var rect = obj.AddComponent<RectTransform>();
-        rect.AnchorMin = new Vector2(0, 1);
-        rect.AnchorMax = Vector2.One;
-        rect.Pivot = new Vector2(0.5f, 1);
-        rect.SizeDelta = new Vector2(0, BannerAd.BandHeight);
-        var banner = obj.AddComponent<BannerAd>();
-        banner.Build(product, Picture(product));
+        var banner = BannerAd.PutUp(GameObject.Host.TopLayer, product, Picture(product));
         _banner = banner;
         Log.Info($"Banner on screen: {product.Brand}");
         return banner;

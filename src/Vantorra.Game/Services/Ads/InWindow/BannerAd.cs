@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantorra.Engine;
+using Vantorra.Engine.Platform;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.UI;
 using Vantorra.Game.Art.Ads;
@@ -22,7 +23,7 @@ public sealed class BannerAd : Behaviour
     public const float Gap = 6;
 
     /// <summary>The height of the band the banner keeps for itself across the window's top, in reference pixels.</summary>
-    public static float BandHeight => Size.Y + (2 * Gap);
+    private static float BandHeight => Size.Y + (2 * Gap);
 
     private Task<(Texture2D Product, Texture2D Sticker)>? _picture;
     private Image _product = null!;
@@ -33,7 +34,22 @@ public sealed class BannerAd : Behaviour
 
     public event Action? Clicked;
 
-    internal void Build(AdProduct product, Task<(Texture2D Product, Texture2D Sticker)> picture)
+    /// <summary>Puts a banner for <paramref name="product"/> on the top layer, in its slot: the band across the window's top.</summary>
+    internal static BannerAd PutUp(TopLayer layer, AdProduct product, Task<(Texture2D Product, Texture2D Sticker)> picture)
+    {
+        var obj = new GameObject("Banner Ad");
+        layer.Add(obj);
+        var slot = obj.AddComponent<RectTransform>();
+        slot.AnchorMin = new Vector2(0, 1);
+        slot.AnchorMax = Vector2.One;
+        slot.Pivot = new Vector2(0.5f, 1);
+        slot.SizeDelta = new Vector2(0, BandHeight);
+        var banner = obj.AddComponent<BannerAd>();
+        banner.Build(product, picture);
+        return banner;
+    }
+
+    private void Build(AdProduct product, Task<(Texture2D Product, Texture2D Sticker)> picture)
     {
         Product = product;
         _picture = picture;
