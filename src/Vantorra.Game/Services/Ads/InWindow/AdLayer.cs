@@ -36,7 +36,7 @@ public sealed class AdLayer : Behaviour
     public InWindowAppLovin? appLovin;
 
     private readonly List<(double At, Action Run)> _timers = new();
-    private readonly Dictionary<AdProduct, Task<(Texture2D Product, Texture2D Sticker)>> _pictures = new();
+    private readonly Dictionary<AdProduct, Task<AdPictures>> _pictures = new();
     private readonly List<AdProduct> _paintedLately = new();
     private Random _random = new(1);
     private Task<AudioClip>? _jingle;
@@ -156,14 +156,14 @@ public sealed class AdLayer : Behaviour
         var obj = UiKit.Stretch(layer.Root, kind + " Ad");
         var screen = obj.AddComponent<FullWindowAd>();
         _screen = screen;
-        screen.Build(showing, settings, Picture(product), kind == AdKind.Interstitial ? null : Jingle(), Close);
+        screen.Build(showing, settings, Picture(product), kind == AdKind.Interstitial ? null : Jingle(), TakeDown);
         layer.PutUp(obj, coversWindow: true);
         Log.Info($"Ad on screen: {kind} for {product.Brand}");
         showing.RaiseOpened();
         return showing;
     }
 
-    private void Close(FullWindowAd screen)
+    private void TakeDown(FullWindowAd screen)
     {
         var layer = GameObject.Host.TopLayer;
         layer.TakeDown(screen.GameObject);
@@ -205,7 +205,7 @@ public sealed class AdLayer : Behaviour
     /// The product's picture and its sticker, painted in the background at the size the window shows them. The
     /// last few products' are kept (memory is tight; an ad on screen holds on to its own).
     /// </summary>
-    private Task<(Texture2D Product, Texture2D Sticker)> Picture(AdProduct product)
+    private Task<AdPictures> Picture(AdProduct product)
     {
         _paintedLately.Remove(product);
         _paintedLately.Add(product);
@@ -216,7 +216,7 @@ public sealed class AdLayer : Behaviour
             var scale = Math.Min(host.ScreenWidth / reference.X, host.ScreenHeight / reference.Y);
             var size = Math.Clamp((int)(PictureShownAt * scale), 128, (int)PictureShownAt);
             var stickerSize = Math.Clamp((int)(StickerShownAt * scale), 64, (int)StickerShownAt);
-            task = Task.Run(() => (AdProductPainter.Paint(product, size), AdProductPainter.Sticker(product, stickerSize)));
+            task = Task.Run(() => new AdPictures(AdProductPainter.Paint(product, size), AdProductPainter.Sticker(product, stickerSize)));
             _pictures[product] = task;
             if (_paintedLately.Count > PicturesKept)
             {

@@ -25,7 +25,7 @@ public sealed class BannerAd : Behaviour
     /// <summary>The height of the band the banner keeps for itself across the window's top, in reference pixels.</summary>
     private static float BandHeight => Size.Y + (2 * Gap);
 
-    private Task<(Texture2D Product, Texture2D Sticker)>? _picture;
+    private Task<AdPictures>? _picture;
     private Image _product = null!;
     private Button _cta = null!;
     private float _shownFor;
@@ -35,7 +35,7 @@ public sealed class BannerAd : Behaviour
     public event Action? Clicked;
 
     /// <summary>Puts a banner for <paramref name="product"/> on the top layer, in its slot: the band across the window's top.</summary>
-    internal static BannerAd PutUp(TopLayer layer, AdProduct product, Task<(Texture2D Product, Texture2D Sticker)> picture)
+    internal static BannerAd PutUp(TopLayer layer, AdProduct product, Task<AdPictures> picture)
     {
         var obj = new GameObject("Banner Ad");
         layer.Add(obj);
@@ -49,7 +49,7 @@ public sealed class BannerAd : Behaviour
         return banner;
     }
 
-    private void Build(AdProduct product, Task<(Texture2D Product, Texture2D Sticker)> picture)
+    private void Build(AdProduct product, Task<AdPictures> picture)
     {
         Product = product;
         _picture = picture;

@@ -27,12 +27,12 @@ public sealed class FullWindowAd : Behaviour
     private readonly AdFilm _film = new();
 
     private AdShowing _showing = null!;
-    private Action<FullWindowAd> _closeAd = null!;
+    private Action<FullWindowAd> _takeDown = null!;
     private InWindowAdSettings _settings = null!;
-    private Task<(Texture2D Product, Texture2D Sticker)>? _picture;
+    private Task<AdPictures>? _picture;
     private Task<AudioClip>? _jingle;
     private AudioSource? _sound;
-    private Button _close = null!;
+    private Button _closeButton = null!;
     private Text _closeSymbol = null!;
     private Text? _countdown;
     private Button? _skip;
@@ -62,14 +62,17 @@ public sealed class FullWindowAd : Behaviour
     /// <summary>Whether the player is being asked "Close and lose the reward?" (the video stands still meanwhile).</summary>
     public bool IsAsking => _confirm is { ActiveSelf: true };
 
-    /// <summary>Builds the ad for <paramref name="showing"/> on this object, which covers the window.</summary>
-    internal void Build(AdShowing showing, InWindowAdSettings settings, Task<(Texture2D Product, Texture2D Sticker)> picture, Task<AudioClip>? jingle, Action<FullWindowAd> close)
+    /// <summary>
+    /// Builds the ad for <paramref name="showing"/> on this object, which covers the window; the layer's
+    /// <paramref name="takeDown"/> takes it off the window when it ends.
+    /// </summary>
+    internal void Build(AdShowing showing, InWindowAdSettings settings, Task<AdPictures> picture, Task<AudioClip>? jingle, Action<FullWindowAd> takeDown)
     {
         _showing = showing;
         _settings = settings;
         _picture = picture;
         _jingle = jingle;
-        _closeAd = close;
+        _takeDown = takeDown;
         var p = showing.Product;
         var root = Transform;
 
@@ -105,8 +108,8 @@ public sealed class FullWindowAd : Behaviour
         var badge = UiKit.Image(root, "Ad Badge", new Vector2(110, -64), new Vector2(150, 76), MenuSkin.Rounded(150, 76, 38, AdLook.BadgeTop, AdLook.BadgeBottom, 6), anchor: UiKit.TopLeft);
         UiKit.Label(badge.Transform, "Ad Badge Text", new Vector2(0, 3), new Vector2(130, 60), "Ad", 44, UiKit.Ink, look: TextLook.Plain);
 
-        _close = UiKit.RoundButton(root, "Ad Close", new Vector2(-84, -84), 112, "", UiKit.Navy, CloseClicked, UiKit.TopRight);
-        _closeSymbol = UiKit.FirstText(_close.GameObject)!;
+        _closeButton = UiKit.RoundButton(root, "Ad Close", new Vector2(-84, -84), 112, "", UiKit.Navy, CloseClicked, UiKit.TopRight);
+        _closeSymbol = UiKit.FirstText(_closeButton.GameObject)!;
         _film.Flash = UiKit.Fill(root, "Flash", null, Color.White.WithAlpha(0f));
 
         if (Kind != AdKind.Interstitial)
@@ -224,7 +227,7 @@ public sealed class FullWindowAd : Behaviour
         switch (Kind)
         {
             case AdKind.Interstitial:
-                _close.Interactable = _ended;
+                _closeButton.Interactable = _ended;
                 _closeSymbol.Value = _ended ? "X" : Seconds(left);
                 break;
             case AdKind.SkippableVideo:
@@ -232,16 +235,16 @@ public sealed class FullWindowAd : Behaviour
                 _skip!.GameObject.SetActive(canSkip && !_ended);
                 _countdown!.Transform.Parent!.GameObject.SetActive(!canSkip && !_ended);
                 _countdown.Value = "Skip in " + Seconds(_settings.SkipAfterSeconds - t);
-                _close.GameObject.SetActive(_ended);
-                _close.Interactable = _ended;
+                _closeButton.GameObject.SetActive(_ended);
+                _closeButton.Interactable = _ended;
                 _closeSymbol.Value = "X";
                 break;
             default:
                 _countdown!.Transform.Parent!.GameObject.SetActive(!_ended);
                 _countdown.Value = "Reward in " + Seconds(left);
                 // Left of the countdown's pill while it counts, back in the corner once the reward is earned.
-                _close.Transform.LocalPosition = new Vector3(_ended ? -84 : -660, -84, 0);
-                _close.Interactable = true;
+                _closeButton.Transform.LocalPosition = new Vector3(_ended ? -84 : -660, -84, 0);
+                _closeButton.Interactable = true;
                 _closeSymbol.Value = "X";
                 break;
         }
@@ -295,6 +298,6 @@ public sealed class FullWindowAd : Behaviour
         }
 
         _sound?.Stop();
-        _closeAd(this);
+        _takeDown(this);
     }
 }
