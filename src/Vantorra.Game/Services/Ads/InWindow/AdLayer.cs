@@ -97,16 +97,16 @@ public sealed class AdLayer : Behaviour
     }
 
     /// <summary>Calls <paramref name="action"/> on the main thread after <paramref name="seconds"/> of real time.</summary>
-    public void After(double seconds, Action action) => _timers.Add((Time.RealTime + Math.Max(0, seconds), action));
+    internal void After(double seconds, Action action) => _timers.Add((Time.RealTime + Math.Max(0, seconds), action));
 
     /// <summary>Calls <paramref name="load"/> again once a network that found no ad has waited its retry time.</summary>
-    public void RetryLater(Action load) => After(settings.RetrySeconds, load);
+    internal void RetryLater(Action load) => After(settings.RetrySeconds, load);
 
     /// <summary>
     /// Loads an ad of <paramref name="kind"/>: after the load time, <paramref name="loaded"/> with its product, or,
     /// when no ad was found, <paramref name="failed"/> with the network's message.
     /// </summary>
-    public void Load(AdKind kind, Action<AdProduct> loaded, Action<string> failed)
+    internal void Load(AdKind kind, Action<AdProduct> loaded, Action<string> failed)
     {
         var delay = settings.MinLoadSeconds + (_random.NextDouble() * (settings.MaxLoadSeconds - settings.MinLoadSeconds));
         var fills = _random.NextDouble() < settings.FillRate;
