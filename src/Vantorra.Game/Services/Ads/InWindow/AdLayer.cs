@@ -26,10 +26,12 @@ public sealed class AdLayer : Behaviour
     public const float PictureShownAt = 600, StickerShownAt = 230;
 
     /// <summary>Pictures of this many products are kept; an older one is painted again when it comes back.</summary>
-    public const int PicturesKept = 2;
+    private const int PicturesKept = 2;
 
+    /// <summary>The layer now up (the services put it up on their object that outlives the scenes); null without one.</summary>
     public static AdLayer? instance;
 
+    /// <summary>How our networks load and how long their ads run: this run's settings unless given others.</summary>
     public InWindowAdSettings settings = InWindowAdSettings.Current;
 
     /// <summary>The AppLovin plugin our rewarded videos can also come from (the developer command's "applovin").</summary>
