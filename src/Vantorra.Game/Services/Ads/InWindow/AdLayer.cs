@@ -184,7 +184,7 @@ public sealed class AdLayer : Behaviour
     public BannerAd ShowBanner(AdProduct product)
     {
         RemoveBanner();
-        var banner = BannerAd.PutUp(GameObject.Host.TopLayer, product, Picture(product));
+        var banner = BannerAd.PutUp(GameObject.Host, product, Picture(product));
         _banner = banner;
         Log.Info($"Banner on screen: {product.Brand}");
         return banner;

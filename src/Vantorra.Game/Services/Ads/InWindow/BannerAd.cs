@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vantorra.Engine;
-using Vantorra.Engine.Platform;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.UI;
 using Vantorra.Game.Art.Ads;
@@ -34,11 +33,11 @@ public sealed class BannerAd : Behaviour
 
     public event Action? Clicked;
 
-    /// <summary>Puts a banner for <paramref name="product"/> on the top layer, in its slot: the band across the window's top.</summary>
-    internal static BannerAd PutUp(TopLayer layer, AdProduct product, Task<AdPictures> picture)
+    /// <summary>Puts a banner for <paramref name="product"/> on the host's top layer, in its slot: the band across the window's top.</summary>
+    internal static BannerAd PutUp(EngineHost host, AdProduct product, Task<AdPictures> picture)
     {
         var obj = new GameObject("Banner Ad");
-        layer.Add(obj);
+        host.TopLayer.Add(obj);
         var slot = obj.AddComponent<RectTransform>();
         slot.AnchorMin = new Vector2(0, 1);
         slot.AnchorMax = Vector2.One;
