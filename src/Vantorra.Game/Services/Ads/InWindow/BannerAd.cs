@@ -33,7 +33,10 @@ public sealed class BannerAd : Behaviour
 
     public event Action? Clicked;
 
-    /// <summary>Puts a banner for <paramref name="product"/> on the host's top layer, in its slot: the band across the window's top.</summary>
+    /// <summary>
+    /// Puts a banner for <paramref name="product"/> on the host's top layer, in its slot: the band across the window's
+    /// top.
+    /// </summary>
     internal static BannerAd PutUp(EngineHost host, AdProduct product, Task<AdPictures> picture)
     {
         var obj = new GameObject("Banner Ad");
