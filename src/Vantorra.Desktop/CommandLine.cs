@@ -254,10 +254,10 @@ public static class CommandLine
     private static string Echo(string? text) => Vantorra.Engine.LogText.Short(text, 60);
 
     /// <summary>An ad setting checked the way the game reads it (the text is kept and applied at start).</summary>
-    private static string? AdSetting(ArgumentResult result, Func<Vantorra.Game.Services.Ads.InWindow.DesktopAdSettings, string, (Vantorra.Game.Services.Ads.InWindow.DesktopAdSettings? Settings, string Problem)> apply)
+    private static string? AdSetting(ArgumentResult result, Func<Vantorra.Game.Services.Ads.InWindow.InWindowAdSettings, string, (Vantorra.Game.Services.Ads.InWindow.InWindowAdSettings? Settings, string Problem)> apply)
     {
         var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
-        var (settings, problem) = apply(new Vantorra.Game.Services.Ads.InWindow.DesktopAdSettings(), text);
+        var (settings, problem) = apply(new Vantorra.Game.Services.Ads.InWindow.InWindowAdSettings(), text);
         if (settings == null)
         {
             result.AddError($"{((OptionResult)result.Parent!).Option.Name}: {problem}.");

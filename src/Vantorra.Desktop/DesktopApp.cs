@@ -145,7 +145,7 @@ public static class DesktopApp
     /// <summary>Our own ad networks' fill rate and load time: the command line's over the environment's.</summary>
     private static void UseAdSettings(DesktopOptions options)
     {
-        var settings = DesktopAdSettings.FromEnvironment(Environment.GetEnvironmentVariable);
+        var settings = InWindowAdSettings.FromEnvironment(Environment.GetEnvironmentVariable);
         if (options.AdFill != null)
         {
             settings = settings.WithFill(options.AdFill, out _) ?? settings;
@@ -156,7 +156,7 @@ public static class DesktopApp
             settings = settings.WithLoad(options.AdLoad, out _) ?? settings;
         }
 
-        DesktopAdSettings.Current = settings;
+        InWindowAdSettings.Current = settings;
     }
 
     /// <summary>

@@ -39,10 +39,10 @@ public static class ServicesRoot
         AddEngagement(gameServices, notifications, remoteDefaults, social);
 
         // The four ad networks' adapters, each over our own in-window network.
-        adNetworks.AddComponent<JGoogleAds>().sdk = new DesktopGoogleMobileAds(adLayer);
-        adNetworks.AddComponent<JFacebookAds>().sdk = new DesktopAudienceNetwork(adLayer);
-        adNetworks.AddComponent<JUnityAds>().sdk = new DesktopUnityAds(adLayer);
-        adLayer.appLovin = new DesktopAppLovin(adLayer, adNetworks.AddComponent<JRewardVideoHandler>().onAppLovinEventReceived);
+        adNetworks.AddComponent<JGoogleAds>().sdk = new InWindowGoogleMobileAds(adLayer);
+        adNetworks.AddComponent<JFacebookAds>().sdk = new InWindowAudienceNetwork(adLayer);
+        adNetworks.AddComponent<JUnityAds>().sdk = new InWindowUnityAds(adLayer);
+        adLayer.appLovin = new InWindowAppLovin(adLayer, adNetworks.AddComponent<JRewardVideoHandler>().onAppLovinEventReceived);
 
         var promotion = Child(services, "Promotion");
         promotion.AddComponent<BigAd2017>();

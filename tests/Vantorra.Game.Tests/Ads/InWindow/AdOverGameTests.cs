@@ -43,11 +43,11 @@ public sealed class AdOverGameTests
     [InlineData(new[] { "do show-add rewarded" }, "Script line 1: there is no command 'show-add' (now: show-ad)")]
     public void A_script_runs_a_developer_command_once_the_game_offers_it_and_a_refusal_fails_the_session(string[] lines, string? failure)
     {
-        using var ads = new DesktopAdsFixture();
+        using var ads = new InWindowAdsFixture();
         var runner = new ScriptRunner(WindowScript.Parse(lines), inner: null);
         ads.Host.Input.Source = runner;
 
-        var result = HeadlessSession.Play(ads.Host, runner, DesktopAdsFixture.FrameSeconds, maxSeconds: 40);
+        var result = HeadlessSession.Play(ads.Host, runner, InWindowAdsFixture.FrameSeconds, maxSeconds: 40);
 
         if (failure == null)
         {

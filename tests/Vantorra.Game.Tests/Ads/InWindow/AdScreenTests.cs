@@ -11,7 +11,7 @@ public sealed class AdScreenTests
     [Fact]
     public void An_interstitial_counts_down_before_it_can_be_closed_and_closing_gives_the_game_its_focus_back()
     {
-        using var ads = new DesktopAdsFixture();
+        using var ads = new InWindowAdsFixture();
         var focus = new GameObject("Game").AddComponent<FocusRecorder>();
         var google = ads.Google();
         google.InitializeAll();
@@ -44,7 +44,7 @@ public sealed class AdScreenTests
     [Fact]
     public void A_banner_shows_at_the_top_once_loaded_hides_and_shows_again_and_the_game_keeps_its_time_under_it()
     {
-        using var ads = new DesktopAdsFixture(fill: 0);
+        using var ads = new InWindowAdsFixture(fill: 0);
         var google = ads.Google();
         google.ShowBanner();
         ads.Advance(1.1);
@@ -56,7 +56,7 @@ public sealed class AdScreenTests
         ads.Advance(6.2);
         var banner = ads.Layer.Banner;
         Assert.NotNull(banner);
-        Assert.True(DesktopAdsFixture.IsShown("Banner Call To Action"));
+        Assert.True(InWindowAdsFixture.IsShown("Banner Call To Action"));
         Assert.False(ads.FullWindowUp);
         Assert.Same(ads.Host.TopLayer.Root, banner!.Transform.Parent);
         var gameTime = Time.GameTime;
@@ -65,17 +65,41 @@ public sealed class AdScreenTests
 
         google.HideBanner();
         ads.Advance(0.1);
-        Assert.False(DesktopAdsFixture.IsShown("Banner Call To Action"));
+        Assert.False(InWindowAdsFixture.IsShown("Banner Call To Action"));
         google.ShowBanner();
         ads.Advance(0.1);
-        Assert.True(DesktopAdsFixture.IsShown("Banner Call To Action"));
+        Assert.True(InWindowAdsFixture.IsShown("Banner Call To Action"));
         Assert.Same(banner, ads.Layer.Banner);
+    }
+
+    [Fact]
+    public void A_banner_put_up_in_place_of_another_keeps_the_band_in_every_frame_and_gives_it_back_when_taken_away()
+    {
+        using var ads = new InWindowAdsFixture();
+        Assert.Null(ads.Host.Commands.Run("show-ad banner 1"));
+        ads.Advance(0.1);
+        var band = ads.Host.ReservedTop;
+        Assert.True(band > 0);
+
+        // The banner taken away goes at the end of the frame; the one in its place must keep the band meanwhile,
+        // or the game lays out (and takes taps) under the new banner for a frame.
+        Assert.Null(ads.Host.Commands.Run("show-ad banner 2"));
+        for (var frame = 0; frame < 3; frame++)
+        {
+            ads.Host.Frame(InWindowAdsFixture.FrameSeconds);
+            Assert.Equal(band, ads.Host.ReservedTop);
+        }
+
+        Assert.Equal("CLOUDNAP", ads.Layer.Banner!.Product.Brand);
+        Assert.Null(ads.Host.Commands.Run("show-ad none"));
+        ads.Advance(0.1);
+        Assert.Equal(0f, ads.Host.ReservedTop);
     }
 
     [Fact]
     public async Task A_video_plays_its_jingle_which_waits_while_the_player_is_asked_and_stops_at_the_end()
     {
-        using var ads = new DesktopAdsFixture();
+        using var ads = new InWindowAdsFixture();
         await ads.Layer.Jingle();
         Assert.Null(ads.Host.Commands.Run("show-ad rewarded 2"));
         ads.Advance(0.1);
@@ -104,10 +128,10 @@ public sealed class AdScreenTests
     [InlineData("NaN", "61", 0.85, 0.6, 2.4)]
     public void The_environment_sets_the_fill_rate_and_load_time_and_a_bad_value_keeps_the_default(string? fill, string? load, double rate, double min, double max)
     {
-        var settings = DesktopAdSettings.FromEnvironment(name => name switch
+        var settings = InWindowAdSettings.FromEnvironment(name => name switch
         {
-            DesktopAdSettings.FillVariable => fill,
-            DesktopAdSettings.LoadVariable => load,
+            InWindowAdSettings.FillVariable => fill,
+            InWindowAdSettings.LoadVariable => load,
             _ => null,
         });
 
@@ -123,7 +147,7 @@ public sealed class AdScreenTests
     [InlineData("popup", null, null, "show-ad wants interstitial, video, rewarded, banner, applovin or none")]
     public void The_show_ad_command_shows_each_kind_of_ad_at_once_or_says_why_not(string arguments, AdKind? kind, string? brand, string? refusal)
     {
-        using var ads = new DesktopAdsFixture();
+        using var ads = new InWindowAdsFixture();
 
         var answer = ads.Host.Commands.Run("show-ad " + arguments);
 
@@ -161,9 +185,9 @@ public sealed class AdScreenTests
     [InlineData("applovin 4", AdKind.RewardedVideo)]
     public void With_no_fill_the_show_ad_command_still_shows_its_ad_at_once(string arguments, AdKind kind)
     {
-        using var ads = new DesktopAdsFixture(fill: 0);
+        using var ads = new InWindowAdsFixture(fill: 0);
         var heard = new List<string>();
-        ads.Layer.appLovin = new DesktopAppLovin(ads.Layer, heard.Add);
+        ads.Layer.appLovin = new InWindowAppLovin(ads.Layer, heard.Add);
 
         Assert.Null(ads.Host.Commands.Run("show-ad " + arguments));
 
@@ -183,7 +207,7 @@ public sealed class AdScreenTests
     [Fact]
     public void Show_ad_applovin_without_the_plugin_says_so()
     {
-        using var ads = new DesktopAdsFixture();
+        using var ads = new InWindowAdsFixture();
         Assert.Equal("there is no AppLovin plugin", ads.Host.Commands.Run("show-ad applovin"));
         Assert.False(ads.FullWindowUp);
     }

@@ -15,12 +15,12 @@ namespace Vantorra.Game.Tests.Ads.Mediation;
 /// </summary>
 public sealed class RewardsThroughOurNetworksTests : IDisposable
 {
-    private readonly DesktopAdSettings _before = DesktopAdSettings.Current;
+    private readonly InWindowAdSettings _before = InWindowAdSettings.Current;
     private readonly GameHost _game;
 
     public RewardsThroughOurNetworksTests()
     {
-        DesktopAdSettings.Current = new DesktopAdSettings { FillRate = 1, MinLoadSeconds = 0.2, MaxLoadSeconds = 0.2 };
+        InWindowAdSettings.Current = new InWindowAdSettings { FillRate = 1, MinLoadSeconds = 0.2, MaxLoadSeconds = 0.2 };
         var store = GameHost.ReturningPlayer();
         store.SetInt("rewards", 100);
         _game = new GameHost(store);
@@ -29,7 +29,7 @@ public sealed class RewardsThroughOurNetworksTests : IDisposable
     public void Dispose()
     {
         _game.Dispose();
-        DesktopAdSettings.Current = _before;
+        InWindowAdSettings.Current = _before;
     }
 
     [Fact]

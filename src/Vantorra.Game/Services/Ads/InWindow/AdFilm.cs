@@ -17,6 +17,18 @@ internal sealed class AdFilm
     public const int BubbleCount = 12;
     public const int OrbiterCount = 10;
 
+    /// <summary>Where the product stands, left of the middle, with the rays, the glow and the orbiters round it.</summary>
+    public static readonly Vector2 ProductAt = new(-430, -10);
+
+    /// <summary>Where the brand's name comes to rest, right of the product.</summary>
+    public static readonly Vector2 BrandAt = new(430, 250);
+
+    /// <summary>The share of a video's length at which the product is revealed.</summary>
+    private const float RevealAt = 0.3f;
+
+    /// <summary>The share of a video's length at which its button starts to pop in.</summary>
+    private const float ButtonAt = 0.55f;
+
     public readonly Image[] Bubbles = new Image[BubbleCount];
     public readonly Vector2[] BubbleHome = new Vector2[BubbleCount];
     public readonly Image[] Orbiters = new Image[OrbiterCount];
@@ -37,56 +49,58 @@ internal sealed class AdFilm
     public Text? Earned;
 
     /// <summary>
-    /// Lays the film out as it is at this moment: <paramref name="t"/> seconds of the ad seen, <paramref name="wall"/>
-    /// seconds it has been up (the shapes keep drifting while the player is asked about the reward).
+    /// Lays the film out as it is at this moment: <paramref name="played"/> seconds of the ad seen,
+    /// <paramref name="shownFor"/> seconds it has been up (the shapes keep drifting while the player is asked about
+    /// the reward).
     /// </summary>
-    public void Show(AdKind kind, float t, float wall, float length, bool ended)
+    public void Show(AdKind kind, float played, float shownFor, float length, bool ended)
     {
         // The shapes drift all the time, the rays turn, the button breathes.
         for (var i = 0; i < BubbleCount; i++)
         {
             var home = BubbleHome[i];
             var k = 0.25f + (0.08f * i);
-            Bubbles[i].Transform.LocalPosition = new Vector3(home.X + (MathF.Sin((wall * k) + i) * 60f), home.Y + (MathF.Cos((wall * k * 1.3f) + i) * 40f), 0);
+            Bubbles[i].Transform.LocalPosition = new Vector3(home.X + (MathF.Sin((shownFor * k) + i) * 60f), home.Y + (MathF.Cos((shownFor * k * 1.3f) + i) * 40f), 0);
         }
 
-        Rays.Transform.LocalEulerAngles = new Vector3(0, 0, wall * 12f);
-        var pulse = 1f + (0.045f * MathF.Sin(wall * 5f));
+        Rays.Transform.LocalEulerAngles = new Vector3(0, 0, shownFor * 12f);
+        var pulse = 1f + (0.045f * MathF.Sin(shownFor * 5f));
 
         if (kind == AdKind.Interstitial)
         {
-            ShowPoster(pulse, wall);
+            ShowPoster(pulse, shownFor);
         }
         else
         {
-            ShowFilm(t, pulse, wall, length, ended);
+            ShowFilm(played, pulse, shownFor, length, ended);
         }
     }
 
-    private void ShowPoster(float pulse, float wall)
+    private void ShowPoster(float pulse, float shownFor)
     {
         Product.Color = Color.White.WithAlpha(Product.Sprite != null ? 1f : 0f);
-        var pop = EaseCurves.Evaluate(Ease.OutBack, Math.Clamp(wall / 0.45f, 0f, 1f));
+        var pop = EaseCurves.Evaluate(Ease.OutBack, Math.Clamp(shownFor / 0.45f, 0f, 1f));
         Product.Transform.LocalScale = new Vector3(pop, pop, 1);
         Cta.Transform.LocalScale = new Vector3(pulse, pulse, 1);
-        ShowSticker(Math.Clamp((wall - 0.3f) / 0.4f, 0f, 1f), wall);
+        ShowSticker(Math.Clamp((shownFor - 0.3f) / 0.4f, 0f, 1f), shownFor);
         for (var i = 0; i < OrbiterCount; i++)
         {
             // Sparkles resting round the product, twinkling.
-            var a = (i * MathF.Tau / OrbiterCount) + (wall * 0.4f);
-            var s = 0.35f + (0.25f * MathF.Sin((wall * 3f) + i));
-            Orbiters[i].Transform.LocalPosition = new Vector3(-430 + (MathF.Cos(a) * 380), -10 + (MathF.Sin(a) * 380), 0);
-            Orbiters[i].Transform.LocalScale = new Vector3(s, s, 1);
+            var a = (i * MathF.Tau / OrbiterCount) + (shownFor * 0.4f);
+            PlaceOrbiter(i, a, 380, 0.35f + (0.25f * MathF.Sin((shownFor * 3f) + i)));
         }
     }
 
-    /// <summary>The film: the brand flies in, shapes whirl in to the middle, the product bursts out, then its button.</summary>
-    private void ShowFilm(float t, float pulse, float wall, float length, bool ended)
+    /// <summary>
+    /// The film at <paramref name="t"/> seconds played: the brand flies in, shapes whirl in to the middle, the product
+    /// bursts out, then its button.
+    /// </summary>
+    private void ShowFilm(float t, float pulse, float shownFor, float length, bool ended)
     {
-        var reveal = length * 0.3f;
+        var reveal = length * RevealAt;
 
         var brandIn = EaseCurves.Evaluate(Ease.OutBack, Math.Clamp((t - 0.2f) / 0.6f, 0f, 1f));
-        Brand.Transform.LocalPosition = new Vector3(430 + ((1f - brandIn) * 1500f), 250, 0);
+        Brand.Transform.LocalPosition = new Vector3(BrandAt.X + ((1f - brandIn) * 1500f), BrandAt.Y, 0);
         Slogan.Color = Color.White.WithAlpha(Math.Clamp((t - 0.9f) / 0.5f, 0f, 1f));
         Slogan.Outline = UiKit.Outline.WithAlpha(UiKit.Outline.A * Slogan.Color.A);
 
@@ -110,8 +124,7 @@ internal sealed class AdFilm
                 a = (i * MathF.Tau / OrbiterCount) + (t * 0.5f);
             }
 
-            Orbiters[i].Transform.LocalPosition = new Vector3(-430 + (MathF.Cos(a) * radius), -10 + (MathF.Sin(a) * radius), 0);
-            Orbiters[i].Transform.LocalScale = new Vector3(size, size, 1);
+            PlaceOrbiter(i, a, radius, size);
         }
 
         var shown = Math.Clamp((t - reveal) / 0.9f, 0f, 1f);
@@ -137,8 +150,8 @@ internal sealed class AdFilm
         Glow.Color = Color.White.WithAlpha(0.75f * shown);
         Flash.Color = Color.White.WithAlpha(t >= reveal ? 0.7f * Math.Clamp(1f - ((t - reveal) / 0.35f), 0f, 1f) : 0f);
 
-        ShowSticker(Math.Clamp((t - reveal - 0.7f) / 0.4f, 0f, 1f), wall);
-        var ctaIn = Math.Clamp((t - (length * 0.55f)) / 0.4f, 0f, 1f);
+        ShowSticker(Math.Clamp((t - reveal - 0.7f) / 0.4f, 0f, 1f), shownFor);
+        var ctaIn = Math.Clamp((t - (length * ButtonAt)) / 0.4f, 0f, 1f);
         var cta = ctaIn <= 0 ? 0f : EaseCurves.Evaluate(Ease.OutBack, ctaIn) * (ctaIn >= 1 ? pulse : 1f);
         Cta.Transform.LocalScale = new Vector3(cta, cta, 1);
         Cta.Interactable = ctaIn > 0.5f;
@@ -154,12 +167,19 @@ internal sealed class AdFilm
         }
     }
 
+    /// <summary>Puts orbiter <paramref name="i"/> at <paramref name="angle"/> on a circle round the product.</summary>
+    private void PlaceOrbiter(int i, float angle, float radius, float size)
+    {
+        Orbiters[i].Transform.LocalPosition = new Vector3(ProductAt.X + (MathF.Cos(angle) * radius), ProductAt.Y + (MathF.Sin(angle) * radius), 0);
+        Orbiters[i].Transform.LocalScale = new Vector3(size, size, 1);
+    }
+
     /// <summary>The sticker pops in (<paramref name="shown"/> from 0 to 1), then rocks gently.</summary>
-    private void ShowSticker(float shown, float wall)
+    private void ShowSticker(float shown, float shownFor)
     {
         var pop = shown <= 0 ? 0f : EaseCurves.Evaluate(Ease.OutBack, shown);
         Sticker.Color = Color.White.WithAlpha(Sticker.Sprite != null && shown > 0 ? 1f : 0f);
         Sticker.Transform.LocalScale = new Vector3(pop, pop, 1);
-        Sticker.Transform.LocalEulerAngles = new Vector3(0, 0, 12f + (6f * MathF.Sin(wall * 2.5f)));
+        Sticker.Transform.LocalEulerAngles = new Vector3(0, 0, 12f + (6f * MathF.Sin(shownFor * 2.5f)));
     }
 }

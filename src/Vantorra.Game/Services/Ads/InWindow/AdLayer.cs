@@ -20,21 +20,25 @@ public sealed class AdLayer : Behaviour
 {
     public const string ShowAdCommand = "show-ad";
 
+    private const string AnotherAdUp = "another ad is on screen";
+
     /// <summary>How big a full-window ad shows its product and its sticker, in reference pixels (1920x1080).</summary>
     public const float PictureShownAt = 600, StickerShownAt = 230;
 
     /// <summary>Pictures of this many products are kept; an older one is painted again when it comes back.</summary>
-    public const int PicturesKept = 2;
+    private const int PicturesKept = 2;
 
+    /// <summary>The layer now up (the services put it up on their object that outlives the scenes); null without one.</summary>
     public static AdLayer? instance;
 
-    public DesktopAdSettings settings = DesktopAdSettings.Current;
+    /// <summary>How our networks load and how long their ads run: this run's settings unless given others.</summary>
+    public InWindowAdSettings settings = InWindowAdSettings.Current;
 
     /// <summary>The AppLovin plugin our rewarded videos can also come from (the developer command's "applovin").</summary>
-    public DesktopAppLovin? appLovin;
+    public InWindowAppLovin? appLovin;
 
     private readonly List<(double At, Action Run)> _timers = new();
-    private readonly Dictionary<AdProduct, Task<(Texture2D Product, Texture2D Sticker)>> _pictures = new();
+    private readonly Dictionary<AdProduct, Task<AdPictures>> _pictures = new();
     private readonly List<AdProduct> _paintedLately = new();
     private Random _random = new(1);
     private Task<AudioClip>? _jingle;
@@ -95,17 +99,20 @@ public sealed class AdLayer : Behaviour
     }
 
     /// <summary>Calls <paramref name="action"/> on the main thread after <paramref name="seconds"/> of real time.</summary>
-    public void After(double seconds, Action action) => _timers.Add((Time.RealTime + Math.Max(0, seconds), action));
+    internal void After(double seconds, Action action) => _timers.Add((Time.RealTime + Math.Max(0, seconds), action));
+
+    /// <summary>Calls <paramref name="load"/> again once a network that found no ad has waited its retry time.</summary>
+    internal void RetryLater(Action load) => After(settings.RetrySeconds, load);
 
     /// <summary>
     /// Loads an ad of <paramref name="kind"/>: after the load time, <paramref name="loaded"/> with its product, or,
     /// when no ad was found, <paramref name="failed"/> with the network's message.
     /// </summary>
-    public void Load(AdKind kind, Action<AdProduct> loaded, Action<string> failed)
+    internal void Load(AdKind kind, Action<AdProduct> loaded, Action<string> failed)
     {
         var delay = settings.MinLoadSeconds + (_random.NextDouble() * (settings.MaxLoadSeconds - settings.MinLoadSeconds));
         var fills = _random.NextDouble() < settings.FillRate;
-        var product = AdProducts.All[_random.Next(AdProducts.All.Count)];
+        var product = AnyProduct();
         if (fills)
         {
             // The creative downloads with the ad: its picture is painted while the load runs.
@@ -142,7 +149,7 @@ public sealed class AdLayer : Behaviour
 
         if (Screen != null)
         {
-            Log.Warning($"No {kind} shown: another ad is on screen");
+            Log.Warning($"No {kind} shown: {AnotherAdUp}");
             return null;
         }
 
@@ -151,14 +158,14 @@ public sealed class AdLayer : Behaviour
         var obj = UiKit.Stretch(layer.Root, kind + " Ad");
         var screen = obj.AddComponent<FullWindowAd>();
         _screen = screen;
-        screen.Build(showing, settings, Picture(product), kind == AdKind.Interstitial ? null : Jingle(), Close);
+        screen.Build(showing, settings, Picture(product), kind == AdKind.Interstitial ? null : Jingle(), TakeDown);
         layer.PutUp(obj, coversWindow: true);
         Log.Info($"Ad on screen: {kind} for {product.Brand}");
         showing.RaiseOpened();
         return showing;
     }
 
-    private void Close(FullWindowAd screen)
+    private void TakeDown(FullWindowAd screen)
     {
         var layer = GameObject.Host.TopLayer;
         layer.TakeDown(screen.GameObject);
@@ -177,26 +184,19 @@ public sealed class AdLayer : Behaviour
     public BannerAd ShowBanner(AdProduct product)
     {
         RemoveBanner();
-        var layer = GameObject.Host.TopLayer;
-        var obj = new GameObject("Banner Ad");
-        layer.Add(obj);
-        // The banner's slot: the band across the window's top that the game keeps clear for it.
-        var rect = obj.AddComponent<RectTransform>();
-        rect.AnchorMin = new System.Numerics.Vector2(0, 1);
-        rect.AnchorMax = System.Numerics.Vector2.One;
-        rect.Pivot = new System.Numerics.Vector2(0.5f, 1);
-        rect.SizeDelta = new System.Numerics.Vector2(0, BannerAd.Size.Y + (2 * BannerAd.Gap));
-        var banner = obj.AddComponent<BannerAd>();
-        banner.Build(product, Picture(product));
+        var banner = BannerAd.PutUp(GameObject.Host, product, Picture(product));
         _banner = banner;
         Log.Info($"Banner on screen: {product.Brand}");
         return banner;
     }
 
-    public void RemoveBanner()
+    private void RemoveBanner()
     {
         if (Banner is { } banner)
         {
+            // Hidden at once, so it gives its band back now rather than at the end of the frame, after a banner
+            // put up in its place has taken it.
+            banner.GameObject.SetActive(false);
             GameObject.Destroy(banner.GameObject);
         }
 
@@ -207,17 +207,18 @@ public sealed class AdLayer : Behaviour
     /// The product's picture and its sticker, painted in the background at the size the window shows them. The
     /// last few products' are kept (memory is tight; an ad on screen holds on to its own).
     /// </summary>
-    public Task<(Texture2D Product, Texture2D Sticker)> Picture(AdProduct product)
+    private Task<AdPictures> Picture(AdProduct product)
     {
         _paintedLately.Remove(product);
         _paintedLately.Add(product);
         if (!_pictures.TryGetValue(product, out var task))
         {
             var host = GameObject.Host;
-            var scale = Math.Min(host.ScreenWidth / 1920f, host.ScreenHeight / 1080f);
+            var reference = Canvas.ReferenceResolution;
+            var scale = Math.Min(host.ScreenWidth / reference.X, host.ScreenHeight / reference.Y);
             var size = Math.Clamp((int)(PictureShownAt * scale), 128, (int)PictureShownAt);
             var stickerSize = Math.Clamp((int)(StickerShownAt * scale), 64, (int)StickerShownAt);
-            task = Task.Run(() => (AdProductPainter.Paint(product, size), AdProductPainter.Sticker(product, stickerSize)));
+            task = Task.Run(() => new AdPictures(AdProductPainter.Paint(product, size), AdProductPainter.Sticker(product, stickerSize)));
             _pictures[product] = task;
             if (_paintedLately.Count > PicturesKept)
             {
@@ -230,14 +231,14 @@ public sealed class AdLayer : Behaviour
     }
 
     /// <summary>The videos' jingle, made once in the background.</summary>
-    public Task<AudioClip> Jingle() => _jingle ??= Task.Run(() => AdJingle.Make());
+    internal Task<AudioClip> Jingle() => _jingle ??= Task.Run(() => AdJingle.Make());
 
     /// <summary>"show-ad KIND [PRODUCT]": shows an ad of our own at once, without any network or reward.</summary>
     private string? ShowOnDemand(string arguments)
     {
         var words = arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         var kind = words.Length > 0 ? words[0].ToLowerInvariant() : "";
-        var product = AdProducts.All[_random.Next(AdProducts.All.Count)];
+        var product = AnyProduct();
         if (words.Length > 1)
         {
             if (!int.TryParse(words[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var index) || index < 1 || index > AdProducts.All.Count)
@@ -251,11 +252,11 @@ public sealed class AdLayer : Behaviour
         switch (kind)
         {
             case "interstitial":
-                return Show(AdKind.Interstitial, product) == null ? "another ad is on screen" : null;
+                return ShowOrSayWhyNot(AdKind.Interstitial, product);
             case "video":
-                return Show(AdKind.SkippableVideo, product) == null ? "another ad is on screen" : null;
+                return ShowOrSayWhyNot(AdKind.SkippableVideo, product);
             case "rewarded":
-                return Show(AdKind.RewardedVideo, product) == null ? "another ad is on screen" : null;
+                return ShowOrSayWhyNot(AdKind.RewardedVideo, product);
             case "banner":
                 ShowBanner(product);
                 return null;
@@ -265,7 +266,7 @@ public sealed class AdLayer : Behaviour
                     return "there is no AppLovin plugin";
                 }
 
-                return appLovin.ShowRewardedNow(product) ? null : "another ad is on screen";
+                return appLovin.ShowRewardedNow(product) ? null : AnotherAdUp;
             case "none":
                 RemoveBanner();
                 Screen?.Finish();
@@ -274,4 +275,9 @@ public sealed class AdLayer : Behaviour
                 return "show-ad wants interstitial, video, rewarded, banner, applovin or none, and optionally a product number";
         }
     }
+
+    private string? ShowOrSayWhyNot(AdKind kind, AdProduct product) => Show(kind, product) == null ? AnotherAdUp : null;
+
+    /// <summary>A product drawn from the layer's own random numbers.</summary>
+    private AdProduct AnyProduct() => AdProducts.All[_random.Next(AdProducts.All.Count)];
 }

@@ -6,7 +6,7 @@ namespace Vantorra.Game.Services.Ads.InWindow;
 /// Room for one ad of a network: empty, loading, loaded with its product, and empty again once shown. Every network
 /// of ours keeps its ads in these.
 /// </summary>
-public sealed class AdSlot
+internal sealed class AdSlot
 {
     private readonly AdLayer _layer;
 

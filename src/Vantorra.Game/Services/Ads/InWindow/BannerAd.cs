@@ -21,7 +21,10 @@ public sealed class BannerAd : Behaviour
     /// <summary>Reference pixels between the strip and the window's top edge, and between it and the game below.</summary>
     public const float Gap = 6;
 
-    private Task<(Texture2D Product, Texture2D Sticker)>? _picture;
+    /// <summary>The height of the band the banner keeps for itself across the window's top, in reference pixels.</summary>
+    private static float BandHeight => Size.Y + (2 * Gap);
+
+    private Task<AdPictures>? _picture;
     private Image _product = null!;
     private Button _cta = null!;
     private float _shownFor;
@@ -30,7 +33,25 @@ public sealed class BannerAd : Behaviour
 
     public event Action? Clicked;
 
-    internal void Build(AdProduct product, Task<(Texture2D Product, Texture2D Sticker)> picture)
+    /// <summary>
+    /// Puts a banner for <paramref name="product"/> on the host's top layer, in its slot: the band across the window's
+    /// top.
+    /// </summary>
+    internal static BannerAd PutUp(EngineHost host, AdProduct product, Task<AdPictures> picture)
+    {
+        var obj = new GameObject("Banner Ad");
+        host.TopLayer.Add(obj);
+        var slot = obj.AddComponent<RectTransform>();
+        slot.AnchorMin = new Vector2(0, 1);
+        slot.AnchorMax = Vector2.One;
+        slot.Pivot = new Vector2(0.5f, 1);
+        slot.SizeDelta = new Vector2(0, BandHeight);
+        var banner = obj.AddComponent<BannerAd>();
+        banner.Build(product, picture);
+        return banner;
+    }
+
+    private void Build(AdProduct product, Task<AdPictures> picture)
     {
         Product = product;
         _picture = picture;
@@ -47,8 +68,8 @@ public sealed class BannerAd : Behaviour
         _product.PreserveAspect = true;
         UiKit.Label(strip.Transform, "Banner Brand", new Vector2(-50, 24), new Vector2(520, 62), product.Brand, 50, align: TextAlign.Left, look: TextLook.Raised);
         UiKit.Label(strip.Transform, "Banner Slogan", new Vector2(-50, -28), new Vector2(520, 44), product.Slogan, 30, align: TextAlign.Left, look: TextLook.Outlined);
-        _cta = UiKit.Button(strip.Transform, "Banner Call To Action", new Vector2((Size.X / 2) - 150, 0), new Vector2(240, 84), product.CallToAction, (Tint.Light(product.Accent, 0.25f), Tint.Shade(product.Accent, 0.25f)), Click, 32);
-        var badge = UiKit.Image(strip.Transform, "Banner Ad Badge", new Vector2((-Size.X / 2) + 34, (Size.Y / 2) - 20), new Vector2(64, 34), MenuSkin.Rounded(64, 34, 17, Color.FromHex(0xFFE45C), Color.FromHex(0xFFB020), 4));
+        _cta = UiKit.Button(strip.Transform, "Banner Call To Action", new Vector2((Size.X / 2) - 150, 0), new Vector2(240, 84), product.CallToAction, AdLook.CallToAction(product), Click, 32);
+        var badge = UiKit.Image(strip.Transform, "Banner Ad Badge", new Vector2((-Size.X / 2) + 34, (Size.Y / 2) - 20), new Vector2(64, 34), MenuSkin.Rounded(64, 34, 17, AdLook.BadgeTop, AdLook.BadgeBottom, 4));
         UiKit.Label(badge.Transform, "Banner Ad Badge Text", new Vector2(0, 1), new Vector2(56, 28), "Ad", 22, UiKit.Ink, look: TextLook.Plain);
     }
 
@@ -68,15 +89,14 @@ public sealed class BannerAd : Behaviour
 
     protected override void OnEnable() => KeepBand();
 
+    // Also called when a shown banner is destroyed; a hidden one has given its band back already.
     protected override void OnDisable() => GameObject.Host.ReservedTop = 0;
-
-    protected override void OnDestroy() => GameObject.Host.ReservedTop = 0;
 
     /// <summary>Keeps the strip's band, in the window's pixels at its size now.</summary>
     private void KeepBand()
     {
         var host = GameObject.Host;
-        host.ReservedTop = (Size.Y + (2 * Gap)) * host.TopLayer.Canvas.ScaleFor(host.ScreenWidth, host.ScreenHeight);
+        host.ReservedTop = BandHeight * host.TopLayer.Canvas.ScaleFor(host.ScreenWidth, host.ScreenHeight);
     }
 
     private void Click()

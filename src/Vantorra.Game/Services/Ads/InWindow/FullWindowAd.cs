@@ -27,19 +27,19 @@ public sealed class FullWindowAd : Behaviour
     private readonly AdFilm _film = new();
 
     private AdShowing _showing = null!;
-    private Action<FullWindowAd> _closeAd = null!;
-    private DesktopAdSettings _settings = null!;
-    private Task<(Texture2D Product, Texture2D Sticker)>? _picture;
+    private Action<FullWindowAd> _takeDown = null!;
+    private InWindowAdSettings _settings = null!;
+    private Task<AdPictures>? _picture;
     private Task<AudioClip>? _jingle;
     private AudioSource? _sound;
-    private Button _close = null!;
+    private Button _closeButton = null!;
     private Text _closeSymbol = null!;
-    private Text? _corner;
+    private Text? _countdown;
     private Button? _skip;
     private GameObject? _confirm;
-    private float _time;
+    private float _played;
     private float _shownFor;
-    private int _cornerShows = -1;
+    private int _cornerLaidOutFor = -1;
     private bool _ended;
     private bool _jingleStarted;
 
@@ -49,7 +49,7 @@ public sealed class FullWindowAd : Behaviour
     public AdShowing Showing => _showing;
 
     /// <summary>Seconds of the ad seen so far (a video stands still while the player is asked about the reward).</summary>
-    public float PlayedSeconds => _time;
+    public float PlayedSeconds => _played;
 
     /// <summary>How long the ad runs before it counts as seen whole.</summary>
     public float Length => Kind switch
@@ -59,23 +59,26 @@ public sealed class FullWindowAd : Behaviour
         _ => _settings.RewardedSeconds,
     };
 
+    /// <summary>Whether the player is being asked "Close and lose the reward?" (the video stands still meanwhile).</summary>
     public bool IsAsking => _confirm is { ActiveSelf: true };
 
-    public bool CanClose => _close.Interactable;
-
-    /// <summary>Builds the ad on <paramref name="root"/> (an object covering the window) for <paramref name="showing"/>.</summary>
-    internal void Build(AdShowing showing, DesktopAdSettings settings, Task<(Texture2D Product, Texture2D Sticker)> picture, Task<AudioClip>? jingle, Action<FullWindowAd> close)
+    /// <summary>
+    /// Builds the ad for <paramref name="showing"/> on this object, which covers the window; the layer's
+    /// <paramref name="takeDown"/> takes it off the window when it ends.
+    /// </summary>
+    internal void Build(AdShowing showing, InWindowAdSettings settings, Task<AdPictures> picture, Task<AudioClip>? jingle, Action<FullWindowAd> takeDown)
     {
         _showing = showing;
         _settings = settings;
         _picture = picture;
         _jingle = jingle;
-        _closeAd = close;
+        _takeDown = takeDown;
         var p = showing.Product;
         var root = Transform;
 
         UiKit.Fill(root, "Ad Background", MenuSkin.Gradient(p.Top, p.Bottom)).RaycastTarget = true;
         var bubble = MenuSkin.Disc(128, Color.White, Color.White);
+        // Seeded by the product's brand, so a product's ad has the same bubbles every time it shows.
         var random = new Random(p.Brand.Length * 977);
         for (var i = 0; i < AdFilm.BubbleCount; i++)
         {
@@ -84,7 +87,7 @@ public sealed class FullWindowAd : Behaviour
             _film.Bubbles[i] = UiKit.Image(root, "Bubble", _film.BubbleHome[i], new Vector2(size, size), bubble, Color.White.WithAlpha(0.08f + (0.1f * (float)random.NextDouble())));
         }
 
-        var productAt = new Vector2(-430, -10);
+        var productAt = AdFilm.ProductAt;
         _film.Rays = UiKit.Image(root, "Rays", productAt, new Vector2(1300, 1300), AdArt.Rays, Color.White.WithAlpha(0.22f));
         _film.Glow = UiKit.Image(root, "Glow", productAt, new Vector2(640, 640), AdArt.Glow, Color.White.WithAlpha(0.75f));
         var star = MenuSkin.Disc(64, Tint.Light(p.Accent, 0.3f), p.Accent);
@@ -93,20 +96,20 @@ public sealed class FullWindowAd : Behaviour
             _film.Orbiters[i] = UiKit.Image(root, "Orbiter", productAt, new Vector2(70, 70), star);
         }
 
-        _film.Product = UiKit.Image(root, "Ad Product", productAt, new Vector2(600, 600), null, Color.White.WithAlpha(0f));
+        _film.Product = UiKit.Image(root, "Ad Product", productAt, new Vector2(AdLayer.PictureShownAt, AdLayer.PictureShownAt), null, Color.White.WithAlpha(0f));
         _film.Product.PreserveAspect = true;
-        _film.Sticker = UiKit.Image(root, "Ad Sticker", new Vector2(-150, 250), new Vector2(230, 230), null, Color.White.WithAlpha(0f));
+        _film.Sticker = UiKit.Image(root, "Ad Sticker", new Vector2(-150, 250), new Vector2(AdLayer.StickerShownAt, AdLayer.StickerShownAt), null, Color.White.WithAlpha(0f));
 
-        _film.Brand = UiKit.Label(root, "Ad Brand", new Vector2(430, 250), new Vector2(900, 170), p.Brand, 132, look: TextLook.Raised);
+        _film.Brand = UiKit.Label(root, "Ad Brand", AdFilm.BrandAt, new Vector2(900, 170), p.Brand, 132, look: TextLook.Raised);
         _film.Slogan = UiKit.Label(root, "Ad Slogan", new Vector2(430, 90), new Vector2(860, 150), p.Slogan, 58, look: TextLook.Outlined);
-        _film.Cta = UiKit.Button(root, "Ad Call To Action", new Vector2(430, -150), new Vector2(600, 160), p.CallToAction, (Tint.Light(p.Accent, 0.25f), Tint.Shade(p.Accent, 0.25f)), Clicked, 64);
+        _film.Cta = UiKit.Button(root, "Ad Call To Action", new Vector2(430, -150), new Vector2(600, 160), p.CallToAction, AdLook.CallToAction(p), CallToActionClicked, 64);
 
         // The "Ad" badge every ad carries, top left.
-        var badge = UiKit.Image(root, "Ad Badge", new Vector2(110, -64), new Vector2(150, 76), MenuSkin.Rounded(150, 76, 38, Color.FromHex(0xFFE45C), Color.FromHex(0xFFB020), 6), anchor: UiKit.TopLeft);
+        var badge = UiKit.Image(root, "Ad Badge", new Vector2(110, -64), new Vector2(150, 76), MenuSkin.Rounded(150, 76, 38, AdLook.BadgeTop, AdLook.BadgeBottom, 6), anchor: UiKit.TopLeft);
         UiKit.Label(badge.Transform, "Ad Badge Text", new Vector2(0, 3), new Vector2(130, 60), "Ad", 44, UiKit.Ink, look: TextLook.Plain);
 
-        _close = UiKit.RoundButton(root, "Ad Close", new Vector2(-84, -84), 112, "", UiKit.Navy, CloseClicked, UiKit.TopRight);
-        _closeSymbol = UiKit.FirstText(_close.GameObject)!;
+        _closeButton = UiKit.RoundButton(root, "Ad Close", new Vector2(-84, -84), 112, "", UiKit.Navy, CloseClicked, UiKit.TopRight);
+        _closeSymbol = UiKit.FirstText(_closeButton.GameObject)!;
         _film.Flash = UiKit.Fill(root, "Flash", null, Color.White.WithAlpha(0f));
 
         if (Kind != AdKind.Interstitial)
@@ -129,7 +132,7 @@ public sealed class FullWindowAd : Behaviour
         _film.Progress.FillAmount = 0f;
 
         var pill = UiKit.Image(root, "Ad Countdown Pill", new Vector2(-380, -84), new Vector2(380, 84), MenuSkin.Rounded(380, 84, 42, Color.Black, Color.Black, 0, 0f), Color.Black.WithAlpha(0.35f), UiKit.TopRight);
-        _corner = UiKit.Label(pill.Transform, "Ad Countdown", new Vector2(0, 2), new Vector2(350, 70), "", 40, look: TextLook.Plain);
+        _countdown = UiKit.Label(pill.Transform, "Ad Countdown", new Vector2(0, 2), new Vector2(350, 70), "", 40, look: TextLook.Plain);
         if (Kind == AdKind.SkippableVideo)
         {
             _skip = UiKit.Button(root, "Ad Skip", new Vector2(-380, -84), new Vector2(380, 96), "SKIP  >", UiKit.Cream, Skip, 46, UiKit.TopRight);
@@ -162,10 +165,10 @@ public sealed class FullWindowAd : Behaviour
         _shownFor += dt;
         if (!IsAsking)
         {
-            _time += dt;
+            _played += dt;
         }
 
-        if (!_ended && _time >= Length)
+        if (!_ended && _played >= Length)
         {
             _ended = true;
             if (Kind != AdKind.Interstitial)
@@ -203,8 +206,8 @@ public sealed class FullWindowAd : Behaviour
     /// <summary>Lays everything out as it is at this moment of the ad.</summary>
     private void Show()
     {
-        _film.Show(Kind, _time, _shownFor, Length, _ended);
-        ShowCorner(_time);
+        _film.Show(Kind, _played, _shownFor, Length, _ended);
+        ShowCorner(_played);
     }
 
     /// <summary>The close button's countdown, the skip button and the reward's countdown.</summary>
@@ -212,34 +215,36 @@ public sealed class FullWindowAd : Behaviour
     {
         var left = Math.Max(0f, Length - t);
 
-        // The texts change once a second, not every frame.
-        var shows = ((int)MathF.Ceiling(left) * 4) + (_ended ? 1 : 0) + (t >= _settings.SkipAfterSeconds ? 2 : 0);
-        if (shows == _cornerShows)
+        // The corner is laid out again only when what it shows changes (the whole seconds left, the skip, the end),
+        // so its texts change once a second, not every frame.
+        var layout = ((int)MathF.Ceiling(left) * 4) + (_ended ? 1 : 0) + (t >= _settings.SkipAfterSeconds ? 2 : 0);
+        if (layout == _cornerLaidOutFor)
         {
             return;
         }
 
-        _cornerShows = shows;
+        _cornerLaidOutFor = layout;
         switch (Kind)
         {
             case AdKind.Interstitial:
-                _close.Interactable = _ended;
+                _closeButton.Interactable = _ended;
                 _closeSymbol.Value = _ended ? "X" : Seconds(left);
                 break;
             case AdKind.SkippableVideo:
                 var canSkip = t >= _settings.SkipAfterSeconds;
                 _skip!.GameObject.SetActive(canSkip && !_ended);
-                _corner!.Transform.Parent!.GameObject.SetActive(!canSkip && !_ended);
-                _corner.Value = "Skip in " + Seconds(_settings.SkipAfterSeconds - t);
-                _close.GameObject.SetActive(_ended);
-                _close.Interactable = _ended;
+                _countdown!.Transform.Parent!.GameObject.SetActive(!canSkip && !_ended);
+                _countdown.Value = "Skip in " + Seconds(_settings.SkipAfterSeconds - t);
+                _closeButton.GameObject.SetActive(_ended);
+                _closeButton.Interactable = _ended;
                 _closeSymbol.Value = "X";
                 break;
             default:
-                _corner!.Transform.Parent!.GameObject.SetActive(!_ended);
-                _corner.Value = "Reward in " + Seconds(left);
-                _close.Transform.LocalPosition = new Vector3(_ended ? -84 : -660, -84, 0);
-                _close.Interactable = true;
+                _countdown!.Transform.Parent!.GameObject.SetActive(!_ended);
+                _countdown.Value = "Reward in " + Seconds(left);
+                // Left of the countdown's pill while it counts, back in the corner once the reward is earned.
+                _closeButton.Transform.LocalPosition = new Vector3(_ended ? -84 : -660, -84, 0);
+                _closeButton.Interactable = true;
                 _closeSymbol.Value = "X";
                 break;
         }
@@ -247,7 +252,7 @@ public sealed class FullWindowAd : Behaviour
 
     private static string Seconds(float left) => ((int)MathF.Ceiling(Math.Max(0f, left))).ToString(CultureInfo.InvariantCulture);
 
-    private void Clicked()
+    private void CallToActionClicked()
     {
         Log.Info($"Ad clicked: {_showing.Product.Brand}");
         EngineHost.Current?.Toasts.Show($"{_showing.Product.Brand}: thanks for looking! (our own made-up product)", 2.5f);
@@ -293,6 +298,6 @@ public sealed class FullWindowAd : Behaviour
         }
 
         _sound?.Stop();
-        _closeAd(this);
+        _takeDown(this);
     }
 }

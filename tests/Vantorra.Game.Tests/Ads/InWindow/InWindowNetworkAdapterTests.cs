@@ -5,17 +5,17 @@ using Vantorra.Game.Services.Ads.InWindow;
 namespace Vantorra.Game.Tests.Ads.InWindow;
 
 /// <summary>
-/// The four adapters over our own desktop networks, on a hand-driven clock: loads that take their time and may
+/// The four adapters over our own in-window networks, on a hand-driven clock: loads that take their time and may
 /// find nothing, videos that grant only at their end, and each network's own way of telling how an ad ended.
 /// </summary>
-public sealed class DesktopNetworkAdapterTests
+public sealed class InWindowNetworkAdapterTests
 {
     [Theory]
     [InlineData(1.0, true)]
     [InlineData(0.0, false)]
     public void A_google_interstitial_is_ready_only_after_its_load_time_and_a_load_without_fill_is_tried_again_on_the_next_request(double fill, bool fills)
     {
-        using var ads = new DesktopAdsFixture(fill, minLoad: 1, maxLoad: 1);
+        using var ads = new InWindowAdsFixture(fill, minLoad: 1, maxLoad: 1);
         var google = ads.Google();
         google.InitializeAll();
 
@@ -38,7 +38,7 @@ public sealed class DesktopNetworkAdapterTests
     [Fact]
     public void Load_times_vary_between_their_bounds_and_about_the_fill_rate_of_loads_find_an_ad()
     {
-        using var ads = new DesktopAdsFixture(fill: 0.85, minLoad: 0.5, maxLoad: 2.5);
+        using var ads = new InWindowAdsFixture(fill: 0.85, minLoad: 0.5, maxLoad: 2.5);
         var done = new List<(double At, bool Filled)>();
         for (var i = 0; i < 400; i++)
         {
@@ -57,7 +57,7 @@ public sealed class DesktopNetworkAdapterTests
     [Fact]
     public void A_google_rewarded_video_grants_at_its_end_once_and_closing_gives_the_game_back()
     {
-        using var ads = new DesktopAdsFixture();
+        using var ads = new InWindowAdsFixture();
         var google = ads.Google();
         google.InitializeAll();
         ads.Advance(1.1);
@@ -90,7 +90,7 @@ public sealed class DesktopNetworkAdapterTests
     [Fact]
     public void Closing_a_rewarded_video_early_asks_first_and_yes_closes_it_without_the_reward()
     {
-        using var ads = new DesktopAdsFixture();
+        using var ads = new InWindowAdsFixture();
         var google = ads.Google();
         google.InitializeAll();
         ads.Advance(1.1);
@@ -99,7 +99,7 @@ public sealed class DesktopNetworkAdapterTests
 
         ads.Tap("Ad Close");
         Assert.True(ads.Screen!.IsAsking);
-        Assert.True(DesktopAdsFixture.IsShown("Ad Confirm Question"));
+        Assert.True(InWindowAdsFixture.IsShown("Ad Confirm Question"));
         var asked = ads.Screen.PlayedSeconds;
         ads.Advance(2);
         Assert.Equal(asked, ads.Screen.PlayedSeconds);
@@ -120,7 +120,7 @@ public sealed class DesktopNetworkAdapterTests
     [Fact]
     public void An_audience_network_video_grants_at_its_end_and_the_next_one_is_asked_for_2_s_of_game_time_after()
     {
-        using var ads = new DesktopAdsFixture();
+        using var ads = new InWindowAdsFixture();
         var facebook = ads.Facebook();
         facebook.InitializeAll();
         ads.Advance(1.1);
@@ -137,7 +137,7 @@ public sealed class DesktopNetworkAdapterTests
         Assert.Same(first, facebook.rewardedVideoAd);
         ads.Tap("Ad Close");
         Assert.True(facebook.didClose);
-        Assert.True(((DesktopAudienceAd)first).IsDisposed);
+        Assert.True(((InWindowAudienceAd)first).IsDisposed);
         ads.Advance(1.8);
         Assert.Same(first, facebook.rewardedVideoAd);
         ads.Advance(0.3);
@@ -151,7 +151,7 @@ public sealed class DesktopNetworkAdapterTests
     [Fact]
     public void An_audience_network_video_cut_short_only_loses_its_screen_and_grants_nothing()
     {
-        using var ads = new DesktopAdsFixture();
+        using var ads = new InWindowAdsFixture();
         var facebook = ads.Facebook();
         facebook.InitializeAll();
         ads.Advance(1.1);
@@ -173,7 +173,7 @@ public sealed class DesktopNetworkAdapterTests
     [InlineData(false, 0)]
     public void A_unity_rewarded_video_grants_when_finished_and_not_when_skipped(bool watchWhole, int grants)
     {
-        using var ads = new DesktopAdsFixture();
+        using var ads = new InWindowAdsFixture();
         var unity = ads.Unity();
         unity.Initialize();
         Assert.False(unity.isReadyAds());
@@ -204,7 +204,7 @@ public sealed class DesktopNetworkAdapterTests
     [Fact]
     public void A_unity_video_that_cannot_show_fails_and_grants_nothing_and_its_skippable_video_skips_only_after_5_s()
     {
-        using var ads = new DesktopAdsFixture();
+        using var ads = new InWindowAdsFixture();
         var unity = ads.Unity();
         var google = ads.Google();
         unity.Initialize();
@@ -220,7 +220,7 @@ public sealed class DesktopNetworkAdapterTests
 
         Assert.True(unity.ShowSkipVideoAd());
         ads.Advance(4.8);
-        Assert.False(DesktopAdsFixture.IsShown("Ad Skip"));
+        Assert.False(InWindowAdsFixture.IsShown("Ad Skip"));
         ads.Advance(0.3);
         ads.Tap("Ad Skip");
         Assert.False(ads.FullWindowUp);
@@ -228,14 +228,14 @@ public sealed class DesktopNetworkAdapterTests
     }
 
     [Theory]
-    [InlineData(true, new[] { "LOADEDREWARDED", "VIDEOBEGAN", "VIDEOSTOPPED", DesktopAppLovin.RewardText, "HIDDENREWARDED", "LOADEDREWARDED" }, 1)]
+    [InlineData(true, new[] { "LOADEDREWARDED", "VIDEOBEGAN", "VIDEOSTOPPED", InWindowAppLovin.RewardText, "HIDDENREWARDED", "LOADEDREWARDED" }, 1)]
     [InlineData(false, new[] { "LOADEDREWARDED", "VIDEOBEGAN", "VIDEOSTOPPED", "USERCLOSEDEARLY", "HIDDENREWARDED", "LOADEDREWARDED" }, 0)]
     public void The_applovin_plugin_tells_the_handler_its_texts_and_only_a_whole_video_grants(bool watchWhole, string[] texts, int grants)
     {
-        using var ads = new DesktopAdsFixture();
+        using var ads = new InWindowAdsFixture();
         var handler = ads.Adapter<JRewardVideoHandler>();
         var heard = new List<string>();
-        var plugin = new DesktopAppLovin(ads.Layer, ev =>
+        var plugin = new InWindowAppLovin(ads.Layer, ev =>
         {
             heard.Add(ev);
             handler.onAppLovinEventReceived(ev);

@@ -8,10 +8,13 @@ namespace Vantorra.Game.Services.Ads.InWindow;
 /// settings come from the environment (<see cref="FillVariable"/>, <see cref="LoadVariable"/>) unless the command
 /// line gives others.
 /// </summary>
-public sealed record DesktopAdSettings
+public sealed record InWindowAdSettings
 {
     public const string FillVariable = "VANTORRA_AD_FILL";
     public const string LoadVariable = "VANTORRA_AD_LOAD";
+
+    /// <summary>The longest load time a setting may ask for, in seconds.</summary>
+    public const double LongestLoad = 60;
 
     /// <summary>The share of loads that find an ad, from 0 (none) to 1 (every one).</summary>
     public double FillRate { get; init; } = 0.85;
@@ -29,17 +32,19 @@ public sealed record DesktopAdSettings
     /// <summary>A skippable video's skip button comes after this long.</summary>
     public float SkipAfterSeconds { get; init; } = 5;
 
+    /// <summary>How long a skippable video runs when not skipped.</summary>
     public float VideoSeconds { get; init; } = 12;
 
+    /// <summary>How long a rewarded video runs before its reward is earned.</summary>
     public float RewardedSeconds { get; init; } = 15;
 
-    /// <summary>The settings of this run; the desktop replaces them with the command line's before the services start.</summary>
-    public static DesktopAdSettings Current { get; set; } = FromEnvironment(Environment.GetEnvironmentVariable);
+    /// <summary>The settings of this run; the desktop executable replaces them with the command line's before the services start.</summary>
+    public static InWindowAdSettings Current { get; set; } = FromEnvironment(Environment.GetEnvironmentVariable);
 
     /// <summary>The defaults, with the fill rate and load time the environment gives; a bad value is ignored with a warning.</summary>
-    public static DesktopAdSettings FromEnvironment(Func<string, string?> variable)
+    public static InWindowAdSettings FromEnvironment(Func<string, string?> variable)
     {
-        var settings = new DesktopAdSettings();
+        var settings = new InWindowAdSettings();
         if (variable(FillVariable) is { Length: > 0 } fill)
         {
             settings = settings.WithFill(fill, out var problem) ?? Warn(settings, FillVariable, problem);
@@ -54,7 +59,7 @@ public sealed record DesktopAdSettings
     }
 
     /// <summary>These settings with a fill rate written as 0.85 or 85%; null (and why) when the text is no such rate.</summary>
-    public DesktopAdSettings? WithFill(string text, out string problem)
+    public InWindowAdSettings? WithFill(string text, out string problem)
     {
         problem = "";
         var t = text.Trim();
@@ -76,13 +81,13 @@ public sealed record DesktopAdSettings
     }
 
     /// <summary>These settings with a load time written as SECONDS or MIN-MAX; null (and why) when the text is no such time.</summary>
-    public DesktopAdSettings? WithLoad(string text, out string problem)
+    public InWindowAdSettings? WithLoad(string text, out string problem)
     {
         problem = "";
         var parts = text.Split('-', 2, StringSplitOptions.TrimEntries);
         if (!TrySeconds(parts[0], out var min) || !TrySeconds(parts.Length == 2 ? parts[1] : parts[0], out var max) || max < min)
         {
-            problem = $"'{text}' is not a load time (SECONDS or MIN-MAX, 0 or more, at most 60)";
+            problem = $"'{text}' is not a load time (SECONDS or MIN-MAX, 0 or more, at most {LongestLoad.ToString(CultureInfo.InvariantCulture)})";
             return null;
         }
 
@@ -90,9 +95,9 @@ public sealed record DesktopAdSettings
     }
 
     private static bool TrySeconds(string text, out double seconds) =>
-        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && seconds is >= 0 and <= 60;
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && seconds is >= 0 and <= LongestLoad;
 
-    private static DesktopAdSettings Warn(DesktopAdSettings settings, string variable, string problem)
+    private static InWindowAdSettings Warn(InWindowAdSettings settings, string variable, string problem)
     {
         Engine.Log.Warning($"{variable}: {problem}; keeping {settings.FillRate.ToString(CultureInfo.InvariantCulture)} fill and {settings.MinLoadSeconds.ToString(CultureInfo.InvariantCulture)}-{settings.MaxLoadSeconds.ToString(CultureInfo.InvariantCulture)} s loads");
         return settings;

@@ -7,11 +7,11 @@ namespace Vantorra.Game.Services.Ads.InWindow;
 /// Google's one shared rewarded video: loaded for a unit, shown once per load; it reports opening and started when
 /// it appears, rewarded only when it has been watched to the end, and closed when it goes away.
 /// </summary>
-public sealed class DesktopGoogleRewardedVideo : IGoogleRewardedVideo
+public sealed class InWindowGoogleRewardedVideo : IGoogleRewardedVideo
 {
     private readonly AdSlot _slot;
 
-    internal DesktopGoogleRewardedVideo(AdLayer layer) => _slot = new AdSlot(layer, AdKind.RewardedVideo);
+    internal InWindowGoogleRewardedVideo(AdLayer layer) => _slot = new AdSlot(layer, AdKind.RewardedVideo);
 
     public event Action? Loaded;
 
@@ -27,13 +27,9 @@ public sealed class DesktopGoogleRewardedVideo : IGoogleRewardedVideo
 
     public event Action? LeavingApplication;
 
-    public string? UnitId { get; private set; }
-
-    public void Load(GoogleAdRequest request, string unitId)
-    {
-        UnitId = unitId;
+    /// <summary>Every unit of ours draws from the same products, so the unit makes no difference to the load.</summary>
+    public void Load(GoogleAdRequest request, string unitId) =>
         _slot.Load(() => Loaded?.Invoke(), message => FailedToLoad?.Invoke(message));
-    }
 
     public bool IsLoaded() => _slot.IsLoaded;
 

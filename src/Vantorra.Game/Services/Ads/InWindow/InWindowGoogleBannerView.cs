@@ -4,17 +4,17 @@ namespace Vantorra.Game.Services.Ads.InWindow;
 
 /// <summary>
 /// A Google banner at the top of the window: shown once it has loaded unless hidden meanwhile; a load that finds
-/// no ad is tried again a little later, as banners refresh themselves. Opening and leaving the application come
-/// from a click on it.
+/// no ad is tried again a little later, as banners refresh themselves. A click on it reports opening, leaving the
+/// application and closed, one after the other.
 /// </summary>
-public sealed class DesktopGoogleBannerView : IGoogleBannerView
+public sealed class InWindowGoogleBannerView : IGoogleBannerView
 {
     private readonly AdLayer _layer;
     private readonly AdSlot _slot;
     private BannerAd? _strip;
     private bool _hidden;
 
-    internal DesktopGoogleBannerView(AdLayer layer)
+    internal InWindowGoogleBannerView(AdLayer layer)
     {
         _layer = layer;
         _slot = new AdSlot(layer, AdKind.Banner);
@@ -44,7 +44,7 @@ public sealed class DesktopGoogleBannerView : IGoogleBannerView
             message =>
             {
                 FailedToLoad?.Invoke(message);
-                _layer.After(_layer.settings.RetrySeconds, () => Load(request));
+                _layer.RetryLater(() => Load(request));
             });
     }
 

@@ -4,13 +4,13 @@ using Vantorra.Game.Services.Ads.Networks;
 namespace Vantorra.Game.Services.Ads.InWindow;
 
 /// <summary>
-/// Our own Unity Ads for the desktop. Once initialised it keeps an ad ready for each placement by itself: "display"
-/// (an interstitial), "video" (a skippable video) and "rewardedVideo" (the default placement); a placement whose
-/// load found nothing tries again a little later, and a shown one loads its next ad. A show with a result callback
-/// hears finished (seen to the end), skipped (cut short) or failed (nothing ready, or another ad on screen) when
-/// the ad has gone.
+/// Our own Unity Ads, drawn in the game's window. Once initialised it keeps an ad ready for each placement by
+/// itself: "display" (an interstitial), "video" (a skippable video) and "rewardedVideo" (the default placement); a
+/// placement whose load found nothing tries again a little later, and a shown one loads its next ad. A show with a
+/// result callback hears finished (seen to the end), skipped (cut short) or failed (nothing ready, or another ad on
+/// screen) when the ad has gone.
 /// </summary>
-public sealed class DesktopUnityAds : IUnityAdsSdk
+public sealed class InWindowUnityAds : IUnityAdsSdk
 {
     public const string DefaultPlacement = "rewardedVideo";
 
@@ -24,7 +24,10 @@ public sealed class DesktopUnityAds : IUnityAdsSdk
     private readonly AdLayer _layer;
     private readonly Dictionary<string, AdSlot> _slots = new(StringComparer.Ordinal);
 
-    public DesktopUnityAds(AdLayer layer)
+    /// <summary>The game the SDK was initialised for; null before.</summary>
+    private string? _gameId;
+
+    public InWindowUnityAds(AdLayer layer)
     {
         _layer = layer;
         foreach (var (placement, kind) in Placements)
@@ -33,19 +36,16 @@ public sealed class DesktopUnityAds : IUnityAdsSdk
         }
     }
 
-    /// <summary>The game the SDK was initialised for; null before.</summary>
-    public string? GameId { get; private set; }
-
     public bool IsSupported() => true;
 
     public void Initialize(string gameId)
     {
-        if (GameId != null)
+        if (_gameId != null)
         {
             return;
         }
 
-        GameId = gameId;
+        _gameId = gameId;
         Log.Info($"Unity Ads initialised for game {gameId}");
         foreach (var placement in Placements.Keys)
         {
@@ -54,7 +54,7 @@ public sealed class DesktopUnityAds : IUnityAdsSdk
     }
 
     public bool IsReady(string? placementId = null) =>
-        GameId != null && _slots.TryGetValue(placementId ?? DefaultPlacement, out var slot) && slot.IsLoaded;
+        _gameId != null && _slots.TryGetValue(placementId ?? DefaultPlacement, out var slot) && slot.IsLoaded;
 
     public void Show(string placementId) => Show(placementId, null);
 
@@ -81,5 +81,5 @@ public sealed class DesktopUnityAds : IUnityAdsSdk
     }
 
     private void Load(string placement) =>
-        _slots[placement].Load(static () => { }, _ => _layer.After(_layer.settings.RetrySeconds, () => Load(placement)));
+        _slots[placement].Load(static () => { }, _ => _layer.RetryLater(() => Load(placement)));
 }

@@ -13,11 +13,11 @@ namespace Vantorra.Game.Tests.Ads.InWindow;
 /// A bare host with our own ad layer (load time and fill rate as the test asks), a reward counter in the ad
 /// controller's place and a pointer to tap the ads' buttons with, stepped in frames of 0.05 s.
 /// </summary>
-internal sealed class DesktopAdsFixture : IDisposable
+internal sealed class InWindowAdsFixture : IDisposable
 {
     public const double FrameSeconds = 0.05;
 
-    public DesktopAdsFixture(double fill = 1, double minLoad = 1, double maxLoad = 1, int age = 22)
+    public InWindowAdsFixture(double fill = 1, double minLoad = 1, double maxLoad = 1, int age = 22)
     {
         GameRunState.Reset();
         Host = new EngineHost(new EngineOptions { Store = new MemoryKeyValueStore(), Input = Input, Seed = 7 });
@@ -26,7 +26,7 @@ internal sealed class DesktopAdsFixture : IDisposable
         JAllCalls.SetAge(age);
         JAdController.shouldEnableAds = true;
         Layer = new GameObject("Ad Layer").AddComponent<AdLayer>();
-        Layer.settings = new DesktopAdSettings { FillRate = fill, MinLoadSeconds = minLoad, MaxLoadSeconds = maxLoad, RetrySeconds = 5 };
+        Layer.settings = new InWindowAdSettings { FillRate = fill, MinLoadSeconds = minLoad, MaxLoadSeconds = maxLoad, RetrySeconds = 5 };
     }
 
     public EngineHost Host { get; }
@@ -46,21 +46,21 @@ internal sealed class DesktopAdsFixture : IDisposable
     public JGoogleAds Google()
     {
         var google = Adapter<JGoogleAds>();
-        google.sdk = new DesktopGoogleMobileAds(Layer);
+        google.sdk = new InWindowGoogleMobileAds(Layer);
         return google;
     }
 
     public JFacebookAds Facebook()
     {
         var facebook = Adapter<JFacebookAds>();
-        facebook.sdk = new DesktopAudienceNetwork(Layer);
+        facebook.sdk = new InWindowAudienceNetwork(Layer);
         return facebook;
     }
 
     public JUnityAds Unity()
     {
         var unity = Adapter<JUnityAds>();
-        unity.sdk = new DesktopUnityAds(Layer);
+        unity.sdk = new InWindowUnityAds(Layer);
         return unity;
     }
 

@@ -7,15 +7,13 @@ namespace Vantorra.Game.Services.Ads.InWindow;
 /// One Google interstitial ad object: it loads once, shows once (opening, then closed when the player closes or
 /// skips it) and is destroyed after; a destroyed ad neither loads nor shows.
 /// </summary>
-public sealed class DesktopGoogleInterstitialAd : IGoogleInterstitialAd
+public sealed class InWindowGoogleInterstitialAd : IGoogleInterstitialAd
 {
     private readonly AdSlot _slot;
     private bool _shown;
     private bool _destroyed;
 
-    internal DesktopGoogleInterstitialAd(AdLayer layer, AdKind kind) => _slot = new AdSlot(layer, kind);
-
-    public AdKind Kind => _slot.Kind;
+    internal InWindowGoogleInterstitialAd(AdLayer layer, AdKind kind) => _slot = new AdSlot(layer, kind);
 
     public event Action? Loaded;
 

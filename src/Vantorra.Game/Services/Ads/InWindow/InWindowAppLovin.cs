@@ -1,4 +1,5 @@
 using Vantorra.Engine;
+using Vantorra.Game.Art.Ads;
 
 namespace Vantorra.Game.Services.Ads.InWindow;
 
@@ -10,7 +11,7 @@ namespace Vantorra.Game.Services.Ads.InWindow;
 /// It never sends "DISPLAYEDREWARDED": the handler counts that text as an earned reward, and a reward is earned
 /// only at the end of the video, not when it appears.
 /// </summary>
-public sealed class DesktopAppLovin
+public sealed class InWindowAppLovin
 {
     public const string RewardText = "REWARDAPPROVEDINFO|1|reward";
 
@@ -19,7 +20,7 @@ public sealed class DesktopAppLovin
     private readonly Action<string> _receiver;
     private bool _showWhenLoaded;
 
-    public DesktopAppLovin(AdLayer layer, Action<string> receiver)
+    public InWindowAppLovin(AdLayer layer, Action<string> receiver)
     {
         _layer = layer;
         _slot = new AdSlot(layer, AdKind.RewardedVideo);
@@ -45,12 +46,12 @@ public sealed class DesktopAppLovin
                 Send("LOADREWARDEDFAILED");
                 if (_showWhenLoaded)
                 {
-                    _layer.After(_layer.settings.RetrySeconds, LoadRewarded);
+                    _layer.RetryLater(LoadRewarded);
                 }
             });
     }
 
-    /// <summary>Shows the loaded video (true), or starts a load and answers false.</summary>
+    /// <summary>Shows the loaded video (true), or starts a load and answers false; false too while another ad is up.</summary>
     public bool ShowRewarded()
     {
         if (!_slot.IsLoaded)
@@ -59,18 +60,26 @@ public sealed class DesktopAppLovin
             return false;
         }
 
-        return _slot.Show() is { } showing && Follow(showing);
+        return Follow(_slot.Show());
     }
 
     /// <summary>
     /// The developer command's "applovin": a video of <paramref name="product"/> at once, whatever the fill, with the
     /// plugin's events as for a loaded one; false while another ad is on screen.
     /// </summary>
-    public bool ShowRewardedNow(Art.Ads.AdProduct product) => _layer.Show(AdKind.RewardedVideo, product) is { } showing && Follow(showing);
+    public bool ShowRewardedNow(AdProduct product) => Follow(_layer.Show(AdKind.RewardedVideo, product));
 
-    /// <summary>Tells the receiver what becomes of a video on screen, and loads the next one when it closes.</summary>
-    private bool Follow(AdShowing showing)
+    /// <summary>
+    /// Tells the receiver what becomes of a video put on screen, and loads the next one when it closes; false when
+    /// none was put up (another ad is on screen).
+    /// </summary>
+    private bool Follow(AdShowing? showing)
     {
+        if (showing == null)
+        {
+            return false;
+        }
+
         Send("VIDEOBEGAN");
         showing.Completed += () =>
         {
@@ -91,7 +100,7 @@ public sealed class DesktopAppLovin
         return true;
     }
 
-    /// <summary>Shows a video as soon as one is loaded (the developer command's "applovin").</summary>
+    /// <summary>Shows a video as soon as one is loaded, loading again after a load that found none.</summary>
     public void ShowRewardedWhenLoaded()
     {
         if (!ShowRewarded())

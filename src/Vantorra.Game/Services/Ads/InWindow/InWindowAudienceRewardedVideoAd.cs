@@ -6,9 +6,9 @@ namespace Vantorra.Game.Services.Ads.InWindow;
 /// An Audience Network rewarded video: at the end of the video it reports completion and the reward's validation
 /// by the network's server (ours always validates); a video cut short reports neither.
 /// </summary>
-public sealed class DesktopAudienceRewardedVideoAd : DesktopAudienceAd, IAudienceRewardedVideoAd
+public sealed class InWindowAudienceRewardedVideoAd : InWindowAudienceAd, IAudienceRewardedVideoAd
 {
-    internal DesktopAudienceRewardedVideoAd(AdLayer layer, string placementId)
+    internal InWindowAudienceRewardedVideoAd(AdLayer layer, string placementId)
         : base(layer, AdKind.RewardedVideo, placementId)
     {
     }

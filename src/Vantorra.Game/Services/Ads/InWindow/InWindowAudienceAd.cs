@@ -8,21 +8,18 @@ namespace Vantorra.Game.Services.Ads.InWindow;
 /// ad seen to its end closes ("did close", then its screen goes away); one cut short only has its screen go away,
 /// without a close. A disposed ad neither loads nor shows.
 /// </summary>
-public class DesktopAudienceAd : IAudienceAd
+public class InWindowAudienceAd : IAudienceAd
 {
     private readonly AdSlot _slot;
     private bool _shown;
 
-    internal DesktopAudienceAd(AdLayer layer, AdKind kind, string placementId)
+    internal InWindowAudienceAd(AdLayer layer, AdKind kind, string placementId)
     {
         _slot = new AdSlot(layer, kind);
         PlacementId = placementId;
     }
 
     public string PlacementId { get; }
-
-    /// <summary>The scene object the ad was registered with.</summary>
-    public GameObject? Owner { get; private set; }
 
     public bool IsDisposed { get; private set; }
 
@@ -38,7 +35,10 @@ public class DesktopAudienceAd : IAudienceAd
 
     public event Action? ActivityDestroyed;
 
-    public void Register(GameObject owner) => Owner = owner;
+    /// <summary>Nothing to tie: our ad raises its events on the main thread itself.</summary>
+    public void Register(GameObject owner)
+    {
+    }
 
     public void Load()
     {
@@ -64,7 +64,7 @@ public class DesktopAudienceAd : IAudienceAd
 
         _shown = true;
         showing.Clicked += () => DidClick?.Invoke();
-        showing.Completed += () => OnCompleted();
+        showing.Completed += OnCompleted;
         showing.Closed += whole =>
         {
             if (whole)
