@@ -41,8 +41,8 @@ public static class StudioCommandLine
             }
         }
 
-        // The console's password: the environment's, or the first line of a file; without either the console makes
-        // one up at its first start. A read-only replica has no console and needs none.
+        // The web console's password: the environment's, or the first line of a file; without either the web
+        // console makes one up at its first start. A read-only replica has no web console and needs none.
         var password = Environment.GetEnvironmentVariable(ConsolePassword.EnvironmentVariable);
         if (passwordFile != null)
         {
@@ -66,9 +66,9 @@ public static class StudioCommandLine
             ConsoleEnabled = !readOnly,
             ConsolePassword = string.IsNullOrEmpty(password) ? null : password,
             // On its own the server tells its operator more: the summary each minute and what changed.
-            ConsoleLevel = LogLevel.Information,
+            LogLevel = LogLevel.Information,
             RequestLogFolder = logs ?? Path.Combine(content, "logs"),
-            StopOnConsoleSignals = true,
+            StopOnShutdownSignals = true,
         };
     }
 }

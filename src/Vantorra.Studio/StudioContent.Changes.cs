@@ -3,7 +3,7 @@ namespace Vantorra.Studio;
 internal sealed partial class StudioContent
 {
     /// <summary>
-    /// Raised after the content changed through the console (a publish, a rollback, a picture uploaded or removed),
+    /// Raised after the content changed through the web console (a publish, a rollback, a picture uploaded or removed),
     /// so what the players' routes serve is refreshed at once instead of at the next check.
     /// </summary>
     public event Action? Changed;

@@ -94,7 +94,7 @@ public sealed partial class StudioServer : IAsyncDisposable
         var files = options.RequestLogFolder == null ? null : new RequestFileLoggerProvider(new RollingLogFile(
             options.RequestLogFolder, "requests-" + ReplicaName(options.Url), options.RequestLogFileBytes, options.RequestLogFiles, line => log("studio error: " + line)));
         ConfigureLogging(builder.Logging, options, log, files);
-        if (!options.StopOnConsoleSignals)
+        if (!options.StopOnShutdownSignals)
         {
             builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
         }
@@ -112,7 +112,7 @@ public sealed partial class StudioServer : IAsyncDisposable
         });
 
         var app = builder.Build();
-        // The console (sign-in, publishing, counts) is the studio's side; a read-only replica only serves the players.
+        // The web console (sign-in, publishing, counts) is the studio's side; a read-only replica only serves the players.
         var counts = options.ConsoleEnabled && !options.ReadOnly
             ? new RequestCounts(Path.Combine(content.Root, RequestCounts.FileName), options.Clock, options.StatsFlushInterval)
             : null;
@@ -142,7 +142,7 @@ public sealed partial class StudioServer : IAsyncDisposable
 
         app.Use(next => (routes = new PlayerRoutes(next, cache, requests, options.MaxFormBytes, options.ReadOnly) { Staged = staged }).InvokeAsync);
 
-        // Routing and the console's sign-in come after the players' routes, named here so the host does not put
+        // Routing and the web console's sign-in come after the players' routes, named here so the host does not put
         // them first of all: a player's request never pays for them.
         app.UseRouting();
         if (counts != null)
@@ -167,7 +167,7 @@ public sealed partial class StudioServer : IAsyncDisposable
     /// <summary>Resolves when the server stops (Ctrl+C for the standalone server).</summary>
     public Task WaitForShutdownAsync(CancellationToken cancel = default) => _app.WaitForShutdownAsync(cancel);
 
-    /// <summary>Reads the content again now, as a change through the console does (files are also watched and checked).</summary>
+    /// <summary>Reads the content again now, as a change through the web console does (files are also watched and checked).</summary>
     public void RefreshContent() => _cache.Refresh();
 
     /// <summary>Writes the summary line now instead of at the end of the interval.</summary>
@@ -222,8 +222,8 @@ public sealed partial class StudioServer : IAsyncDisposable
         logging.ClearProviders();
         logging.SetMinimumLevel(LogLevel.Information);
         logging.AddProvider(new LineLoggerProvider(log));
-        logging.AddFilter<LineLoggerProvider>(null, options.ConsoleLevel);
-        logging.AddFilter<LineLoggerProvider>("Microsoft", (LogLevel)Math.Max((int)LogLevel.Warning, (int)options.ConsoleLevel));
+        logging.AddFilter<LineLoggerProvider>(null, options.LogLevel);
+        logging.AddFilter<LineLoggerProvider>("Microsoft", (LogLevel)Math.Max((int)LogLevel.Warning, (int)options.LogLevel));
         logging.AddFilter<LineLoggerProvider>(RequestFileLog.Category, LogLevel.None);
         if (files != null)
         {
