@@ -42,11 +42,6 @@ internal sealed partial class StudioContent
     public static string StudioDataFolder => Path.Combine(
         Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "VantorraStudio");
 
-    /// <summary>The names of the pictures the server paints, known before the painting is done.</summary>
-    public static IReadOnlySet<string> PaintedNames { get; } = PromotedGames.All
-        .SelectMany(static g => new[] { g.IconName, g.FeatureName, g.ExitName, g.BigAdName })
-        .ToHashSet(StringComparer.Ordinal);
-
     public string Root => _root;
 
     /// <summary>App identifiers are lower-case letters and digits, as the games send them.</summary>
@@ -133,7 +128,7 @@ internal sealed partial class StudioContent
     }
 
     /// <summary>Whether a picture of this name can be served (uploaded and good, or painted).</summary>
-    public bool HasPicture(string name) => IsPictureName(name) && (PaintedNames.Contains(name) || _uploads.Get(name)?.Bytes != null);
+    public bool HasPicture(string name) => IsPictureName(name) && (PromotionPictures.Names.Contains(name) || _uploads.Get(name)?.Bytes != null);
 
     /// <summary>Every picture the server can serve or holds, painted and uploaded, in name order.</summary>
     public async Task<IReadOnlyList<PictureInfo>> PicturesAsync()
@@ -232,7 +227,7 @@ internal sealed partial class StudioContent
     /// <summary>The apps whose served text would be refused without this uploaded picture (a name nothing paints).</summary>
     public IReadOnlyList<string> AppsNeeding(string name)
     {
-        if (PaintedNames.Contains(name))
+        if (PromotionPictures.Names.Contains(name))
         {
             return [];
         }

@@ -5,6 +5,7 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.Routing;
 using Vantorra.Configuration;
+using Vantorra.Studio.Pictures;
 using Vantorra.Studio.Publishing;
 using Vantorra.Studio.Stats;
 
@@ -169,7 +170,7 @@ internal sealed class ConsoleApi
         }
 
         return _content.DeleteUpload(name)
-            ? Results.Json(new { name, painted = StudioContent.PaintedNames.Contains(name) })
+            ? Results.Json(new { name, painted = PromotionPictures.Names.Contains(name) })
             : StudioConsole.Error(StatusCodes.Status404NotFound, "No uploaded picture of that name.");
     }
 
