@@ -218,7 +218,7 @@ internal sealed partial class StudioContent
             AtomicFile.Write(PathOf(PicturesFolder, name), jpeg);
         }
 
-        _texts.ForgetAll();
+        _texts.RecheckAll();
         _log($"Studio content: picture {name} uploaded ({jpeg.Length} bytes)");
         NotifyChanged();
         return null;
@@ -246,7 +246,7 @@ internal sealed partial class StudioContent
         }
 
         File.Delete(path);
-        _texts.ForgetAll();
+        _texts.RecheckAll();
         _log($"Studio content: picture {name} removed");
         NotifyChanged();
         return true;

@@ -22,6 +22,7 @@ internal sealed class AcceptedTexts
         _log = log;
     }
 
+    /// <summary>The app's texts now: as known when its file has not changed since, else read and checked again.</summary>
     public AppTexts Of(string appId)
     {
         var path = _content.ReadablePathOf(StudioContent.AppsFolder, appId + ".txt");
@@ -50,7 +51,11 @@ internal sealed class AcceptedTexts
         }
     }
 
-    public void ForgetAll()
+    /// <summary>
+    /// Has every app's file read and checked again at its next look, as after a picture was uploaded or removed:
+    /// whether the pictures its promoted games show can be served has changed. What each served stays its fallback.
+    /// </summary>
+    public void RecheckAll()
     {
         lock (_lock)
         {

@@ -12,6 +12,6 @@ internal readonly record struct FileStamp(bool Exists, long Length, DateTime Wri
     public static FileStamp Of(string path)
     {
         var info = new FileInfo(path);
-        return info.Exists ? new FileStamp(true, info.Length, info.LastWriteTimeUtc) : new FileStamp(false, 0, DateTime.MinValue);
+        return info.Exists ? new FileStamp(true, info.Length, info.LastWriteTimeUtc) : Missing;
     }
 }
