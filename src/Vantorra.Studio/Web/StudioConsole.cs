@@ -66,7 +66,7 @@ internal static class StudioConsole
     {
         var password = ConsolePassword.Resolve(settings.Password, content.Root, settings.ShowGeneratedPassword);
         var guard = new SignInGuard(settings.Clock);
-        content.RecordUnrecorded();
+        content.RecordTextsNotInHistory();
 
         // One route for "/studio" and "/studio/": the page's own files are named relative to the folder.
         app.MapGet(Root + "/", static (HttpContext http) => http.Request.Path.Value!.EndsWith('/')
