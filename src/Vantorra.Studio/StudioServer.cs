@@ -224,7 +224,6 @@ public sealed partial class StudioServer : IAsyncDisposable
             options.ConsolePassword,
             options.ShowGeneratedPassword ?? (static password => Console.WriteLine($"Studio console password (shown this once; only its hash is kept): {password}")),
             options.Clock,
-            options.StatsFlushInterval,
             log), counts);
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 using System.Reflection;
 using System.Security.Claims;
 using Microsoft.AspNetCore.Antiforgery;
@@ -13,7 +14,7 @@ using Vantorra.Studio.Stats;
 namespace Vantorra.Studio.Web;
 
 /// <summary>
-/// The studio's console under /studio/: a page of our own and the JSON API it uses (/studio/api/), behind the
+/// The studio's web console under /studio/: a page of our own and the JSON API it uses (/studio/api/), behind the
 /// studio's password. Sign-in sets a cookie the script cannot read and a readable XSRF-TOKEN cookie whose value
 /// every change sends back in the X-XSRF-TOKEN header. The signing keys live in the content folder, so replicas
 /// sharing it accept each other's sign-ins.
@@ -28,6 +29,15 @@ internal static class StudioConsole
     public const string XsrfHeader = "X-XSRF-TOKEN";
     public const string KeysFolder = "console-keys";
 
+    private const string SessionCookie = "vantorra-studio";
+    private const string AntiforgeryCookie = "vantorra-studio-antiforgery";
+
+    /// <summary>What the page may load and who may frame it: only itself, nobody.</summary>
+    private const string PagePolicy = "default-src 'self'; img-src 'self' data:; frame-ancestors 'none'; base-uri 'none'; form-action 'self'";
+
+    /// <summary>How long a sign-in lasts without a call; each call starts it again.</summary>
+    private static readonly TimeSpan SessionLifetime = TimeSpan.FromHours(12);
+
     public static void AddServices(IServiceCollection services, string contentFolder)
     {
         var keys = Directory.CreateDirectory(Path.Combine(contentFolder, KeysFolder));
@@ -39,13 +49,14 @@ internal static class StudioConsole
         services.AddDataProtection().PersistKeysToFileSystem(keys).SetApplicationName("Vantorra.Studio");
         services.AddAuthentication(Scheme).AddCookie(Scheme, cookie =>
         {
-            cookie.Cookie.Name = "vantorra-studio";
+            cookie.Cookie.Name = SessionCookie;
             cookie.Cookie.Path = Root;
             cookie.Cookie.HttpOnly = true;
             cookie.Cookie.SameSite = SameSiteMode.Strict;
             cookie.Cookie.SecurePolicy = CookieSecurePolicy.SameAsRequest;
-            cookie.ExpireTimeSpan = TimeSpan.FromHours(12);
+            cookie.ExpireTimeSpan = SessionLifetime;
             cookie.SlidingExpiration = true;
+            // An API answers 401; there is no sign-in page to send a script to.
             cookie.Events.OnRedirectToLogin = static context =>
             {
                 context.Response.StatusCode = StatusCodes.Status401Unauthorized;
@@ -55,7 +66,7 @@ internal static class StudioConsole
         services.AddAntiforgery(antiforgery =>
         {
             antiforgery.HeaderName = XsrfHeader;
-            antiforgery.Cookie.Name = "vantorra-studio-antiforgery";
+            antiforgery.Cookie.Name = AntiforgeryCookie;
             antiforgery.Cookie.Path = Root;
             antiforgery.Cookie.SameSite = SameSiteMode.Strict;
             antiforgery.Cookie.SecurePolicy = CookieSecurePolicy.SameAsRequest;
@@ -70,12 +81,14 @@ internal static class StudioConsole
 
         // One route for "/studio" and "/studio/": the page's own files are named relative to the folder.
         app.MapGet(Root + "/", static (HttpContext http) => http.Request.Path.Value!.EndsWith('/')
-            ? Page(http, "console.html", "text/html; charset=utf-8")
+            ? PageFile(http, "console.html", "text/html; charset=utf-8")
             : Results.Redirect(Root + "/"));
-        app.MapGet(Root + "/console.css", static (HttpContext http) => Page(http, "console.css", "text/css; charset=utf-8"));
-        app.MapGet(Root + "/console.js", static (HttpContext http) => Page(http, "console.js", "text/javascript; charset=utf-8"));
+        app.MapGet(Root + "/console.css", static (HttpContext http) => PageFile(http, "console.css", "text/css; charset=utf-8"));
+        app.MapGet(Root + "/console.js", static (HttpContext http) => PageFile(http, "console.js", "text/javascript; charset=utf-8"));
 
         var api = app.MapGroup(Root + "/api");
+
+        // As a Delegate: a lambda returning a Task would otherwise bind as a RequestDelegate, whose result is dropped.
         api.MapPost("/login", (Delegate)((HttpContext http) => SignIn(http, password, guard, settings.Log)));
         var signedIn = api.MapGroup("").AddEndpointFilter(RequireSignIn);
         new ConsoleApi(content, counts).Map(signedIn);
@@ -131,7 +144,7 @@ internal static class StudioConsole
     private static IResult Locked(HttpContext http, TimeSpan left)
     {
         var seconds = (int)Math.Ceiling(left.TotalSeconds);
-        http.Response.Headers.RetryAfter = seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        http.Response.Headers.RetryAfter = seconds.ToString(CultureInfo.InvariantCulture);
         return Error(StatusCodes.Status429TooManyRequests, $"Too many wrong passwords: sign-in is locked for {seconds} s.");
     }
 
@@ -172,9 +185,11 @@ internal static class StudioConsole
         });
     }
 
+    /// <summary>A refusal as every call answers one: the status and {"error": message}.</summary>
     public static IResult Error(int status, string message) => Results.Json(new { error = message }, statusCode: status);
 
-    private static IResult Page(HttpContext http, string name, string type)
+    /// <summary>One of the page's files, from the assembly, never framed and never sniffed for another type.</summary>
+    private static IResult PageFile(HttpContext http, string name, string type)
     {
         using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream("Vantorra.Studio.Web.Page." + name)!;
         using var copy = new MemoryStream();
@@ -182,7 +197,7 @@ internal static class StudioConsole
         var headers = http.Response.Headers;
         headers.CacheControl = "no-cache";
         headers.XContentTypeOptions = "nosniff";
-        headers.ContentSecurityPolicy = "default-src 'self'; img-src 'self' data:; frame-ancestors 'none'; base-uri 'none'; form-action 'self'";
+        headers.ContentSecurityPolicy = PagePolicy;
         headers["Referrer-Policy"] = "no-referrer";
         return Results.Bytes(copy.ToArray(), type);
     }
