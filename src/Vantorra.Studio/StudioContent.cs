@@ -147,12 +147,14 @@ internal sealed class StudioContent
     public async Task<IReadOnlyList<PictureInfo>> PicturesAsync()
     {
         var painted = await _painted.ConfigureAwait(false);
+        var inFolder = _uploads.Names().ToHashSet(StringComparer.Ordinal);
         var names = new SortedSet<string>(painted.Keys, StringComparer.Ordinal);
-        names.UnionWith(_uploads.Names());
+        names.UnionWith(inFolder);
         var list = new List<PictureInfo>();
         foreach (var name in names)
         {
-            var uploaded = _uploads.Get(name);
+            // A file in the folder that cannot be read from inside it (a link leading out, a read error) is a refused upload too.
+            var uploaded = _uploads.Get(name) ?? (inFolder.Contains(name) ? UploadedPicture.Unreadable : null);
             painted.TryGetValue(name, out var paint);
             list.Add(PictureInfo.Of(name, paint, uploaded));
         }
