@@ -123,15 +123,28 @@ internal static class StudioConsole
             return Error(StatusCodes.Status400BadRequest, "Send {\"password\": \"…\"} as JSON.");
         }
 
-        if (!password.Matches(login?.Password))
+        if (!guard.TryBegin(out var wait))
         {
-            guard.Failed();
+            return Locked(http, wait);
+        }
+
+        var right = false;
+        try
+        {
+            right = password.Matches(login?.Password);
+        }
+        finally
+        {
+            guard.End(right);
+        }
+
+        if (!right)
+        {
             log($"Studio console: a wrong password from {http.Connection.RemoteIpAddress}");
             locked = guard.LockedFor();
             return locked > TimeSpan.Zero ? Locked(http, locked) : Error(StatusCodes.Status401Unauthorized, "Wrong password.");
         }
 
-        guard.Succeeded();
         var principal = new ClaimsPrincipal(new ClaimsIdentity(
             [new Claim(ClaimTypes.Name, "studio"), new Claim(ClaimTypes.NameIdentifier, "studio")], Scheme));
         await http.SignInAsync(Scheme, principal);
