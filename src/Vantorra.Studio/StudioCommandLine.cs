@@ -8,6 +8,7 @@ public static class StudioCommandLine
 {
     public const string Usage = "usage: Vantorra.Studio [--urls http://127.0.0.1:5080] [--content FOLDER] [--logs FOLDER] [--password-file FILE] [--read-only]";
 
+    /// <summary>The options a studio's server on its own runs with; <paramref name="log"/> takes its lines instead of standard output.</summary>
     public static StudioServerOptions? Parse(IReadOnlyList<string> args, out string? problem, Action<string>? log = null)
     {
         var url = StudioServerOptions.StandaloneUrl;

@@ -13,8 +13,8 @@ using Vantorra.Studio.Stats;
 namespace Vantorra.Studio.Web;
 
 /// <summary>The web console's calls once signed in: apps and their texts, checks, publishing, history, pictures and counts.</summary>
-[RequiresUnreferencedCode("The console binds its JSON and its handlers by reflection; only the standalone server, which is never trimmed, maps it.")]
-[RequiresDynamicCode("The console binds its JSON and its handlers by reflection; only the standalone server, which is never trimmed, maps it.")]
+[RequiresUnreferencedCode(StudioConsole.BindsByReflection)]
+[RequiresDynamicCode(StudioConsole.BindsByReflection)]
 internal sealed class ConsoleApi
 {
     /// <summary>A configuration text is a couple of kilobytes; the game takes no answer over 64 KB.</summary>

@@ -19,10 +19,13 @@ namespace Vantorra.Studio.Web;
 /// every change sends back in the X-XSRF-TOKEN header. The signing keys live in the content folder, so replicas
 /// sharing it accept each other's sign-ins.
 /// </summary>
-[RequiresUnreferencedCode("The console binds its JSON and its handlers by reflection; only the standalone server, which is never trimmed, maps it.")]
-[RequiresDynamicCode("The console binds its JSON and its handlers by reflection; only the standalone server, which is never trimmed, maps it.")]
+[RequiresUnreferencedCode(StudioConsole.BindsByReflection)]
+[RequiresDynamicCode(StudioConsole.BindsByReflection)]
 internal static class StudioConsole
 {
+    /// <summary>Why the web console cannot be trimmed nor compiled ahead of time.</summary>
+    public const string BindsByReflection = "The console binds its JSON and its handlers by reflection; only the standalone server, which is never trimmed, maps it.";
+
     public const string Root = "/studio";
     public const string Scheme = "VantorraStudio";
     public const string XsrfCookie = "XSRF-TOKEN";
