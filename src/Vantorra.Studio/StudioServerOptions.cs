@@ -20,8 +20,9 @@ public sealed class StudioServerOptions
     public string ContentFolder { get; init; } = StudioContent.PackagedFolder;
 
     /// <summary>
-    /// Receives the operator's lines: the start-up line, and those of <see cref="LogLevel"/> and above (the
-    /// summary each <see cref="SummaryInterval"/>, every failed request, problems); standard output when not given
+    /// Receives the operator's lines: always the start-up lines and what the content and the web console report
+    /// (a refused file, a publish, a sign-in); of the logged messages, those of <see cref="LogLevel"/> and above (the
+    /// summary each <see cref="SummaryInterval"/>, every failed request, problems). Standard output when not given
     /// (the terminal of a server on its own; the game that embeds the server passes its own log).
     /// </summary>
     public Action<string>? Log { get; init; }
