@@ -38,7 +38,7 @@ internal sealed class StudioContent
         _log = log ?? (static _ => { });
         _history = new PublishHistory(Path.Combine(Root, HistoryFolder));
         _uploads = new UploadedPictures(this, _log);
-        _texts = new AcceptedTexts(this, _history, _log);
+        _texts = new AcceptedTexts(this, _history, _uploads, _log);
     }
 
     /// <summary>
@@ -234,7 +234,6 @@ internal sealed class StudioContent
             AtomicFile.Write(PathOf(PicturesFolder, name), jpeg);
         }
 
-        _texts.RecheckAll();
         _log($"Studio content: picture {name} uploaded ({jpeg.Length} bytes)");
         NotifyChanged();
         return null;
@@ -262,7 +261,6 @@ internal sealed class StudioContent
         }
 
         File.Delete(path);
-        _texts.RecheckAll();
         _log($"Studio content: picture {name} removed");
         NotifyChanged();
         return true;

@@ -31,6 +31,9 @@ internal sealed class UploadedPictures
             : [];
     }
 
+    /// <summary>The names of the uploads that can be served now, in one text: what the texts' picture checks depend on.</summary>
+    public string ServedNames() => string.Join('/', Names().Where(name => Get(name)?.Bytes != null).Order(StringComparer.Ordinal));
+
     /// <summary>The file of that name; null when there is none.</summary>
     public UploadedPicture? Get(string name)
     {
