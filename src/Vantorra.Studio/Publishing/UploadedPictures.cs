@@ -34,7 +34,7 @@ internal sealed class UploadedPictures
     /// <summary>The names of the uploads that can be served now, in one text: what the texts' picture checks depend on.</summary>
     public string ServedNames() => string.Join('/', Names().Where(name => Get(name)?.Bytes != null).Order(StringComparer.Ordinal));
 
-    /// <summary>The file of that name; null when there is none.</summary>
+    /// <summary>The file of that name; null when there is none, or none that can be read from inside the content folder.</summary>
     public UploadedPicture? Get(string name)
     {
         var path = _content.ReadablePathOf(StudioContent.PicturesFolder, name);
