@@ -32,17 +32,13 @@ internal static class StudioConsole
     public const string XsrfHeader = "X-XSRF-TOKEN";
     public const string KeysFolder = "console-keys";
 
-    private const string SessionCookie = "vantorra-studio";
-    private const string AntiforgeryCookie = "vantorra-studio-antiforgery";
-
-    /// <summary>What the page may load and who may frame it: only itself, nobody.</summary>
-    private const string PagePolicy = "default-src 'self'; img-src 'self' data:; frame-ancestors 'none'; base-uri 'none'; form-action 'self'";
-
     /// <summary>How long a sign-in lasts without a call; each call starts it again.</summary>
     private static readonly TimeSpan SessionLifetime = TimeSpan.FromHours(12);
 
     public static void AddServices(IServiceCollection services, string contentFolder)
     {
+        const string SessionCookie = "vantorra-studio";
+        const string AntiforgeryCookie = "vantorra-studio-antiforgery";
         var keys = Directory.CreateDirectory(Path.Combine(contentFolder, KeysFolder));
         if (!OperatingSystem.IsWindows())
         {
@@ -207,6 +203,8 @@ internal static class StudioConsole
     /// <summary>One of the page's files, from the assembly, never framed and never sniffed for another type.</summary>
     private static IResult PageFile(HttpContext http, string name, string type)
     {
+        // What the page may load and who may frame it: only itself, nobody.
+        const string PagePolicy = "default-src 'self'; img-src 'self' data:; frame-ancestors 'none'; base-uri 'none'; form-action 'self'";
         using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream("Vantorra.Studio.Web.Page." + name)!;
         using var copy = new MemoryStream();
         stream.CopyTo(copy);
