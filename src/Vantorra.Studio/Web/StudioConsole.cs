@@ -35,6 +35,7 @@ internal static class StudioConsole
     /// <summary>How long a sign-in lasts without a call; each call starts it again.</summary>
     private static readonly TimeSpan SessionLifetime = TimeSpan.FromHours(12);
 
+    /// <summary>The sign-in cookie, its signing keys (kept in the content folder) and the anti-forgery tokens.</summary>
     public static void AddServices(IServiceCollection services, string contentFolder)
     {
         const string SessionCookie = "vantorra-studio";
@@ -72,6 +73,10 @@ internal static class StudioConsole
         });
     }
 
+    /// <summary>
+    /// Maps the page and its API, once the password is settled and every served text has a version in the history
+    /// to roll back to.
+    /// </summary>
     public static void Map(WebApplication app, StudioContent content, ConsoleSettings settings, RequestCounts counts)
     {
         var password = ConsolePassword.Resolve(settings.Password, content.Root, settings.ShowGeneratedPassword);
