@@ -1,6 +1,6 @@
 using Vantorra.Studio;
 
-// The studio server on its own, with its console unless it is a read-only replica:
+// The studio server on its own, with its web console unless it is a read-only replica:
 // dotnet run --project src/Vantorra.Studio [-- --urls URL --content FOLDER --logs FOLDER --password-file FILE --read-only]
 var options = StudioCommandLine.Parse(args, out var problem);
 if (options == null)

@@ -8,6 +8,7 @@ public static class StudioCommandLine
 {
     public const string Usage = "usage: Vantorra.Studio [--urls http://127.0.0.1:5080] [--content FOLDER] [--logs FOLDER] [--password-file FILE] [--read-only]";
 
+    /// <summary>The options a studio's server on its own runs with; <paramref name="log"/> takes its lines instead of standard output.</summary>
     public static StudioServerOptions? Parse(IReadOnlyList<string> args, out string? problem, Action<string>? log = null)
     {
         var url = StudioServerOptions.StandaloneUrl;
@@ -41,8 +42,8 @@ public static class StudioCommandLine
             }
         }
 
-        // The console's password: the environment's, or the first line of a file; without either the console makes
-        // one up at its first start. A read-only replica has no console and needs none.
+        // The web console's password: the environment's, or the first line of a file; without either the web
+        // console makes one up at its first start. A read-only replica has no web console and needs none.
         var password = Environment.GetEnvironmentVariable(ConsolePassword.EnvironmentVariable);
         if (passwordFile != null)
         {
@@ -66,9 +67,9 @@ public static class StudioCommandLine
             ConsoleEnabled = !readOnly,
             ConsolePassword = string.IsNullOrEmpty(password) ? null : password,
             // On its own the server tells its operator more: the summary each minute and what changed.
-            ConsoleLevel = LogLevel.Information,
+            LogLevel = LogLevel.Information,
             RequestLogFolder = logs ?? Path.Combine(content, "logs"),
-            StopOnConsoleSignals = true,
+            StopOnShutdownSignals = true,
         };
     }
 }

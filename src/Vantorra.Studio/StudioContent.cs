@@ -1,3 +1,4 @@
+using System.Text;
 using Vantorra.Configuration;
 using Vantorra.Studio.Pictures;
 using Vantorra.Studio.Publishing;
@@ -11,29 +12,40 @@ namespace Vantorra.Studio;
 /// would show. Publishing writes beside and renames, so a served file is always whole, and keeps every version.
 /// Only plain names are looked up, and only inside the content folder.
 /// </summary>
-internal sealed partial class StudioContent
+internal sealed class StudioContent
 {
     public const string AppsFolder = "apps";
     public const string PicturesFolder = "imgads";
     public const string HistoryFolder = "history";
 
-    private readonly string _root;
+    /// <summary>Symbolic links followed one inside another at the most before a path counts as going round in circles.</summary>
+    private const int MaxLinkDepth = 32;
+
     private readonly Task<IReadOnlyDictionary<string, byte[]>> _painted;
     private readonly Action<string> _log;
     private readonly AcceptedTexts _texts;
     private readonly UploadedPictures _uploads;
     private readonly PublishHistory _history;
+
+    // One writer at a time: two publishes at once would take the same version number, two writes of one file the
+    // same partial file.
     private readonly Lock _publishing = new();
 
     public StudioContent(string folder, Task<IReadOnlyDictionary<string, byte[]>> painted, Action<string>? log = null)
     {
-        _root = Path.GetFullPath(folder);
+        Root = Path.GetFullPath(folder);
         _painted = painted;
         _log = log ?? (static _ => { });
-        _history = new PublishHistory(Path.Combine(_root, HistoryFolder));
+        _history = new PublishHistory(Path.Combine(Root, HistoryFolder));
         _uploads = new UploadedPictures(this, _log);
-        _texts = new AcceptedTexts(this, _history, _log);
+        _texts = new AcceptedTexts(this, _history, _uploads, _log);
     }
+
+    /// <summary>
+    /// Raised after the content changed through the web console (a publish, a rollback, a picture uploaded or
+    /// removed), so what the players' routes serve is refreshed at once instead of at the next check.
+    /// </summary>
+    public event Action? Changed;
 
     /// <summary>The content packaged with the program: what the game's embedded server serves and what a studio's folder starts from.</summary>
     public static string PackagedFolder => Path.Combine(AppContext.BaseDirectory, "StudioContent");
@@ -42,12 +54,8 @@ internal sealed partial class StudioContent
     public static string StudioDataFolder => Path.Combine(
         Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "VantorraStudio");
 
-    /// <summary>The names of the pictures the server paints, known before the painting is done.</summary>
-    public static IReadOnlySet<string> PaintedNames { get; } = PromotedGames.All
-        .SelectMany(static g => new[] { g.IconName, g.FeatureName, g.ExitName, g.BigAdName })
-        .ToHashSet(StringComparer.Ordinal);
-
-    public string Root => _root;
+    /// <summary>The content folder's full path.</summary>
+    public string Root { get; }
 
     /// <summary>App identifiers are lower-case letters and digits, as the games send them.</summary>
     public static bool IsAppId(string? text) => ConfigurationCheck.IsAppId(text);
@@ -59,7 +67,7 @@ internal sealed partial class StudioContent
     /// Fills an empty content folder from the packaged one (the apps' texts and any pictures), so a studio's folder
     /// starts as the game ships; a folder that already has apps is left as it is. Returns whether it filled it.
     /// </summary>
-    public static bool SeedIfEmpty(string folder, string from)
+    public static bool SeedIfEmpty(string folder, string packaged)
     {
         var apps = Path.Combine(folder, AppsFolder);
         if (Directory.Exists(apps) && Directory.EnumerateFiles(apps, "*.txt").Any())
@@ -69,7 +77,7 @@ internal sealed partial class StudioContent
 
         foreach (var sub in new[] { AppsFolder, PicturesFolder })
         {
-            var source = Path.Combine(from, sub);
+            var source = Path.Combine(packaged, sub);
             Directory.CreateDirectory(Path.Combine(folder, sub));
             if (!Directory.Exists(source))
             {
@@ -94,7 +102,7 @@ internal sealed partial class StudioContent
     {
         get
         {
-            var folder = Path.Combine(_root, AppsFolder);
+            var folder = Path.Combine(Root, AppsFolder);
             if (!Directory.Exists(folder))
             {
                 return [];
@@ -111,7 +119,7 @@ internal sealed partial class StudioContent
     /// <summary>The app's accepted configuration text: the served file when it passes the checks, else the last good version; null when the app is unknown or has none.</summary>
     public string? ConfigurationOf(string appId) => IsAppId(appId) ? _texts.Of(appId).Accepted : null;
 
-    /// <summary>What the console shows of an app: the accepted text, and the file on disk with its problems when that file is refused.</summary>
+    /// <summary>What the web console shows of an app (an app id): the accepted text, and the file on disk with its problems when that file is refused.</summary>
     public AppTexts TextsOf(string appId) => _texts.Of(appId);
 
     /// <summary>The JPEG of that name: an uploaded file the game would show, else the painted picture; null when there is neither.</summary>
@@ -133,18 +141,20 @@ internal sealed partial class StudioContent
     }
 
     /// <summary>Whether a picture of this name can be served (uploaded and good, or painted).</summary>
-    public bool HasPicture(string name) => IsPictureName(name) && (PaintedNames.Contains(name) || _uploads.Get(name)?.Bytes != null);
+    public bool HasPicture(string name) => IsPictureName(name) && (PromotionPictures.Names.Contains(name) || _uploads.Get(name)?.Bytes != null);
 
     /// <summary>Every picture the server can serve or holds, painted and uploaded, in name order.</summary>
     public async Task<IReadOnlyList<PictureInfo>> PicturesAsync()
     {
         var painted = await _painted.ConfigureAwait(false);
+        var inFolder = _uploads.Names().ToHashSet(StringComparer.Ordinal);
         var names = new SortedSet<string>(painted.Keys, StringComparer.Ordinal);
-        names.UnionWith(_uploads.Names());
+        names.UnionWith(inFolder);
         var list = new List<PictureInfo>();
         foreach (var name in names)
         {
-            var uploaded = _uploads.Get(name);
+            // A file in the folder that cannot be read from inside it (a link leading out, a read error) is a refused upload too.
+            var uploaded = _uploads.Get(name) ?? (inFolder.Contains(name) ? UploadedPicture.Unreadable : null);
             painted.TryGetValue(name, out var paint);
             list.Add(PictureInfo.Of(name, paint, uploaded));
         }
@@ -172,7 +182,7 @@ internal sealed partial class StudioContent
         lock (_publishing)
         {
             version = _history.Add(appId, text, note, DateTimeOffset.UtcNow);
-            AtomicFile.Write(Path.Combine(_root, AppsFolder, appId + ".txt"), System.Text.Encoding.UTF8.GetBytes(text));
+            AtomicFile.Write(Path.Combine(Root, AppsFolder, appId + ".txt"), Encoding.UTF8.GetBytes(text));
             _texts.Published(appId, text, problems);
         }
 
@@ -181,6 +191,7 @@ internal sealed partial class StudioContent
         return new PublishOutcome(problems, version);
     }
 
+    /// <summary>The app's published versions, newest first; none for a name that is not an app id.</summary>
     public IReadOnlyList<HistoryEntry> HistoryOf(string appId) => IsAppId(appId) ? _history.Of(appId) : [];
 
     /// <summary>Publishes an earlier version again, as a new version; null when the app has no such version.</summary>
@@ -194,7 +205,7 @@ internal sealed partial class StudioContent
     /// Keeps, as its first version, the text of each app that has none in the history yet (a folder filled from the
     /// packaged content, a file put there by hand), so there is a good version to fall back on and to roll back to.
     /// </summary>
-    public void RecordUnrecorded()
+    public void RecordTextsNotInHistory()
     {
         foreach (var appId in AppIds)
         {
@@ -223,7 +234,6 @@ internal sealed partial class StudioContent
             AtomicFile.Write(PathOf(PicturesFolder, name), jpeg);
         }
 
-        _texts.ForgetAll();
         _log($"Studio content: picture {name} uploaded ({jpeg.Length} bytes)");
         NotifyChanged();
         return null;
@@ -232,7 +242,7 @@ internal sealed partial class StudioContent
     /// <summary>The apps whose served text would be refused without this uploaded picture (a name nothing paints).</summary>
     public IReadOnlyList<string> AppsNeeding(string name)
     {
-        if (PaintedNames.Contains(name))
+        if (PromotionPictures.Names.Contains(name))
         {
             return [];
         }
@@ -251,19 +261,21 @@ internal sealed partial class StudioContent
         }
 
         File.Delete(path);
-        _texts.ForgetAll();
         _log($"Studio content: picture {name} removed");
         NotifyChanged();
         return true;
     }
 
+    /// <summary>Raises <see cref="Changed"/>.</summary>
+    public void NotifyChanged() => Changed?.Invoke();
+
     /// <summary>The path of a plain name in one of the content's folders; the names are checked before they get here.</summary>
     internal string PathOf(string folder, string name)
     {
-        var path = Path.GetFullPath(Path.Combine(_root, folder, name));
+        var path = Path.GetFullPath(Path.Combine(Root, folder, name));
 
         // The names are already plain; this keeps it so should the name rules ever loosen.
-        if (!path.StartsWith(_root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        if (!path.StartsWith(Root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
         {
             throw new ArgumentException("Not a plain name: " + name, nameof(name));
         }
@@ -279,9 +291,8 @@ internal sealed partial class StudioContent
     {
         var path = PathOf(folder, name);
 
-        // The names are already plain; a symbolic link (the file's own or a folder's on the way) could still lead
-        // out of the content folder, so the path is followed to the file it really is and checked again.
-        var realRoot = RealPath(_root);
+        // Followed to the file it really is, the path must still be inside the content folder (itself followed too).
+        var realRoot = RealPath(Root);
         var real = RealPath(path);
         var inside = real != null && realRoot != null && real.StartsWith(realRoot + Path.DirectorySeparatorChar, StringComparison.Ordinal);
         return inside && File.Exists(real) ? real : null;
@@ -290,7 +301,7 @@ internal sealed partial class StudioContent
     /// <summary>The path with every symbolic link on it followed; null when the links go round in circles.</summary>
     internal static string? RealPath(string path, int depth = 0)
     {
-        if (depth > 32)
+        if (depth > MaxLinkDepth)
         {
             return null;
         }

@@ -26,40 +26,46 @@ namespace Vantorra.Studio;
 /// </summary>
 public sealed partial class StudioServer : IAsyncDisposable
 {
+    private const string WebConsoleIsNeverTrimmed = "The web console is on only in the standalone server, which is never trimmed nor compiled ahead of time; the game's trimmed build embeds the server with it off.";
+
+    /// <summary>How long disposing waits for the requests in flight before it stops the server anyway.</summary>
+    private static readonly TimeSpan StopWait = TimeSpan.FromSeconds(2);
+
     private readonly WebApplication _app;
     private readonly ContentCache _cache;
-    private readonly RequestLog _requests;
+    private readonly RequestLog _requestLog;
     private readonly RequestSummary _summary;
-    private readonly RequestFileLoggerProvider? _files;
-    private readonly RequestCounts? _counts;
+    private readonly RequestFileLoggerProvider? _requestFiles;
+    private readonly RequestCounts? _requestCounts;
     private int _stopped;
 
-    private StudioServer(WebApplication app, Uri address, StudioContent content, ContentCache cache, RequestLog requests, RequestSummary summary, RequestFileLoggerProvider? files, bool readOnly, RequestCounts? counts)
+    private StudioServer(WebApplication app, Uri address, bool readOnly, StudioContent content, ContentCache cache, RequestLog requestLog, RequestSummary summary, RequestFileLoggerProvider? requestFiles, RequestCounts? requestCounts)
     {
         _app = app;
-        _counts = counts;
         Address = address;
+        ReadOnly = readOnly;
         Content = content;
         _cache = cache;
-        _requests = requests;
+        _requestLog = requestLog;
         _summary = summary;
-        _files = files;
-        ReadOnly = readOnly;
+        _requestFiles = requestFiles;
+        _requestCounts = requestCounts;
     }
 
     /// <summary>The server's base address, ending in "/" (the port the system chose when asked for port 0).</summary>
     public Uri Address { get; }
 
+    /// <summary>The full path of the content folder served.</summary>
     public string ContentFolder => Content.Root;
 
     /// <summary>A replica that only serves the players.</summary>
     public bool ReadOnly { get; }
 
     /// <summary>The request log's figures so far: records written, records dropped, bytes in the request files.</summary>
-    public (long Recorded, long Dropped, long FileBytes) RequestLogFigures => (_requests.Recorded, _requests.Dropped, _files?.File.Written ?? 0);
+    public (long Recorded, long Dropped, long FileBytes) RequestLogFigures => (_requestLog.Recorded, _requestLog.Dropped, _requestFiles?.File.Written ?? 0);
 
     /// <summary>The current request log file, when there is one.</summary>
-    public string? RequestLogFile => _files?.File.CurrentPath;
+    public string? RequestLogFile => _requestFiles?.File.CurrentPath;
 
     internal StudioContent Content { get; }
 
@@ -71,14 +77,7 @@ public sealed partial class StudioServer : IAsyncDisposable
         var painting = PromotionPictures.Painted;
         if (!painting.IsCompleted)
         {
-            var started = Stopwatch.GetTimestamp();
-            _ = painting.ContinueWith(
-                done => log(done.IsCompletedSuccessfully
-                    ? string.Create(CultureInfo.InvariantCulture, $"Studio server: {done.Result.Count} promotion pictures painted in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms")
-                    : "Studio server: the promotion pictures could not be painted: " + done.Exception?.GetBaseException().Message),
-                CancellationToken.None,
-                TaskContinuationOptions.None,
-                TaskScheduler.Default);
+            LogWhenPainted(painting, log);
         }
 
         var content = new StudioContent(options.ContentFolder, painting, log);
@@ -88,15 +87,17 @@ public sealed partial class StudioServer : IAsyncDisposable
             ApplicationName = typeof(StudioServer).Assembly.GetName().Name,
             ContentRootPath = AppContext.BaseDirectory,
         });
-        var files = options.RequestLogFolder == null ? null : new RequestFileLoggerProvider(new RollingLogFile(
+        var requestFiles = options.RequestLogFolder == null ? null : new RequestFileLoggerProvider(new RollingLogFile(
             options.RequestLogFolder, "requests-" + ReplicaName(options.Url), options.RequestLogFileBytes, options.RequestLogFiles, line => log("studio error: " + line)));
-        ConfigureLogging(builder.Logging, options, log, files);
-        if (!options.StopOnConsoleSignals)
+        ConfigureLogging(builder.Logging, options, log, requestFiles);
+        if (!options.StopOnShutdownSignals)
         {
             builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
         }
 
-        if (options.ConsoleEnabled && !options.ReadOnly)
+        // The web console (sign-in, publishing, counts) is the studio's side; a read-only replica only serves the players.
+        var webConsole = options.ConsoleEnabled && !options.ReadOnly;
+        if (webConsole)
         {
             AddConsoleServices(builder.Services, content.Root);
         }
@@ -109,23 +110,22 @@ public sealed partial class StudioServer : IAsyncDisposable
         });
 
         var app = builder.Build();
-        // The console (sign-in, publishing, counts) is the studio's side; a read-only replica only serves the players.
-        var counts = options.ConsoleEnabled && !options.ReadOnly
+        var requestCounts = webConsole
             ? new RequestCounts(Path.Combine(content.Root, RequestCounts.FileName), options.Clock, options.StatsFlushInterval)
             : null;
         var loggers = app.Services.GetRequiredService<ILoggerFactory>();
         var serverLog = loggers.CreateLogger(RequestSummary.Category);
         var cache = new ContentCache(content, painting, options.ContentCheckInterval, serverLog);
-        RequestLog? requests = null;
-        var summary = new RequestSummary(loggers, options.SummaryInterval, () => requests?.Dropped ?? 0);
+        RequestLog? requestLog = null;
+        var summary = new RequestSummary(loggers, options.SummaryInterval, () => requestLog?.Dropped ?? 0);
         var observers = new List<IRequestObserver> { new RequestFileLog(loggers), summary };
         observers.AddRange(options.RequestObservers);
-        if (counts != null)
+        if (requestCounts != null)
         {
-            observers.Add(counts);
+            observers.Add(requestCounts);
         }
 
-        requests = new RequestLog(options.RequestLogQueue, observers, () => files?.Flush(), serverLog);
+        requestLog = new RequestLog(options.RequestLogQueue, observers, () => requestFiles?.Flush(), serverLog);
 
         PlayerRoutes? routes = null;
         RequestDelegate? staged = null;
@@ -137,94 +137,107 @@ public sealed partial class StudioServer : IAsyncDisposable
             staged = branch.Build();
         }
 
-        app.Use(next => (routes = new PlayerRoutes(next, cache, requests, options.MaxFormBytes, options.ReadOnly) { Staged = staged }).InvokeAsync);
+        app.Use(next => (routes = new PlayerRoutes(next, cache, requestLog, options.MaxFormBytes, options.ReadOnly) { Staged = staged }).InvokeAsync);
 
-        // Routing and the console's sign-in come after the players' routes, named here so the host does not put
+        // Routing and the web console's sign-in come after the players' routes, named here so the host does not put
         // them first of all: a player's request never pays for them.
         app.UseRouting();
-        if (counts != null)
+        if (requestCounts != null)
         {
             app.UseAuthentication();
             app.UseAntiforgery();
-            MapConsole(app, content, options, log, counts);
+            MapConsole(app, content, options, log, requestCounts);
         }
 
         await app.StartAsync(cancel).ConfigureAwait(false);
         var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         var address = new Uri(bound.TrimEnd('/') + "/");
         log($"Studio server listening on {address} (content: {content.Root}{(options.ReadOnly ? ", read-only replica" : "")})");
-        if (counts != null)
+        if (requestCounts != null)
         {
             log($"Studio console: {address}studio/");
         }
 
-        return new StudioServer(app, address, content, cache, requests, summary, files, options.ReadOnly, counts);
+        return new StudioServer(app, address, options.ReadOnly, content, cache, requestLog, summary, requestFiles, requestCounts);
     }
 
     /// <summary>Resolves when the server stops (Ctrl+C for the standalone server).</summary>
     public Task WaitForShutdownAsync(CancellationToken cancel = default) => _app.WaitForShutdownAsync(cancel);
 
-    /// <summary>Reads the content again now, as a change through the console does (files are also watched and checked).</summary>
+    /// <summary>Reads the content again now, as a change through the web console does (files are also watched and checked).</summary>
     public void RefreshContent() => _cache.Refresh();
 
     /// <summary>Writes the summary line now instead of at the end of the interval.</summary>
     internal void SummariseNow() => _summary.Summarise();
 
     /// <summary>Resolves once every request answered so far is in the request log and its files.</summary>
-    public Task FlushRequestLogAsync() => _requests.FlushAsync();
+    public Task FlushRequestLogAsync() => _requestLog.FlushAsync();
 
+    /// <summary>Stops answering, then writes out the request log and closes its files; once, however often it is called.</summary>
     public async Task StopAsync(CancellationToken cancel = default)
     {
         if (Interlocked.Exchange(ref _stopped, 1) == 0)
         {
             await _app.StopAsync(cancel).ConfigureAwait(false);
-            await _requests.DisposeAsync().ConfigureAwait(false);
+            await _requestLog.DisposeAsync().ConfigureAwait(false);
             _summary.Dispose();
             _cache.Dispose();
-            _files?.Dispose();
+            _requestFiles?.Dispose();
         }
     }
 
     public async ValueTask DisposeAsync()
     {
-        using (var stopping = new CancellationTokenSource(TimeSpan.FromSeconds(2)))
+        using (var stopping = new CancellationTokenSource(StopWait))
         {
             await StopAsync(stopping.Token).ConfigureAwait(false);
         }
 
         await _app.DisposeAsync().ConfigureAwait(false);
-        _counts?.Dispose();
+        _requestCounts?.Dispose();
     }
 
-    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The console is on only in the standalone server, which is never trimmed; the game's trimmed build embeds the server with it off.")]
-    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "The console is on only in the standalone server, which is never compiled ahead of time.")]
+    /// <summary>Tells the operator how long the promotion pictures took to paint, or why they could not be.</summary>
+    private static void LogWhenPainted(Task<IReadOnlyDictionary<string, byte[]>> painting, Action<string> log)
+    {
+        var started = Stopwatch.GetTimestamp();
+        _ = painting.ContinueWith(
+            done => log(done.IsCompletedSuccessfully
+                ? string.Create(CultureInfo.InvariantCulture, $"Studio server: {done.Result.Count} promotion pictures painted in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms")
+                : "Studio server: the promotion pictures could not be painted: " + done.Exception?.GetBaseException().Message),
+            CancellationToken.None,
+            TaskContinuationOptions.None,
+            TaskScheduler.Default);
+    }
+
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = WebConsoleIsNeverTrimmed)]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = WebConsoleIsNeverTrimmed)]
     private static void AddConsoleServices(IServiceCollection services, string contentFolder) => StudioConsole.AddServices(services, contentFolder);
 
-    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The console is on only in the standalone server, which is never trimmed; the game's trimmed build embeds the server with it off.")]
-    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "The console is on only in the standalone server, which is never compiled ahead of time.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = WebConsoleIsNeverTrimmed)]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = WebConsoleIsNeverTrimmed)]
     private static void MapConsole(WebApplication app, StudioContent content, StudioServerOptions options, Action<string> log, RequestCounts counts) =>
         StudioConsole.Map(app, content, new ConsoleSettings(
             options.ConsolePassword,
             options.ShowGeneratedPassword ?? (static password => Console.WriteLine($"Studio console password (shown this once; only its hash is kept): {password}")),
             options.Clock,
-            options.StatsFlushInterval,
             log), counts);
 
     /// <summary>
     /// The operator's lines go to <see cref="StudioServerOptions.Log"/> from the chosen level; the request events go
     /// to the request files only (and to any provider the studio adds); ASP.NET Core's own say only what goes wrong.
     /// </summary>
-    private static void ConfigureLogging(ILoggingBuilder logging, StudioServerOptions options, Action<string> log, RequestFileLoggerProvider? files)
+    private static void ConfigureLogging(ILoggingBuilder logging, StudioServerOptions options, Action<string> log, RequestFileLoggerProvider? requestFiles)
     {
         logging.ClearProviders();
         logging.SetMinimumLevel(LogLevel.Information);
         logging.AddProvider(new LineLoggerProvider(log));
-        logging.AddFilter<LineLoggerProvider>(null, options.ConsoleLevel);
-        logging.AddFilter<LineLoggerProvider>("Microsoft", (LogLevel)Math.Max((int)LogLevel.Warning, (int)options.ConsoleLevel));
+        logging.AddFilter<LineLoggerProvider>(null, options.LogLevel);
+        logging.AddFilter<LineLoggerProvider>("Microsoft", (LogLevel)Math.Max((int)LogLevel.Warning, (int)options.LogLevel));
         logging.AddFilter<LineLoggerProvider>(RequestFileLog.Category, LogLevel.None);
-        if (files != null)
+        if (requestFiles != null)
         {
-            logging.AddProvider(files);
+            logging.AddProvider(requestFiles);
             logging.AddFilter<RequestFileLoggerProvider>("Microsoft", LogLevel.Warning);
         }
 

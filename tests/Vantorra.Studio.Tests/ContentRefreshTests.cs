@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Net;
 using System.Text;
 using Vantorra.Configuration;
+using Vantorra.Engine.Rendering;
 using Vantorra.Testing.Studio;
 
 namespace Vantorra.Studio.Tests;
@@ -50,7 +51,20 @@ public sealed class ContentRefreshTests : IAsyncLifetime, IDisposable
         { "a new file renamed over it", s => RenameOver(s, Path.Combine(StudioContent.AppsFolder, AppId + ".txt"), Numbered(9)), AppId, HttpStatusCode.OK, Numbered(9) },
         { "a new app's file", s => s.Write(Path.Combine(StudioContent.AppsFolder, "newgame.txt"), Encoding.UTF8.GetBytes(Numbered(1, "newgame"))), "newgame", HttpStatusCode.OK, Numbered(1, "newgame") },
         { "the app's file removed", s => File.Delete(Path.Combine(s.ContentFolder, StudioContent.AppsFolder, AppId + ".txt")), AppId, HttpStatusCode.NotFound, "" },
+        { "a text refused for a missing picture, then the picture put in", PromoteThenDropPicture, AppId, HttpStatusCode.OK, PromotingNewGame },
     };
+
+    /// <summary>The packaged text featuring a game nothing paints a picture for.</summary>
+    private static string PromotingNewGame => Numbered(10)
+        .Replace("featuregame:comid:com.vantorra.puzzlepops|appid:vantorrapuzzlepops", "featuregame:comid:com.vantorra.newgame|appid:vantorranewgame", StringComparison.Ordinal);
+
+    private static void PromoteThenDropPicture(StudioFixture studio)
+    {
+        studio.Write(Path.Combine(StudioContent.AppsFolder, AppId + ".txt"), Encoding.UTF8.GetBytes(PromotingNewGame));
+        studio.Server.RefreshContent();
+        Assert.NotEqual(PromotingNewGame, studio.Server.Content.ConfigurationOf(AppId));
+        studio.Write(Path.Combine(StudioContent.PicturesFolder, "vantorranewgamefeature.jpg"), JpegFixture.Jpeg(Color.FromHex(0xF0D020), 640, 320));
+    }
 
     [Theory]
     [MemberData(nameof(Edits))]

@@ -17,11 +17,12 @@ internal sealed class PictureCanvas
 
     public int Width { get; }
 
+    public int Height { get; }
+
     /// <summary>When set, drawing lands only inside this circle (emblems stay inside their badge).</summary>
     public (float X, float Y, float Radius)? ClipCircle { get; set; }
 
-    public int Height { get; }
-
+    /// <summary>The colour painted at a pixel so far.</summary>
     public Rgb this[int x, int y]
     {
         get

@@ -11,6 +11,9 @@ internal sealed record PromotedGame(string AppId, string Title, string ExtraImag
 
     public string ExitName => AppId + "exitpic.jpg";
 
-    /// <summary>The big promotion ad's picture; the game asks for it with an empty play mode.</summary>
+    /// <summary>
+    /// The big promotion ad's picture. The game names it id + "BigAdV1" + play mode + ".jpg", and the play mode
+    /// it asks with is empty.
+    /// </summary>
     public string BigAdName => AppId + "BigAdV1.jpg";
 }

@@ -7,8 +7,11 @@ internal readonly record struct Rgb(byte R, byte G, byte B)
 
     public static readonly Rgb White = Hex(0xFFFFFF);
 
+    public static readonly Rgb Black = Hex(0x000000);
+
     public static readonly Rgb Ink = Hex(0x1B2238);
 
+    /// <summary>The colour <paramref name="t"/> of the way from this one to <paramref name="other"/> (0 this, 1 the other).</summary>
     public Rgb Mix(Rgb other, float t)
     {
         t = Math.Clamp(t, 0f, 1f);
@@ -17,7 +20,7 @@ internal readonly record struct Rgb(byte R, byte G, byte B)
 
     public Rgb Lighter(float t) => Mix(White, t);
 
-    public Rgb Darker(float t) => Mix(Hex(0x000000), t);
+    public Rgb Darker(float t) => Mix(Black, t);
 
     private static byte Lerp(byte a, byte b, float t) => (byte)MathF.Round(a + (b - a) * t);
 }

@@ -5,37 +5,42 @@ namespace Vantorra.Studio.Publishing;
 /// <summary>
 /// Which text each app serves: its file, read again only when the file changed, and only when it passes the
 /// game's checks. A refused file is logged once; the app goes on serving what it served before, or after a
-/// restart its newest published version that still passes.
+/// restart its newest published version that still passes. The checks ask which pictures can be served, so a
+/// text is checked again too when an uploaded picture comes, goes or is refused, however that happened.
 /// </summary>
 internal sealed class AcceptedTexts
 {
     private readonly StudioContent _content;
     private readonly PublishHistory _history;
+    private readonly UploadedPictures _uploads;
     private readonly Action<string> _log;
-    private readonly Dictionary<string, (FileStamp Stamp, AppTexts Texts)> _known = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (FileStamp Stamp, string Uploads, AppTexts Texts)> _known = new(StringComparer.Ordinal);
     private readonly Lock _lock = new();
 
-    public AcceptedTexts(StudioContent content, PublishHistory history, Action<string> log)
+    public AcceptedTexts(StudioContent content, PublishHistory history, UploadedPictures uploads, Action<string> log)
     {
         _content = content;
         _history = history;
+        _uploads = uploads;
         _log = log;
     }
 
+    /// <summary>The app's texts now: as known when neither its file nor the served uploads changed since, else read and checked again.</summary>
     public AppTexts Of(string appId)
     {
         var path = _content.ReadablePathOf(StudioContent.AppsFolder, appId + ".txt");
         var stamp = path == null ? FileStamp.Missing : FileStamp.Of(path);
+        var uploads = _uploads.ServedNames();
         lock (_lock)
         {
             _known.TryGetValue(appId, out var before);
-            if (before.Texts != null && before.Stamp == stamp)
+            if (before.Texts != null && before.Stamp == stamp && before.Uploads == uploads)
             {
                 return before.Texts;
             }
 
             var texts = Read(appId, path ?? "", stamp, before.Texts?.Accepted);
-            _known[appId] = (stamp, texts);
+            _known[appId] = (stamp, uploads, texts);
             return texts;
         }
     }
@@ -44,20 +49,10 @@ internal sealed class AcceptedTexts
     public void Published(string appId, string text, IReadOnlyList<ConfigurationProblem> warnings)
     {
         var stamp = FileStamp.Of(_content.PathOf(StudioContent.AppsFolder, appId + ".txt"));
+        var uploads = _uploads.ServedNames();
         lock (_lock)
         {
-            _known[appId] = (stamp, new AppTexts(text, null, warnings));
-        }
-    }
-
-    public void ForgetAll()
-    {
-        lock (_lock)
-        {
-            foreach (var appId in _known.Keys.ToList())
-            {
-                _known[appId] = (FileStamp.None, _known[appId].Texts);
-            }
+            _known[appId] = (stamp, uploads, new AppTexts(text, null, warnings));
         }
     }
 

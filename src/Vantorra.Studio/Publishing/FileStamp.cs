@@ -3,15 +3,12 @@ namespace Vantorra.Studio.Publishing;
 /// <summary>What tells a changed file from the one read before: whether it is there, its length and its last write.</summary>
 internal readonly record struct FileStamp(bool Exists, long Length, DateTime Written)
 {
-    /// <summary>A stamp no file has, so the next look reads the file again.</summary>
-    public static FileStamp None { get; } = new(false, -1, DateTime.MinValue);
-
     /// <summary>What a file that is not there (or may not be read) looks like.</summary>
     public static FileStamp Missing { get; } = new(false, 0, DateTime.MinValue);
 
     public static FileStamp Of(string path)
     {
         var info = new FileInfo(path);
-        return info.Exists ? new FileStamp(true, info.Length, info.LastWriteTimeUtc) : new FileStamp(false, 0, DateTime.MinValue);
+        return info.Exists ? new FileStamp(true, info.Length, info.LastWriteTimeUtc) : Missing;
     }
 }

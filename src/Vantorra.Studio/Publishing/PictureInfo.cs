@@ -3,7 +3,11 @@ using StbImageSharp;
 namespace Vantorra.Studio.Publishing;
 
 /// <summary>One picture as the console lists it: what is served under its name, its size and where it comes from.</summary>
-/// <param name="Source">"painted", "uploaded" or "uploaded over painted"; "refused upload" when the file there is not served.</param>
+/// <param name="Source">
+/// "painted", "uploaded" or "uploaded over painted"; when the uploaded file is refused, "painted (upload refused)" or,
+/// with no painted picture of that name, "refused upload".
+/// </param>
+/// <param name="Bytes">The length of the picture served under the name; 0 when none is.</param>
 internal sealed record PictureInfo(string Name, long Bytes, int Width, int Height, string Source, bool Painted, bool Uploaded, string? Problem)
 {
     public static PictureInfo Of(string name, byte[]? painted, UploadedPicture? uploaded)

@@ -27,6 +27,7 @@ internal sealed partial class PublishHistory
     public IReadOnlyList<HistoryEntry> Of(string appId) =>
         Versions(appId).OrderDescending().Select(v => Get(appId, v)).OfType<HistoryEntry>().ToList();
 
+    /// <summary>One version; null when the app has none of that number, or its file is not one this history wrote.</summary>
     public HistoryEntry? Get(string appId, int version)
     {
         var path = PathOf(appId, version);

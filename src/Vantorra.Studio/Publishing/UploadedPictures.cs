@@ -22,6 +22,7 @@ internal sealed class UploadedPictures
     /// <summary>Why the game would not show this file; null when it would.</summary>
     public static string? ProblemWith(byte[] file) => PromotionPictureLimits.Any.ProblemWith(file);
 
+    /// <summary>The plain picture names of the files in imgads/, good or refused.</summary>
     public IEnumerable<string> Names()
     {
         var folder = Path.Combine(_content.Root, StudioContent.PicturesFolder);
@@ -30,7 +31,10 @@ internal sealed class UploadedPictures
             : [];
     }
 
-    /// <summary>The file of that name; null when there is none.</summary>
+    /// <summary>The names of the uploads that can be served now, in one text: what the texts' picture checks depend on.</summary>
+    public string ServedNames() => string.Join('/', Names().Where(name => Get(name)?.Bytes != null).Order(StringComparer.Ordinal));
+
+    /// <summary>The file of that name; null when there is none, or none that can be read from inside the content folder.</summary>
     public UploadedPicture? Get(string name)
     {
         var path = _content.ReadablePathOf(StudioContent.PicturesFolder, name);
@@ -59,7 +63,7 @@ internal sealed class UploadedPictures
             // Not read at all: a file far past the limit is not a picture the game takes, whatever it holds.
             var tooBig = $"The file has {length} bytes, more than the {PromotionPictureLimits.MaxBytes} a picture may have.";
             _log($"Studio content: imgads/{name} is refused ({tooBig}); the painted picture, if any, is served");
-            return new UploadedPicture(null, length, tooBig);
+            return new UploadedPicture(null, tooBig);
         }
 
         byte[] bytes;
@@ -77,9 +81,9 @@ internal sealed class UploadedPictures
         if (problem != null)
         {
             _log($"Studio content: imgads/{name} is refused ({problem}); the painted picture, if any, is served");
-            return new UploadedPicture(null, bytes.Length, problem);
+            return new UploadedPicture(null, problem);
         }
 
-        return new UploadedPicture(bytes, bytes.Length, null);
+        return new UploadedPicture(bytes, null);
     }
 }

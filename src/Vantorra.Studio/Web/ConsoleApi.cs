@@ -1,22 +1,28 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 using System.Text;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.Routing;
 using Vantorra.Configuration;
+using Vantorra.Studio.Pictures;
 using Vantorra.Studio.Publishing;
 using Vantorra.Studio.Stats;
 
 namespace Vantorra.Studio.Web;
 
-/// <summary>The console's calls once signed in: apps and their texts, checks, publishing, history, pictures and counts.</summary>
-[RequiresUnreferencedCode("The console binds its JSON and its handlers by reflection; only the standalone server, which is never trimmed, maps it.")]
-[RequiresDynamicCode("The console binds its JSON and its handlers by reflection; only the standalone server, which is never trimmed, maps it.")]
+/// <summary>The web console's calls once signed in: apps and their texts, checks, publishing, history, pictures and counts.</summary>
+[RequiresUnreferencedCode(StudioConsole.BindsByReflection)]
+[RequiresDynamicCode(StudioConsole.BindsByReflection)]
 internal sealed class ConsoleApi
 {
     /// <summary>A configuration text is a couple of kilobytes; the game takes no answer over 64 KB.</summary>
     private const int MaxTextBytes = 64 * 1024;
+
+    private const string NoSuchApp = "No such app.";
+    private const string NoSuchVersion = "No such version.";
+    private const string NotAPictureName = "A picture name is letters, digits, _ or - and ends in .jpg.";
 
     private readonly StudioContent _content;
     private readonly RequestCounts _counts;
@@ -35,18 +41,7 @@ internal sealed class ConsoleApi
         api.MapPost("/apps/{appid}/check", (HttpContext http, string appid) => Check(http, appid));
         api.MapGet("/apps/{appid}/history", (string appid) => History(appid));
         api.MapPost("/apps/{appid}/rollback/{version}", (string appid, string version) => Rollback(appid, version));
-        api.MapGet("/pictures", async () => Results.Json((await _content.PicturesAsync()).Select(static p => new
-        {
-            name = p.Name,
-            bytes = p.Bytes,
-            width = p.Width,
-            height = p.Height,
-            source = p.Source,
-            painted = p.Painted,
-            uploaded = p.Uploaded,
-            problem = p.Problem,
-            url = StudioRoutes.PicturesPath + p.Name,
-        })));
+        api.MapGet("/pictures", async () => Results.Json((await _content.PicturesAsync()).Select(ConsoleJson.Picture)));
         api.MapPut("/pictures/{name}", (HttpContext http, string name) => Upload(http, name));
         api.MapDelete("/pictures/{name}", (string name) => Delete(name));
         api.MapGet("/stats", () => Results.Json(_counts.Stats()));
@@ -63,7 +58,7 @@ internal sealed class ConsoleApi
                 id,
                 served = texts.Accepted != null,
                 refused = texts.Refused != null,
-                version = history.FirstOrDefault(e => e.Text == texts.Accepted)?.Version,
+                version = ServedVersion(history, texts.Accepted),
                 versions = history.Count,
             };
         });
@@ -74,14 +69,14 @@ internal sealed class ConsoleApi
     {
         if (!StudioContent.IsAppId(appId))
         {
-            return StudioConsole.Error(StatusCodes.Status404NotFound, "No such app.");
+            return StudioConsole.Error(StatusCodes.Status404NotFound, NoSuchApp);
         }
 
         var texts = _content.TextsOf(appId);
         var history = _content.HistoryOf(appId);
         if (texts.Accepted == null && texts.Refused == null && history.Count == 0)
         {
-            return StudioConsole.Error(StatusCodes.Status404NotFound, "No such app.");
+            return StudioConsole.Error(StatusCodes.Status404NotFound, NoSuchApp);
         }
 
         var served = texts.Accepted;
@@ -89,7 +84,7 @@ internal sealed class ConsoleApi
         {
             appId,
             text = served,
-            version = history.FirstOrDefault(e => e.Text == served)?.Version,
+            version = ServedVersion(history, served),
             check = served == null ? null : ConsoleJson.Checked(_content.Check(appId, served)),
             records = served == null ? null : ConsoleJson.Records(served, _content),
             refusedFile = texts.Refused == null ? null : new { text = texts.Refused, check = ConsoleJson.Checked(texts.Problems) },
@@ -110,39 +105,33 @@ internal sealed class ConsoleApi
             return refusal;
         }
 
-        var outcome = _content.Publish(appId, text!, "published from the console");
-        return Answer(outcome);
+        return PublishAnswer(_content.Publish(appId, text!, "published from the console"));
     }
 
     private IResult History(string appId)
     {
         var served = _content.ConfigurationOf(appId);
         var history = _content.HistoryOf(appId);
-        var servedVersion = history.FirstOrDefault(e => e.Text == served)?.Version;
+        var servedVersion = ServedVersion(history, served);
         return Results.Json(history.Select(e => ConsoleJson.History(e, e.Version == servedVersion)));
     }
 
     private IResult Rollback(string appId, string version)
     {
-        if (!int.TryParse(version, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var number))
+        if (!int.TryParse(version, NumberStyles.None, CultureInfo.InvariantCulture, out var number))
         {
-            return StudioConsole.Error(StatusCodes.Status404NotFound, "No such version.");
+            return StudioConsole.Error(StatusCodes.Status404NotFound, NoSuchVersion);
         }
 
         var outcome = _content.Rollback(appId, number);
-        if (outcome == null)
-        {
-            return StudioConsole.Error(StatusCodes.Status404NotFound, "No such version.");
-        }
-
-        return Answer(outcome);
+        return outcome == null ? StudioConsole.Error(StatusCodes.Status404NotFound, NoSuchVersion) : PublishAnswer(outcome);
     }
 
     private async Task<IResult> Upload(HttpContext http, string name)
     {
         if (!StudioContent.IsPictureName(name))
         {
-            return StudioConsole.Error(StatusCodes.Status400BadRequest, "A picture name is letters, digits, _ or - and ends in .jpg.");
+            return StudioConsole.Error(StatusCodes.Status400BadRequest, NotAPictureName);
         }
 
         var body = await ReadBody(http, PromotionPictureLimits.MaxBytes);
@@ -159,7 +148,7 @@ internal sealed class ConsoleApi
     {
         if (!StudioContent.IsPictureName(name))
         {
-            return StudioConsole.Error(StatusCodes.Status400BadRequest, "A picture name is letters, digits, _ or - and ends in .jpg.");
+            return StudioConsole.Error(StatusCodes.Status400BadRequest, NotAPictureName);
         }
 
         var needing = _content.AppsNeeding(name);
@@ -169,23 +158,17 @@ internal sealed class ConsoleApi
         }
 
         return _content.DeleteUpload(name)
-            ? Results.Json(new { name, painted = StudioContent.PaintedNames.Contains(name) })
+            ? Results.Json(new { name, painted = PromotionPictures.Names.Contains(name) })
             : StudioConsole.Error(StatusCodes.Status404NotFound, "No uploaded picture of that name.");
     }
 
-    /// <summary>A publish's or a rollback's answer: its problems and warnings and the new version; refused when there is none.</summary>
-    private static IResult Answer(PublishOutcome outcome)
-    {
-        var found = new Dictionary<string, object?>
-        {
-            ["problems"] = outcome.Problems.Where(static p => !p.IsWarning).Select(ConsoleJson.Problem).ToList(),
-            ["warnings"] = outcome.Problems.Where(static p => p.IsWarning).Select(ConsoleJson.Problem).ToList(),
-            ["version"] = outcome.Version,
-        };
-        return outcome.Version == null
-            ? Results.Json(found, statusCode: StatusCodes.Status422UnprocessableEntity)
-            : Results.Json(found);
-    }
+    /// <summary>A publish's or a rollback's answer: 422 when it was refused.</summary>
+    private static IResult PublishAnswer(PublishOutcome outcome) =>
+        Results.Json(ConsoleJson.Published(outcome), statusCode: outcome.Version == null ? StatusCodes.Status422UnprocessableEntity : StatusCodes.Status200OK);
+
+    /// <summary>The newest version holding this text: the one served when it is the served text (older copies of it are not).</summary>
+    private static int? ServedVersion(IReadOnlyList<HistoryEntry> newestFirst, string? text) =>
+        newestFirst.FirstOrDefault(e => e.Text == text)?.Version;
 
     private static IResult Problems(string message) =>
         Results.Json(new { problems = new[] { new { message } } }, statusCode: StatusCodes.Status422UnprocessableEntity);
@@ -206,7 +189,7 @@ internal sealed class ConsoleApi
         var body = await ReadBody(http, MaxTextBytes);
         if (body == null)
         {
-            return (null, StudioConsole.Error(StatusCodes.Status413PayloadTooLarge, "A configuration text is at most 64 KB."));
+            return (null, StudioConsole.Error(StatusCodes.Status413PayloadTooLarge, $"A configuration text is at most {MaxTextBytes / 1024} KB."));
         }
 
         try

@@ -1,10 +1,12 @@
 using System.Security.Cryptography;
+using System.Text;
 using Microsoft.AspNetCore.Identity;
+using Vantorra.Studio.Publishing;
 
 namespace Vantorra.Studio.Web;
 
 /// <summary>
-/// The studio's console password, kept only as a salted hash (ASP.NET Core's password hasher: PBKDF2 with
+/// The studio's web console password, kept only as a salted hash (ASP.NET Core's password hasher: PBKDF2 with
 /// HMAC-SHA512). Given by the studio (the environment or a file), it is hashed in memory; otherwise the first start
 /// makes one up, stores its hash in the content folder and shows the password once.
 /// </summary>
@@ -13,7 +15,13 @@ internal sealed class ConsolePassword
     public const string EnvironmentVariable = "VANTORRA_STUDIO_PASSWORD";
     public const string HashFileName = "console-password.hash";
 
+    /// <summary>The hasher's signature asks for a user (its salt is random all the same); the console has just one.</summary>
     private const string User = "studio";
+
+    private const string GeneratedAlphabet = "abcdefghjkmnpqrstuvwxyz23456789";
+    private const int GeneratedGroups = 4;
+    private const int GeneratedGroupLength = 5;
+
     private static readonly PasswordHasher<string> Hasher = new();
     private readonly string _hash;
 
@@ -43,7 +51,7 @@ internal sealed class ConsolePassword
         var password = Generate();
         var hash = Hasher.HashPassword(User, password);
         Directory.CreateDirectory(folder);
-        Publishing.AtomicFile.Write(file, System.Text.Encoding.ASCII.GetBytes(hash + "\n"));
+        AtomicFile.Write(file, Encoding.ASCII.GetBytes(hash + "\n"));
         if (!OperatingSystem.IsWindows())
         {
             File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite);
@@ -60,14 +68,17 @@ internal sealed class ConsolePassword
         return string.IsNullOrEmpty(first) ? null : first;
     }
 
+    /// <summary>Whether a sign-in's password is this one; an empty one never is.</summary>
     public bool Matches(string? attempt) =>
         !string.IsNullOrEmpty(attempt) && Hasher.VerifyHashedPassword(User, _hash, attempt) != PasswordVerificationResult.Failed;
 
-    /// <summary>Twenty letters and digits (about 100 bits), in groups of five so it can be read out and typed.</summary>
+    /// <summary>
+    /// Twenty letters and digits (about 100 bits), in groups of five so it can be read out and typed; no letters
+    /// that read as digits (i, l, o) and no 0 or 1.
+    /// </summary>
     private static string Generate()
     {
-        const string alphabet = "abcdefghjkmnpqrstuvwxyz23456789";
-        var chars = RandomNumberGenerator.GetItems(alphabet.AsSpan(), 20);
-        return string.Join("-", Enumerable.Range(0, 4).Select(i => new string(chars, i * 5, 5)));
+        var chars = RandomNumberGenerator.GetItems(GeneratedAlphabet.AsSpan(), GeneratedGroups * GeneratedGroupLength);
+        return string.Join("-", Enumerable.Range(0, GeneratedGroups).Select(i => new string(chars, i * GeneratedGroupLength, GeneratedGroupLength)));
     }
 }

@@ -1,4 +1,4 @@
 namespace Vantorra.Studio.Web;
 
-/// <summary>What the console needs from the server's options.</summary>
-internal sealed record ConsoleSettings(string? Password, Action<string> ShowGeneratedPassword, TimeProvider Clock, TimeSpan StatsFlushInterval, Action<string> Log);
+/// <summary>What the web console needs from the server's options.</summary>
+internal sealed record ConsoleSettings(string? Password, Action<string> ShowGeneratedPassword, TimeProvider Clock, Action<string> Log);

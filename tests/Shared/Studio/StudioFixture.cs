@@ -83,7 +83,7 @@ public sealed class StudioFixture : IAsyncDisposable
             ConsolePassword = password,
             ShowGeneratedPassword = console ? lines.Enqueue : null,
             Clock = clock ?? TimeProvider.System,
-            ConsoleLevel = LogLevel.Information,
+            LogLevel = LogLevel.Information,
             RequestLogFolder = Path.Combine(folder.Path, "logs"),
             RequestObservers = observers ?? [],
             SummaryInterval = summaryInterval ?? TimeSpan.FromMinutes(1),

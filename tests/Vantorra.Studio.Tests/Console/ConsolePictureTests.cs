@@ -2,6 +2,7 @@ using System.Net;
 using System.Text.Json;
 using Vantorra.Configuration;
 using Vantorra.Engine.Rendering;
+using Vantorra.Testing;
 using Vantorra.Testing.Studio;
 
 namespace Vantorra.Studio.Tests.Console;
@@ -94,6 +95,28 @@ public sealed class ConsolePictureTests : IAsyncLifetime, IDisposable
         using var delete = await _client.Send(HttpMethod.Delete, "pictures/vantorranewgamefeature.jpg");
         Assert.Equal(HttpStatusCode.Conflict, delete.StatusCode);
         Assert.Equal(HttpStatusCode.OK, (await _client.GameConfiguration("vantorrachampionship")).Status);
+    }
+
+    /// <summary>A file in imgads/ that is a link leading out of the content folder: never served, listed as a refused upload, and deletable.</summary>
+    [Theory]
+    [InlineData("vantorranewgame1.jpg", "refused upload", false)]
+    [InlineData("vantorraskyracers1.jpg", "painted (upload refused)", true)]
+    public async Task A_picture_linked_out_of_the_content_folder_is_listed_as_a_refused_upload(string name, string source, bool painted)
+    {
+        using var outside = new TempFolder();
+        File.WriteAllBytes(outside.File("outside.jpg"), JpegFixture.Jpeg(Color.FromHex(0x30C040), 256, 256));
+        File.CreateSymbolicLink(Path.Combine(_studio.ContentFolder, StudioContent.PicturesFolder, name), outside.File("outside.jpg"));
+
+        var listed = await Listed(name);
+
+        Assert.Equal((source, painted, true), (listed.GetProperty("source").GetString(), listed.GetProperty("painted").GetBoolean(), listed.GetProperty("uploaded").GetBoolean()));
+        Assert.False(string.IsNullOrEmpty(listed.GetProperty("problem").GetString()));
+
+        // Its delete button takes the link away, never the file it led to.
+        using var delete = await _client.Send(HttpMethod.Delete, "pictures/" + name);
+        Assert.Equal(HttpStatusCode.OK, delete.StatusCode);
+        Assert.False(File.Exists(Path.Combine(_studio.ContentFolder, StudioContent.PicturesFolder, name)));
+        Assert.True(File.Exists(outside.File("outside.jpg")));
     }
 
     private async Task<byte[]> GamePicture(string name)

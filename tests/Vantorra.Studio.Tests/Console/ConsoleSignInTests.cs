@@ -115,6 +115,26 @@ public sealed class ConsoleSignInTests
         Assert.Equal(HttpStatusCode.OK, unlocked.StatusCode);
     }
 
+    /// <summary>Guesses sent all at once get no more tries than guesses sent one after another.</summary>
+    [Fact]
+    public async Task Wrong_passwords_sent_at_once_are_held_to_the_same_five()
+    {
+        await using var studio = await StudioFixture.StartAsync(console: true, password: ConsoleClient.Password);
+        using var client = new ConsoleClient(studio.Server.Address);
+
+        var answers = await Task.WhenAll(Enumerable.Range(0, 40).Select(async i =>
+        {
+            using var wrong = await client.SignIn("guess " + i);
+            return wrong.StatusCode;
+        }));
+
+        Assert.All(answers, a => Assert.Contains(a, new[] { HttpStatusCode.Unauthorized, HttpStatusCode.TooManyRequests }));
+        // Each guess the server really checked is logged; a refused one was never compared with the password.
+        Assert.Equal(SignInGuard.AllowedFailures, studio.LogLines.Count(l => l.Contains("a wrong password", StringComparison.Ordinal)));
+        using var rightButLocked = await client.SignIn();
+        Assert.Equal(HttpStatusCode.TooManyRequests, rightButLocked.StatusCode);
+    }
+
     [Fact]
     public async Task Without_a_given_password_the_first_start_makes_one_shows_it_once_and_keeps_only_its_hash()
     {

@@ -74,7 +74,7 @@ public sealed class KillDuringPublishTests
     private static string Seed(string folder)
     {
         StudioContent.SeedIfEmpty(folder, StudioContent.PackagedFolder);
-        new StudioContent(folder, Task.FromResult<IReadOnlyDictionary<string, byte[]>>(new Dictionary<string, byte[]>())).RecordUnrecorded();
+        new StudioContent(folder, Task.FromResult<IReadOnlyDictionary<string, byte[]>>(new Dictionary<string, byte[]>())).RecordTextsNotInHistory();
         return folder;
     }
 

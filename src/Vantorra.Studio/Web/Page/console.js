@@ -1,10 +1,17 @@
-// The studio's console: a page of its own over the console's JSON API. No build step, no library.
+// The studio's web console: a page of its own over the console's JSON API. No build step, no library.
 "use strict";
 
 const $ = (id) => document.getElementById(id);
 const api = "/studio/api";
+// Where the players' route serves the promotion pictures.
+const picturesPath = "/mobilegames/datagames/imgads/";
+// The editor's line height in pixels, as console.css sets it (.editor, .gutter div).
+const lineHeight = 20;
+// How long typing must pause before the text is checked again.
+const checkDelayMs = 250;
 const state = { app: null, served: "", checkTimer: 0, checkSeq: 0, problems: [], warnings: [] };
 
+// An element with attributes ("class", "on…" handlers, true for a bare attribute) and children (nodes or text).
 function el(tag, attrs, ...children) {
   const node = document.createElement(tag);
   for (const [k, v] of Object.entries(attrs || {})) {
@@ -21,6 +28,8 @@ function xsrf() {
   return m ? decodeURIComponent(m[1]) : "";
 }
 
+// One API call: the anti-forgery header on every change, JSON unless a type is given; a lapsed sign-in shows the
+// sign-in page. Resolves to the status and the JSON answer (null when there is none).
 async function call(method, path, body, type) {
   const headers = {};
   if (method !== "GET") headers["X-XSRF-TOKEN"] = xsrf();
@@ -74,6 +83,7 @@ async function loadApps() {
   else if (state.app) openApp(state.app);
 }
 
+// The served text has its sections joined by "#"; the editor shows one a line.
 const toLines = (text) => (text || "").split("#").join("\n");
 const fromLines = (lines) => lines.replace(/\r/g, "").split("\n").join("#");
 
@@ -104,29 +114,28 @@ function setChecked(check) {
   state.problems = check.problems;
   state.warnings = check.warnings;
   renderLines();
-  const list = $("problems");
-  list.replaceChildren(
-    ...check.problems.map((p) => el("li", { class: "bad", onclick: () => goToLine(p.line) }, el("b", {}, "line " + p.line), p.name + ": " + p.message)),
-    ...check.warnings.map((p) => el("li", { class: "warn", onclick: () => goToLine(p.line) }, el("b", {}, "line " + p.line), p.name + ": " + p.message)));
+  const item = (cls) => (p) => el("li", { class: cls, onclick: () => goToLine(p.line) }, el("b", {}, "line " + p.line), p.name + ": " + p.message);
+  $("problems").replaceChildren(...check.problems.map(item("bad")), ...check.warnings.map(item("warn")));
   const dirty = fromLines($("text").value) !== state.served;
   $("publish").disabled = check.problems.length > 0 || !dirty;
   $("check-state").textContent = check.problems.length ? check.problems.length + " problem" + (check.problems.length > 1 ? "s" : "")
     : (dirty ? "checked, ready to publish" : "as served");
 }
 
-const labels = ["sno", "comid", "appid", "url", "adspages", "adstiming", "exitgame", "featuregame", "bigadgame", "moregames",
+// The sections' names, one a line, as the gutter shows them.
+const sectionLabels = ["sno", "comid", "appid", "url", "adspages", "adstiming", "exitgame", "featuregame", "bigadgame", "moregames",
   "rate", "banner", "cbanner", "rewardedvideo", "notification", "share", "visitor", "reserved", "versiondisable", "priority"];
 
 function renderLines() {
   const lines = $("text").value.split("\n");
-  const count = Math.max(lines.length, 20);
+  const count = Math.max(lines.length, sectionLabels.length);
   const bad = new Set(state.problems.map((p) => p.line));
   const warn = new Set(state.warnings.map((p) => p.line));
   const gutter = [];
   const back = [];
   for (let i = 1; i <= count; i++) {
     const cls = bad.has(i) ? "bad" : warn.has(i) ? "warn" : "";
-    gutter.push(el("div", { class: cls, "data-line": i }, el("span", { class: "n" }, String(i)), el("span", {}, labels[i - 1] || "")));
+    gutter.push(el("div", { class: cls, "data-line": i }, el("span", { class: "n" }, String(i)), el("span", {}, sectionLabels[i - 1] || "")));
     back.push(el("div", { class: cls }, (lines[i - 1] || "") + " "));
   }
   $("gutter").replaceChildren(...gutter);
@@ -146,7 +155,8 @@ function goToLine(line) {
   const start = lines.slice(0, line - 1).reduce((n, l) => n + l.length + 1, 0);
   ta.focus();
   ta.setSelectionRange(start, start + (lines[line - 1] || "").length);
-  ta.scrollTop = Math.max(0, (line - 3) * 20);
+  // Two lines above it stay in sight.
+  ta.scrollTop = Math.max(0, (line - 3) * lineHeight);
   syncScroll();
 }
 
@@ -156,9 +166,10 @@ $("text").addEventListener("input", () => {
   $("check-state").textContent = "checking…";
   $("publish").disabled = true;
   clearTimeout(state.checkTimer);
-  state.checkTimer = setTimeout(checkNow, 250);
+  state.checkTimer = setTimeout(checkNow, checkDelayMs);
 });
 
+// Only the answer to the latest check is shown: an older one may come back after it.
 async function checkNow() {
   const seq = ++state.checkSeq;
   const r = await call("POST", "/apps/" + state.app + "/check", fromLines($("text").value), "text/plain; charset=utf-8");
@@ -201,7 +212,7 @@ async function rollback(version) {
 function onOff(on) { return el("span", { class: on ? "on" : "off" }, on ? "on" : "off"); }
 
 function picture(name) {
-  return name ? el("img", { class: "thumb", src: "/mobilegames/datagames/imgads/" + name, alt: name, title: name })
+  return name ? el("img", { class: "thumb", src: picturesPath + name, alt: name, title: name })
     : el("span", { class: "missing" }, "no picture");
 }
 
