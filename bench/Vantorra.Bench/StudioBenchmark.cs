@@ -123,7 +123,7 @@ public sealed class StudioBenchmark : IBenchmark
         result.Add("floor_picture_rps", Stats.Median(rps[0, 1]), 0);
         result.Add("picture_ratio", Ratio(rps, 1), 2);
         result.Add("picture_p99_ratio", Ratio(p99, 1), 2);
-        result.Add("log_mb_per_million", requests == 0 ? 0 : (figures.FileBytes + figures.ConsoleBytes) / (double)requests, 1);
+        result.Add("log_mb_per_million", requests == 0 ? 0 : (figures.FileBytes + figures.StandardOutputBytes) / (double)requests, 1);
         return result;
     }
 
@@ -228,5 +228,5 @@ public sealed class StudioBenchmark : IBenchmark
         }
     }
 
-    private sealed record LogFigures(long Recorded, long Dropped, long FileBytes, long ConsoleBytes, long Allocated);
+    private sealed record LogFigures(long Recorded, long Dropped, long FileBytes, long StandardOutputBytes, long Allocated);
 }

@@ -3,8 +3,9 @@ using Microsoft.Extensions.Logging;
 namespace Vantorra.Studio.Logging;
 
 /// <summary>
-/// The operator's console (or the embedding game's log): one line per message, "studio: …" for news,
-/// "studio warning: …" and "studio error: …" for what needs a look.
+/// The operator's output (standard output, or the embedding game's log; not the web console): one line per
+/// message, "studio: …" for news, "studio warning: …" and "studio error: …" for what needs a look. The alias is
+/// the name a logging setting can already give it, so it stays.
 /// </summary>
 [ProviderAlias("StudioConsole")]
 internal sealed class LineLoggerProvider(Action<string> write) : ILoggerProvider

@@ -6,7 +6,7 @@ namespace Vantorra.Studio.Logging;
 /// <summary>
 /// Hands every request to the logging system as a structured event of the <see cref="Category"/> category, at
 /// Information: the request files write it (<see cref="RequestFileLoggerProvider"/>), and so does any provider a
-/// studio adds; the operator's console leaves it out.
+/// studio adds; the operator's output leaves it out.
 /// </summary>
 internal sealed class RequestFileLog(ILoggerFactory loggers) : IRequestObserver
 {

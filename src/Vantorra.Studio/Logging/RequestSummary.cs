@@ -5,7 +5,7 @@ using Vantorra.Studio.Requests;
 namespace Vantorra.Studio.Logging;
 
 /// <summary>
-/// What the operator's console shows of the requests: every error as it happens, and one line per interval with
+/// What the operator's output shows of the requests: every error as it happens, and one line per interval with
 /// the requests, errors, refusals and p99 of that interval, and the log records dropped meanwhile.
 /// </summary>
 internal sealed class RequestSummary : IRequestObserver, IDisposable
