@@ -3,7 +3,6 @@ using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.UI;
 using Vantorra.Game.Art;
-using Vantorra.Game.Scenes.Menu;
 using Vantorra.Game.State;
 using Vantorra.Game.Widgets;
 

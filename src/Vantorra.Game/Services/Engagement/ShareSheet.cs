@@ -4,7 +4,6 @@ using Vantorra.Engine.Devices;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.UI;
 using Vantorra.Game.Art;
-using Vantorra.Game.Scenes.Menu;
 using Vantorra.Game.Widgets;
 
 namespace Vantorra.Game.Services.Engagement;

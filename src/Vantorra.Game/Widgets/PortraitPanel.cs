@@ -2,9 +2,8 @@ using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.UI;
-using Vantorra.Game.Widgets;
 
-namespace Vantorra.Game.Scenes.Menu;
+namespace Vantorra.Game.Widgets;
 
 /// <summary>
 /// A panel of another shape on a portrait window. A panel is a picture painted at its size, so stretching it would
