@@ -1,5 +1,5 @@
 using System.IO.Compression;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using Microsoft.Extensions.Primitives;
 
 namespace Vantorra.Studio.Serving;
@@ -27,7 +27,9 @@ internal sealed class ServedAnswer
         CacheControl = cacheControl;
         LastModifiedTime = new DateTimeOffset(lastModified.UtcTicks - (lastModified.UtcTicks % TimeSpan.TicksPerSecond), TimeSpan.Zero);
         LastModified = LastModifiedTime.ToString("r", System.Globalization.CultureInfo.InvariantCulture);
-        var tag = Convert.ToHexStringLower(SHA256.HashData(body).AsSpan(0, 12));
+        // A tag tells versions of an answer apart; it guards nothing, so a fast non-cryptographic hash does (and
+        // the game that embeds the server need not load the system's cryptography library for it).
+        var tag = Convert.ToHexStringLower(XxHash128.Hash(body).AsSpan(0, 12));
         ETag = "\"" + tag + "\"";
         if (!ContentSniffer.IsCompressed(contentType) && body.Length >= SmallestCompressed)
         {
