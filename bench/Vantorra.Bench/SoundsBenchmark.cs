@@ -102,9 +102,10 @@ public sealed class SoundsBenchmark : IBenchmark
     private static float[] Minute(AudioClip music)
     {
         var minute = new float[music.SampleRate * 60];
+        var loop = music.Samples;
         for (var i = 0; i < minute.Length; i++)
         {
-            minute[i] = music.Samples[i % music.Samples.Length];
+            minute[i] = loop[i % loop.Length];
         }
 
         return minute;

@@ -12,7 +12,8 @@ namespace Vantorra.Desktop.Rendering;
 /// has not been drawn for <see cref="IdleFramesBeforeUnload"/> frames. Making copies is the costly part of a new
 /// screen's first frame (its pixels scanned and copied to the card), so a frame makes copies for at most
 /// <see cref="UploadBudgetMs"/>: what is left waits for the next frames, and a new screen fills in over a few frames
-/// instead of dropping them.
+/// instead of dropping them. Once a picture that can make its pixels again (a packed one) has a copy here, in its own
+/// texture or in the sheet, it gives its pixels up: the card's copy is then the only one.
 /// </summary>
 public sealed unsafe class TextureCache : IDisposable
 {
@@ -186,6 +187,9 @@ public sealed unsafe class TextureCache : IDisposable
 
         entry.SheetPlace = place;
         entry.SheetGeneration = _sheet.Generation;
+
+        // The sheet holds it now: a picture that can make its pixels again need not keep a second copy in memory.
+        texture.ReleasePixels();
         if (entry.Gpu.Id != 0)
         {
             // Drawn from its own texture before the sheet existed: drop that copy once nothing queued uses it.
@@ -224,7 +228,7 @@ public sealed unsafe class TextureCache : IDisposable
             entry.Gpu = Upload(texture);
             SetFilter(entry.Gpu, entry.Smooth);
 
-            // The card holds it now: a picture that can paint itself again need not keep a second copy in memory.
+            // The card holds it now: a picture that can make its pixels again need not keep a second copy in memory.
             if (entry.Gpu.Id != 0)
             {
                 texture.ReleasePixels();

@@ -153,7 +153,7 @@ public sealed class AudioMixer : IAudioOutput
 
     private void Start(AudioSource source, AudioClip clip, float volume, bool loop, bool oneShot)
     {
-        if (clip.Samples.Length == 0)
+        if (clip.SampleCount == 0)
         {
             return;
         }
@@ -185,11 +185,11 @@ public sealed class AudioMixer : IAudioOutput
     {
         foreach (var v in _voices)
         {
-            var length = v.Clip.Samples.Length;
+            var length = v.Clip.SampleCount;
             if (v.Clip.IsMusic && v.Loop && !v.Stopping && !v.Clip.SyncsWithMusic && v.Clip.SampleRate == layer.SampleRate
-                && length % layer.Samples.Length == 0)
+                && length % layer.SampleCount == 0)
             {
-                return v.Position % layer.Samples.Length;
+                return v.Position % layer.SampleCount;
             }
         }
 
@@ -238,8 +238,10 @@ public sealed class AudioMixer : IAudioOutput
 
     private void Mix(MixVoice v, Span<float> output, float[]? duck)
     {
-        var samples = v.Clip.Samples;
-        var length = samples.Length;
+        // Music loops are kept as 16-bit samples, everything else as floats.
+        var samples = v.Clip.FloatSamples;
+        var steps = v.Clip.SixteenBitSamples;
+        var length = v.Clip.SampleCount;
         for (var i = 0; i < output.Length; i++)
         {
             if (v.Paused && v.Gain <= 0f)
@@ -259,8 +261,19 @@ public sealed class AudioMixer : IAudioOutput
 
             var index = (int)v.Position;
             var frac = (float)(v.Position - index);
-            var a = samples[index];
-            var b = index + 1 < length ? samples[index + 1] : v.Loop ? samples[0] : 0f;
+            var next = index + 1 < length ? index + 1 : v.Loop ? 0 : -1;
+            float a, b;
+            if (samples != null)
+            {
+                a = samples[index];
+                b = next >= 0 ? samples[next] : 0f;
+            }
+            else
+            {
+                a = AudioClip.FromSixteenBit(steps![index]);
+                b = next >= 0 ? AudioClip.FromSixteenBit(steps[next]) : 0f;
+            }
+
             var target = v.Target;
             v.Gain = v.Gain < target ? MathF.Min(target, v.Gain + _ramp) : MathF.Max(target, v.Gain - _ramp);
             var sample = (a + ((b - a) * frac)) * v.Gain;

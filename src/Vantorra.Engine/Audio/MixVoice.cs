@@ -18,5 +18,5 @@ internal sealed class MixVoice
     public float Target => Paused || Stopping ? 0f : Volume;
 
     /// <summary>Nothing more to hear: stopped and faded, or a clip played to its end.</summary>
-    public bool Finished => (Stopping && Gain <= 0f) || (!Loop && Position >= Clip.Samples.Length);
+    public bool Finished => (Stopping && Gain <= 0f) || (!Loop && Position >= Clip.SampleCount);
 }

@@ -1,19 +1,23 @@
+using System.IO.Compression;
+
 namespace Vantorra.Engine.Rendering;
 
 /// <summary>
 /// A picture in memory: RGBA bytes, row by row from the top. The desktop uploads it to the GPU on first use and
 /// again whenever <see cref="Version"/> changes. One made with <see cref="PaintedBeside"/> is painted on a worker:
 /// until then it is not <see cref="IsReady"/> (the window leaves it out) and reading its pixels waits for them.
-/// Such a picture can also give its pixels up once the window has its own copy (<see cref="ReleasePixels"/>): they
-/// are painted again, the same, should anything read them later.
+/// A picture that is painted once and never changed can keep a packed (losslessly compressed) copy of itself
+/// (<see cref="Pack"/>; painted-beside pictures do so on their worker) or be told how to make its pixels again
+/// (<see cref="MadeAgainBy"/>). Such a picture can give its pixels up (<see cref="ReleasePixels"/>) while nothing
+/// needs them, such as once the window has its own copy: they are made again, the same, when anything reads them.
 /// </summary>
 public sealed class Texture2D
 {
     private static int _nextId;
-    private readonly object _repaintLock = new();
+    private readonly object _remakeLock = new();
     private byte[]? _pixels;
     private Task? _painting;
-    private Action<Texture2D>? _painter;
+    private Func<byte[]>? _remake;
 
     public Texture2D(int width, int height, string name = "")
     {
@@ -51,7 +55,7 @@ public sealed class Texture2D
 
     public int Height { get; }
 
-    /// <summary>The RGBA bytes; for a picture still being painted beside, once it is done.</summary>
+    /// <summary>The RGBA bytes; for a picture still being painted beside, once it is done; made again if given up.</summary>
     public byte[] Pixels
     {
         get
@@ -62,22 +66,56 @@ public sealed class Texture2D
         }
     }
 
-    /// <summary>Whether the pixels can be given up and made again: a picture made by <see cref="PaintedBeside"/>, once painted.</summary>
-    public bool CanReleasePixels => _painter != null && IsReady;
+    /// <summary>Whether the pixels can be given up and made again: a packed picture or one told how (once painted).</summary>
+    public bool CanReleasePixels => _remake != null && IsReady;
+
+    /// <summary>Whether the pixels are there to read without making them again.</summary>
+    public bool HasPixels => IsReady && _pixels != null;
+
+    /// <summary>The size of the packed copy (<see cref="Pack"/>) in bytes; 0 without one.</summary>
+    public int PackedBytes { get; private set; }
 
     /// <summary>
-    /// Gives up the pixels of a picture that can paint them again (<see cref="CanReleasePixels"/>), for when the
-    /// window holds its own copy; anything else is left as it is.
+    /// Gives up the pixels of a picture that can make them again (<see cref="CanReleasePixels"/>), for while nothing
+    /// needs them; anything else is left as it is.
     /// </summary>
     public void ReleasePixels()
     {
         if (CanReleasePixels)
         {
-            lock (_repaintLock)
+            lock (_remakeLock)
             {
                 _pixels = null;
             }
         }
+    }
+
+    /// <summary>
+    /// Keeps a packed copy of the pixels (lossless, a few percent of their size for painted art), so they can be
+    /// given up and unpacked in a fraction of a millisecond when read again. For a picture that will not change;
+    /// changing it later (<see cref="MarkChanged"/>) drops the copy.
+    /// </summary>
+    public Texture2D Pack() => PackFrom(Pixels);
+
+    private Texture2D PackFrom(byte[] pixels)
+    {
+        var packed = Packed(pixels);
+        PackedBytes = packed.Length;
+        return MadeAgainBy(() => Unpacked(packed, Width * Height * 4));
+    }
+
+    /// <summary>
+    /// Tells the picture how to make its pixels again (the same bytes, of its size), so it may give them up. For a
+    /// picture that will not change, or that follows another's pixels.
+    /// </summary>
+    public Texture2D MadeAgainBy(Func<byte[]> remake)
+    {
+        lock (_remakeLock)
+        {
+            _remake = remake;
+        }
+
+        return this;
     }
 
     /// <summary>Whether the pixels are all there: false only while a picture made by <see cref="PaintedBeside"/> is painted.</summary>
@@ -90,30 +128,59 @@ public sealed class Texture2D
 
     /// <summary>
     /// A picture of this size whose pixels <paramref name="paint"/> makes on a worker, into a picture of its own that
-    /// becomes this one's pixels when done. It is returned at once, so a scene being built need not wait for its
-    /// biggest pictures: the window shows it from the first frame after it is painted. A painter that fails leaves it
-    /// transparent and says why in the log.
+    /// becomes this one's pixels when done (and is packed there). It is returned at once, so a scene being built need
+    /// not wait for its biggest pictures: the window shows it from the first frame after it is painted. A painter that
+    /// fails leaves it transparent and says why in the log.
     /// </summary>
     public static Texture2D PaintedBeside(int width, int height, string name, Action<Texture2D> paint)
     {
         var canvas = new Texture2D(width, height, name);
-        var shown = new Texture2D(width, height, canvas._pixels!, name) { _painter = paint };
+        var shown = new Texture2D(width, height, canvas._pixels!, name);
         shown._painting = Task.Run(() =>
         {
             try
             {
                 paint(canvas);
+                shown.PackFrom(canvas._pixels!);
+
+                // Until the window draws it (some pages' panels are made and never shown) it is kept packed only.
+                lock (shown._remakeLock)
+                {
+                    shown._pixels = null;
+                }
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
-                shown._painter = null;
                 Log.Warning($"Picture {name} could not be painted: {e.Message}");
             }
         });
         return shown;
     }
 
-    /// <summary>The pixels of a picture painted beside: once they are painted, or painted again if given up.</summary>
+    /// <summary>
+    /// A picture whose pixels <paramref name="make"/> makes when they are first read (and again whenever they were
+    /// given up): for one drawn in another's place, such as the same pixels with other sampling.
+    /// </summary>
+    public static Texture2D MadeOnRead(int width, int height, string name, Func<byte[]> make)
+    {
+        return new Texture2D(width, height, name, make);
+    }
+
+    private Texture2D(int width, int height, string name, Func<byte[]> make)
+    {
+        if (width <= 0 || height <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
+        }
+
+        Width = width;
+        Height = height;
+        Name = name;
+        _remake = make;
+        Id = Interlocked.Increment(ref _nextId);
+    }
+
+    /// <summary>The pixels of a picture painted beside, once they are painted, or made again if given up.</summary>
     private byte[] WaitForPixels()
     {
         if (_painting is { IsCompleted: false } painting)
@@ -121,27 +188,68 @@ public sealed class Texture2D
             painting.Wait();
         }
 
-        return _pixels ?? Repaint();
+        return _pixels ?? Remake();
     }
 
-    /// <summary>The pixels given up by <see cref="ReleasePixels"/>, painted again the same way.</summary>
-    private byte[] Repaint()
+    /// <summary>
+    /// The pixels given up by <see cref="ReleasePixels"/>, made again. Should that fail, the picture is left
+    /// transparent (and keeps its pixels from then on), with the reason in the log.
+    /// </summary>
+    private byte[] Remake()
     {
-        lock (_repaintLock)
+        lock (_remakeLock)
         {
             if (_pixels == null)
             {
-                var canvas = new Texture2D(Width, Height, Name);
-                _painter!(canvas);
-                _pixels = canvas._pixels;
+                try
+                {
+                    var again = _remake!();
+                    _pixels = again.Length == Width * Height * 4 ? again : throw new InvalidDataException($"{again.Length} bytes made again, not {Width * Height * 4}");
+                }
+                catch (Exception e) when (e is not OutOfMemoryException)
+                {
+                    _remake = null;
+                    _pixels = new byte[Width * Height * 4];
+                    Log.Warning($"Picture {Name} could not be made again: {e.Message}");
+                }
             }
 
-            return _pixels!;
+            return _pixels;
         }
     }
 
-    /// <summary>Call after changing <see cref="Pixels"/>.</summary>
-    public void MarkChanged() => Version++;
+    private static byte[] Packed(byte[] pixels)
+    {
+        using var packed = new MemoryStream();
+        using (var zlib = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true))
+        {
+            zlib.Write(pixels);
+        }
+
+        return packed.ToArray();
+    }
+
+    private static byte[] Unpacked(byte[] packed, int length)
+    {
+        var pixels = new byte[length];
+        using var zlib = new ZLibStream(new MemoryStream(packed, writable: false), CompressionMode.Decompress);
+        zlib.ReadExactly(pixels);
+        return pixels;
+    }
+
+    /// <summary>Call after changing <see cref="Pixels"/>. A changed picture can no longer be made again as it was.</summary>
+    public void MarkChanged()
+    {
+        Version++;
+        if (_remake != null)
+        {
+            lock (_remakeLock)
+            {
+                _remake = null;
+                PackedBytes = 0;
+            }
+        }
+    }
 
     public void SetPixel(int x, int y, Color c)
     {

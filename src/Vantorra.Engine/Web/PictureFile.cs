@@ -118,16 +118,27 @@ internal static class PictureFile
             if (limits != null && (limits.FitWidth > 0 || limits.FitHeight > 0))
             {
                 var (pixels, width, height) = ScaleDown(image.Data, image.Width, image.Height, limits.FitWidth, limits.FitHeight);
-                return (new Texture2D(width, height, pixels, name), null);
+                return (Kept(new Texture2D(width, height, pixels, name)), null);
             }
 
-            return (new Texture2D(image.Width, image.Height, image.Data, name), null);
+            return (Kept(new Texture2D(image.Width, image.Height, image.Data, name)), null);
         }
         catch (Exception ex)
         {
             // The decoder signals a broken file with plain exceptions, as its C origins would return an error.
             return (null, "Picture could not be decoded: " + ex.Message);
         }
+    }
+
+    /// <summary>
+    /// A downloaded picture as it is kept: packed (on the worker that decoded it), its pixels given up until the
+    /// window draws it, so the pictures a session never shows hold a few hundred kilobytes, not megabytes.
+    /// </summary>
+    private static Texture2D Kept(Texture2D picture)
+    {
+        picture.Pack();
+        picture.ReleasePixels();
+        return picture;
     }
 
     /// <summary>

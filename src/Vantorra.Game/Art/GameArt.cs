@@ -21,7 +21,7 @@ public sealed class GameArt
         var jobs = new List<Func<Texture2D>>();
         int Add(Func<Texture2D> job)
         {
-            jobs.Add(job);
+            jobs.Add(() => Kept(job()));
             return jobs.Count - 1;
         }
 
@@ -31,7 +31,7 @@ public sealed class GameArt
         var faceJobs = looks.Select((h, i) => Add(() =>
         {
             var (calm, struck) = HeadPainter.DrawPair(h);
-            hitFaces[i] = struck;
+            hitFaces[i] = Kept(struck);
             return calm;
         })).ToArray();
 
@@ -43,7 +43,7 @@ public sealed class GameArt
         var stadiumJobs = ItemCatalogue.Stadiums.Select((s, i) => Add(() =>
         {
             var canvas = StadiumPainter.Paint(s.Theme);
-            stadiumMenus[i] = Thumbnail(canvas, s.Name + "-menu");
+            stadiumMenus[i] = Kept(Thumbnail(canvas, s.Name + "-menu"));
             return canvas.ToTexture(s.Name);
         })).ToArray();
 
@@ -158,6 +158,18 @@ public sealed class GameArt
         icons = IconNames.Concat(["music-off", "sound-off", "vibration-off"]).ToDictionary(n => n, n => P("icon-" + n));
 
         ArtItem Plain(int j) => new(done[j].Name, done[j], done[j], done[j]);
+    }
+
+    /// <summary>
+    /// A painted picture as the catalogue keeps it: packed, its pixels given up until something reads them. The
+    /// catalogue holds every item of the shop, most of which a session never shows; the window unpacks a picture
+    /// when it first draws it (a fraction of a millisecond) and gives the pixels up again once it has its own copy.
+    /// </summary>
+    private static Texture2D Kept(Texture2D picture)
+    {
+        picture.Pack();
+        picture.ReleasePixels();
+        return picture;
     }
 
     /// <summary>At most this many pictures are painted at once.</summary>

@@ -62,10 +62,21 @@ internal static class MatchArt
 
     /// <summary>
     /// The same picture (sharing its pixels) drawn without smoothing. The backdrops cover most of the screen at
-    /// about their own size, where smoothing shows little but costs the most on a software renderer.
+    /// about their own size, where smoothing shows little but costs the most on a software renderer. Drawn in the
+    /// picture's place, it takes the picture's pixels when first read (the picture gives its own up when it can),
+    /// so only one of the two holds them.
     /// </summary>
-    public static Texture2D Crisp(Texture2D picture) =>
-        new(picture.Width, picture.Height, picture.Pixels, picture.Name + "-crisp") { Smooth = false };
+    public static Texture2D Crisp(Texture2D picture)
+    {
+        var crisp = Texture2D.MadeOnRead(picture.Width, picture.Height, picture.Name + "-crisp", () =>
+        {
+            var pixels = picture.Pixels;
+            picture.ReleasePixels();
+            return pixels;
+        });
+        crisp.Smooth = false;
+        return crisp;
+    }
 
     public static Texture2D Net => Art.net;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.IO.Compression;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using Microsoft.Extensions.Primitives;
 using Vantorra.Configuration;
 
@@ -22,7 +22,7 @@ internal sealed class ServedAnswer
     /// <summary>Bodies up to this size are compressed as small as can be; a larger one at the quicker level, so a refresh stays short.</summary>
     private const int LargestSmallestSize = 256 * 1024;
 
-    /// <summary>The ETag is this many bytes of the body's SHA-256: 96 bits, so two bodies never share one by chance.</summary>
+    /// <summary>The ETag is this many bytes of the body's hash: 96 bits, so two bodies never share one by chance.</summary>
     private const int TagBytes = 12;
 
     /// <summary>Browsers and CDNs may keep a picture five minutes (revalidated by its ETag after that), so a new one reaches every player within five.</summary>
@@ -43,7 +43,9 @@ internal sealed class ServedAnswer
         // Last-Modified carries whole seconds, so the time an If-Modified-Since is compared with is cut to them too.
         LastModifiedTime = new DateTimeOffset(lastModified.UtcTicks - (lastModified.UtcTicks % TimeSpan.TicksPerSecond), TimeSpan.Zero);
         LastModified = LastModifiedTime.ToString("r", CultureInfo.InvariantCulture);
-        var tag = Convert.ToHexStringLower(SHA256.HashData(body).AsSpan(0, TagBytes));
+        // A tag tells versions of an answer apart; it guards nothing, so a fast non-cryptographic hash does (and
+        // the game that embeds the server need not load the system's cryptography library for it).
+        var tag = Convert.ToHexStringLower(XxHash128.Hash(body).AsSpan(0, TagBytes));
         ETag = "\"" + tag + "\"";
         if (!ContentSniffer.IsCompressed(contentType) && body.Length >= SmallestCompressed)
         {

@@ -11,11 +11,13 @@ public sealed class AudioMixerTests
 
     private static float Last(float[] x) => x[^1];
 
-    [Fact]
-    public void A_looping_clip_repeats_sample_for_sample_with_no_gap_whatever_the_buffer_sizes()
+    [Theory]
+    [InlineData(false, 1e-6)]
+    [InlineData(true, 0.51 / 32767)]
+    public void A_looping_clip_repeats_sample_for_sample_with_no_gap_whatever_the_buffer_sizes(bool sixteenBit, double tolerance)
     {
         var samples = Enumerable.Range(0, 1000).Select(i => MathF.Sin(i * 0.37f) * 0.5f).ToArray();
-        var clip = new AudioClip("loop", samples, Rate);
+        var clip = sixteenBit ? new AudioClip("loop", AudioClip.ToSixteenBit(samples), Rate) : new AudioClip("loop", samples, Rate);
         var mixer = new AudioMixer(Rate);
         mixer.Play(new AudioSource(), clip, 1f, loop: true);
 
@@ -27,8 +29,25 @@ public sealed class AudioMixerTests
 
         for (var i = mixer.Latency; i < output.Count; i++)
         {
-            Assert.Equal(samples[(i - mixer.Latency) % samples.Length], output[i], 6);
+            Assert.Equal(samples[(i - mixer.Latency) % samples.Length], output[i], tolerance);
         }
+    }
+
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(1f, 32767)]
+    [InlineData(-1f, -32767)]
+    [InlineData(1.5f, 32767)]
+    [InlineData(-3f, -32767)]
+    [InlineData(0.5f, 16384)]
+    [InlineData(-0.25f, -8192)]
+    public void Samples_kept_as_sixteen_bits_round_to_the_nearest_step_and_clip_beyond_full_scale(float sample, short step)
+    {
+        var clip = new AudioClip("music", AudioClip.ToSixteenBit([sample, 0f]), Rate);
+
+        Assert.Equal(step, AudioClip.ToSixteenBit([sample])[0]);
+        Assert.Equal(2, clip.SampleCount);
+        Assert.Equal(Math.Clamp(sample, -1f, 1f), clip.Samples[0], 0.51 / 32767);
     }
 
     [Theory]

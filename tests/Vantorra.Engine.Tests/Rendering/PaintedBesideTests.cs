@@ -28,7 +28,7 @@ public sealed class PaintedBesideTests
     }
 
     [Fact]
-    public void Pixels_given_up_are_painted_again_the_same_and_only_a_picture_that_can_repaint_gives_them_up()
+    public void Pixels_given_up_come_back_the_same_without_painting_again_and_only_a_picture_that_can_make_them_again_gives_them_up()
     {
         var paints = 0;
         var picture = Texture2D.PaintedBeside(4, 3, "panel", canvas =>
@@ -39,10 +39,12 @@ public sealed class PaintedBesideTests
         var first = picture.Pixels.ToArray();
 
         picture.ReleasePixels();
+        Assert.True(picture.PackedBytes > 0);
 
+        Assert.False(picture.HasPixels);
         Assert.Equal(first, picture.Pixels);
         Assert.Equal(first, picture.Pixels);
-        Assert.Equal(2, paints);
+        Assert.Equal(1, paints);
 
         var plain = new Texture2D(2, 2);
         plain.SetPixel(0, 0, new Color(1f, 1f, 1f, 1f));

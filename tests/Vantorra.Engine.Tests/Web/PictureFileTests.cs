@@ -38,6 +38,27 @@ public sealed class PictureFileTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_decoded_picture_is_kept_packed_and_unpacks_to_its_pixels_when_read(bool scaledDown)
+    {
+        var limits = new PictureLimits(TimeSpan.FromSeconds(5), 1 << 20, 64) { FitWidth = scaledDown ? 8 : 0 };
+
+        var (texture, error) = await PictureFile.DecodeAsync(Pictures.Png(), "promo", 1 << 20, limits, CancellationToken.None);
+
+        Assert.Null(error);
+        Assert.NotNull(texture);
+        Assert.False(texture.HasPixels);
+        Assert.True(texture.CanReleasePixels);
+        var side = scaledDown ? 8 : Pictures.Size;
+        Assert.Equal((side, side), (texture.Width, texture.Height));
+        var red = texture.GetPixel(side - 1, 0);
+        var blue = texture.GetPixel(0, side - 1);
+        Assert.Equal((255, 0, 0), (red.RByte, red.GByte, red.BByte));
+        Assert.Equal((0, 0, 255), (blue.RByte, blue.GByte, blue.BByte));
+    }
+
+    [Theory]
     [InlineData(16, 16, 8, 8, 8, 8)]
     [InlineData(16, 16, 8, 0, 8, 8)]
     [InlineData(16, 8, 4, 4, 4, 2)]

@@ -332,14 +332,13 @@ public sealed class PaintCanvas
     /// neighbours, so smooth sampling on the GPU shows no dark fringes around the shapes.
     /// </summary>
     /// <remarks>
-    /// The bytes live on the pinned heap: painted pictures are kept for the whole run, and there they neither count
-    /// towards the large-object heap's budget (which would let tens of megabytes of short-lived large arrays wait
-    /// for a collection) nor get copied when that heap is compacted.
+    /// The bytes are an ordinary array, not pinned: the window gives a painted picture's pixels up once it has its
+    /// own copy, and a heap that is never compacted (the pinned one) would keep the holes they leave resident.
     /// </remarks>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public Texture2D ToTexture(string name)
     {
-        var tex = new Texture2D(Width, Height, GC.AllocateArray<byte>(Width * Height * 4, pinned: true), name);
+        var tex = new Texture2D(Width, Height, new byte[Width * Height * 4], name);
         var outp = tex.Pixels;
         for (var i = 0; i < Width * Height; i++)
         {

@@ -190,7 +190,7 @@ public static class Instruments
         }
     }
 
-    /// <summary>A finished loop: gently saturated, centred, set to the music's level and marked as music.</summary>
+    /// <summary>A finished loop: gently saturated, centred, set to the music's level, marked as music and kept as 16-bit samples.</summary>
     public static AudioClip FinishLoop(string name, float[] mix, float lufs = MusicLufs, bool layer = false)
     {
         for (var i = 0; i < mix.Length; i++)
@@ -200,6 +200,7 @@ public static class Instruments
 
         RemoveMean(mix);
         LevelMusic(mix, lufs);
-        return new AudioClip(name, mix, Rate) { IsMusic = true, SyncsWithMusic = layer };
+        // A minute of music is kept as 16-bit samples: half the memory of floats, and no difference a player hears.
+        return new AudioClip(name, AudioClip.ToSixteenBit(mix), Rate) { IsMusic = true, SyncsWithMusic = layer };
     }
 }

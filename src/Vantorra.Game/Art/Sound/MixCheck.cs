@@ -24,11 +24,12 @@ public static class MixCheck
         var before = effects.Max(c => PeakIndex(c.Samples));
         var after = effects.Max(c => c.Samples.Length - PeakIndex(c.Samples));
         var mix = new float[before + after];
-        var musicPeak = PeakIndex(music.Samples);
-        var n = music.Samples.Length;
+        var bed = music.Samples;
+        var musicPeak = PeakIndex(bed);
+        var n = bed.Length;
         for (var i = 0; i < mix.Length; i++)
         {
-            mix[i] = music.Samples[(((musicPeak - before + i) % n) + n) % n];
+            mix[i] = bed[(((musicPeak - before + i) % n) + n) % n];
         }
 
         foreach (var clip in effects)
@@ -112,8 +113,8 @@ public static class MixCheck
     {
         var mixer = new AudioMixer(music.SampleRate);
         mixer.Play(new AudioSource(), music, 1f, loop: true);
-        var s = mixer.Render((music.Samples.Length * 2) + mixer.Latency);
-        var seam = music.Samples.Length + mixer.Latency;
+        var s = mixer.Render((music.SampleCount * 2) + mixer.Latency);
+        var seam = music.SampleCount + mixer.Latency;
         var steps = new float[s.Length - 1];
         for (var i = 1; i < s.Length; i++)
         {
@@ -133,7 +134,7 @@ public static class MixCheck
 
         // Bring the music round to where its peak lands with the effects'.
         var lead = PeakIndex(music.Samples) - before;
-        mixer.Render(lead >= 0 ? lead : lead + music.Samples.Length);
+        mixer.Render(lead >= 0 ? lead : lead + music.SampleCount);
 
         var mix = new float[before + after + mixer.Latency];
         var done = 0;
