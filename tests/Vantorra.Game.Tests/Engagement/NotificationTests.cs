@@ -156,7 +156,7 @@ public sealed class NotificationTests
 
         Assert.Equal("Free Coins", banner.CurrentTitle);
         Assert.Empty(Manager(notification).Pending());
-        Assert.True(game.Root.GetComponentInChildren<Vantorra.Engine.UI.Canvas>() is { SortOrder: NotificationBanner.SortOrder });
+        Assert.True(game.Root.GetComponentInChildren<Vantorra.Engine.UI.Canvas>() is { SortOrder: Vantorra.Game.Services.Engagement.EngagementOverlay.SortOrder });
 
         game.Run(NotificationBanner.ShownSeconds + NotificationBanner.SlideSeconds + 0.2);
         Assert.Null(banner.CurrentTitle);

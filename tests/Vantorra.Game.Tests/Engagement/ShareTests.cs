@@ -141,7 +141,7 @@ public sealed class ShareTests
         Press(game, "Share Close Button");
         Assert.False(sheet.IsOpen);
         game.Run(0.5);
-        Assert.True(game.Root.GetComponentsInChildren<Canvas>(true).Single(c => c.GameObject.Name == "Share Sheet Canvas").SortOrder == ShareSheet.SortOrder);
+        Assert.True(game.Root.GetComponentsInChildren<Canvas>(true).Single(c => c.GameObject.Name == "Share Sheet Canvas").SortOrder == EngagementOverlay.SortOrder);
     }
 
     [Fact]

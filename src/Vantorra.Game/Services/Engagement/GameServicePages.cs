@@ -21,7 +21,6 @@ namespace Vantorra.Game.Services.Engagement;
 /// </summary>
 public sealed class GameServicePages : Behaviour
 {
-    public const int SortOrder = EngagementOverlay.SortOrder;
     public const string LeaderboardTitle = "RECORDS";
     public const string AchievementsTitle = "ACHIEVEMENTS";
     public const string SignedOutText = "Sign in to put your best scores on the leaderboard.";
@@ -264,7 +263,7 @@ public sealed class GameServicePages : Behaviour
         }
 
         var art = EngagementArt.Instance;
-        var canvas = UiKit.PortraitCanvas("Game Services Canvas", SortOrder);
+        var canvas = UiKit.PortraitCanvas("Game Services Canvas", EngagementOverlay.SortOrder);
         canvas.Transform.SetParent(Transform, false);
 
         var board = Frame(canvas.Transform, "Leaderboard Page", LeaderboardTitle, art.trophy, out _leaderboard);

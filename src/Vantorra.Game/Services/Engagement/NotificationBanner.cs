@@ -15,7 +15,6 @@ namespace Vantorra.Game.Services.Engagement;
 /// </summary>
 public sealed class NotificationBanner : Behaviour
 {
-    public const int SortOrder = EngagementOverlay.SortOrder;
     public const float ShownSeconds = 5f;
     public const float SlideSeconds = 0.35f;
     private const float RestY = -30f;
@@ -114,7 +113,7 @@ public sealed class NotificationBanner : Behaviour
             return;
         }
 
-        var canvas = UiKit.Canvas("Notification Banner Canvas", SortOrder);
+        var canvas = UiKit.Canvas("Notification Banner Canvas", EngagementOverlay.SortOrder);
         canvas.Transform.SetParent(Transform, false);
         var size = new Vector2(1040, 190);
         var card = UiKit.Rect(canvas.Transform, "Notification Banner", new Vector2(0, ParkedY), size, UiKit.TopCenter, new Vector2(0.5f, 1f));

@@ -16,7 +16,6 @@ namespace Vantorra.Game.Services.Engagement;
 /// </summary>
 public sealed class ReviewPrompt : Behaviour
 {
-    public const int SortOrder = EngagementOverlay.SortOrder;
     public const string RateMessage = "Enjoying Vantorra? Tap a star to rate the game.";
     public const string ThanksMessage = "Thank you for the stars! They help the game grow.";
     public const string FeedbackMessage = "Sorry it was not more fun. What could we do better?";
@@ -164,7 +163,7 @@ public sealed class ReviewPrompt : Behaviour
     /// </summary>
     private void Build()
     {
-        _canvas = UiKit.PortraitCanvas("Review Prompt", SortOrder);
+        _canvas = UiKit.PortraitCanvas("Review Prompt", EngagementOverlay.SortOrder);
         _canvas.Transform.SetParent(Transform, false);
         var root = _canvas.Transform;
         UiKit.Fill(root, "Review Dim", null, Color.FromHex(0x0B1730, 0.6f)).RaycastTarget = true;

@@ -15,7 +15,6 @@ namespace Vantorra.Game.Services.Engagement;
 /// </summary>
 public sealed class ShareSheet : Behaviour
 {
-    public const int SortOrder = EngagementOverlay.SortOrder;
     public const string DefaultTitle = "SHARE";
     public const string CopiedNotice = "Copied! Paste it anywhere to share.";
     public const string MailNotice = "Opening your e-mail...";
@@ -102,7 +101,7 @@ public sealed class ShareSheet : Behaviour
             return;
         }
 
-        var canvas = UiKit.PortraitCanvas("Share Sheet Canvas", SortOrder);
+        var canvas = UiKit.PortraitCanvas("Share Sheet Canvas", EngagementOverlay.SortOrder);
         canvas.Transform.SetParent(Transform, false);
         var page = UiKit.Page(canvas.Transform, "Share Sheet");
         var dim = UiKit.Grow(page, "Share Dim", 0.01f);
