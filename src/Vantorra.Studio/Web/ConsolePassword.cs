@@ -51,11 +51,7 @@ internal sealed class ConsolePassword
         var password = Generate();
         var hash = Hasher.HashPassword(User, password);
         Directory.CreateDirectory(folder);
-        AtomicFile.Write(file, Encoding.ASCII.GetBytes(hash + "\n"));
-        if (!OperatingSystem.IsWindows())
-        {
-            File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-        }
+        AtomicFile.Write(file, Encoding.ASCII.GetBytes(hash + "\n"), ownerOnly: true);
 
         show(password);
         return new ConsolePassword(hash);

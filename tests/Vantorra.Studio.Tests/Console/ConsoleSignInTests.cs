@@ -136,12 +136,14 @@ public sealed class ConsoleSignInTests
     }
 
     [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public async Task Without_a_given_password_the_first_start_makes_one_shows_it_once_and_keeps_only_its_hash()
     {
         await using var studio = await StudioFixture.StartAsync(console: true);
         var shown = Assert.Single(studio.LogLines, l => System.Text.RegularExpressions.Regex.IsMatch(l, "^[a-z2-9]{5}(-[a-z2-9]{5}){3}$"));
         var hashFile = Path.Combine(studio.ContentFolder, ConsolePassword.HashFileName);
         Assert.DoesNotContain(shown, File.ReadAllText(hashFile), StringComparison.Ordinal);
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(hashFile));
 
         await studio.RestartAsync();
         Assert.Single(studio.LogLines, l => l == shown); // Not made up or shown again.
