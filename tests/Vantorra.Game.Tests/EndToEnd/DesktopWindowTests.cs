@@ -104,7 +104,7 @@ public sealed class DesktopWindowTests(ITestOutputHelper output)
     }
 
     [SkippableFact]
-    public void The_frame_log_has_a_line_for_every_frame_with_its_interval_work_draws_and_scene()
+    public void The_frame_log_has_a_line_for_every_frame_with_its_interval_work_draws_pauses_compiling_and_scene()
     {
         var underXvfb = DesktopProcess.RequireScreen();
         using var temp = new TempFolder();
