@@ -96,10 +96,12 @@ public sealed class Texture2D
     /// </summary>
     public static Texture2D PaintedBeside(int width, int height, string name, Action<Texture2D> paint)
     {
-        var canvas = new Texture2D(width, height, name);
-        var shown = new Texture2D(width, height, canvas._pixels!, name) { _painter = paint };
+        // Even the canvas is made on the worker: a big picture's cleared pixels cost the building thread a
+        // noticeable part of a frame, and an allocation that size can set off a full collection there.
+        var shown = new Texture2D(width, height, name, pixels: null) { _painter = paint };
         shown._painting = Task.Run(() =>
         {
+            var canvas = new Texture2D(width, height, name);
             try
             {
                 paint(canvas);
@@ -109,8 +111,25 @@ public sealed class Texture2D
                 shown._painter = null;
                 Log.Warning($"Picture {name} could not be painted: {e.Message}");
             }
+            finally
+            {
+                lock (shown._repaintLock)
+                {
+                    shown._pixels = canvas._pixels;
+                }
+            }
         });
         return shown;
+    }
+
+    /// <summary>A picture whose pixels come later (see <see cref="PaintedBeside"/>).</summary>
+    private Texture2D(int width, int height, string name, byte[]? pixels)
+    {
+        Width = width;
+        Height = height;
+        Name = name;
+        _pixels = pixels;
+        Id = Interlocked.Increment(ref _nextId);
     }
 
     /// <summary>The pixels of a picture painted beside: once they are painted, or painted again if given up.</summary>
