@@ -6,6 +6,7 @@ using Vantorra.Game.Art;
 using Vantorra.Game.Art.Items;
 using Vantorra.Game.Art.Sound;
 using Vantorra.Game.Services;
+using Vantorra.Game.State;
 using Vantorra.Game.Widgets;
 
 namespace Vantorra.Game.StartUp;
@@ -54,6 +55,7 @@ public static class SplashScene
             MatchCatalogue.Warm();
             MenuSounds.Warm();
             EngagementArt.WarmButtons();
+            MatchRecords.Warm();
         };
     }
 }
