@@ -49,9 +49,11 @@ public static class SplashScene
         loader.bg = bg;
         loader.adsParents = services;
 
-        // The menu's pictures and sounds take a moment to make: the splash makes them behind its 4 seconds.
+        // The next pages' pictures and sounds take a moment to make: the splash makes them behind its 4 seconds, the
+        // consent page's first since it opens first.
         loader.warmUp = static () =>
         {
+            SignInScene.WarmPictures();
             MatchCatalogue.Warm();
             MenuSounds.Warm();
             EngagementArt.WarmButtons();

@@ -121,8 +121,31 @@ public static class MenuSkin
         return tex;
     }
 
-    /// <summary>A waiting spinner: a ring of dots, from a faint tail to a solid head, to be turned round.</summary>
+    /// <summary>
+    /// A waiting spinner: a ring of dots, from a faint tail to a solid head, to be turned round. Made once, so it can
+    /// be made ahead, on a worker, before the page that shows it is built.
+    /// </summary>
     public static Texture2D Spinner(int size, Color dot)
+    {
+        var key = FormattableString.Invariant($"spinner{size}{Key(dot)}");
+        lock (Cache)
+        {
+            if (Cache.TryGetValue(key, out var cached))
+            {
+                return cached;
+            }
+        }
+
+        var tex = PaintSpinner(size, dot);
+        lock (Cache)
+        {
+            Cache[key] = tex;
+        }
+
+        return tex;
+    }
+
+    private static Texture2D PaintSpinner(int size, Color dot)
     {
         var c = new Art.Painting.PaintCanvas(size, size);
         const int dots = 12;

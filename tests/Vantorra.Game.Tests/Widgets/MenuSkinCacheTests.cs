@@ -14,6 +14,8 @@ public sealed class MenuSkinCacheTests
         Assert.Same(MenuSkin.Rounded(90, 40, 12, Top, Bottom), MenuSkin.Rounded(90, 40, 12, Top, Bottom));
         Assert.Same(MenuSkin.Gradient(Top, Bottom, 64), MenuSkin.Gradient(Top, Bottom, 64));
         Assert.Same(MenuSkin.Disc(30, Top, Bottom), MenuSkin.Disc(30, Top, Bottom));
+        Assert.Same(MenuSkin.Spinner(64, Top), MenuSkin.Spinner(64, Top));
+        Assert.NotSame(MenuSkin.Spinner(64, Top), MenuSkin.Spinner(64, Bottom));
     }
 
     // Each colour channel on its own, down to a change a picture's bytes would not show: a cache that mixed two of
