@@ -9,9 +9,7 @@ namespace Vantorra.Desktop;
 /// the rest of the session, and its garbage and emptied regions stay resident. Checked ten times a second (a
 /// burst at start-up, several painters and the studio's pictures at once, fills the heap within a fraction of one):
 /// when that much has been allocated since the last full collection, or the last one left that much committed but
-/// unused, one full collection is started. It runs in the background, beside the game: a blocking one that also
-/// compacts took 20-190 ms of the window's thread each time (the splash stalled on them), against a few megabytes
-/// more held at the peak without compaction. Just after a scene has loaded a smaller
+/// unused, one full collection that also returns unused memory is made. Just after a scene has loaded a smaller
 /// amount is enough: a match allocates nothing while it runs, so what building its scene left behind would
 /// otherwise stay resident until the match is over. That collection waits a few frames after the load, so it never
 /// adds to the frame that built the scene, the longest of its kind.
@@ -85,11 +83,11 @@ public sealed class MemoryKeeper
     private void Collect(long allocated)
     {
         var started = Stopwatch.GetTimestamp();
-        GC.Collect(2, GCCollectionMode.Forced, blocking: false, compacting: false);
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         NativeHeap.TrimInBackground();
         _fullCollections = GC.CollectionCount(2);
         _allocatedAtFullCollection = allocated;
         Log.Info(FormattableString.Invariant(
-            $"Memory: managed heap {GC.GetTotalMemory(false) >> 20} MB, a full collection started in the background ({Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms)"));
+            $"Memory: managed heap {GC.GetTotalMemory(false) >> 20} MB after handing unused memory back ({Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms)"));
     }
 }
