@@ -57,7 +57,6 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     private long _nextRetryAt;
     private bool _failing;
     private bool _backupDue;
-    private Task _backups = Task.CompletedTask;
     private bool _disposed;
 
     private SqliteKeyValueStore(string filePath, FileStream? lockFile, Dictionary<string, StoredValue> mirror, string? notice, string? setAsidePath)
@@ -226,7 +225,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         if (_backupDue && _pending.Count == 0)
         {
             _backupDue = false;
-            WriteBackupBeside();
+            WriteBackup();
         }
     }
 
@@ -257,7 +256,6 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             TakeUpReopened();
         }
 
-        WaitForBackups();
         if (_writer != null)
         {
             WritePending();
@@ -430,62 +428,11 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         IsWaitingForFile = false;
     }
 
-    /// <summary>
-    /// A match end's backup, made on a worker: copying the file took 15-40 ms, which the window showed as a stalled
-    /// frame as the result page opened. The copy is still of the progress as it stands now: a connection of its own
-    /// starts reading here, and the worker copies what that read sees, whatever is saved meanwhile. Backups are made
-    /// one after another, in the order asked for.
-    /// </summary>
-    private void WriteBackupBeside()
-    {
-        SqliteConnection? snapshot = null;
-        try
-        {
-            snapshot = new SqliteConnection(ProgressFile.ConnectionString(FilePath, SqliteOpenMode.ReadOnly));
-            snapshot.Open();
-            ProgressFile.Execute(snapshot, "BEGIN");
-            using var read = snapshot.CreateCommand();
-            read.CommandText = "SELECT count(*) FROM sqlite_master";
-            _ = read.ExecuteScalar();
-        }
-        catch (SqliteException ex)
-        {
-            snapshot?.Dispose();
-            Log.Warning($"Progress backup could not be made ({ProgressFile.Describe(ex)}); the earlier ones are kept.");
-            return;
-        }
-
-        var before = _backups;
-        _backups = Task.Run(() =>
-        {
-            before.Wait();
-            using (snapshot)
-            {
-                WriteBackup(snapshot);
-            }
-        });
-    }
-
-    /// <summary>Waits for the backups still being made (at close, before the last one).</summary>
-    private void WaitForBackups()
+    private void WriteBackup()
     {
         try
         {
-            _backups.Wait();
-        }
-        catch (AggregateException ex)
-        {
-            Log.Warning($"Progress backup failed: {ex.InnerException?.Message}");
-        }
-    }
-
-    private void WriteBackup() => WriteBackup(_writer!.Connection);
-
-    private void WriteBackup(SqliteConnection source)
-    {
-        try
-        {
-            ProgressBackups.Save(source, FilePath);
+            ProgressBackups.Save(_writer!.Connection, FilePath);
         }
         catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
         {
