@@ -12,13 +12,13 @@ internal sealed class FrameTimes
 {
     public const double HitchMs = 25;
 
-    private FrameTimes(List<(double IntervalMs, double WorkMs, int Draws, string Scene)> frames) => Frames = frames;
+    private FrameTimes(List<LoggedFrame> frames) => Frames = frames;
 
-    public IReadOnlyList<(double IntervalMs, double WorkMs, int Draws, string Scene)> Frames { get; }
+    public IReadOnlyList<LoggedFrame> Frames { get; }
 
     public static FrameTimes Read(string path)
     {
-        var frames = new List<(double, double, int, string)>();
+        var frames = new List<LoggedFrame>();
         foreach (var line in File.ReadLines(path))
         {
             if (line.StartsWith('#') || line.Length == 0)
@@ -26,9 +26,8 @@ internal sealed class FrameTimes
                 continue;
             }
 
-            var parts = line.Split(' ', 4);
-            frames.Add((double.Parse(parts[0], CultureInfo.InvariantCulture), double.Parse(parts[1], CultureInfo.InvariantCulture),
-                int.Parse(parts[2], CultureInfo.InvariantCulture), parts[3]));
+            var parts = line.Split(' ', 6);
+            frames.Add(new LoggedFrame(Ms(parts[0]), Ms(parts[1]), int.Parse(parts[2], CultureInfo.InvariantCulture), Ms(parts[3]), Ms(parts[4]), parts[5]));
         }
 
         if (frames.Count < 2)
@@ -39,15 +38,17 @@ internal sealed class FrameTimes
         return new FrameTimes(frames);
     }
 
+    private static double Ms(string text) => double.Parse(text, CultureInfo.InvariantCulture);
+
     /// <summary>The median number of things drawn a frame, past the first.</summary>
     public int MedianDraws => (int)Stats.Median(Frames.Skip(1).Select(f => (double)f.Draws).ToArray());
 
     /// <summary>The seconds the frames past the first took together.</summary>
     public double Seconds => Frames.Skip(1).Sum(f => f.IntervalMs) / 1000.0;
 
-    /// <summary>The longest frames past the first, longest first, with their scenes.</summary>
-    public IEnumerable<(int Index, double IntervalMs, double WorkMs, string Scene)> Longest(int count) =>
-        Frames.Select((f, i) => (i, f.IntervalMs, f.WorkMs, f.Scene)).Skip(1).OrderByDescending(f => f.IntervalMs).Take(count);
+    /// <summary>The longest frames past the first, longest first, with their places in the log.</summary>
+    public IEnumerable<(int Index, LoggedFrame Frame)> Longest(int count) =>
+        Frames.Select((f, i) => (i, f)).Skip(1).OrderByDescending(f => f.f.IntervalMs).Take(count);
 
     /// <summary>
     /// <c>frames p50_ms p99_ms max_ms over_25ms worst_scene_change_ms worst_scene</c>; with no scene change the last

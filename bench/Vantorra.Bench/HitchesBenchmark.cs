@@ -88,9 +88,10 @@ public sealed class HitchesBenchmark : IBenchmark
             }
 
             Console.Out.WriteLine(FrameTimes.Read(floorLog).Figures().Add("quads", quads).Format("floor"));
-            foreach (var (index, interval, work, scene) in played.Longest(8))
+            foreach (var (index, f) in played.Longest(8))
             {
-                Console.Out.WriteLine(FormattableString.Invariant($"longest: frame={index} interval_ms={interval:0.00} work_ms={work:0.00} scene={scene}"));
+                Console.Out.WriteLine(FormattableString.Invariant(
+                    $"longest: frame={index} interval_ms={f.IntervalMs:0.00} work_ms={f.WorkMs:0.00} gc_ms={f.GcMs:0.00} jit_ms={f.JitMs:0.00} scene={f.Scene}"));
             }
 
             return played.Figures();
@@ -102,8 +103,8 @@ public sealed class HitchesBenchmark : IBenchmark
     }
 
     /// <summary>
-    /// The autoplayed match's draws: with the first of these seeds the computer usually wins, so the result page
-    /// offers MENU (a win or a draw offers NEXT instead). The seed also steps the game's clock 1/60 s a frame; the
+    /// The autoplayed match's draws. The player held against the net loses (<see cref="Session"/>), so the result
+    /// page offers MENU (a win or a draw offers NEXT instead); should a match still not be lost, the next seed plays. The seed also steps the game's clock 1/60 s a frame; the
     /// frames' real intervals are what is measured.
     /// </summary>
     private static readonly string[] MatchSeeds = ["2", "1", "3", "4", "5"];
@@ -138,6 +139,9 @@ public sealed class HitchesBenchmark : IBenchmark
         "click-object Play Button",
         "wait-scene Game 20",
 
+        // The result page offers MENU after a loss only: the player is held against the net the whole match (the
+        // autoplayer still jumps), so the balls come down behind him and the computer wins.
+        "key-down Right",
         // The ad goes up at the autoplayer's first jump after 5 s, a moment of game time the seed fixes (a wait in
         // real seconds would fall on another moment when the machine is busy); while it is up the game stands still.
         "wait 5",
@@ -146,6 +150,7 @@ public sealed class HitchesBenchmark : IBenchmark
         "wait 4.5",
         "click-object Ad Close",
         "wait-log Final score within 60",
+        "key-up Right",
         "wait 5",
         "click-object homeBtn",
         "wait-scene Menu 20",

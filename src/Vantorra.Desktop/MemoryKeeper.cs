@@ -84,7 +84,7 @@ public sealed class MemoryKeeper
     {
         var started = Stopwatch.GetTimestamp();
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        NativeHeap.Trim();
+        NativeHeap.TrimInBackground();
         _fullCollections = GC.CollectionCount(2);
         _allocatedAtFullCollection = allocated;
         Log.Info(FormattableString.Invariant(

@@ -8,6 +8,33 @@ namespace Vantorra.Desktop;
 /// </summary>
 internal static partial class NativeHeap
 {
+    private static int _trimming;
+
+    /// <summary>
+    /// Trims on a worker: walking every arena takes tens of milliseconds after a burst of painting, which the window's
+    /// thread would show as a stalled frame. A trim asked for while one is still running is left out (that one hands
+    /// back the same pages).
+    /// </summary>
+    public static void TrimInBackground()
+    {
+        if (Interlocked.Exchange(ref _trimming, 1) == 1)
+        {
+            return;
+        }
+
+        _ = Task.Run(() =>
+        {
+            try
+            {
+                Trim();
+            }
+            finally
+            {
+                Volatile.Write(ref _trimming, 0);
+            }
+        });
+    }
+
     public static void Trim()
     {
         if (!OperatingSystem.IsLinux())

@@ -59,6 +59,7 @@ public sealed class RaylibRenderer : IDisposable
         }
 
         Font.Prepare(list.Items);
+        MakeCopies(list.Items);
 
         // A software rasteriser pays for every pixel: clear only when opaque pictures leave some of the window bare.
         if (!CoversWindow(list.Items, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
@@ -143,6 +144,37 @@ public sealed class RaylibRenderer : IDisposable
         _shader.End();
         _textures.EndFrame();
         _firstFrameDrawn = true;
+    }
+
+    /// <summary>
+    /// Makes this frame's copies of new or changed pictures (as many as the budget allows) before anything is drawn.
+    /// Writing into the shared sheet must first draw every quad already queued, and the software rasteriser then
+    /// finishes all of that drawing before the sheet may change: made in the middle of a frame, each copy stalls the
+    /// frame for everything drawn so far, which made a new page's first frames the longest of a session. Here nothing
+    /// is queued yet, so a copy costs only its own pixels; the drawing below finds every one of them made.
+    /// </summary>
+    private void MakeCopies(ReadOnlySpan<DrawCommand> items)
+    {
+        for (var i = 0; i < items.Length; i++)
+        {
+            ref readonly var cmd = ref items[i];
+            if (cmd.Kind != DrawKind.Quad || cmd.Texture is not { IsReady: true } texture || !_textures.CanDraw(texture))
+            {
+                continue;
+            }
+
+            var makes = _textures.IsKnown(texture) ? 0 : Stopwatch.GetTimestamp();
+            var slot = _textures.Get(texture);
+            if (slot.InSheet && !UvsInsidePicture(cmd))
+            {
+                _textures.GetWhole(texture);
+            }
+
+            if (makes != 0)
+            {
+                _textures.Spent(Stopwatch.GetTimestamp() - makes);
+            }
+        }
     }
 
     /// <summary>

@@ -134,24 +134,26 @@ public sealed class Texture2D
     /// </summary>
     public static Texture2D PaintedBeside(int width, int height, string name, Action<Texture2D> paint)
     {
-        var canvas = new Texture2D(width, height, name);
-        var shown = new Texture2D(width, height, canvas._pixels!, name);
+        // Even the canvas is made on the worker: a big picture's cleared pixels cost the building thread a
+        // noticeable part of a frame, and an allocation that size can set off a full collection there.
+        var shown = new Texture2D(width, height, name, pixels: null);
         shown._painting = Task.Run(() =>
         {
+            var canvas = new Texture2D(width, height, name);
             try
             {
                 paint(canvas);
-                shown.PackFrom(canvas._pixels!);
 
                 // Until the window draws it (some pages' panels are made and never shown) it is kept packed only.
-                lock (shown._remakeLock)
-                {
-                    shown._pixels = null;
-                }
+                shown.PackFrom(canvas._pixels!);
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
                 Log.Warning($"Picture {name} could not be painted: {e.Message}");
+                lock (shown._remakeLock)
+                {
+                    shown._pixels = canvas._pixels;
+                }
             }
         });
         return shown;
@@ -177,6 +179,16 @@ public sealed class Texture2D
         Height = height;
         Name = name;
         _remake = make;
+        Id = Interlocked.Increment(ref _nextId);
+    }
+
+    /// <summary>A picture whose pixels come later (see <see cref="PaintedBeside"/>).</summary>
+    private Texture2D(int width, int height, string name, byte[]? pixels)
+    {
+        Width = width;
+        Height = height;
+        Name = name;
+        _pixels = pixels;
         Id = Interlocked.Increment(ref _nextId);
     }
 

@@ -47,7 +47,7 @@ public static class SignInScene
         UiKit.Panel(loading.Transform, "Loading Panel", new Vector2(0, 20), new Vector2(760, 460), UiKit.Cream);
         UiKit.Label(loading.Transform, "Loading Text", new Vector2(0, -120), new Vector2(700, 110), "LOADING...", 76, UiKit.Ink, look: TextLook.Plain);
         loading.SetActive(false);
-        var spinner = UiKit.Image(root, "Loading Spinner", new Vector2(0, 100), new Vector2(180, 180), MenuSkin.Spinner(128, Color.FromHex(0x2683E0)));
+        var spinner = UiKit.Image(root, "Loading Spinner", new Vector2(0, 100), new Vector2(180, 180), LoadingSpinner());
         var spin = spinner.GameObject.AddComponent<AnimationPlayer>();
         spin.Motion = AnimationMotion.Spin;
         spin.Period = 1.1f;
@@ -68,6 +68,14 @@ public static class SignInScene
         page.statusText = status;
         holder.SetActive(true);
     }
+
+    /// <summary>
+    /// Makes the page's pictures that take longest to paint ahead of the page; safe on a worker. The splash does it
+    /// behind its wait, so the frame that builds the page does not paint them.
+    /// </summary>
+    public static void WarmPictures() => LoadingSpinner();
+
+    private static Texture2D LoadingSpinner() => MenuSkin.Spinner(128, Color.FromHex(0x2683E0));
 
     /// <summary>"YEAR OF BIRTH", then the year between buttons a decade and a year earlier or later.</summary>
     private static void BirthYearPicker(Transform parent, SignInPage page)

@@ -6,6 +6,7 @@ using Vantorra.Game.Art;
 using Vantorra.Game.Art.Items;
 using Vantorra.Game.Art.Sound;
 using Vantorra.Game.Services;
+using Vantorra.Game.State;
 using Vantorra.Game.Widgets;
 
 namespace Vantorra.Game.StartUp;
@@ -48,12 +49,15 @@ public static class SplashScene
         loader.bg = bg;
         loader.adsParents = services;
 
-        // The menu's pictures and sounds take a moment to make: the splash makes them behind its 4 seconds.
+        // The next pages' pictures and sounds take a moment to make: the splash makes them behind its 4 seconds, the
+        // consent page's first since it opens first.
         loader.warmUp = static () =>
         {
+            SignInScene.WarmPictures();
             MatchCatalogue.Warm();
             MenuSounds.Warm();
             EngagementArt.WarmButtons();
+            MatchRecords.Warm();
         };
     }
 }

@@ -39,6 +39,16 @@ public static class MatchRecords
         Save(BestKey, Ranked(Best().Append(record)).Take(BestCount));
     }
 
+    /// <summary>
+    /// Writes and reads a record once without keeping it, so the first match's end (the frame the result page opens)
+    /// does not also pay for setting the records' JSON up. Safe on a worker; the store is not touched.
+    /// </summary>
+    public static void Warm()
+    {
+        var text = JsonSerializer.Serialize(new List<MatchRecord> { new(1, 0, DateTimeOffset.UnixEpoch) }, StateJson.Default.ListMatchRecord);
+        _ = JsonSerializer.Deserialize(text, StateJson.Default.ListMatchRecord);
+    }
+
     private static IEnumerable<MatchRecord> Ranked(IEnumerable<MatchRecord> records) =>
         records.OrderByDescending(r => r.For).ThenBy(r => r.Against).ThenBy(r => r.When);
 

@@ -17,7 +17,7 @@ public static class MenuSkin
     /// <summary>A rounded rectangle with a vertical gradient, a lighter top shine and a darker bottom lip.</summary>
     public static Texture2D Rounded(int width, int height, int radius, Color top, Color bottom, int lip = 0, float shine = 0.18f)
     {
-        var key = FormattableString.Invariant($"r{width}x{height}r{radius}l{lip}s{shine}{top}{bottom}");
+        var key = FormattableString.Invariant($"r{width}x{height}r{radius}l{lip}s{shine}{Key(top)}{Key(bottom)}");
         lock (Cache)
         {
             if (Cache.TryGetValue(key, out var cached))
@@ -45,6 +45,13 @@ public static class MenuSkin
 
         return tex;
     }
+
+    /// <summary>
+    /// A colour as its exact bits in hex, for the cache's keys: a scene asks for hundreds of pictures while it is
+    /// built, and writing each colour out as four decimal numbers was a noticeable part of the menu's build.
+    /// </summary>
+    private static string Key(Color c) => FormattableString.Invariant(
+        $"#{BitConverter.SingleToUInt32Bits(c.R):X8}{BitConverter.SingleToUInt32Bits(c.G):X8}{BitConverter.SingleToUInt32Bits(c.B):X8}{BitConverter.SingleToUInt32Bits(c.A):X8}");
 
     private static Texture2D PaintRounded(Texture2D tex, float r, int lipPx, Color top, Color bottom, float shine)
     {
@@ -87,7 +94,7 @@ public static class MenuSkin
     /// <summary>A soft vertical gradient, for backgrounds.</summary>
     public static Texture2D Gradient(Color top, Color bottom, int height = 256)
     {
-        var key = FormattableString.Invariant($"g{height}{top}{bottom}");
+        var key = FormattableString.Invariant($"g{height}{Key(top)}{Key(bottom)}");
         lock (Cache)
         {
             if (Cache.TryGetValue(key, out var cached))
@@ -115,8 +122,31 @@ public static class MenuSkin
         return tex;
     }
 
-    /// <summary>A waiting spinner: a ring of dots, from a faint tail to a solid head, to be turned round.</summary>
+    /// <summary>
+    /// A waiting spinner: a ring of dots, from a faint tail to a solid head, to be turned round. Made once, so it can
+    /// be made ahead, on a worker, before the page that shows it is built.
+    /// </summary>
     public static Texture2D Spinner(int size, Color dot)
+    {
+        var key = FormattableString.Invariant($"spinner{size}{Key(dot)}");
+        lock (Cache)
+        {
+            if (Cache.TryGetValue(key, out var cached))
+            {
+                return cached;
+            }
+        }
+
+        var tex = PaintSpinner(size, dot);
+        lock (Cache)
+        {
+            Cache[key] = tex;
+        }
+
+        return tex;
+    }
+
+    private static Texture2D PaintSpinner(int size, Color dot)
     {
         var c = new Art.Painting.PaintCanvas(size, size);
         const int dots = 12;
@@ -135,7 +165,7 @@ public static class MenuSkin
     /// <summary>A filled circle with a darker rim.</summary>
     public static Texture2D Disc(int size, Color fill, Color rim)
     {
-        var key = FormattableString.Invariant($"d{size}{fill}{rim}");
+        var key = FormattableString.Invariant($"d{size}{Key(fill)}{Key(rim)}");
         lock (Cache)
         {
             if (Cache.TryGetValue(key, out var cached))

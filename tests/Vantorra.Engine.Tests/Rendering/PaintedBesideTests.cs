@@ -54,6 +54,24 @@ public sealed class PaintedBesideTests
     }
 
     [Fact]
+    public void The_thread_that_asks_for_a_big_picture_painted_beside_does_not_make_its_pixels()
+    {
+        using var gate = new ManualResetEventSlim();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var picture = Texture2D.PaintedBeside(1000, 500, "backdrop", canvas =>
+        {
+            gate.Wait();
+            canvas.SetPixel(999, 499, new Color(0f, 0f, 1f, 1f));
+        });
+        var asked = GC.GetAllocatedBytesForCurrentThread() - before;
+        gate.Set();
+
+        Assert.True(asked < 1000 * 500 * 4 / 10, $"the asking thread allocated {asked} bytes");
+        Assert.Equal(255, picture.GetPixel(999, 499).BByte);
+        Assert.Equal(1000 * 500 * 4, picture.Pixels.Length);
+    }
+
+    [Fact]
     public void A_painter_that_fails_leaves_the_picture_ready_and_transparent()
     {
         var picture = Texture2D.PaintedBeside(2, 2, "broken", static _ => throw new InvalidOperationException("no paint"));

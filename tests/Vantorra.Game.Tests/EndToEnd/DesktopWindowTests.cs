@@ -104,7 +104,7 @@ public sealed class DesktopWindowTests(ITestOutputHelper output)
     }
 
     [SkippableFact]
-    public void The_frame_log_has_a_line_for_every_frame_with_its_interval_work_draws_and_scene()
+    public void The_frame_log_has_a_line_for_every_frame_with_its_interval_work_draws_pauses_compiling_and_scene()
     {
         var underXvfb = DesktopProcess.RequireScreen();
         using var temp = new TempFolder();
@@ -115,20 +115,26 @@ public sealed class DesktopWindowTests(ITestOutputHelper output)
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.AllOutput}");
         var lines = File.ReadAllLines(log);
-        Assert.Equal("# interval_ms work_ms draws scene", lines[0]);
+        Assert.Equal("# interval_ms work_ms draws gc_ms jit_ms scene", lines[0]);
         var frames = lines.Skip(1).Select(l => l.Split(' ')).ToList();
         Assert.True(frames.Count >= 10, $"{frames.Count} frames in 2 s");
         Assert.All(frames, f =>
         {
-            Assert.Equal(4, f.Length);
+            Assert.Equal(6, f.Length);
             var interval = double.Parse(f[0], System.Globalization.CultureInfo.InvariantCulture);
             var work = double.Parse(f[1], System.Globalization.CultureInfo.InvariantCulture);
 
-            // A frame's work starts after the last frame's swap, so it fits inside the interval between the two.
+            // A frame's work starts after the last frame's swap, so it fits inside the interval between the two; so
+            // do the collector's pauses, which hold every thread, the window's too.
             Assert.InRange(work, 0, interval);
             Assert.True(int.Parse(f[2], System.Globalization.CultureInfo.InvariantCulture) > 0);
-            Assert.Equal("Splash", f[3]);
+            Assert.InRange(double.Parse(f[3], System.Globalization.CultureInfo.InvariantCulture), 0, interval);
+            Assert.True(double.Parse(f[4], System.Globalization.CultureInfo.InvariantCulture) >= 0);
+            Assert.Equal("Splash", f[5]);
         });
+
+        // The first frames meet the game's code for the first time: compiling shows in the log.
+        Assert.Contains(frames, f => double.Parse(f[4], System.Globalization.CultureInfo.InvariantCulture) > 0);
 
         // Held to the screen's beat: the frames of two seconds add up to about two seconds.
         Assert.InRange(frames.Sum(f => double.Parse(f[0], System.Globalization.CultureInfo.InvariantCulture)), 1500, 2600);

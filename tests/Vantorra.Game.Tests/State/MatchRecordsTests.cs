@@ -20,6 +20,16 @@ public sealed class MatchRecordsTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
+    public async Task Warming_the_records_on_a_worker_keeps_nothing_so_the_first_match_is_still_the_first()
+    {
+        await Task.Run(MatchRecords.Warm);
+
+        Assert.False(_store.HasKey(MatchRecords.RecentKey) || _store.HasKey(MatchRecords.BestKey) || _store.HasKey(MatchRecords.LastGoalsKey));
+        MatchRecords.Add(2, 1, Start);
+        Assert.Equal([(2, 1, Start)], MatchRecords.Recent().Select(r => (r.For, r.Against, r.When)));
+    }
+
+    [Fact]
     public void The_records_keep_the_last_twenty_in_order_and_the_best_ten_by_goals_then_fewer_let_in_then_earlier()
     {
         Assert.Null(MatchRecords.LastMatchGoals);
