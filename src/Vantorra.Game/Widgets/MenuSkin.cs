@@ -14,6 +14,24 @@ public static class MenuSkin
 
     private static readonly Dictionary<string, Texture2D> Cache = new(StringComparer.Ordinal);
 
+    /// <summary>The kept pictures' names, for tests that check a page's pictures were all made ahead of it.</summary>
+    internal static string[] KeptNames()
+    {
+        lock (Cache)
+        {
+            return [.. Cache.Keys.Order(StringComparer.Ordinal)];
+        }
+    }
+
+    /// <summary>Forgets every kept picture, so a test starts from a run that has made none yet.</summary>
+    internal static void ForgetAll()
+    {
+        lock (Cache)
+        {
+            Cache.Clear();
+        }
+    }
+
     /// <summary>A rounded rectangle with a vertical gradient, a lighter top shine and a darker bottom lip.</summary>
     public static Texture2D Rounded(int width, int height, int radius, Color top, Color bottom, int lip = 0, float shine = 0.18f)
     {

@@ -142,21 +142,25 @@ public static class UiKit
     public static GameObject SkyCanvas(string name, bool portrait = false)
     {
         var canvas = portrait ? PortraitCanvas(name) : Canvas(name);
-        Fill(canvas.Transform, "Sky", MenuSkin.Gradient(SkyTop, SkyBottom));
-        var cloud = MenuSkin.Disc(128, Color.White, Color.White);
+        var (sky, cloud, grassStrip) = SkySkins();
+        Fill(canvas.Transform, "Sky", sky);
         (float X, float Y, float S)[] clouds = [(-700, 380, 1.0f), (-560, 400, 0.7f), (520, 330, 0.9f), (660, 350, 0.6f), (80, 440, 0.5f)];
         foreach (var (x, y, s) in clouds)
         {
             Image(canvas.Transform, "Cloud", new Vector2(x, y), new Vector2(260 * s, 150 * s), cloud, Color.White.WithAlpha(0.85f));
         }
 
-        var grass = Image(canvas.Transform, "Grass", new Vector2(0, 90), new Vector2(0, 180), MenuSkin.Gradient(Color.FromHex(0x6BD14A), Color.FromHex(0x2E8F2A), 64), anchor: BottomCenter);
+        var grass = Image(canvas.Transform, "Grass", new Vector2(0, 90), new Vector2(0, 180), grassStrip, anchor: BottomCenter);
         var rect = grass.GetComponent<RectTransform>()!;
         rect.AnchorMin = new Vector2(0, 0);
         rect.AnchorMax = new Vector2(1, 0);
         rect.SizeDelta = new Vector2(0, 180);
         return canvas;
     }
+
+    /// <summary>The sky canvas's pictures, its gradient, its cloud and its grass, made once and kept (so they can be made ahead).</summary>
+    public static (Texture2D Sky, Texture2D Cloud, Texture2D Grass) SkySkins() =>
+        (MenuSkin.Gradient(SkyTop, SkyBottom), MenuSkin.Disc(128, Color.White, Color.White), MenuSkin.Gradient(Color.FromHex(0x6BD14A), Color.FromHex(0x2E8F2A), 64));
 
     /// <summary>An empty element whose pivot sits at the anchor point of its parent plus <paramref name="position"/>.</summary>
     public static GameObject Rect(Transform parent, string name, Vector2 position, Vector2 size, Vector2? anchor = null, Vector2? pivot = null)
@@ -193,11 +197,19 @@ public static class UiKit
     /// <summary>A rounded panel with a soft drop shadow.</summary>
     public static Image Panel(Transform parent, string name, Vector2 position, Vector2 size, (Color Top, Color Bottom) colors, int radius = 48, Vector2? anchor = null)
     {
-        Image(parent, name + " Shadow", position + new Vector2(0, -14), size, MenuSkin.Rounded((int)size.X, (int)size.Y, radius, Color.Black, Color.Black, 0, 0f), Color.Black.WithAlpha(0.28f), anchor);
+        var (shadow, panel) = PanelSkins(size, colors, radius);
+        Image(parent, name + " Shadow", position + new Vector2(0, -14), size, shadow, Color.Black.WithAlpha(0.28f), anchor);
 
         // A panel swallows clicks, so buttons hidden behind it are not pressed through it.
-        return Image(parent, name, position, size, MenuSkin.Rounded((int)size.X, (int)size.Y, radius, colors.Top, colors.Bottom, 10), null, anchor, catchesClicks: true);
+        return Image(parent, name, position, size, panel, null, anchor, catchesClicks: true);
     }
+
+    /// <summary>
+    /// The pictures a <see cref="Panel"/> of this size shows, its shadow and itself, made once and kept: a page can
+    /// have them made ahead, on a worker, so the frame that builds it does not paint them.
+    /// </summary>
+    public static (Texture2D Shadow, Texture2D Panel) PanelSkins(Vector2 size, (Color Top, Color Bottom) colors, int radius = 48) =>
+        (MenuSkin.Rounded((int)size.X, (int)size.Y, radius, Color.Black, Color.Black, 0, 0f), MenuSkin.Rounded((int)size.X, (int)size.Y, radius, colors.Top, colors.Bottom, 10));
 
     public static Text Label(Transform parent, string name, Vector2 position, Vector2 size, string value, float fontSize, Color? color = null, TextAlign align = TextAlign.Center, Vector2? anchor = null, TextLook look = TextLook.Outlined)
     {
@@ -219,8 +231,7 @@ public static class UiKit
     /// <summary>A glossy button with a label; the label is the button object's first text child.</summary>
     public static Button Button(Transform parent, string name, Vector2 position, Vector2 size, string label, (Color Top, Color Bottom) colors, Action onClick, float fontSize = 0, Vector2? anchor = null)
     {
-        var sprite = MenuSkin.Rounded((int)size.X, (int)size.Y, (int)Math.Min(size.Y * 0.42f, 56), colors.Top, colors.Bottom, (int)(size.Y * 0.12f), 0.28f);
-        var button = Clickable(Rect(parent, name, position, size, anchor), sprite, onClick);
+        var button = Clickable(Rect(parent, name, position, size, anchor), ButtonSkin(size, colors), onClick);
         if (label.Length > 0)
         {
             // The label keeps clear of the rounded ends, so a long word never runs edge to edge.
@@ -231,6 +242,10 @@ public static class UiKit
 
         return button;
     }
+
+    /// <summary>The picture a <see cref="Button"/> of this size and colours shows, made once and kept (so it can be made ahead, see <see cref="PanelSkins"/>).</summary>
+    public static Texture2D ButtonSkin(Vector2 size, (Color Top, Color Bottom) colors) =>
+        MenuSkin.Rounded((int)size.X, (int)size.Y, (int)Math.Min(size.Y * 0.42f, 56), colors.Top, colors.Bottom, (int)(size.Y * 0.12f), 0.28f);
 
     /// <summary>A button drawn with a picture of its own and, unless empty, a raised caption, its child "Text".</summary>
     public static Button PictureButton(Transform parent, string name, Vector2 position, Vector2 size, Texture2D? sprite, string caption, Action onClick, float fontSize = 0, Vector2? anchor = null, bool preserveAspect = false)
@@ -260,11 +275,14 @@ public static class UiKit
     /// <summary>A round icon button (close, back, settings) with a symbol drawn as text.</summary>
     public static Button RoundButton(Transform parent, string name, Vector2 position, float diameter, string symbol, (Color Top, Color Bottom) colors, Action onClick, Vector2? anchor = null)
     {
-        var sprite = MenuSkin.Rounded((int)diameter, (int)diameter, (int)(diameter / 2), colors.Top, colors.Bottom, (int)(diameter * 0.1f), 0.3f);
-        var button = Clickable(Rect(parent, name, position, new Vector2(diameter, diameter), anchor), sprite, onClick);
+        var button = Clickable(Rect(parent, name, position, new Vector2(diameter, diameter), anchor), RoundButtonSkin(diameter, colors), onClick);
         Label(button.Transform, name + " Symbol", new Vector2(0, diameter * 0.04f), new Vector2(diameter, diameter * 0.8f), symbol, diameter * 0.5f);
         return button;
     }
+
+    /// <summary>The picture a <see cref="RoundButton"/> of this size and colours shows, made once and kept (so it can be made ahead).</summary>
+    public static Texture2D RoundButtonSkin(float diameter, (Color Top, Color Bottom) colors) =>
+        MenuSkin.Rounded((int)diameter, (int)diameter, (int)(diameter / 2), colors.Top, colors.Bottom, (int)(diameter * 0.1f), 0.3f);
 
     /// <summary>The first text below an object, e.g. a button's label.</summary>
     public static Text? FirstText(GameObject obj) => obj.GetComponentInChildren<Text>(includeInactive: true);

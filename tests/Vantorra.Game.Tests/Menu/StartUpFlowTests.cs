@@ -4,11 +4,26 @@ using Vantorra.Engine.UI;
 using Vantorra.Game.Menu;
 using Vantorra.Game.Services.Facade;
 using Vantorra.Game.StartUp;
+using Vantorra.Game.Widgets;
 
 namespace Vantorra.Game.Tests.Menu;
 
 public sealed class StartUpFlowTests
 {
+    [Fact]
+    public void The_splash_makes_every_picture_of_the_consent_page_ahead_so_building_the_page_paints_none()
+    {
+        using var game = new GameHost();
+        MenuSkin.ForgetAll();
+        SignInScene.WarmPictures();
+        var madeAhead = MenuSkin.KeptNames();
+        Assert.True(madeAhead.Length > 1);
+
+        game.Load("SignInPage");
+
+        Assert.Equal(madeAhead, MenuSkin.KeptNames());
+    }
+
     [Fact]
     public void First_launch_waits_on_the_consent_panel_then_accepting_leads_through_loading_and_the_menu_into_the_first_match()
     {
