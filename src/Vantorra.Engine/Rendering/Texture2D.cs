@@ -18,6 +18,7 @@ public sealed class Texture2D
     private byte[]? _pixels;
     private Task? _painting;
     private Func<byte[]>? _remake;
+    private bool _releaseAsked;
 
     public Texture2D(int width, int height, string name = "")
     {
@@ -81,11 +82,16 @@ public sealed class Texture2D
     /// </summary>
     public void ReleasePixels()
     {
-        if (CanReleasePixels)
+        lock (_remakeLock)
         {
-            lock (_remakeLock)
+            if (CanReleasePixels)
             {
                 _pixels = null;
+            }
+            else
+            {
+                // Packing beside may still be under way: it gives them up when it is done.
+                _releaseAsked = true;
             }
         }
     }
@@ -96,6 +102,39 @@ public sealed class Texture2D
     /// changing it later (<see cref="MarkChanged"/>) drops the copy.
     /// </summary>
     public Texture2D Pack() => PackFrom(Pixels);
+
+    /// <summary>
+    /// As <see cref="Pack"/>, but the copy is made on a worker, so a scene built of many small pictures does not
+    /// pay for packing them: the pixels stay until the copy is made, and are given up then if
+    /// <see cref="ReleasePixels"/> was asked for meanwhile. A picture changed before the copy is done keeps no copy.
+    /// </summary>
+    public Texture2D PackBeside()
+    {
+        var pixels = Pixels;
+        var version = Version;
+        Packing = Task.Run(() =>
+        {
+            var packed = Packed(pixels);
+            lock (_remakeLock)
+            {
+                if (Version != version)
+                {
+                    return;
+                }
+
+                PackedBytes = packed.Length;
+                _remake = () => Unpacked(packed, Width * Height * 4);
+                if (_releaseAsked)
+                {
+                    _pixels = null;
+                }
+            }
+        });
+        return this;
+    }
+
+    /// <summary>The packing begun by <see cref="PackBeside"/>, for tests to wait on.</summary>
+    internal Task Packing { get; private set; } = Task.CompletedTask;
 
     private Texture2D PackFrom(byte[] pixels)
     {
@@ -253,7 +292,9 @@ public sealed class Texture2D
     public void MarkChanged()
     {
         Version++;
-        if (_remake != null)
+
+        // While a copy is being packed beside, the lock orders this change before or after the packing's own check.
+        if (_remake != null || !Packing.IsCompleted)
         {
             lock (_remakeLock)
             {

@@ -52,10 +52,11 @@ public static class MenuSkin
         // The big ones (page panels) are painted beside the scene that asks for them, which shows them a frame or
         // two later rather than waiting for them. Small ones (buttons) are not: painted beside by the dozen they
         // queue up behind each other, and a page that reads one (to make a card of it) would wait for the queue.
-        // Either kind is kept packed, so the window's copy can be the only unpacked one while it is shown.
+        // Either kind is kept packed (the small ones packed on a worker, as a page asks for dozens of them), so the
+        // window's copy can be the only unpacked one while it is shown.
         var tex = w * h >= PaintBesideFrom
             ? Texture2D.PaintedBeside(w, h, "skin " + key, canvas => PaintRounded(canvas, r, lipPx, top, bottom, shine))
-            : PaintRounded(new Texture2D(w, h, "skin " + key), r, lipPx, top, bottom, shine).Pack();
+            : PaintRounded(new Texture2D(w, h, "skin " + key), r, lipPx, top, bottom, shine).PackBeside();
         lock (Cache)
         {
             Cache[key] = tex;

@@ -129,4 +129,48 @@ public sealed class PackedPictureTests
         Assert.False(plain.CanReleasePixels);
         Assert.Same(painted, plain.Pixels);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_picture_packed_beside_gives_its_pixels_up_once_packed_when_asked_meanwhile_and_unpacks_the_same_ones(bool askedBeforePacked)
+    {
+        var picture = Painted(64, 48);
+        var painted = picture.Pixels.ToArray();
+
+        picture.PackBeside();
+        if (askedBeforePacked)
+        {
+            picture.ReleasePixels();
+        }
+
+        await picture.Packing;
+        if (!askedBeforePacked)
+        {
+            Assert.True(picture.HasPixels);
+            picture.ReleasePixels();
+        }
+
+        Assert.False(picture.HasPixels);
+        Assert.True(picture.PackedBytes > 0);
+        Assert.Equal(painted, picture.Pixels);
+    }
+
+    [Fact]
+    public async Task A_picture_changed_while_it_is_packed_beside_keeps_its_change_and_no_stale_copy()
+    {
+        // Big enough that the change comes while the copy is still being packed.
+        var picture = Painted(960, 540);
+        picture.PackBeside();
+        picture.SetPixel(2, 3, new Color(1f, 0f, 1f, 1f));
+        picture.MarkChanged();
+        var changed = picture.Pixels.ToArray();
+
+        await picture.Packing;
+        picture.ReleasePixels();
+
+        Assert.True(picture.HasPixels);
+        Assert.Equal(0, picture.PackedBytes);
+        Assert.Equal(changed, picture.Pixels);
+    }
 }
