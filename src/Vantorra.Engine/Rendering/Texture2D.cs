@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.IO.Compression;
 
 namespace Vantorra.Engine.Rendering;
@@ -18,6 +19,8 @@ public sealed class Texture2D
     private byte[]? _pixels;
     private Task? _painting;
     private Func<byte[]>? _remake;
+    private static readonly ConcurrentQueue<PackJob> PackQueue = new();
+    private static int _packerRunning;
     private bool _releaseAsked;
 
     public Texture2D(int width, int height, string name = "")
@@ -110,27 +113,34 @@ public sealed class Texture2D
     /// </summary>
     public Texture2D PackBeside()
     {
-        var pixels = Pixels;
-        var version = Version;
-        Packing = Task.Run(() =>
-        {
-            var packed = Packed(pixels);
-            lock (_remakeLock)
-            {
-                if (Version != version)
-                {
-                    return;
-                }
+        var job = new PackJob(this, Pixels, Version);
+        Packing = job.Done.Task;
+        PackQueue.Enqueue(job);
 
-                PackedBytes = packed.Length;
-                _remake = () => Unpacked(packed, Width * Height * 4);
-                if (_releaseAsked)
-                {
-                    _pixels = null;
-                }
-            }
-        });
+        // One worker packs what is queued, so a page asking for dozens of pictures wakes one thread, not dozens.
+        if (Interlocked.CompareExchange(ref _packerRunning, 1, 0) == 0)
+        {
+            Task.Run(PackQueued);
+        }
+
         return this;
+    }
+
+    private static void PackQueued()
+    {
+        while (true)
+        {
+            while (PackQueue.TryDequeue(out var job))
+            {
+                job.Run();
+            }
+
+            Volatile.Write(ref _packerRunning, 0);
+            if (PackQueue.IsEmpty || Interlocked.CompareExchange(ref _packerRunning, 1, 0) != 0)
+            {
+                return;
+            }
+        }
     }
 
     /// <summary>The packing begun by <see cref="PackBeside"/>, for tests to wait on.</summary>
@@ -322,4 +332,39 @@ public sealed class Texture2D
     }
 
     public override string ToString() => $"{Name} {Width}x{Height}";
+
+    /// <summary>A picture waiting for its packed copy, with the pixels and version it had when asked.</summary>
+    private sealed class PackJob(Texture2D picture, byte[] pixels, int version)
+    {
+        public TaskCompletionSource Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public void Run()
+        {
+            try
+            {
+                var packed = Packed(pixels);
+                lock (picture._remakeLock)
+                {
+                    // Changed meanwhile: the copy would bring back the old pixels.
+                    if (picture.Version == version)
+                    {
+                        picture.PackedBytes = packed.Length;
+                        picture._remake = () => Unpacked(packed, picture.Width * picture.Height * 4);
+                        if (picture._releaseAsked)
+                        {
+                            picture._pixels = null;
+                        }
+                    }
+                }
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                Log.Warning($"Picture {picture.Name} could not be packed: {e.Message}");
+            }
+            finally
+            {
+                Done.SetResult();
+            }
+        }
+    }
 }

@@ -58,6 +58,10 @@ public static class SplashScene
             MenuSounds.Warm();
             EngagementArt.WarmButtons();
             MatchRecords.Warm();
+
+            // The settings page's switches are the menu's slowest pictures to paint.
+            MenuSkin.Toggle(true);
+            MenuSkin.Toggle(false);
         };
     }
 }
