@@ -54,6 +54,7 @@ public static class SplashScene
             MatchCatalogue.Warm();
             MenuSounds.Warm();
             EngagementArt.WarmButtons();
+            ScratchMemory.Released();
         };
     }
 }
