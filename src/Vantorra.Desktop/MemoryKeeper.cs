@@ -65,6 +65,9 @@ public sealed class MemoryKeeper
         _nextCheck = now + CheckEverySeconds;
         var allocated = GC.GetTotalAllocatedBytes();
         var collect = allocated - _allocatedAtFullCollection > (sceneLoaded ? SceneSlackBytes : SlackBytes);
+
+        // Background work that let its scratch go made garbage without allocating: it says so.
+        collect |= ScratchMemory.TakeReleased();
         if (GC.CollectionCount(2) != _fullCollections)
         {
             // A full collection ran since the last look: was it left with much committed and unused?

@@ -52,6 +52,35 @@ internal static partial class NativeHeap
         }
     }
 
+    /// <summary>
+    /// Big blocks (a picture's copy for the card, a decoder's buffer) get pages of their own, handed back the moment
+    /// they are freed. Left to itself the C library raises that bar to the biggest block freed so far, after which
+    /// big blocks come from the heap and stay resident when freed in a match, where nothing trims.
+    /// </summary>
+    public static void KeepBigBlocksMapped()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        try
+        {
+            _ = MallOpt(MmapThreshold, BigBlockBytes);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Not glibc: its heap has no such setting.
+        }
+    }
+
+    // glibc's M_MMAP_THRESHOLD; fixing it also stops the bar from moving.
+    private const int MmapThreshold = -3;
+    private const int BigBlockBytes = 256 << 10;
+
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int MallOpt(int parameter, int value);
+
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int MallocTrim(nuint pad);
 }

@@ -37,6 +37,7 @@ public static class Program
                 return ExitNoDisplay;
             }
 
+            NativeHeap.KeepBigBlocksMapped();
             StartupPhases.Mark("options");
             return DesktopApp.Run(options, script);
         });

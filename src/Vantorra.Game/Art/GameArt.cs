@@ -173,7 +173,7 @@ public sealed class GameArt
     }
 
     /// <summary>At most this many pictures are painted at once.</summary>
-    public const int PaintWorkers = 4;
+    public const int PaintWorkers = 2;
 
     /// <summary>The shared catalogue, painted on first use.</summary>
     public static GameArt Instance => Lazy.Value;

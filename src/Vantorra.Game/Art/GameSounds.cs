@@ -1,3 +1,4 @@
+using Vantorra.Engine;
 using Vantorra.Engine.Audio;
 using Vantorra.Game.Art.Sound;
 
@@ -81,7 +82,12 @@ public sealed class GameSounds
     private static GameSounds MakeShared()
     {
         var sounds = new GameSounds();
-        _ = Task.Run(() => sounds.matchMusic);
+        _ = Task.Run(() =>
+        {
+            _ = sounds.matchMusic;
+            // The music's buffers, tens of megabytes, are garbage now.
+            ScratchMemory.Released();
+        });
         return sounds;
     }
 

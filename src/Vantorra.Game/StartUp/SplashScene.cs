@@ -62,6 +62,9 @@ public static class SplashScene
             // The settings page's switches are the menu's slowest pictures to paint.
             MenuSkin.Toggle(true);
             MenuSkin.Toggle(false);
+
+            // What the warm-up made scratch of (the music's buffers) is garbage now: the memory keeper may collect.
+            ScratchMemory.Released();
         };
     }
 }

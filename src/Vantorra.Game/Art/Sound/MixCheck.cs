@@ -34,10 +34,12 @@ public static class MixCheck
 
         foreach (var clip in effects)
         {
-            var start = before - PeakIndex(clip.Samples);
-            for (var i = 0; i < clip.Samples.Length; i++)
+            // A clip kept as 16-bit samples gives a new copy of its floats on every read: read once.
+            var samples = clip.Samples;
+            var start = before - PeakIndex(samples);
+            for (var i = 0; i < samples.Length; i++)
             {
-                mix[start + i] += clip.Samples[i];
+                mix[start + i] += samples[i];
             }
         }
 

@@ -105,7 +105,8 @@ public static class Synth
             x[x.Length - 1 - i] *= 0.5f - (0.5f * MathF.Cos(MathF.PI * i / fo));
         }
 
-        return new AudioClip(name, x, Rate) { MusicDuckDb = duckMusicDb };
+        // Kept as 16-bit samples like the music: half the memory, and nothing a listener or the device can tell.
+        return new AudioClip(name, AudioClip.ToSixteenBit(x), Rate) { MusicDuckDb = duckMusicDb };
     }
 
     /// <summary>
