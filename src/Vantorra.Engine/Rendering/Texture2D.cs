@@ -149,8 +149,19 @@ public sealed class Texture2D
     private Texture2D PackFrom(byte[] pixels)
     {
         var packed = Packed(pixels);
+        lock (_remakeLock)
+        {
+            KeepPacked(packed);
+        }
+
+        return this;
+    }
+
+    /// <summary>Makes <paramref name="packed"/> the copy the pixels are made again from; the caller holds the lock.</summary>
+    private void KeepPacked(byte[] packed)
+    {
         PackedBytes = packed.Length;
-        return MadeAgainBy(() => Unpacked(packed, Width * Height * 4));
+        _remake = () => Unpacked(packed, Width * Height * 4);
     }
 
     /// <summary>
@@ -348,8 +359,7 @@ public sealed class Texture2D
                     // Changed meanwhile: the copy would bring back the old pixels.
                     if (picture.Version == version)
                     {
-                        picture.PackedBytes = packed.Length;
-                        picture._remake = () => Unpacked(packed, picture.Width * picture.Height * 4);
+                        picture.KeepPacked(packed);
                         if (picture._releaseAsked)
                         {
                             picture._pixels = null;

@@ -33,7 +33,7 @@ public static class SignInScene
         UiKit.Label(root, "Welcome", new Vector2(0, 430), new Vector2(1400, 140), "WELCOME!", 110, Color.FromHex(0xFFD23F));
 
         // The consent panel, with the year of birth asked once, so the ad networks treat children as children.
-        var privacy = UiKit.Rect(root, "Privacy Page", new Vector2(0, 30), new Vector2(1180, 640));
+        var privacy = UiKit.Rect(root, "Privacy Page", new Vector2(0, 30), PrivacyPanelSize);
         UiKit.Panel(privacy.Transform, "Privacy Panel", Vector2.Zero, PrivacyPanelSize, UiKit.Cream);
         UiKit.Label(privacy.Transform, "Privacy Title", new Vector2(0, 240), new Vector2(1000, 90), "BEFORE YOU PLAY", 64, UiKit.Ink, look: TextLook.Plain);
         UiKit.Label(privacy.Transform, "Privacy Text", new Vector2(0, 145), new Vector2(1060, 110), "Please read our Terms of Use and Privacy Policy,\nchoose your year of birth and tap ACCEPT.", 36, UiKit.Ink, look: TextLook.Plain);
